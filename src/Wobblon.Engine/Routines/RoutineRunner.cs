@@ -13,7 +13,8 @@ namespace Wobblon.Engine.Routines;
 /// frames, <see cref="WaitSeconds"/> and <see cref="WaitSecondsRealtime"/> on the first frame whose
 /// scaled or unscaled time has reached the yield time plus the wait, <see cref="WaitUntil"/> and
 /// <see cref="WaitWhile"/> on the first frame their condition allows, a <see cref="RoutineHandle"/>
-/// once that routine has ended, an <see cref="IAsyncOperation"/> once it is done. A yielded
+/// once that routine has ended (in the same frame, whatever the order they run in), an
+/// <see cref="IAsyncOperation"/> once it is done. A yielded
 /// iterator runs at once, nested: its parent resumes in the same step when it ends, and stopping
 /// the parent stops it. An exception inside a routine is logged and ends that routine only.
 /// </para>
@@ -30,6 +31,7 @@ public sealed class RoutineRunner
     private readonly OwnerIndex _owners = new();
     private int _nextId;
     private bool _hasDead;
+    private bool _ended;
 
     public RoutineRunner(IGameClock clock)
     {
@@ -117,6 +119,7 @@ public sealed class RoutineRunner
 
         // Routines started by a step land at the end of the list and are visited too, but their
         // resume frame keeps them waiting until the next frame.
+        _ended = false;
         for (var i = 0; i < _running.Count; i++)
         {
             var record = _running[i];
@@ -124,6 +127,22 @@ public sealed class RoutineRunner
             {
                 record.ClearWait();
                 Step(record);
+            }
+        }
+
+        // A routine waiting for one that ended later in this pass resumes this frame too,
+        // wherever it stands in the list.
+        while (_ended)
+        {
+            _ended = false;
+            for (var i = 0; i < _running.Count; i++)
+            {
+                var record = _running[i];
+                if (record.Alive && record.WaitKind == RoutineWaitKind.Routine && record.ResumeFrame <= frame && !IsRunning(record.Awaited))
+                {
+                    record.ClearWait();
+                    Step(record);
+                }
             }
         }
 
@@ -276,6 +295,7 @@ public sealed class RoutineRunner
         }
 
         _hasDead = true;
+        _ended = true;
     }
 
     /// <summary>Runs the iterators' <c>finally</c> blocks, innermost first.</summary>
