@@ -15,8 +15,11 @@ namespace Wobblon.Engine.Tweens;
 /// </summary>
 public abstract class Tween : IAsyncOperation
 {
-    /// <summary>Playheads this close to the end count as at the end, so sums of float durations always finish.</summary>
-    private const double EndSnapSeconds = 1e-9;
+    /// <summary>
+    /// Playheads this close to the end count as at the end, so float frame times and sums of
+    /// durations never cost an extra frame (the same slack as routine waits).
+    /// </summary>
+    private const double EndSnapSeconds = 1e-6;
 
     private readonly TweenRunner _runner;
     private double _startTime;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wobblon.Engine;
 using Wobblon.Engine.Routines;
+using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Tweens;
 using static System.FormattableString;
 
@@ -310,6 +311,31 @@ public class TweenTests
             Assert.True(Vector3.Distance(path.GetPoint(segment), path.Evaluate(segment, 0f)) < 1e-4f);
             Assert.True(Vector3.Distance(path.GetPoint(segment + 1), path.Evaluate(segment, 1f)) < 1e-4f);
         }
+    }
+
+    [Theory]
+    [InlineData(RotateMode.Fast, 270f, 315f)]
+    [InlineData(RotateMode.FastBeyond360, 270f, 135f)]
+    [InlineData(RotateMode.FastBeyond360, 360f, 180f)]
+    public void Rotate_TurnsTheShortWay_OrNumericallyBeyond360(RotateMode mode, float endYaw, float halfwayYaw)
+    {
+        var engine = new EngineContext();
+        var spinner = engine.CreateObject("spinner");
+        engine.Tweens.RotateLocal(spinner.Transform, new Vector3(0, endYaw, 0), 1f, mode).SetEase(Ease.Linear);
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            engine.RunFrame(Eighth);
+        }
+
+        Assert.Equal(halfwayYaw, spinner.Transform.LocalEulerAngles.Y, 2);
+        for (var frame = 0; frame < 4; frame++)
+        {
+            engine.RunFrame(Eighth);
+        }
+
+        var end = Euler.ToQuaternion(new Vector3(0, endYaw, 0));
+        Assert.True(Rotations.Angle(end, spinner.Transform.LocalRotation) < 0.01f);
     }
 
     [Fact]
