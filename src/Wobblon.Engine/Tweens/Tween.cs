@@ -139,6 +139,7 @@ public abstract class Tween : IAsyncOperation
         }
 
         Goto(0, callbacks: false);
+        RewindBody();
         _fresh = true;
         IsComplete = false;
         _paused = false;
@@ -233,12 +234,15 @@ public abstract class Tween : IAsyncOperation
         _startTime = _runner.Now(unscaled) - position;
     }
 
-    /// <summary>Called by a sequence taking this tween over.</summary>
+    /// <summary>
+    /// Called by a sequence taking this tween over. A tween already killed (say, its object was
+    /// destroyed) keeps its place on the timeline and does nothing.
+    /// </summary>
     internal void AttachTo(Sequence parent)
     {
-        if (!IsActive || Parent is not null || HasStarted || ReferenceEquals(parent, this))
+        if (Parent is not null || HasStarted || IsAncestorOf(parent))
         {
-            throw new InvalidOperationException("Only a live tween that has not started and is in no other sequence can join a sequence.");
+            throw new InvalidOperationException("Only a tween that has not started and is in no sequence yet can join a sequence.");
         }
 
         if (Loops < 0)
@@ -246,7 +250,11 @@ public abstract class Tween : IAsyncOperation
             throw new ArgumentException("A tween in a sequence needs a finite number of loops.");
         }
 
-        _runner.Forget(this);
+        if (IsActive)
+        {
+            _runner.Forget(this);
+        }
+
         Parent = parent;
     }
 
@@ -375,6 +383,19 @@ public abstract class Tween : IAsyncOperation
         {
             Log.Error($"Tween {Id ?? GetType().Name} {what} callback failed: {e}");
         }
+    }
+
+    private bool IsAncestorOf(Tween tween)
+    {
+        for (Tween? t = tween; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, this))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private double ClockPosition() => _paused ? _pausedPosition : _runner.Now(UnscaledTime) - _startTime;

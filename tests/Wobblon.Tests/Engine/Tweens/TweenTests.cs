@@ -390,16 +390,32 @@ public class TweenTests
     }
 
     [Fact]
-    public void ASequenceThatHasStarted_CannotChange_AndATweenCannotJoinTwoSequences()
+    public void SequenceBuilding_RefusesTweensInTwoSequencesOrInThemselves_AndChangesAfterTheStart()
     {
         var engine = new EngineContext();
         var value = 0f;
         var tween = engine.Tweens.To(() => value, v => value = v, 1f, 1f);
-        var first = engine.Tweens.Sequence().Append(tween);
+        var inner = engine.Tweens.Sequence().Append(tween);
+        var outer = engine.Tweens.Sequence().Append(inner);
+        var killed = engine.Tweens.To(() => value, v => value = v, 5f, 1f);
+        killed.Kill();
 
         Assert.Throws<InvalidOperationException>(() => engine.Tweens.Sequence().Append(tween));
+        Assert.Throws<InvalidOperationException>(() => inner.Append(outer));
+        var endless = engine.Tweens.To(() => value, v => value = v, 1f, 1f).SetLoops(-1);
+        Assert.Throws<ArgumentException>(() => outer.Append(endless));
+        endless.Kill();
+        outer.Append(killed);
+        Assert.Equal(2.0, outer.Duration);
         engine.RunFrame(Eighth);
-        Assert.Throws<InvalidOperationException>(() => first.AppendInterval(1f));
+        Assert.Throws<InvalidOperationException>(() => outer.AppendInterval(1f));
+        for (var frame = 0; frame < 16; frame++)
+        {
+            engine.RunFrame(Eighth);
+        }
+
+        Assert.Equal(1f, value);
+        Assert.False(outer.IsActive);
     }
 
     private static ValueTween<float> Linear(EngineContext engine, Func<float> get, Action<float> set, float seconds) =>
