@@ -14,9 +14,11 @@ namespace Wobblon.Engine.Routines;
 /// scaled or unscaled time has reached the yield time plus the wait, <see cref="WaitUntil"/> and
 /// <see cref="WaitWhile"/> on the first frame their condition allows, a <see cref="RoutineHandle"/>
 /// once that routine has ended (in the same frame, whatever the order they run in), an
-/// <see cref="IAsyncOperation"/> once it is done. A yielded
-/// iterator runs at once, nested: its parent resumes in the same step when it ends, and stopping
-/// the parent stops it. An exception inside a routine is logged and ends that routine only.
+/// <see cref="IAsyncOperation"/> (a scene load, a tween) once it is done. A yielded iterator
+/// runs at once, nested: its parent resumes in the same step when it ends, and stopping the
+/// parent stops it. Stopping a routine runs its <c>finally</c> blocks. An exception inside a
+/// routine is logged and ends that routine only. Only destruction ends an owner's routines, not
+/// deactivation.
 /// </para>
 /// </summary>
 public sealed class RoutineRunner

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wobblon.Engine;
+using Wobblon.Engine.Logging;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Tweens;
@@ -203,6 +204,70 @@ public class TweenTests
         Assert.False(seq.IsActive);
         engine.RunFrame(Eighth);
         Assert.Equal(withCallbacks ? 4 : 1, calls.Count);
+    }
+
+    [Fact]
+    public void ALoopingSequence_ShowsTheSameValuesAtTheSameTimes_WhateverTheFrameRate()
+    {
+        static (float A, float B, int Calls) PlayUntil(double seconds, float frameSeconds)
+        {
+            var engine = new EngineContext();
+            float a = 0, b = 0;
+            var calls = 0;
+            engine.Tweens.Sequence()
+                .Append(engine.Tweens.To(() => a, v => a = v, 3f, 0.4f).SetEase(Ease.OutBack))
+                .AppendCallback(() => calls++)
+                .Join(engine.Tweens.To(() => b, v => b = v, -2f, 0.3f).SetDelay(0.1f).SetEase(Ease.InOutSine))
+                .AppendInterval(0.2f)
+                .SetLoops(-1, LoopType.Yoyo);
+            while (engine.Clock.Time < seconds - 1e-6)
+            {
+                engine.RunFrame(frameSeconds);
+            }
+
+            return (a, b, calls);
+        }
+
+        foreach (var seconds in new[] { 0.5, 1.25, 2.25 })
+        {
+            var fine = PlayUntil(seconds, 1f / 1000f);
+            var coarse = PlayUntil(seconds, 1f / 24f);
+            Assert.Equal(fine.Calls, coarse.Calls);
+            Assert.Equal(fine.A, coarse.A, 0.001f);
+            Assert.Equal(fine.B, coarse.B, 0.001f);
+        }
+    }
+
+    [Fact]
+    public void AFailingCallback_IsLoggedAndTheSequenceGoesOn_AndACallbackMayKillItsOwnSequence()
+    {
+        var engine = new EngineContext();
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            float a = 0, b = 0;
+            var goesOn = engine.Tweens.Sequence()
+                .AppendCallback(() => throw new InvalidOperationException("bad callback"))
+                .Append(Linear(engine, () => a, v => a = v, 0.25f));
+            Sequence? stopped = null;
+            stopped = engine.Tweens.Sequence()
+                .AppendInterval(0.125f)
+                .AppendCallback(() => stopped!.Kill())
+                .Append(Linear(engine, () => b, v => b = v, 0.25f));
+            for (var frame = 0; frame < 4; frame++)
+            {
+                engine.RunFrame(Eighth);
+            }
+
+            Assert.True(sink.Contains(LogLevel.Error, "bad callback"));
+            Assert.Equal((1f, 0f), (a, b));
+            Assert.False(goesOn.IsActive || stopped.IsActive);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
     }
 
     [Fact]
