@@ -188,9 +188,9 @@ public abstract class Ability<TUnit> : Component, IAbility<TUnit>
 
     protected sealed override void OnDestroy()
     {
+        // The engine disables a component before destroying it, so the ability is inactive here.
         if (IsLifetimeInitialized)
         {
-            IsActive = false;
             _deactivators.Clear();
             Lifetime.For(Engine).ReportDisposed(this);
             Dispose();
