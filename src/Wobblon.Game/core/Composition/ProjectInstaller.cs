@@ -5,10 +5,11 @@ using Wobblon.Engine.Loop;
 namespace Wobblon.Core;
 
 /// <summary>
-/// The composition root of the long-lived services. It creates every service once, in bind
-/// order, binds the settings records and the event aliases, fills the services' injected
-/// references, then calls <see cref="IInitializable.Initialize"/> in bind order, ticks the
-/// <see cref="ITickable"/> ones every frame in bind order, and disposes in reverse order.
+/// The composition root of the long-lived services. It binds the settings records, creates
+/// every service once in bind order (constructor arguments from what is bound by then), fills
+/// the services' injected fields, registers the event aliases, then calls
+/// <see cref="IInitializable.Initialize"/> in bind order, ticks the <see cref="ITickable"/> ones
+/// every frame in bind order, and disposes in reverse order.
 /// </summary>
 public sealed partial class ProjectInstaller
 {
@@ -16,7 +17,8 @@ public sealed partial class ProjectInstaller
     private readonly ServiceContainer _container;
     private readonly GameSettingsInstaller _settings;
     private readonly Action<ServiceList> _bindServices;
-    private readonly ServiceList _services = new();
+    private readonly ServiceList _registrations = new();
+    private readonly List<object> _services = [];
     private readonly Action _tick;
     private ITickable[] _tickables = [];
     private bool _installed;
@@ -32,8 +34,8 @@ public sealed partial class ProjectInstaller
         _tick = Tick;
     }
 
-    /// <summary>The services in bind order.</summary>
-    public ServiceList Services => _services;
+    /// <summary>The services in bind order, once created.</summary>
+    public IReadOnlyList<object> Services => _services;
 
     /// <summary>
     /// The game's services in bind order. The order is the order of initialization: the event bus
@@ -55,29 +57,32 @@ public sealed partial class ProjectInstaller
         }
 
         _installed = true;
-        _bindServices(_services);
-        for (var i = 0; i < _services.Count; i++)
-        {
-            _container.BindInstance(_services[i]);
-        }
-
+        _bindServices(_registrations);
         _settings.Install(_container);
-        if (_container.TryResolve(typeof(EventManager), out var events))
-        {
-            GameEventsInstaller.Install((EventManager)events, GameEventsInstaller.FindAliasedEvents(typeof(ProjectInstaller).Assembly));
-        }
-
         try
         {
-            for (var i = 0; i < _services.Count; i++)
+            for (var i = 0; i < _registrations.Count; i++)
             {
-                _container.Inject(_services[i]);
+                var registration = _registrations[i];
+                var service = registration.Instance ?? _container.Create(registration.Type);
+                _container.BindInstance(service);
+                _services.Add(service);
+            }
+
+            foreach (var service in _services)
+            {
+                _container.Inject(service);
             }
         }
         catch (MissingBindingException e)
         {
             Log.Error("The game cannot start: " + e.Message);
             throw;
+        }
+
+        if (_container.TryResolve(typeof(EventManager), out var events))
+        {
+            GameEventsInstaller.Install((EventManager)events, GameEventsInstaller.FindAliasedEvents(typeof(ProjectInstaller).Assembly));
         }
 
         var tickables = new List<ITickable>();

@@ -49,6 +49,32 @@ public sealed class ServiceContainer
     public T Resolve<T>()
         where T : class => (T)Resolve(typeof(T), "a direct request");
 
+    /// <summary>
+    /// Creates a <paramref name="type"/> with its public constructor (the one with the most
+    /// parameters if there are several), each argument taken from the bindings.
+    /// </summary>
+    /// <exception cref="MissingBindingException">A constructor parameter has no binding.</exception>
+    public object Create(Type type)
+    {
+        var constructors = type.GetConstructors();
+        if (constructors.Length == 0)
+        {
+            throw new InvalidOperationException($"{type.FullName} has no public constructor.");
+        }
+
+        var constructor = constructors[0];
+        foreach (var candidate in constructors)
+        {
+            if (candidate.GetParameters().Length > constructor.GetParameters().Length)
+            {
+                constructor = candidate;
+            }
+        }
+
+        var arguments = ResolveArguments(constructor, $"{type.Name} constructor");
+        return constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, arguments, null);
+    }
+
     /// <summary>Fills the injected fields of <paramref name="target"/>, then calls its injection methods.</summary>
     /// <exception cref="MissingBindingException">A field or parameter has no binding.</exception>
     public void Inject(object target)
@@ -62,13 +88,7 @@ public sealed class ServiceContainer
 
         foreach (var method in plan.Methods)
         {
-            var parameters = method.GetParameters();
-            var arguments = new object[parameters.Length];
-            for (var i = 0; i < parameters.Length; i++)
-            {
-                arguments[i] = Resolve(parameters[i].ParameterType, $"{type.Name}.{method.Name}({parameters[i].Name})");
-            }
-
+            var arguments = ResolveArguments(method, $"{type.Name}.{method.Name}");
             method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
         }
     }
@@ -102,6 +122,18 @@ public sealed class ServiceContainer
         }
 
         return failures;
+    }
+
+    private object[] ResolveArguments(MethodBase method, string neededBy)
+    {
+        var parameters = method.GetParameters();
+        var arguments = new object[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            arguments[i] = Resolve(parameters[i].ParameterType, $"{neededBy}({parameters[i].Name})");
+        }
+
+        return arguments;
     }
 
     private object Resolve(Type type, string neededBy) =>

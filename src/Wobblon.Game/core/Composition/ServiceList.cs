@@ -1,31 +1,44 @@
 namespace Wobblon.Core;
 
-/// <summary>The project's services in bind order: the order they are created, injected and initialized in.</summary>
+/// <summary>
+/// The project's services in bind order: the order they are created, injected and initialized
+/// in. A service listed by type is created by the installer, its constructor arguments taken
+/// from what is bound by then (platform services, settings records, services listed earlier).
+/// </summary>
 public sealed class ServiceList
 {
-    private readonly List<object> _services = [];
+    private readonly List<Registration> _registrations = [];
 
-    public int Count => _services.Count;
+    public int Count => _registrations.Count;
 
-    public object this[int index] => _services[index];
+    /// <summary>The service at <paramref name="index"/>: its class and the instance given for it, if any.</summary>
+    public Registration this[int index] => _registrations[index];
 
-    /// <summary>Creates the service with its constructor (which only makes empty collections) and appends it.</summary>
-    public T Add<T>()
-        where T : class, new() => Add(new T());
+    /// <summary>Lists a service the installer creates.</summary>
+    public void Add<T>()
+        where T : class => Add(typeof(T), null);
 
-    /// <summary>Appends a service made by the caller.</summary>
+    /// <summary>Lists a service made by the caller.</summary>
     public T Add<T>(T service)
         where T : class
     {
-        foreach (var existing in _services)
+        Add(service.GetType(), service);
+        return service;
+    }
+
+    private void Add(Type type, object? instance)
+    {
+        foreach (var existing in _registrations)
         {
-            if (existing.GetType() == service.GetType())
+            if (existing.Type == type)
             {
-                throw new InvalidOperationException($"{service.GetType().Name} is bound twice.");
+                throw new InvalidOperationException($"{type.Name} is bound twice.");
             }
         }
 
-        _services.Add(service);
-        return service;
+        _registrations.Add(new Registration(type, instance));
     }
+
+    /// <summary>One service of the list.</summary>
+    public readonly record struct Registration(Type Type, object? Instance);
 }

@@ -62,6 +62,35 @@ public class ProjectInstallerTests
     }
 
     [Fact]
+    public void ServicesCreatedByTheInstaller_GetConstructorArgumentsFromEarlierBindings()
+    {
+        var installer = Install(services =>
+        {
+            services.Add<EventManager>();
+            services.Add<ConstructedService>();
+        });
+
+        var constructed = Assert.IsType<ConstructedService>(installer.Services[1]);
+        Assert.Same(installer.Services[0], constructed.Events);
+        Assert.Same(_container.Resolve<SpriteSetting>(), constructed.Sprites);
+        Assert.Same(constructed, _container.Resolve<ConstructedService>());
+    }
+
+    [Fact]
+    public void ConstructorNeedingALaterService_IsAMissingBinding()
+    {
+        var installer = new ProjectInstaller(_engine, _container, new GameSettingsInstaller(), services =>
+        {
+            services.Add<ConstructedService>();
+            services.Add<EventManager>();
+        });
+
+        var error = Assert.Throws<MissingBindingException>(installer.Install);
+
+        Assert.Contains("ConstructedService constructor(events)", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void GameBindOrder_StartsWithTheEventBus()
     {
         var installer = Install(null);
@@ -91,7 +120,6 @@ public class ProjectInstallerTests
     [Fact]
     public void MissingSettingsRecord_IsAMissingBinding()
     {
-        using var log = new LogCapture();
         var settings = new GameSettingsInstaller { SpriteSetting = null };
         var installer = new ProjectInstaller(_engine, _container, settings, services =>
         {
@@ -176,6 +204,13 @@ public class ProjectInstallerTests
                 journal.Add("consumer sees bus, late and sprites");
             }
         }
+    }
+
+    private sealed class ConstructedService(EventManager events, SpriteSetting sprites)
+    {
+        public EventManager Events { get; } = events;
+
+        public SpriteSetting Sprites { get; } = sprites;
     }
 
     private sealed class NeedsUnboundService
