@@ -8,9 +8,11 @@ using Wobblon.Utils;
 namespace Wobblon.Core;
 
 /// <summary>
-/// The game on top of a running engine: binds the platform services, brings up the update
-/// scheduler and the passive system, runs the project installer and injects every scene that
-/// loads. The host creates it, calls <see cref="Start"/> once and disposes it when the app quits.
+/// The game on top of a running engine: binds the engine, its clock, the screen and the random
+/// source, brings up the update scheduler and the passive system, runs the project installer
+/// and injects every scene that loads. The host creates it, binds its other platform services
+/// (storage, web client, ...) into <see cref="Container"/>, calls <see cref="Start"/> once and
+/// disposes it when the app quits.
 /// </summary>
 public sealed class GameApp : IDisposable
 {
