@@ -24,6 +24,7 @@ public sealed partial class LevelManager : IInitializable
     private readonly LevelConfig _config;
     private readonly Func<DateTime> _now;
     private readonly Random _random;
+    private readonly Func<string, string> _getLoc;
     private readonly SeriesGenerator _generator;
     private readonly List<string> _curLevels = [];
     private readonly List<string> _winLevels = [];
@@ -32,7 +33,6 @@ public sealed partial class LevelManager : IInitializable
     private IPlayerPlaces _players = null!;
     private ISessionCharacters _characters = null!;
     private IBonusSkinProgress _skins = null!;
-    private Func<string, string> _getLoc = static term => term;
     private LevelSaveData _saveData = new();
     private StatusSession _statusSession = StatusSession.NoStart;
     private string _curLevel = string.Empty;
@@ -45,6 +45,7 @@ public sealed partial class LevelManager : IInitializable
 
     /// <param name="now">The trusted date-time of the time service.</param>
     /// <param name="random">Orders the series candidates and draws the extra soft money.</param>
+    /// <param name="getLoc">The text of a localisation term in the current language.</param>
     public LevelManager(
         EventManager eventManager,
         SaveManager saveManager,
@@ -53,7 +54,8 @@ public sealed partial class LevelManager : IInitializable
         ILevelAnalytics analytics,
         LevelConfig config,
         Func<DateTime> now,
-        Random random)
+        Random random,
+        Func<string, string> getLoc)
     {
         _eventManager = eventManager;
         _saveManager = saveManager;
@@ -63,6 +65,7 @@ public sealed partial class LevelManager : IInitializable
         _config = config;
         _now = now;
         _random = random;
+        _getLoc = getLoc;
         _generator = new SeriesGenerator(config);
     }
 
