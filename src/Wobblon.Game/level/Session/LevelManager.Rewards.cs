@@ -1,4 +1,5 @@
 using Wobblon.Engine.Logging;
+using Wobblon.Utils;
 
 namespace Wobblon.Level;
 
@@ -137,7 +138,7 @@ public sealed partial class LevelManager
 
             var extra = range.RangeExtraSoftReward;
             var rewards = new SeveralRewards();
-            rewards.Rewards.Add(new Reward(TypeReward.SoftMoney, range.BaseSoftReward + Draw(extra.X, extra.Y)));
+            rewards.Rewards.Add(new Reward(TypeReward.SoftMoney, range.BaseSoftReward + RandUtils.Range(extra.X, extra.Y)));
             rewards.Rewards.Add(new Reward(TypeReward.BPExp, range.BPExp));
             list.Add(rewards);
         }
@@ -157,9 +158,6 @@ public sealed partial class LevelManager
 
         return null;
     }
-
-    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/> − 1; <paramref name="min"/> when they are equal.</summary>
-    private int Draw(int min, int max) => max <= min ? min : _random.Next(min, max);
 
     private void LogNotFinished() =>
         Log.Error(_statusSession == StatusSession.NoStart ? "Session isn't start!!!" : "Session isn't finish!!!");

@@ -3,6 +3,7 @@ using Wobblon.Core;
 using Wobblon.Engine.Logging;
 using Wobblon.Meta;
 using Wobblon.Persistence;
+using Wobblon.Utils;
 
 namespace Wobblon.Level;
 
@@ -23,7 +24,6 @@ public sealed partial class LevelManager : IInitializable
     private readonly ILevelAnalytics _analytics;
     private readonly LevelConfig _config;
     private readonly Func<DateTime> _now;
-    private readonly Random _random;
     private readonly Func<string, string> _getLoc;
     private readonly SeriesGenerator _generator;
     private readonly List<string> _curLevels = [];
@@ -44,7 +44,6 @@ public sealed partial class LevelManager : IInitializable
     private List<SeveralRewards> _reward = [];
 
     /// <param name="now">The trusted date-time of the time service.</param>
-    /// <param name="random">Orders the series candidates and draws the extra soft money.</param>
     /// <param name="getLoc">The text of a localisation term in the current language.</param>
     public LevelManager(
         EventManager eventManager,
@@ -54,7 +53,6 @@ public sealed partial class LevelManager : IInitializable
         ILevelAnalytics analytics,
         LevelConfig config,
         Func<DateTime> now,
-        Random random,
         Func<string, string> getLoc)
     {
         _eventManager = eventManager;
@@ -64,7 +62,6 @@ public sealed partial class LevelManager : IInitializable
         _analytics = analytics;
         _config = config;
         _now = now;
-        _random = random;
         _getLoc = getLoc;
         _generator = new SeriesGenerator(config);
     }
@@ -389,7 +386,7 @@ public sealed partial class LevelManager : IInitializable
         else
         {
             List<string> chosen = IsFirstGame ? [CommonLevelInfo.FirstGameLevelId] : [];
-            _curLevels.AddRange(_generator.Generate(chosen, _saveData.LevelUseds, _random));
+            _curLevels.AddRange(_generator.Generate(chosen, _saveData.LevelUseds, RandUtils.Source));
         }
 
         if (_curLevels.Count >= _countLevelSession)

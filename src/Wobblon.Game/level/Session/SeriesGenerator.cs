@@ -1,3 +1,5 @@
+using Wobblon.Utils;
+
 namespace Wobblon.Level;
 
 /// <summary>
@@ -24,13 +26,13 @@ public sealed class SeriesGenerator
     /// each position; <paramref name="random"/> orders the candidates (list order when absent). A result shorter
     /// than the series length means no complete series exists from that start.
     /// </summary>
-    public List<string> Generate(IReadOnlyList<string> chosen, IReadOnlyDictionary<int, List<string>>? history, Random? random)
+    public List<string> Generate(IReadOnlyList<string> chosen, IReadOnlyDictionary<int, List<string>>? history, IRandomSource? random)
     {
         var start = new List<string>(chosen);
         return Search(start, start.Count, history, random);
     }
 
-    private List<string> Search(List<string> chosen, int position, IReadOnlyDictionary<int, List<string>>? history, Random? random)
+    private List<string> Search(List<string> chosen, int position, IReadOnlyDictionary<int, List<string>>? history, IRandomSource? random)
     {
         var length = _config.CountLevelInSession;
         if (position >= length)
@@ -137,7 +139,7 @@ public sealed class SeriesGenerator
         return false;
     }
 
-    private static void Shuffle(List<string> ids, Random? random)
+    private static void Shuffle(List<string> ids, IRandomSource? random)
     {
         if (random is null)
         {
@@ -146,7 +148,7 @@ public sealed class SeriesGenerator
 
         for (var i = ids.Count - 1; i > 0; i--)
         {
-            var j = random.Next(i + 1);
+            var j = random.Next(0, i + 1);
             (ids[i], ids[j]) = (ids[j], ids[i]);
         }
     }

@@ -1,4 +1,5 @@
 using Wobblon.Level;
+using Wobblon.Utils;
 
 namespace Wobblon.Tests.Game.Level;
 
@@ -20,7 +21,7 @@ public sealed class SeriesGeneratorTests
     public void A_series_is_complete_with_each_kind_once_and_no_id_inside_another(int seed)
     {
         var config = LevelCatalogueFixture.FourPositions();
-        var series = new SeriesGenerator(config).Generate([], null, new Random(seed));
+        var series = new SeriesGenerator(config).Generate([], null, new GameRandom(seed));
 
         Assert.Equal(4, series.Count);
         var kinds = new HashSet<TypeLevel>();
@@ -43,7 +44,7 @@ public sealed class SeriesGeneratorTests
         var seen = new HashSet<string>();
         for (var seed = 0; seed < 200; seed++)
         {
-            seen.UnionWith(new SeriesGenerator(config).Generate([], null, new Random(seed)));
+            seen.UnionWith(new SeriesGenerator(config).Generate([], null, new GameRandom(seed)));
         }
 
         // "1" can only follow "3", never "11" of which it is a part.
@@ -54,7 +55,7 @@ public sealed class SeriesGeneratorTests
     [MemberData(nameof(Seeds))]
     public void A_series_opened_by_level_3_keeps_it_first(int seed)
     {
-        var series = new SeriesGenerator(LevelCatalogueFixture.FourPositions()).Generate(["3"], null, new Random(seed));
+        var series = new SeriesGenerator(LevelCatalogueFixture.FourPositions()).Generate(["3"], null, new GameRandom(seed));
 
         Assert.Equal(4, series.Count);
         Assert.Equal("3", series[0]);
@@ -68,7 +69,7 @@ public sealed class SeriesGeneratorTests
     {
         // "3" was played first, so "11" opens; "1" is part of "11"; "HexB" was played at 1; race and football are taken at 2.
         var history = new Dictionary<int, List<string>> { [0] = ["3"], [1] = ["HexB"] };
-        var series = new SeriesGenerator(LevelCatalogueFixture.FourPositions()).Generate([], history, new Random(seed));
+        var series = new SeriesGenerator(LevelCatalogueFixture.FourPositions()).Generate([], history, new GameRandom(seed));
 
         Assert.Equal(["11", "RaceB", "CrownA", "PartyA"], series);
     }
@@ -78,7 +79,7 @@ public sealed class SeriesGeneratorTests
     public void A_position_whose_every_level_was_played_still_yields_a_series(int seed)
     {
         var history = new Dictionary<int, List<string>> { [0] = ["3", "11"], [3] = ["PartyA"] };
-        var series = new SeriesGenerator(LevelCatalogueFixture.FourPositions()).Generate([], history, new Random(seed));
+        var series = new SeriesGenerator(LevelCatalogueFixture.FourPositions()).Generate([], history, new GameRandom(seed));
 
         Assert.Equal(4, series.Count);
         Assert.Equal("PartyA", series[3]);
@@ -94,7 +95,7 @@ public sealed class SeriesGeneratorTests
 
         for (var seed = 0; seed < 20; seed++)
         {
-            Assert.Equal(["11", "2"], new SeriesGenerator(config).Generate([], null, new Random(seed)));
+            Assert.Equal(["11", "2"], new SeriesGenerator(config).Generate([], null, new GameRandom(seed)));
         }
     }
 

@@ -4,6 +4,7 @@ using Wobblon.Engine.Storage;
 using Wobblon.Level;
 using Wobblon.Meta;
 using Wobblon.Persistence;
+using Wobblon.Utils;
 
 namespace Wobblon.Tests.Game.Level;
 
@@ -15,12 +16,13 @@ internal sealed class SessionFixture
     public SessionFixture(LevelConfig? config = null, int seed = 0)
     {
         Config = config ?? LevelCatalogueFixture.FourPositions();
+        RandUtils.Source = new GameRandom(seed);
         Events = new EventManager();
         Save = new SaveManager(Store, new ManualDeviceClock(_start));
         Save.Initialize();
         Economy = new EconomyManager(Events, Save);
         Economy.Initialize();
-        Manager = new LevelManager(Events, Save, Economy, Ads, Analytics, Config, () => Now, new Random(seed), Texts);
+        Manager = new LevelManager(Events, Save, Economy, Ads, Analytics, Config, () => Now, Texts);
         Manager.Construct(Game, Tutorial, Players, new FakeCharacters(Players), Skins);
         Manager.Initialize();
         Events.Subscribe<SessionLevelStartEvent>(_ => Sent.Add(nameof(SessionLevelStartEvent)));
