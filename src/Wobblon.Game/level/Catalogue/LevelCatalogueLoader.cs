@@ -16,6 +16,7 @@ public static class LevelCatalogueLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
@@ -35,8 +36,16 @@ public static class LevelCatalogueLoader
             if (config is null)
             {
                 messages.Add($"{RelativePath}: the file holds no catalogue");
+                return null;
             }
 
+            DropNullEntries(config.CommonLevelInfos, nameof(LevelConfig.CommonLevelInfos), messages);
+            DropNullEntries(config.LevelSeriesInfos, nameof(LevelConfig.LevelSeriesInfos), messages);
+            DropNullEntries(config.LevelSoloInfos, nameof(LevelConfig.LevelSoloInfos), messages);
+            DropNullEntries(config.TutorialLevelInfos, nameof(LevelConfig.TutorialLevelInfos), messages);
+            DropNullEntries(config.FirstTutorLevelSeriesInfos, nameof(LevelConfig.FirstTutorLevelSeriesInfos), messages);
+            DropNullEntries(config.LevelRewards, nameof(LevelConfig.LevelRewards), messages);
+            DropNullEntries(config.IconBackPlaces, nameof(LevelConfig.IconBackPlaces), messages);
             return config;
         }
         catch (JsonException e)
@@ -65,5 +74,19 @@ public static class LevelCatalogueLoader
         }
 
         return config ?? new LevelConfig();
+    }
+
+    /// <summary>Removes the null entries of a list, which the reader lets through, naming each.</summary>
+    private static void DropNullEntries<T>(List<T> list, string name, List<string> messages)
+        where T : class
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is null)
+            {
+                messages.Add($"{RelativePath}: {name}[{i}]: is null");
+                list.RemoveAt(i);
+            }
+        }
     }
 }

@@ -354,6 +354,7 @@ public sealed partial class LevelManager : IInitializable
         IsLeaveLevel = false;
         _statusSession = StatusSession.Progress;
         _winLevels.Clear();
+        _curLevels.Clear();
         _lastLevel = string.Empty;
         _curLevel = string.Empty;
 
@@ -368,7 +369,6 @@ public sealed partial class LevelManager : IInitializable
     /// <summary>Fills the series; false, with the session ended, when no level at all could be chosen.</summary>
     private bool GenerateSeries()
     {
-        _curLevels.Clear();
         if (_game.IsPostTutor)
         {
             var tutor = new List<SeriesLevelInfo>(_config.FirstTutorLevelSeriesInfos);

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Wobblon.Level;
+using Wobblon.Tests.Game.Core;
 
 namespace Wobblon.Tests.Game.Level;
 
@@ -49,6 +51,9 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         { "CountLevelInSession", "2", "LevelSeriesInfos: no level may stand at position 1" },
         { "CommonLevelInfos[0].TypeLevel", "\"Crowns\"", "levels/catalogue.json: $.CommonLevelInfos[0].TypeLevel" },
         { "CommonLevelInfos[0].Scene", "\"Race3\"", "levels/catalogue.json: $.CommonLevelInfos[0].Scene" },
+        { "CommonLevelInfos[0].LevelName", "null", "levels/catalogue.json: $.CommonLevelInfos[0].LevelName" },
+        { "LevelRewards", "null", "levels/catalogue.json: $.LevelRewards" },
+        { "LevelSoloInfos[1]", "null", "levels/catalogue.json: LevelSoloInfos[1]: is null" },
     };
 
     [Theory]
@@ -84,6 +89,34 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
         Assert.Contains("fixture.json: LevelSeriesInfos[0]: no complete series of 4 levels starts with level \"3\"", messages);
         Assert.DoesNotContain(messages, message => message.Contains("starts with level \"11\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_loads_three_race_courses_that_make_one_position_series()
+    {
+        using var log = new LogCapture();
+
+        var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => null);
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(["3", "RaceGlade", "RaceSlopes"], config.CommonLevelInfos.Select(info => info.IdLevel));
+        Assert.All(config.CommonLevelInfos, info => Assert.Equal(TypeLevel.Race, info.TypeLevel));
+        Assert.Equal(new Vector3(50f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
+        Assert.Equal(Vector3.UnitX, config.CommonLevelInfos[0].CharactersSettings.StartDirection);
+        Assert.Equal(1, config.CountLevelInSession);
+        Assert.Equal(["3"], new SeriesGenerator(config).Generate(["3"], null, null));
+    }
+
+    [Fact]
+    public void Loading_a_broken_catalogue_logs_each_fault()
+    {
+        WriteCopyWith("LevelSoloInfos[0].MaxChar", JsonValue.Create(-1));
+        using var log = new LogCapture();
+
+        var config = LevelCatalogueLoader.Load(_copy, _raceScenes.Contains, _ => null);
+
+        Assert.Equal(3, config.CommonLevelInfos.Count);
+        Assert.Equal(["levels/catalogue.json: LevelSoloInfos[0].MaxChar: is -1, a level needs at least one character"], log.Errors);
     }
 
     [Fact]
