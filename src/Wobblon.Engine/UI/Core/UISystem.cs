@@ -36,7 +36,7 @@ public sealed class UISystem
     /// <summary>How far, in pixels, a pressed pointer moves before the press becomes a drag.</summary>
     public float DragThresholdPixels { get; set; } = 10f;
 
-    /// <summary>Root canvases in drawing order, as of the last layout pass.</summary>
+    /// <summary>Enabled root canvases in drawing order.</summary>
     public int CanvasCount => _roots.Count;
 
     public Canvas GetCanvas(int index) => _roots[index];
@@ -108,13 +108,14 @@ public sealed class UISystem
         {
             canvas.RegistrationIndex = ++_registrations;
             _canvases.Add(canvas);
+            CollectRootCanvases();
         }
     }
 
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        _roots.Remove(canvas);
+        CollectRootCanvases();
     }
 
     private static bool HasCanvasAncestor(Canvas canvas)

@@ -93,6 +93,8 @@ public sealed class UIScrollView : Scenes.Component, IBeginDragHandler, IDragHan
         MoveContent(move);
     }
 
+    protected override void Awake() => _ = Viewport;
+
     protected override void OnDisable() => IsDragging = false;
 
     private static RectTransform UseViewport(RectTransform viewport)

@@ -76,12 +76,12 @@ public sealed class UIText : UIGraphic
         set => Set(ref _lineSpacing, value);
     }
 
-    /// <summary>The font size the text is drawn at (the fitted one with <see cref="BestFit"/>).</summary>
+    /// <summary>The font size the text is drawn at (the fitted one with <see cref="BestFit"/>), for the current layout.</summary>
     public float ResolvedFontSize
     {
         get
         {
-            EnsureLayout(Engine.UI.FontMetrics);
+            EnsureCurrentLayout();
             return _resolvedFontSize;
         }
     }
@@ -90,7 +90,7 @@ public sealed class UIText : UIGraphic
     {
         get
         {
-            EnsureLayout(Engine.UI.FontMetrics);
+            EnsureCurrentLayout();
             return _lines.Count;
         }
     }
@@ -98,7 +98,7 @@ public sealed class UIText : UIGraphic
     /// <summary>The text of laid-out line <paramref name="index"/>.</summary>
     public ReadOnlySpan<char> GetLine(int index)
     {
-        EnsureLayout(Engine.UI.FontMetrics);
+        EnsureCurrentLayout();
         var line = _lines[index];
         return _text.AsSpan(line.Start, line.Length);
     }
@@ -132,6 +132,13 @@ public sealed class UIText : UIGraphic
             var position = rect.LocalToCanvas(new Vector2(x, top + (i * lineHeight))) * context.ScaleFactor;
             context.Renderer.DrawText(_text.AsSpan(line.Start, line.Length), position, pixelSize, color);
         }
+    }
+
+    /// <summary>Lays out against the rectangle as it is now, not as of the last layout pass.</summary>
+    private void EnsureCurrentLayout()
+    {
+        Engine.UI.UpdateLayout();
+        EnsureLayout(Engine.UI.FontMetrics);
     }
 
     private void EnsureLayout(IFontMetrics metrics)
