@@ -172,10 +172,41 @@ public sealed class RaylibUIRenderer : IUIRenderer
         }
 
         _outline[count++] = EdgePoint(center, half, start + (sweep * direction));
+        if (sprite is not { } entry)
+        {
+            for (var i = 0; i + 1 < count; i++)
+            {
+                var (b, c) = CounterClockwise(center, _outline[i], _outline[i + 1]);
+                Rl.DrawTriangle(center, b, c, tint);
+            }
+
+            return;
+        }
+
+        // Begin first: switching the batch to triangles resets its texture to the default one.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(entry.Texture.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < count; i++)
         {
-            Triangle(center, _outline[i], _outline[i + 1], tint, rect, sprite);
+            var (b, c) = CounterClockwise(center, _outline[i], _outline[i + 1]);
+            Vertex(center, rect, entry);
+            Vertex(b, rect, entry);
+            Vertex(c, rect, entry);
         }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        // Flushed so the batch's texture state cannot leak into the next textured quad.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The triangle's other two corners in the order raylib does not cull (counter-clockwise on screen).</summary>
+    private static (Vector2 B, Vector2 C) CounterClockwise(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        return cross > 0 ? (c, b) : (b, c);
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> (clockwise from +x, y down) leaves the rectangle.</summary>
@@ -186,31 +217,6 @@ public sealed class RaylibUIRenderer : IUIRenderer
         var tx = MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue;
         var ty = MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue;
         return center + (direction * MathF.Min(tx, ty));
-    }
-
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color tint, UIRect rect, SpriteEntry? sprite)
-    {
-        // raylib culls triangles that are not counter-clockwise on screen.
-        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (cross > 0)
-        {
-            (b, c) = (c, b);
-        }
-
-        if (sprite is not { } entry)
-        {
-            Rl.DrawTriangle(a, b, c, tint);
-            return;
-        }
-
-        Rlgl.SetTexture(entry.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vertex(a, rect, entry);
-        Vertex(b, rect, entry);
-        Vertex(c, rect, entry);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector2 point, UIRect rect, SpriteEntry sprite)
