@@ -20,6 +20,7 @@ public sealed class RectTransform : Scenes.Component
     private RectTransform? _laidOutParent;
     private int _laidOutParentVersion = -1;
     private Vector2 _laidOutScale = Vector2.One;
+    private Vector2 _laidOutAnchoredPosition;
 
     /// <summary>Anchor of the rectangle's top-left corner, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -82,6 +83,30 @@ public sealed class RectTransform : Scenes.Component
 
     /// <summary>The mask on this object that clips its descendants, if any.</summary>
     public UIRectMask? Mask { get; internal set; }
+
+    /// <summary>The stack layout arranging this object's children, if any.</summary>
+    public UIStackLayout? Stack { get; internal set; }
+
+    /// <summary>
+    /// The pivot's position in canvas coordinates; setting it moves the element there through its
+    /// anchored position. Valid between layout passes too (it accounts for moves not yet laid out).
+    /// </summary>
+    public Vector2 CanvasPosition
+    {
+        get
+        {
+            var local = LocalRect;
+            var pivot = local.Position + (local.Size * _pivot);
+            return LocalToCanvas(pivot) + ((_anchoredPosition - _laidOutAnchoredPosition) * ParentContentScale);
+        }
+
+        set
+        {
+            var shift = value - CanvasPosition;
+            var scale = ParentContentScale;
+            AnchoredPosition += new Vector2(scale.X != 0 ? shift.X / scale.X : 0, scale.Y != 0 ? shift.Y / scale.Y : 0);
+        }
+    }
 
     internal Vector2 ChildOffset { get; private set; }
 
@@ -162,6 +187,7 @@ public sealed class RectTransform : Scenes.Component
         _laidOutParent = parent;
         _laidOutParentVersion = parentVersion;
         _laidOutScale = scale;
+        _laidOutAnchoredPosition = _anchoredPosition;
         LayoutVersion++;
         if (Rect.Size != oldSize)
         {

@@ -137,6 +137,13 @@ public sealed class UISystem
     private static void LayoutTree(RectTransform rect, RectTransform? parent, Canvas canvas)
     {
         rect.Layout(parent, canvas);
+        if (rect.Stack is { IsActiveAndEnabled: true } stack)
+        {
+            // Arranging may resize the element itself; a second call lays that out (a no-op otherwise).
+            stack.Arrange(rect, parent);
+            rect.Layout(parent, canvas);
+        }
+
         var transform = rect.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {

@@ -90,6 +90,60 @@ public class LayoutTests
         AssertNear(new UIRect(0, 0, 100, 100), child.Rect);
     }
 
+    [Fact]
+    public void StackLayout_LinesUpActiveChildren_AndFitsTheScrolledContent()
+    {
+        var ui = new UIFixture();
+        var (scroll, content) = ScrollViewTests.MakeList(ui);
+        var stack = content.GameObject.AddComponent<UIStackLayout>();
+        stack.Spacing = 10;
+        stack.Padding = new UIPadding(5, 20, 15, 20);
+        var heights = new[] { 100f, 50f, 300f };
+        var items = new RectTransform[heights.Length];
+        for (var i = 0; i < heights.Length; i++)
+        {
+            items[i] = UIObjects.CreateElement(content, $"item {i}");
+            items[i].SizeDelta = new Vector2(0, heights[i]);
+        }
+
+        ui.Frame();
+
+        // 20 + 100 + 10 + 50 + 10 + 300 + 20 = 510 tall, children inset 5 left and 15 right.
+        AssertNear(new UIRect(100, 100, 400, 510), content.Rect);
+        AssertNear(new UIRect(105, 120, 380, 100), items[0].Rect);
+        AssertNear(new UIRect(105, 230, 380, 50), items[1].Rect);
+        AssertNear(new UIRect(105, 290, 380, 300), items[2].Rect);
+
+        items[1].GameObject.SetActive(false);
+        ui.Frame();
+        AssertNear(new UIRect(105, 230, 380, 300), items[2].Rect);
+        AssertNear(450, content.Rect.Height);
+
+        scroll.NormalizedPosition = new Vector2(0, 1);
+        ui.Frame();
+        AssertNear(new UIRect(100, -50, 400, 450), content.Rect);
+    }
+
+    [Fact]
+    public void CanvasPosition_MovesThePivotToACanvasPoint()
+    {
+        var ui = new UIFixture();
+        var parent = UIObjects.CreateElement(ui.Root, "base", new Vector2(200, 200), new Vector2(400, 400));
+        parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        var knob = UIObjects.CreateElement(parent, "knob");
+        knob.SizeDelta = new Vector2(40, 40);
+        ui.Frame();
+        AssertNear(new Vector2(300, 300), knob.CanvasPosition);
+
+        knob.CanvasPosition = new Vector2(320, 290);
+        AssertNear(new Vector2(320, 290), knob.CanvasPosition);
+        ui.Frame();
+
+        AssertNear(new Vector2(320, 290), knob.CanvasPosition);
+        AssertNear(new Vector2(40, -20), knob.AnchoredPosition);
+        AssertNear(new UIRect(310, 280, 20, 20), knob.Rect);
+    }
+
     internal static void AssertNear(float expected, float actual) => Assert.InRange(actual, expected - 0.01f, expected + 0.01f);
 
     internal static void AssertNear(Vector2 expected, Vector2 actual)
