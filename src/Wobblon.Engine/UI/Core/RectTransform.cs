@@ -189,9 +189,16 @@ public sealed class RectTransform : Scenes.Component
         _laidOutScale = scale;
         _laidOutAnchoredPosition = _anchoredPosition;
         LayoutVersion++;
-        if (Rect.Size != oldSize)
+        if (Rect.Size != oldSize && DimensionsChanged is { } changed)
         {
-            DimensionsChanged?.Invoke(this);
+            try
+            {
+                changed(this);
+            }
+            catch (Exception e)
+            {
+                Logging.Log.Error($"{this} size listener failed: {e}");
+            }
         }
 
         return true;

@@ -18,6 +18,7 @@ public sealed class UISystem
     private readonly List<UIRect> _scissors = [];
     private readonly PointerEventProcessor _pointers;
     private int _registrations;
+    private bool _layingOut;
 
     internal UISystem()
     {
@@ -52,14 +53,28 @@ public sealed class UISystem
     /// <summary>Fits the canvases to the screen and recomputes the rectangles whose inputs changed.</summary>
     public void UpdateLayout()
     {
-        CollectRootCanvases();
-        var width = Screen.Width;
-        var height = Screen.Height;
-        for (var i = 0; i < _roots.Count; i++)
+        // A size-change listener asking for the layout while it runs gets the pass in progress.
+        if (_layingOut)
         {
-            var canvas = _roots[i];
-            canvas.Fit(width, height);
-            LayoutTree(canvas.RectTransform, null, canvas);
+            return;
+        }
+
+        _layingOut = true;
+        try
+        {
+            CollectRootCanvases();
+            var width = Screen.Width;
+            var height = Screen.Height;
+            for (var i = 0; i < _roots.Count; i++)
+            {
+                var canvas = _roots[i];
+                canvas.Fit(width, height);
+                LayoutTree(canvas.RectTransform, null, canvas);
+            }
+        }
+        finally
+        {
+            _layingOut = false;
         }
     }
 
@@ -108,14 +123,14 @@ public sealed class UISystem
         {
             canvas.RegistrationIndex = ++_registrations;
             _canvases.Add(canvas);
-            CollectRootCanvases();
+            RefreshRoots();
         }
     }
 
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        CollectRootCanvases();
+        RefreshRoots();
     }
 
     private static bool HasCanvasAncestor(Canvas canvas)
@@ -152,6 +167,15 @@ public sealed class UISystem
             {
                 LayoutTree(childRect, rect, canvas);
             }
+        }
+    }
+
+    /// <summary>Re-sorts the roots now, unless a layout pass is walking them (it re-sorts on its next run).</summary>
+    private void RefreshRoots()
+    {
+        if (!_layingOut)
+        {
+            CollectRootCanvases();
         }
     }
 

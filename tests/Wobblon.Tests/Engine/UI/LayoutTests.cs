@@ -125,6 +125,34 @@ public class LayoutTests
     }
 
     [Fact]
+    public void SizeListener_CanResizeAChild_InTheSamePass()
+    {
+        // The largest 2:1 (height:width) preview inside a frame that follows the screen.
+        var ui = new UIFixture();
+        var frame = UIObjects.CreateElement(ui.Root, "frame");
+        frame.Stretch(left: 100, top: 100, right: 100, bottom: 100);
+        var preview = UIObjects.CreateElement(frame, "preview");
+        var label = UIObjects.CreateElement(preview, "label").GameObject.AddComponent<UIText>();
+        label.Text = "Skin";
+        label.BestFit = true;
+        var fitted = new List<float>();
+        frame.DimensionsChanged += r =>
+        {
+            var size = r.Rect.Size;
+            preview.SizeDelta = 2 < size.Y / size.X ? new Vector2(size.X, size.X * 2) : new Vector2(size.Y / 2, size.Y);
+            fitted.Add(label.ResolvedFontSize);
+        };
+
+        ui.Frame();
+        AssertNear(new UIRect(960 - 220, 100, 440, 880), preview.Rect);
+
+        ui.Screen.Height = 2160;
+        ui.Frame();
+        AssertNear(new UIRect(960 - 490, 100, 980, 1960), preview.Rect);
+        Assert.Equal(2, fitted.Count);
+    }
+
+    [Fact]
     public void CanvasPosition_MovesThePivotToACanvasPoint()
     {
         var ui = new UIFixture();
