@@ -1,0 +1,3 @@
+namespace Wobblon.Engine.Platform;
+
+public interface IScreen { int Width { get; } int Height { get; } }
