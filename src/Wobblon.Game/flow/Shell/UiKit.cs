@@ -19,6 +19,9 @@ public static class UiKit
         return canvas;
     }
 
+    /// <summary>The canvas's own rectangle, also before the canvas has woken.</summary>
+    public static RectTransform RootOf(Canvas canvas) => canvas.GameObject.GetComponent<RectTransform>()!;
+
     /// <summary>An element filling its parent, inset by <paramref name="inset"/>.</summary>
     public static RectTransform Fill(RectTransform parent, string name, float inset = 0)
     {
@@ -86,7 +89,9 @@ public static class UiKit
         var button = rect.GameObject.AddComponent<UIButton>();
         button.TargetGraphic = image;
         button.Colors = new UIColorBlock(UIColor.White, new UIColor(1.06f, 1.06f, 1.06f), new UIColor(0.85f, 0.85f, 0.85f), new UIColor(0.7f, 0.7f, 0.7f, 0.6f));
-        var label = Label(rect, name + " label", term, fontSize, textColor);
+        var label = term.Length > 0
+            ? Label(rect, name + " label", term, fontSize, textColor)
+            : Text(rect, name + " label", string.Empty, fontSize, textColor);
         label.BestFit = true;
         label.MaxSize = (int)fontSize;
         label.MinSize = 18;
