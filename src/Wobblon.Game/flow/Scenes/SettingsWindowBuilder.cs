@@ -34,7 +34,7 @@ public static class SettingsWindowBuilder
         var label = UiKit.At(panel, name + " label", new Vector2(0f, 0f), new Vector2(300, y), new Vector2(460, 110));
         UiKit.Label(label, name + " label text", term, 52, PartyPalette.Ink, TextAnchor.MiddleLeft);
         var button = UiKit.Button(panel, name + " switch", string.Empty, new Vector2(1f, 0f), new Vector2(-300, y), new Vector2(420, 110), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper, 50);
-        var text = button.GameObject.GetComponentInChildren<UIText>()!;
+        var text = button.GameObject.GetComponentInChildren<UIText>(includeInactive: true)!;
         return (button, text);
     }
 }
