@@ -22,4 +22,7 @@ public sealed class HostOptions
 
     /// <summary>Multi-sample anti-aliasing (4x) for the window; off by default because software GL pays for it in fill rate.</summary>
     public bool Msaa { get; set; }
+
+    /// <summary>The game plays itself through the menus as a player would.</summary>
+    public bool Autoplay { get; set; }
 }

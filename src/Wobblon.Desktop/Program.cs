@@ -1,5 +1,3 @@
-using Wobblon.Desktop.TestScene;
-
 namespace Wobblon.Desktop;
 
 public static class Program
@@ -18,6 +16,6 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        return new DesktopHost(options).Run(new TestSceneEntry());
+        return new DesktopHost(options).Run(new GameEntry());
     }
 }
