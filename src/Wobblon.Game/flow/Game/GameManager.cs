@@ -33,6 +33,8 @@ public sealed partial class GameManager : IInitializable, ISessionGameState
     [Inject] private IRewardedAds _ads = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
+    private int _nextFlowTicket;
+    private int _servingFlowTicket;
 
     public bool IsStartMainLoad { get; private set; }
 
