@@ -15,9 +15,21 @@ public static class LoadingSceneBuilder
         var canvas = UiKit.Canvas(scene, "Loading canvas", 100);
         var screen = UiKit.Fill(UiKit.RootOf(canvas), "Loading screen");
         UiKit.Image(screen, PartyPalette.Grape, raycast: true);
-        StartSceneBuilder.BuildBackground(screen);
-        UiKit.Image(UiKit.Fill(screen, "Tint"), PartyPalette.Grape with { A = 0.55f });
+        (float X, float Y, float Size)[] bubbles = [(0.1f, 0.2f, 520), (0.92f, 0.15f, 420), (0.85f, 0.9f, 640), (0.15f, 0.95f, 380)];
+        foreach (var (x, y, size) in bubbles)
+        {
+            UiKit.Image(UiKit.At(screen, "Bubble", new Vector2(x, y), Vector2.Zero, new Vector2(size)), new UIColor(1, 1, 1, 0.09f), PartyPalette.CircleSprite);
+        }
+
         TitleText.Build(screen, Center, new Vector2(0, -260), new Vector2(1200, 200), 150);
+        var dots = screen.GameObject.AddComponent<LoadingDots>();
+        UIColor[] dotColors = [PartyPalette.Sun, PartyPalette.Bubblegum, PartyPalette.Mint];
+        for (var i = 0; i < dotColors.Length; i++)
+        {
+            var dot = UiKit.At(screen, "Dot", Center, new Vector2((i - 1) * 90, 340), new Vector2(56));
+            UiKit.Image(dot, dotColors[i], PartyPalette.CircleSprite);
+            dots.Dots.Add(dot);
+        }
 
         var load = UiKit.Fill(screen, "Load view");
         UiKit.Label(UiKit.At(load, "Loading text", Center, new Vector2(0, 120), new Vector2(1000, 100)), "Loading text label", "Loading.Text", 64, PartyPalette.Paper);
