@@ -13,6 +13,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         PartyBackdrop.Build(scene, new Vector3(-1.2f, 2.6f, -7.5f), new Vector3(-2.6f, 1.2f, 1f), new Vector3(-4.2f, 0f, 1.2f));
+        scene.Find("Camera")!.AddComponent<CameraMainSceneActivator>();
         var canvas = UiKit.Canvas(scene, "Main canvas", 0);
         var windows = UiKit.Fill(UiKit.RootOf(canvas), "Windows");
         BuildMainMenu(windows);

@@ -167,4 +167,25 @@ public class GameFlowTests
         Assert.Equal(1, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
         Assert.True(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void AfterAResize_TheScreensRefit_AndTheirButtonsStillWork(int width, int height)
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+
+        game.Screen.Width = width;
+        game.Screen.Height = height;
+        game.RunFrames(1);
+        var button = game.Find<SettingOpenWindowBtn>(GameManager.MAIN_SCENE)!.GameObject.GetComponent<Wobblon.Engine.UI.RectTransform>()!;
+        var onScreen = button.Canvas!.CanvasToScreen(button.Rect.Center);
+        game.Tap(button);
+
+        Assert.InRange(onScreen.X, 0, width);
+        Assert.InRange(onScreen.Y, 0, height);
+        Assert.IsType<SettingWindow>(game.Windows.ActiveWindow);
+    }
 }

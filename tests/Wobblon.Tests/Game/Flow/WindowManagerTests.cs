@@ -149,6 +149,27 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Equal(target, button.Target);
     }
 
+    [Fact]
+    public void ShowObjHelper_ShowsItsObjectExactlyWhileOneOfItsWindowsIsOpen()
+    {
+        AddWindow(MainSceneWindows.MainMenu);
+        AddWindow(MainSceneWindows.Shop);
+        AddWindow(MainSceneWindows.Skins);
+        var helper = _engine.CreateObject("Shop and skins only").AddComponent<ShowObjHelper>();
+        helper.TypeWindowOpens.AddRange([MainSceneWindows.Shop, MainSceneWindows.Skins]);
+        _container.Inject(helper);
+        Assert.False(helper.GameObject.ActiveSelf);
+
+        var shown = new List<bool>();
+        foreach (var type in new[] { MainSceneWindows.Shop, MainSceneWindows.MainMenu, MainSceneWindows.Skins })
+        {
+            Request(type);
+            shown.Add(helper.GameObject.ActiveSelf);
+        }
+
+        Assert.Equal([true, false, true], shown);
+    }
+
     private TestWindow AddWindow(MainSceneWindows type)
     {
         var window = _engine.CreateObject(type + " window").AddComponent<TestWindow>();
