@@ -182,7 +182,7 @@ public sealed partial class EventManager : IInitializable, IDisposable
 
         if (!type.IsAssignableFrom(typeof(T)) && !type.IsInstanceOfType(arg))
         {
-            throw new ArgumentException("Bad argument type", nameof(arg));
+            throw new ArgumentException("Bad argument type");
         }
 
         Send(type, arg);

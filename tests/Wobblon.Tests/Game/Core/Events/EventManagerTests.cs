@@ -256,7 +256,7 @@ public class EventManagerTests
 
         var error = Assert.Throws<ArgumentException>(() => _bus.Send("hello", new PingEvent()));
 
-        Assert.StartsWith("Bad argument type", error.Message, StringComparison.Ordinal);
+        Assert.Equal("Bad argument type", error.Message);
     }
 
     [Fact]

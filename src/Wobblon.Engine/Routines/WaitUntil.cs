@@ -1,0 +1,14 @@
+namespace Wobblon.Engine.Routines;
+
+/// <summary>Yielded by a routine to resume on the first later frame at which the condition holds.</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        Condition = condition;
+    }
+
+    /// <summary>Checked once per frame, from the frame after the yield.</summary>
+    public Func<bool> Condition { get; }
+}
