@@ -66,7 +66,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             operation.Complete(new WebResponse(0, string.Empty, $"Request timeout after {timeoutSeconds} s"));
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is HttpRequestException or IOException or DecoderFallbackException or ObjectDisposedException or InvalidOperationException)
         {
             operation.Complete(new WebResponse(0, string.Empty, e.Message));
         }
