@@ -14,6 +14,7 @@ public abstract class UISelectable : Scenes.Component, IPointerDownHandler, IPoi
     /// <summary>When false the widget ignores pointers and shows its disabled look.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The tints of the four looks.</summary>
     public UIColorBlock Colors { get; set; } = UIColorBlock.Default;
 
     /// <summary>The graphic tinted by the state; the object's own graphic unless set.</summary>
@@ -83,6 +84,7 @@ public abstract class UISelectable : Scenes.Component, IPointerDownHandler, IPoi
         return true;
     }
 
+    /// <summary>Counts a press while interactable (for the pressed look).</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (IsInteractable())
@@ -91,10 +93,13 @@ public abstract class UISelectable : Scenes.Component, IPointerDownHandler, IPoi
         }
     }
 
+    /// <summary>Ends a press.</summary>
     public virtual void OnPointerUp(PointerEventData eventData) => _pointersDown = Math.Max(0, _pointersDown - 1);
 
+    /// <summary>Counts a pointer over the widget (for the hovered look).</summary>
     public virtual void OnPointerEnter(PointerEventData eventData) => _pointersInside++;
 
+    /// <summary>Forgets a pointer that left.</summary>
     public virtual void OnPointerExit(PointerEventData eventData) => _pointersInside = Math.Max(0, _pointersInside - 1);
 
     protected override void Awake()
