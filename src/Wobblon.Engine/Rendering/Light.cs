@@ -12,7 +12,7 @@ public sealed class Light : Component, IRenderRegistered
     /// <summary>Multiplier of <see cref="Color"/>; 1 is full strength.</summary>
     public float Intensity { get; set; } = 1f;
 
-    /// <summary>For ambient light: the colour that comes from below (1 = same as <see cref="Color"/>).</summary>
+    /// <summary>For ambient light: the tint of the light from below, multiplied with <see cref="Color"/> (white: the same as from above).</summary>
     public Color GroundColor { get; set; } = Color.White;
 
     int IRenderRegistered.RenderSlot { get; set; } = -1;

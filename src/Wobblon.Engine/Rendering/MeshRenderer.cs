@@ -21,6 +21,16 @@ public sealed class MeshRenderer : Component, IRenderRegistered
     /// <summary>This renderer's own shader values on top of the material's, or null when it has none.</summary>
     public MaterialPropertyBlock? PropertyBlock => _propertyBlock is { IsEmpty: false } ? _propertyBlock : null;
 
+    /// <summary>The box around the mesh in world space, or an empty box at the object without a mesh.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var matrix = Transform.LocalToWorld;
+            return Mesh is null ? new Bounds(matrix.Translation, matrix.Translation) : Mesh.Bounds.Transformed(matrix);
+        }
+    }
+
     int IRenderRegistered.RenderSlot { get; set; } = -1;
 
     /// <summary>Copies this renderer's values into <paramref name="target"/> (cleared when it has none).</summary>
@@ -46,16 +56,6 @@ public sealed class MeshRenderer : Component, IRenderRegistered
 
         _propertyBlock ??= new MaterialPropertyBlock();
         source.CopyTo(_propertyBlock);
-    }
-
-    /// <summary>The box around the mesh in world space, or an empty box at the object without a mesh.</summary>
-    public Bounds WorldBounds
-    {
-        get
-        {
-            var matrix = Transform.LocalToWorld;
-            return Mesh is null ? new Bounds(matrix.Translation, matrix.Translation) : Mesh.Bounds.Transformed(matrix);
-        }
     }
 
     protected override void OnEnable() => Engine.Rendering.Renderers.Add(this);
