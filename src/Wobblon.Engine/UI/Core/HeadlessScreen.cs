@@ -17,7 +17,4 @@ public sealed class HeadlessScreen : IScreen
 
     /// <summary>Height in pixels.</summary>
     public int Height { get; set; }
-
-    /// <summary>Focus state (focused unless set).</summary>
-    public bool HasFocus { get; set; } = true;
 }
