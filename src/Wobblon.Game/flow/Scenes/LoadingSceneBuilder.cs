@@ -26,7 +26,7 @@ public static class LoadingSceneBuilder
         UIColor[] dotColors = [PartyPalette.Sun, PartyPalette.Bubblegum, PartyPalette.Mint];
         for (var i = 0; i < dotColors.Length; i++)
         {
-            var dot = UiKit.At(screen, "Dot", Center, new Vector2((i - 1) * 90, 340), new Vector2(56));
+            var dot = UiKit.At(screen, "Dot", Center, new Vector2((i - 1) * 90, 370), new Vector2(56));
             UiKit.Image(dot, dotColors[i], PartyPalette.CircleSprite);
             dots.Dots.Add(dot);
         }
@@ -36,7 +36,8 @@ public static class LoadingSceneBuilder
 
         var roulette = UiKit.Fill(screen, "Next round view");
         UiKit.Label(UiKit.At(roulette, "Next round", Center, new Vector2(0, 60), new Vector2(1000, 90)), "Next round label", "Loading.NextRound", 56, PartyPalette.Sun);
-        UiKit.Label(UiKit.At(roulette, "Get ready", Center, new Vector2(0, 170), new Vector2(1000, 90)), "Get ready label", "Loading.GetReady", 48, PartyPalette.Paper);
+        var levelName = UiKit.Text(UiKit.At(roulette, "Level name", Center, new Vector2(0, 160), new Vector2(1200, 110)), "Level name text", string.Empty, 84, PartyPalette.Paper);
+        UiKit.Label(UiKit.At(roulette, "Get ready", Center, new Vector2(0, 250), new Vector2(1000, 80)), "Get ready label", "Loading.GetReady", 44, PartyPalette.Paper);
 
         var result = UiKit.Fill(screen, "Result view");
         var panel = UiKit.Panel(result, "Result panel", Center, new Vector2(0, 120), new Vector2(900, 420), PartyPalette.Paper);
@@ -48,5 +49,6 @@ public static class LoadingSceneBuilder
         controller.Load = load.GameObject;
         controller.RouletteWindow = roulette.GameObject;
         controller.ResultWindow = result.GameObject;
+        controller.NextLevelName = levelName;
     }
 }

@@ -28,6 +28,8 @@ public class GameFlowTests
         game.Tap(((MainMenuWindow)game.Windows.ActiveWindow!).PlayButton!);
         game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 60, "loading screen");
         loadingShownAt = clock.UnscaledTime;
+        game.RunFrames(1);
+        Assert.Equal("Bouncy Start", game.Find<LoadingController>(GameManager.LOADING_SCENE)!.NextLevelName!.Text);
         game.RunUntil(() => levelLoadAt >= 0, MaxFrames, "level load");
         game.RunUntil(() => !game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), MaxFrames, "loading screen gone");
 
