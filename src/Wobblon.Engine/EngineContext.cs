@@ -3,6 +3,7 @@ using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Timing;
 using Wobblon.Engine.Tweens;
+using Wobblon.Engine.UI;
 
 namespace Wobblon.Engine;
 
@@ -24,8 +25,12 @@ public sealed class EngineContext
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
+        UI = new UISystem();
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
+
+        // First in the per-frame phase, so this frame's clicks are seen by every per-frame subscriber.
+        Loop.Add(FramePhase.Update, UI.Update);
     }
 
     public GameClock Clock { get; }
@@ -37,6 +42,9 @@ public sealed class EngineContext
     public RoutineRunner Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>Canvases, layout, pointer events and drawing of the retained UI.</summary>
+    public UISystem UI { get; }
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;
