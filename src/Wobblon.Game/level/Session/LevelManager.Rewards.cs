@@ -1,0 +1,164 @@
+using Wobblon.Engine.Logging;
+using Wobblon.Utils;
+
+namespace Wobblon.Level;
+
+public sealed partial class LevelManager
+{
+    /// <summary>Placement of the rewarded advertisement that replays a level.</summary>
+    public const string RestartPlacement = "restart_level";
+
+    /// <summary>Placement of the rewarded advertisement that multiplies a session's rewards.</summary>
+    public const string DoubleRewardPlacement = "DoubleReward";
+
+    private bool _isMultiplierPaid;
+    private bool _isMultiplierPending;
+
+    /// <summary>The rewards of the finished session; empty, with an error, while none has finished.</summary>
+    public List<SeveralRewards> GetFinalRewards()
+    {
+        if (IsSessionComplite)
+        {
+            return _reward;
+        }
+
+        LogNotFinished();
+        return [];
+    }
+
+    /// <summary>Offers to multiply the per-level soft money of the finished session for a rewarded advertisement; pays once per session.</summary>
+    public void TryMagnifierReward()
+    {
+        if (!_ads.IsRewardReady)
+        {
+            return;
+        }
+
+        if (_isMultiplierPaid || _isMultiplierPending)
+        {
+            Log.Warning("The reward multiplier was already used in this session!!!");
+            return;
+        }
+
+        _isMultiplierPending = true;
+        _ads.TryShowReward(DoubleRewardPlacement, _ => PayMultiplier(), _ => _isMultiplierPending = false);
+    }
+
+    private void PayMultiplier()
+    {
+        _isMultiplierPending = false;
+        if (_isMultiplierPaid)
+        {
+            Log.Warning("The reward multiplier was already used in this session!!!");
+            return;
+        }
+
+        _isMultiplierPaid = true;
+        var soft = 0;
+        foreach (var rewards in _reward)
+        {
+            foreach (var reward in rewards.Rewards)
+            {
+                if (reward.Type == TypeReward.SoftMoney)
+                {
+                    soft += reward.Count;
+                }
+            }
+        }
+
+        // The end-of-session bonus is not part of _reward, so it is never multiplied.
+        var extra = soft * (_config.ModifierReward - 1);
+        _economyManager.AddSoftMoney(extra);
+        _analytics.GetSoftFromGame(extra);
+        _eventManager.Send(new DoublingRewardEvent(extra));
+    }
+
+    /// <summary>Pays the end of a won or lost (not left) session.</summary>
+    private void PayAwards()
+    {
+        if (!_tutorial.IsFirstTutorComplete)
+        {
+            return;
+        }
+
+        if (!IsSessionComplite)
+        {
+            LogNotFinished();
+            return;
+        }
+
+        CountAddicationSoft = 0;
+        if (!_skins.TryAddProgressBonusSkin(_winLevels.Count))
+        {
+            CountAddicationSoft = _config.CountAddicationSoft;
+            _economyManager.AddSoftMoney(CountAddicationSoft);
+            _analytics.GetSoftFromGame(CountAddicationSoft);
+        }
+
+        if (_statusSession == StatusSession.Lose)
+        {
+            _skins.TryCreateNewBonusSkin();
+            return;
+        }
+
+        _reward = LevelRewardsOf(_players.OccupiedPlaces);
+        foreach (var rewards in _reward)
+        {
+            foreach (var reward in rewards.Rewards)
+            {
+                if (reward.Count <= 0)
+                {
+                    continue;
+                }
+
+                if (reward.Type == TypeReward.SoftMoney)
+                {
+                    _economyManager.AddSoftMoney(reward.Count);
+                    _analytics.GetSoftFromGame(reward.Count);
+                }
+                else
+                {
+                    Log.Error("Reward Type Level isn't support!!!");
+                }
+            }
+        }
+    }
+
+    /// <summary>One entry per won level whose place falls in a reward range: its soft money and battle-pass experience.</summary>
+    private List<SeveralRewards> LevelRewardsOf(IReadOnlyList<int> places)
+    {
+        var list = new List<SeveralRewards>();
+        for (var i = 0; i < _winLevels.Count && i < places.Count; i++)
+        {
+            var range = FindReward(places[i]);
+            if (range is null)
+            {
+                continue;
+            }
+
+            var extra = range.RangeExtraSoftReward;
+            var rewards = new SeveralRewards();
+            rewards.Rewards.Add(new Reward(TypeReward.SoftMoney, range.BaseSoftReward + RandUtils.Range(extra.X, extra.Y)));
+            rewards.Rewards.Add(new Reward(TypeReward.BPExp, range.BPExp));
+            list.Add(rewards);
+        }
+
+        return list;
+    }
+
+    private LevelReward? FindReward(int place)
+    {
+        foreach (var reward in _config.LevelRewards)
+        {
+            if (reward.RangeLevel.X <= place && place <= reward.RangeLevel.Y)
+            {
+                return reward;
+            }
+        }
+
+        return null;
+    }
+
+    private void LogNotFinished() =>
+        Log.Error(_statusSession == StatusSession.NoStart ? "Session isn't start!!!" : "Session isn't finish!!!");
+}

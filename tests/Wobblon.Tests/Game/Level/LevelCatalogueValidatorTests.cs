@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Wobblon.Level;
+using Wobblon.Tests.Game.Core;
+
+namespace Wobblon.Tests.Game.Level;
+
+public sealed class LevelCatalogueValidatorTests : IDisposable
+{
+    /// <summary>The scenes of the three race courses the shipped catalogue names.</summary>
+    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes"];
+
+    private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-content-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_copy))
+        {
+            Directory.Delete(_copy, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_passes()
+    {
+        var (ok, messages) = ContentChecker.Check(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => 30);
+
+        Assert.True(ok, string.Join(Environment.NewLine, messages));
+        Assert.Empty(messages);
+    }
+
+    [Fact]
+    public void The_fixture_catalogue_fails_only_on_its_id_inside_another()
+    {
+        var config = LevelCatalogueFixture.FourPositions();
+
+        var message = Assert.Single(LevelCatalogueValidator.Validate(config, "fixture.json", _ => true, _ => null));
+        Assert.Equal("fixture.json: CommonLevelInfos[2].IdLevel: id \"1\" is part of the id \"11\" of CommonLevelInfos[1]", message);
+    }
+
+    public static TheoryData<string, string, string> BrokenRecords() => new()
+    {
+        { "LevelSeriesInfos[1].MaxChar", "0", "levels/catalogue.json: LevelSeriesInfos[1].MaxChar: is 0" },
+        { "LevelSoloInfos[2].IdLevel", "\"Nowhere\"", "levels/catalogue.json: LevelSoloInfos[2].IdLevel: level \"Nowhere\" has no record" },
+        { "CommonLevelInfos[1].IdLevel", "\"Race3Glade\"", "CommonLevelInfos[0].IdLevel: id \"3\" is part of the id \"Race3Glade\"" },
+        { "CommonLevelInfos[2].ScenePath", "\"RaceMissing\"", "CommonLevelInfos[2].ScenePath: scene \"RaceMissing\" does not exist" },
+        { "LevelSeriesInfos[0].IdLevel", "\"RaceGlade\"", "the level \"3\" that opens a player's first series has no entry at position 0" },
+        { "LevelSeriesInfos[2].CharactersPassing", "31", "LevelSeriesInfos[2].CharactersPassing: is 31" },
+        { "LevelRewards[4].RangeLevel.X", "12", "LevelRewards: place 10, a qualifying place of LevelSeriesInfos[1] (level \"RaceGlade\"), is in no RangeLevel" },
+        { "LevelRewards[1].RangeExtraSoftReward.X", "11", "LevelRewards[1].RangeExtraSoftReward: (11, 10) is not a range of amounts" },
+        { "CountLevelInSession", "2", "LevelSeriesInfos: no level may stand at position 1" },
+        { "CommonLevelInfos[0].TypeLevel", "\"Crowns\"", "levels/catalogue.json: $.CommonLevelInfos[0].TypeLevel" },
+        { "CommonLevelInfos[0].Scene", "\"Race3\"", "levels/catalogue.json: $.CommonLevelInfos[0].Scene" },
+        { "CommonLevelInfos[0].LevelName", "null", "levels/catalogue.json: $.CommonLevelInfos[0].LevelName" },
+        { "LevelRewards", "null", "levels/catalogue.json: $.LevelRewards" },
+        { "LevelSoloInfos[1]", "null", "levels/catalogue.json: LevelSoloInfos[1]: is null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenRecords))]
+    public void A_broken_record_fails_naming_the_file_and_field(string field, string json, string expected)
+    {
+        WriteCopyWith(field, JsonNode.Parse(json));
+
+        var (ok, messages) = ContentChecker.Check(_copy, _raceScenes.Contains, _ => 30);
+
+        Assert.False(ok);
+        Assert.Contains(messages, message => message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Too_few_start_positions_for_the_characters_fail()
+    {
+        var (ok, messages) = ContentChecker.Check(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, scene => scene == "RaceSlopes" ? 24 : null);
+
+        Assert.False(ok);
+        Assert.Contains("levels/catalogue.json: LevelSeriesInfos[2].MaxChar: is 30 but scene \"RaceSlopes\" has 24 start positions", messages);
+        Assert.Contains("levels/catalogue.json: LevelSoloInfos[2].MaxChar: is 30 but scene \"RaceSlopes\" has 24 start positions", messages);
+    }
+
+    [Fact]
+    public void A_start_with_no_complete_series_fails()
+    {
+        var config = LevelCatalogueFixture.FourPositions();
+        config.LevelSeriesInfos.RemoveAll(info => info.IdLevel == "PartyA");
+        LevelCatalogueFixture.Level(config, "RaceD", TypeLevel.Race, 3);
+
+        var messages = LevelCatalogueValidator.Validate(config, "fixture.json", _ => true, _ => null);
+
+        Assert.Contains("fixture.json: LevelSeriesInfos[0]: no complete series of 4 levels starts with level \"3\"", messages);
+        Assert.DoesNotContain(messages, message => message.Contains("starts with level \"11\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_loads_three_race_courses_that_make_one_position_series()
+    {
+        using var log = new LogCapture();
+
+        var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => null);
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(["3", "RaceGlade", "RaceSlopes"], config.CommonLevelInfos.Select(info => info.IdLevel));
+        Assert.All(config.CommonLevelInfos, info => Assert.Equal(TypeLevel.Race, info.TypeLevel));
+        Assert.Equal(new Vector3(50f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
+        Assert.Equal(Vector3.UnitX, config.CommonLevelInfos[0].CharactersSettings.StartDirection);
+        Assert.Equal(1, config.CountLevelInSession);
+        Assert.Equal(["3"], new SeriesGenerator(config).Generate(["3"], null, null));
+    }
+
+    [Fact]
+    public void Loading_a_broken_catalogue_logs_each_fault()
+    {
+        WriteCopyWith("LevelSoloInfos[0].MaxChar", JsonValue.Create(-1));
+        using var log = new LogCapture();
+
+        var config = LevelCatalogueLoader.Load(_copy, _raceScenes.Contains, _ => null);
+
+        Assert.Equal(3, config.CommonLevelInfos.Count);
+        Assert.Equal(["levels/catalogue.json: LevelSoloInfos[0].MaxChar: is -1, a level needs at least one character"], log.Errors);
+    }
+
+    [Fact]
+    public void A_missing_catalogue_is_reported()
+    {
+        Directory.CreateDirectory(_copy);
+
+        var (ok, messages) = ContentChecker.Check(_copy, _ => true, _ => null);
+
+        Assert.False(ok);
+        Assert.StartsWith("levels/catalogue.json: the file does not exist", Assert.Single(messages));
+    }
+
+    private void WriteCopyWith(string field, JsonNode? value)
+    {
+        var source = Path.Combine(LevelCatalogueFixture.ContentFolder(), LevelCatalogueLoader.RelativePath);
+        var root = JsonNode.Parse(File.ReadAllText(source))!;
+        var steps = field.Replace("]", string.Empty).Split('.', '[');
+        var node = root;
+        for (var i = 0; i < steps.Length - 1; i++)
+        {
+            node = int.TryParse(steps[i], out var index) ? node[index]! : node[steps[i]]!;
+        }
+
+        var last = steps[^1];
+        if (int.TryParse(last, out var at))
+        {
+            node[at] = value;
+        }
+        else
+        {
+            node[last] = value;
+        }
+
+        var target = Path.Combine(_copy, LevelCatalogueLoader.RelativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, root.ToJsonString());
+    }
+}
