@@ -13,7 +13,7 @@ public class TimeUtilsTests
     [InlineData(90000, "25:00:00")]
     [InlineData(-5, "00:00")]
     [InlineData(double.NaN, "00:00")]
-    public void FormatSeconds(double seconds, string expected) => Assert.Equal(expected, TimeUtils.FormatTime(seconds));
+    public void FormatSeconds(double seconds, string expected) => Assert.Equal(expected, Wobblon.Utils.TimeUtils.FormatTime(seconds));
 
     [Theory]
     [InlineData(0, 59, 59, "59:59")]
@@ -21,5 +21,5 @@ public class TimeUtilsTests
     [InlineData(25, 0, 0, "25:00:00")]
     [InlineData(0, 0, -1, "00:00")]
     public void FormatSpan(int hours, int minutes, int seconds, string expected) =>
-        Assert.Equal(expected, TimeUtils.FormatTime(new TimeSpan(hours, minutes, seconds)));
+        Assert.Equal(expected, Wobblon.Utils.TimeUtils.FormatTime(new TimeSpan(hours, minutes, seconds)));
 }
