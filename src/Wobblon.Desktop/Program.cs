@@ -18,6 +18,6 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        return new DesktopHost(options).Run(new TestSceneEntry());
+        return new DesktopHost(options).Run(new GameEntry());
     }
 }
