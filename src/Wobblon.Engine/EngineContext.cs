@@ -1,4 +1,5 @@
 using Wobblon.Engine.Loop;
+using Wobblon.Engine.Navigation;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Timing;
@@ -24,6 +25,8 @@ public sealed class EngineContext
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
+        Navigation = new NavigationSystem(Clock);
+        Loop.Add(FramePhase.Update, Navigation.Update);
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
     }
@@ -37,6 +40,9 @@ public sealed class EngineContext
     public RoutineRunner Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>The navigation mesh and its agents, stepped first among the per-frame subscribers.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;

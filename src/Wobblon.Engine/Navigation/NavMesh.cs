@@ -64,20 +64,26 @@ public sealed class NavMesh
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
     {
-        path.ClearCorners();
-        path.MeshVersion = Version;
         if (!Sample(_polygons, from, Settings.QueryExtent, out var start))
         {
+            path.ClearCorners();
             return false;
         }
 
+        CalculatePath(start.PolygonIndex, start.Position, to, path);
+        return true;
+    }
+
+    /// <summary>A path from a point known to lie on polygon <paramref name="startPolygon"/>.</summary>
+    internal void CalculatePath(int startPolygon, Vector3 startPoint, Vector3 to, NavMeshPath path)
+    {
+        path.ClearCorners();
         var goal = Sample(_polygons, to, Settings.QueryExtent, out var end) ? end.PolygonIndex : -1;
         var goalPoint = goal >= 0 ? end.Position : to;
-        var complete = _finder.Search(_polygons, start.PolygonIndex, start.Position, goal, goalPoint, path, out var reached);
+        var complete = _finder.Search(_polygons, startPolygon, startPoint, goal, goalPoint, path, out var reached);
         path.EndPoint = complete ? goalPoint : _polygons[reached].ClosestPoint(goalPoint);
         path.Status = complete ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
-        FindCorners(path, start.Position);
-        return true;
+        FindCorners(path, startPoint);
     }
 
     /// <summary>Nearest point within <paramref name="maxDistance"/> over a polygon set.</summary>

@@ -51,9 +51,6 @@ public sealed class NavMeshPath
 
     internal int CorridorCount { get; private set; }
 
-    /// <summary>The mesh version the corridor was found on; a rebuilt mesh makes it stale.</summary>
-    internal int MeshVersion { get; set; }
-
     internal int PolygonAt(int index) => _polygons[index];
 
     /// <summary>Index, among the connections of corridor polygon <paramref name="index"/>, of the one taken to the next.</summary>
@@ -87,6 +84,12 @@ public sealed class NavMeshPath
             return;
         }
 
+        // The funnel can stop at points on a straight line (portals that end on it); they are no turns.
+        if (CornerCount >= 2 && _flags[CornerCount - 1] == NavMeshCornerFlags.None && IsStraightOn(_corners[CornerCount - 2], _corners[CornerCount - 1], corner))
+        {
+            CornerCount--;
+        }
+
         if (CornerCount == _corners.Length)
         {
             Array.Resize(ref _corners, _corners.Length * 2);
@@ -96,6 +99,17 @@ public sealed class NavMeshPath
         _corners[CornerCount] = corner;
         _flags[CornerCount] = flags;
         CornerCount++;
+    }
+
+    private static bool IsStraightOn(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var abX = b.X - a.X;
+        var abZ = b.Z - a.Z;
+        var bcX = c.X - b.X;
+        var bcZ = c.Z - b.Z;
+        var cross = (abX * bcZ) - (abZ * bcX);
+        var span = MathF.Sqrt((abX * abX) + (abZ * abZ)) * MathF.Sqrt((bcX * bcX) + (bcZ * bcZ));
+        return MathF.Abs(cross) <= 1e-4f * span && (abX * bcX) + (abZ * bcZ) > 0f;
     }
 
     private static bool SameXz(Vector3 a, Vector3 b)
