@@ -12,7 +12,7 @@ namespace Wobblon.Engine.Navigation;
 public sealed class NavigationSystem
 {
     /// <summary>Share of the avoidance taken on by the more important of two agents (the other takes the rest).</summary>
-    public const float ImportantShare = 0.2f;
+    public const float ImportantShare = 0.1f;
 
     private readonly IGameClock _clock;
     private readonly List<NavMeshAgent> _agents = [];

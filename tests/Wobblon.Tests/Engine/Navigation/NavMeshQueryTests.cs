@@ -175,6 +175,43 @@ public class NavMeshQueryTests
         Assert.True(MathF.Abs(path.Corners[1].X - 5f) >= 1.5f - 1e-3f, $"the path cuts the box at {path.Corners[1]}");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, NavMeshPathStatus.Complete)]
+    [InlineData(0.03f, 0.3f, NavMeshPathStatus.Complete)]
+    [InlineData(0f, 0.6f, NavMeshPathStatus.Partial)]
+    [InlineData(0.2f, 0f, NavMeshPathStatus.Partial)]
+    public void SlabsSideBySide_JoinAcrossSmallGapsAndSteps(float gap, float step, NavMeshPathStatus expected)
+    {
+        var builder = new NavMeshBuilder(Settings);
+        builder.Slab(0, 0, 4, 4);
+        builder.Slab(4 + gap, 1, 8, 3, step);
+        var path = new NavMeshPath();
+
+        Assert.True(builder.Build().CalculatePath(new Vector3(1, 0, 2), new Vector3(7, step, 2), path));
+
+        Assert.Equal(expected, path.Status);
+    }
+
+    [Fact]
+    public void RotatedBoxes_WalkOnTheirMostUpwardFace()
+    {
+        var builder = new NavMeshBuilder(Settings with { AgentRadius = 0f });
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        Assert.True(builder.AddBox(new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2), turned));
+        Assert.True(builder.AddBox(new Vector3(10, 0, 0), new Vector3(2, 1, 4), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 9f)));
+        // Tipped by 60°, the box's former front face is the top one, 30° steep.
+        Assert.True(builder.AddBox(new Vector3(20, 0, 0), new Vector3(2, 1, 4), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 3f)));
+        var mesh = builder.Build();
+
+        // The diamond reaches √2 m along x; the ramp's top rises along −z at 20°.
+        Assert.True(mesh.SamplePosition(new Vector3(1.4f, 0, 0), 0.01f, out _));
+        Assert.False(mesh.SamplePosition(new Vector3(1, 0, 1), 0.2f, out _));
+        Assert.True(mesh.SamplePosition(new Vector3(10, 5, -1.5f), 10f, out var ramp));
+        AssertNear(new Vector3(10, 0.5f / MathF.Cos(MathF.PI / 9f) + (1.5f * MathF.Tan(MathF.PI / 9f)), -1.5f), ramp.Position);
+        Assert.True(mesh.SamplePosition(new Vector3(20, 5, 0), 10f, out var tipped));
+        Assert.True(tipped.Position.Y > 1.5f);
+    }
+
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
