@@ -33,13 +33,13 @@ public sealed class NavMesh
     /// <summary>Counts rebuilds; agents re-snap onto the mesh when it changes.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Convex walkable polygons in the mesh.</summary>
     public int PolygonCount => _polygons.Length;
 
+    /// <summary>Off-mesh links whose two ends were placed on the mesh.</summary>
     public int OffMeshLinkCount => _links.Length;
 
     internal NavPolygon[] Polygons => _polygons;
-
-    internal NavLink[] Links => _links;
 
     /// <summary>Replaces the whole surface with one built from <paramref name="builder"/> (e.g. after floor tiles fell).</summary>
     public void Rebuild(NavMeshBuilder builder)
@@ -49,9 +49,6 @@ public sealed class NavMesh
         Swap(polygons, links);
         Version++;
     }
-
-    /// <summary>The link ends of off-mesh link <paramref name="index"/> as placed on the mesh.</summary>
-    public (Vector3 Start, Vector3 End) GetOffMeshLink(int index) => (_links[index].Start, _links[index].End);
 
     /// <summary>Finds the point of the mesh nearest to <paramref name="point"/> within <paramref name="maxDistance"/> (m).</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, out NavMeshHit hit) => Sample(_polygons, point, maxDistance, out hit);

@@ -112,7 +112,7 @@ public sealed class NavMeshAgent : Component
     public Vector3 DesiredVelocity { get; private set; }
 
     /// <summary>The velocity (m/s) the agent moved at in its last step.</summary>
-    public Vector3 Velocity { get; internal set; }
+    public Vector3 Velocity { get; private set; }
 
     /// <summary>The agent's simulated position on the mesh; setting it moves the agent there without touching its path.</summary>
     public Vector3 NextPosition
@@ -163,7 +163,12 @@ public sealed class NavMeshAgent : Component
             return true;
         }
 
-        if (!IsOnNavMesh || !SyncMesh())
+        if (!SyncMesh())
+        {
+            Relocate(_position, -1);
+        }
+
+        if (_polygon < 0)
         {
             _replan = true;
             return false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Logging;
 using Wobblon.Engine.Navigation;
 using static Wobblon.Tests.Engine.Navigation.NavMeshTestLevels;
 
@@ -87,6 +88,25 @@ public class NavMeshQueryTests
         // One way only: back across there is no way.
         Assert.True(mesh.CalculatePath(new Vector3(15, 0, 1), new Vector3(1, 0, 5), path));
         Assert.Equal(NavMeshPathStatus.Partial, path.Status);
+    }
+
+    [Fact]
+    public void OffMeshLinkLandingNowhere_IsLeftOutWithAWarning()
+    {
+        var (builder, _) = TwoIslands();
+        builder.AddOffMeshLink(new OffMeshLinkDefinition(new Vector3(5.5f, 0, 3), new Vector3(30f, 0, 3)));
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            Assert.Equal(0, builder.Build().OffMeshLinkCount);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        Assert.Contains(sink.Messages(LogLevel.Warning), m => m.Contains("Off-mesh link", StringComparison.Ordinal));
     }
 
     [Fact]
