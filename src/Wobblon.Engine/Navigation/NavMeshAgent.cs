@@ -111,7 +111,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>The velocity (m/s, horizontal) the agent wants, towards its next corner, before avoidance.</summary>
     public Vector3 DesiredVelocity { get; private set; }
 
-    /// <summary>The velocity (m/s) the agent moved at in its last step.</summary>
+    /// <summary>The velocity (m/s) the agent steered at in its last step (after avoidance and acceleration; pushes from crowding are not in it).</summary>
     public Vector3 Velocity { get; private set; }
 
     /// <summary>The agent's simulated position on the mesh; setting it moves the agent there without touching its path.</summary>
@@ -308,8 +308,14 @@ public sealed class NavMeshAgent : Component
         DesiredVelocity = toTarget / distance * MathF.Max(speed, 0f);
     }
 
-    /// <summary>Second half of a step: move by <paramref name="velocity"/> (after avoidance) over the surface.</summary>
-    internal void Move(Vector3 velocity, float deltaSeconds)
+    /// <summary>Where the agent means to be after this step, before crowding pushes it and the surface holds it.</summary>
+    internal Vector3 PlannedPosition { get; set; }
+
+    /// <summary>Whether the agent walks the surface this step (not off the mesh, not on a link).</summary>
+    internal bool IsWalking => _polygon >= 0 && !_onLink;
+
+    /// <summary>Second part of a step: speed up or slow down towards <paramref name="velocity"/> (after avoidance) and plan the move.</summary>
+    internal void Integrate(Vector3 velocity, float deltaSeconds)
     {
         if (_onLink)
         {
@@ -326,22 +332,27 @@ public sealed class NavMeshAgent : Component
         var change = velocity - Velocity;
         Velocity = change.Length() > limit ? Velocity + (Vector3.Normalize(change) * limit) : velocity;
         var step = Velocity * deltaSeconds;
-        if (IsLinkStartAhead())
+        if (IsLinkStartAhead() && step.Length() >= Flat(_path.Corners[1] - _position).Length() - LinkReach)
         {
-            var toStart = Flat(_path.Corners[1] - _position);
-            if (step.Length() >= toStart.Length() - LinkReach)
-            {
-                _position = _path.Corners[1];
-                _polygon = _mesh!.Locate(_position, _polygon, Height, out _);
-                WriteTransform();
-                EnterLink();
-                return;
-            }
+            _position = _path.Corners[1];
+            _polygon = _mesh!.Locate(_position, _polygon, Height, out _);
+            WriteTransform();
+            EnterLink();
+            return;
         }
 
-        var before = _position;
-        _position = _mesh!.MoveAlongSurface(_polygon, _position + step, out _polygon);
-        Velocity = Flat(_position - before) / deltaSeconds;
+        PlannedPosition = _position + step;
+    }
+
+    /// <summary>Last part of a step: move to the planned position over the surface (sliding along its edges).</summary>
+    internal void Finish(float deltaSeconds)
+    {
+        if (!IsWalking)
+        {
+            return;
+        }
+
+        _position = _mesh!.MoveAlongSurface(_polygon, PlannedPosition, out _polygon);
         WriteTransform();
         Turn(Velocity, deltaSeconds);
     }

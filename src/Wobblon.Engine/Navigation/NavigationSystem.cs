@@ -14,6 +14,12 @@ public sealed class NavigationSystem
     /// <summary>Share of the avoidance taken on by the more important of two agents (the other takes the rest).</summary>
     public const float ImportantShare = 0.1f;
 
+    /// <summary>Rounds of pushing overlapping agents apart each step (avoidance alone cannot when walls or crowds press them together).</summary>
+    private const int SeparationPasses = 4;
+
+    /// <summary>Part of an overlap undone by one round of pushing, less than all so crowds settle rather than jitter.</summary>
+    private const float SeparationRate = 0.7f;
+
     private readonly IGameClock _clock;
     private readonly List<NavMeshAgent> _agents = [];
     private readonly List<NavMeshObstacle> _obstacles = [];
@@ -26,7 +32,7 @@ public sealed class NavigationSystem
     public NavMesh Mesh { get; set; } = new();
 
     /// <summary>How far ahead (s) agents look for collisions with each other.</summary>
-    public float TimeHorizonSeconds { get; set; } = 2f;
+    public float TimeHorizonSeconds { get; set; } = 1f;
 
     /// <summary>How far ahead (s) agents look for collisions with obstacles.</summary>
     public float ObstacleTimeHorizonSeconds { get; set; } = 1f;
@@ -64,7 +70,17 @@ public sealed class NavigationSystem
 
         for (var i = 0; i < _agents.Count; i++)
         {
-            _agents[i].Move(_chosen[i], deltaSeconds);
+            _agents[i].Integrate(_chosen[i], deltaSeconds);
+        }
+
+        for (var pass = 0; pass < SeparationPasses; pass++)
+        {
+            Separate();
+        }
+
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            _agents[i].Finish(deltaSeconds);
         }
     }
 
@@ -119,8 +135,7 @@ public sealed class NavigationSystem
                 continue;
             }
 
-            var share = agent.AvoidancePriority == other.AvoidancePriority ? 0.5f
-                : agent.AvoidancePriority < other.AvoidancePriority ? ImportantShare : 1f - ImportantShare;
+            var share = Share(agent, other);
             _solver.Add(flatPosition, velocity, new Vector2(at.X, at.Z), new Vector2(other.Velocity.X, other.Velocity.Z), radius, TimeHorizonSeconds, deltaSeconds, share);
         }
 
@@ -131,6 +146,50 @@ public sealed class NavigationSystem
 
         var chosen = _solver.Solve(new Vector2(desired.X, desired.Z), agent.Speed);
         return new Vector3(chosen.X, 0f, chosen.Y);
+    }
+
+    /// <summary>How much of the giving way between two agents falls to <paramref name="agent"/>.</summary>
+    private static float Share(NavMeshAgent agent, NavMeshAgent other) =>
+        agent.AvoidancePriority == other.AvoidancePriority ? 0.5f
+        : agent.AvoidancePriority < other.AvoidancePriority ? ImportantShare : 1f - ImportantShare;
+
+    /// <summary>Pushes apart the planned positions of walking agents that would overlap, each by its share.</summary>
+    private void Separate()
+    {
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (!a.IsWalking)
+            {
+                continue;
+            }
+
+            for (var j = i + 1; j < _agents.Count; j++)
+            {
+                var b = _agents[j];
+                if (!b.IsWalking)
+                {
+                    continue;
+                }
+
+                var pa = a.PlannedPosition;
+                var pb = b.PlannedPosition;
+                var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
+                var distance = apart.Length();
+                var least = a.Radius + b.Radius;
+                if (distance >= least || pb.Y >= pa.Y + a.Height || pa.Y >= pb.Y + b.Height)
+                {
+                    continue;
+                }
+
+                // Exactly on top of each other: part them along a fixed axis, so the outcome stays repeatable.
+                var direction = distance > 1e-5f ? apart / distance : Vector2.UnitX;
+                var push = direction * ((least - distance) * SeparationRate);
+                var share = Share(a, b);
+                a.PlannedPosition = pa - new Vector3(push.X * share, 0f, push.Y * share);
+                b.PlannedPosition = pb + new Vector3(push.X * (1f - share), 0f, push.Y * (1f - share));
+            }
+        }
     }
 
     /// <summary>Whether something standing at <paramref name="other"/> (its feet) is within reach in the ground plane and overlaps in height.</summary>

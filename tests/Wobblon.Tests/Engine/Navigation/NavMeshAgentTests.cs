@@ -117,6 +117,33 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void CrowdOfThirty_FilesOverANarrowBridge()
+    {
+        var engine = new EngineContext();
+        var builder = new NavMeshBuilder(Settings);
+        builder.Slab(0, 0, 6, 6);
+        builder.Slab(6, 2, 10, 4);
+        builder.Slab(10, 0, 30, 6);
+        engine.Navigation.Mesh = builder.Build();
+        var agents = new NavMeshAgent[30];
+        for (var i = 0; i < agents.Length; i++)
+        {
+            agents[i] = Spawn(engine, new Vector3(0.7f + (i % 6 * 0.9f), 0, 0.7f + (i / 6 * 1.1f)), new NavMeshAgentSettings { AvoidancePriority = 20 + i });
+            agents[i].SetDestination(new Vector3(12f + (i % 10 * 1.5f), 0, 1f + (i / 10 * 2f)));
+        }
+
+        var crossed = 0;
+        for (var frame = 0; frame < 1800 && crossed < 27; frame++)
+        {
+            engine.RunFrame(FrameSeconds);
+            crossed = agents.Count(a => a.Transform.Position.X > 10.5f);
+        }
+
+        Assert.True(crossed >= 27, $"only {crossed} agents crossed the bridge in 30 s");
+        Assert.All(agents, a => Assert.True(a.IsOnNavMesh && float.IsFinite(a.Transform.Position.X) && float.IsFinite(a.Transform.Position.Z)));
+    }
+
+    [Fact]
     public void Agent_StepsAsideForAMovingObstacle()
     {
         var engine = new EngineContext();
