@@ -15,33 +15,10 @@ internal sealed class WorkPolygon(List<Vector2> points, Vector3 normal, float pl
     /// <summary>Order in which the face's input was added; a later box wins where two overlap.</summary>
     public int Source { get; } = source;
 
-    public Vector2 Min
-    {
-        get
-        {
-            var min = new Vector2(float.MaxValue);
-            foreach (var p in Points)
-            {
-                min = Vector2.Min(min, p);
-            }
+    /// <summary>Lower corner of the outline's bounds; the outline never changes after construction.</summary>
+    public Vector2 Min { get; } = Bound(points, Vector2.Min, float.MaxValue);
 
-            return min;
-        }
-    }
-
-    public Vector2 Max
-    {
-        get
-        {
-            var max = new Vector2(float.MinValue);
-            foreach (var p in Points)
-            {
-                max = Vector2.Max(max, p);
-            }
-
-            return max;
-        }
-    }
+    public Vector2 Max { get; } = Bound(points, Vector2.Max, float.MinValue);
 
     public float HeightAt(Vector2 p) => (PlaneDistance - (Normal.X * p.X) - (Normal.Z * p.Y)) / Normal.Y;
 
@@ -59,12 +36,19 @@ internal sealed class WorkPolygon(List<Vector2> points, Vector3 normal, float pl
         }
     }
 
+    private static Vector2 Bound(List<Vector2> points, Func<Vector2, Vector2, Vector2> pick, float start)
+    {
+        var bound = new Vector2(start);
+        foreach (var p in points)
+        {
+            bound = pick(bound, p);
+        }
+
+        return bound;
+    }
+
     public WorkPolygon With(List<Vector2> points) => new(points, Normal, PlaneDistance, Source);
 
-    public bool Overlaps(Vector2 min, Vector2 max, float margin)
-    {
-        var ownMin = Min;
-        var ownMax = Max;
-        return ownMin.X <= max.X + margin && ownMax.X >= min.X - margin && ownMin.Y <= max.Y + margin && ownMax.Y >= min.Y - margin;
-    }
+    public bool Overlaps(Vector2 min, Vector2 max, float margin) =>
+        Min.X <= max.X + margin && Max.X >= min.X - margin && Min.Y <= max.Y + margin && Max.Y >= min.Y - margin;
 }

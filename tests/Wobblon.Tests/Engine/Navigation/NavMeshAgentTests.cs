@@ -29,6 +29,9 @@ public class NavMeshAgentTests
         Assert.True(agent.DesiredVelocity.Length() > 3f, "the agent does not head off at speed");
         Assert.Equal(0f, agent.DesiredVelocity.Y);
 
+        Run(engine, 90);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.Normalize(agent.Velocity)) > 0.95f, "the agent does not face where it walks");
+
         Assert.True(RunUntil(engine, () => Vector3.Distance(agent.Transform.Position, new Vector3(0.5f, 0, 0.5f)) < 0.02f, 600));
         Run(engine, 30);
         Assert.True(agent.Velocity.Length() < 0.05f);
