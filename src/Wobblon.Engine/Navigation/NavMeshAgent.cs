@@ -215,6 +215,7 @@ public sealed class NavMeshAgent : Component
 
         _onLink = false;
         _position = _linkEnd;
+        PlannedPosition = _linkEnd;
         _polygon = _linkEndPolygon;
         WriteTransform();
     }
@@ -245,6 +246,8 @@ public sealed class NavMeshAgent : Component
         var transformPosition = Transform.Position;
         if (transformPosition != _lastTransformPosition)
         {
+            // Moved by the game: that is where the agent now is, off any link it was on.
+            _onLink = false;
             Relocate(transformPosition, _polygon);
         }
         else if (_polygon < 0 && !_onLink)
@@ -317,6 +320,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Second part of a step: speed up or slow down towards <paramref name="velocity"/> (after avoidance) and plan the move.</summary>
     internal void Integrate(Vector3 velocity, float deltaSeconds)
     {
+        PlannedPosition = _position;
         if (_onLink)
         {
             Traverse(deltaSeconds);

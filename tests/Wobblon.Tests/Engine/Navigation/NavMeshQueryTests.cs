@@ -232,6 +232,35 @@ public class NavMeshQueryTests
         Assert.True(tipped.Position.Y > 1.5f);
     }
 
+    [Fact]
+    public void TriangleMesh_RampJoinsFloorToPlatform_AndDownFacingTrianglesDoNotWalk()
+    {
+        // Floor x ∈ [0, 4] at y = 0, ramp x ∈ [4, 8] up to y = 2 (26.6°), platform x ∈ [8, 12] at y = 2; z ∈ [0, 4].
+        Vector3[] vertices =
+        [
+            new(0, 0, 0), new(4, 0, 0), new(8, 2, 0), new(12, 2, 0),
+            new(0, 0, 4), new(4, 0, 4), new(8, 2, 4), new(12, 2, 4),
+        ];
+        int[] up = [0, 4, 5, 0, 5, 1, 1, 5, 6, 1, 6, 2, 2, 6, 7, 2, 7, 3];
+        var down = new int[up.Length];
+        for (var i = 0; i < up.Length; i += 3)
+        {
+            (down[i], down[i + 1], down[i + 2]) = (up[i], up[i + 2], up[i + 1]);
+        }
+
+        Assert.Equal(0, new NavMeshBuilder(Settings).AddTriangles(vertices, down));
+        var builder = new NavMeshBuilder(Settings);
+        Assert.Equal(6, builder.AddTriangles(vertices, up));
+        var mesh = builder.Build();
+        var path = new NavMeshPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(1, 0, 1), new Vector3(11, 2, 3), path));
+
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        Assert.True(mesh.SamplePosition(new Vector3(6, 3, 2), 3f, out var onRamp));
+        AssertNear(new Vector3(6, 1, 2), onRamp.Position);
+    }
+
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
