@@ -16,6 +16,9 @@ public sealed class NavMeshBuilder
     private const float HeightEpsilon = 0.01f;
     private const int MaxSplitPasses = 16;
 
+    /// <summary>Points closer than this (m) count as one when joining polygons.</summary>
+    private const float MergeDistance = 1e-3f;
+
     private readonly List<WorkPolygon> _faces = [];
     private readonly List<BoxBlocker> _blockers = [];
     private readonly List<OffMeshLinkDefinition> _links = [];
@@ -128,6 +131,7 @@ public sealed class NavMeshBuilder
         polygons = Carve(polygons);
         polygons = SplitPartialEdges(polygons);
         polygons = Erode(polygons);
+        polygons = Merge(polygons);
         var result = Connect(polygons);
         var links = PlaceLinks(result);
         return (result, links);
@@ -429,6 +433,89 @@ public sealed class NavMeshBuilder
         }
 
         return corners;
+    }
+
+    /// <summary>
+    /// Joins neighbours on one plane that share a whole edge whenever their union is still convex,
+    /// so cutting and pulling in leave fewer, larger polygons to search.
+    /// </summary>
+    private static List<WorkPolygon> Merge(List<WorkPolygon> polygons)
+    {
+        var merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (var i = 0; i < polygons.Count; i++)
+            {
+                for (var j = i + 1; j < polygons.Count; j++)
+                {
+                    var a = polygons[i];
+                    var b = polygons[j];
+                    if (!a.Overlaps(b.Min, b.Max, MergeDistance) || Vector3.DistanceSquared(a.Normal, b.Normal) > 1e-8f
+                        || MathF.Abs(a.PlaneDistance - b.PlaneDistance) > 1e-3f || !TryUnite(a.Points, b.Points, out var union))
+                    {
+                        continue;
+                    }
+
+                    polygons[i] = a.With(union);
+                    polygons.RemoveAt(j);
+                    merged = true;
+                    j = i;
+                }
+            }
+        }
+
+        return polygons;
+    }
+
+    /// <summary>The union of two convex outlines that share edge a[k]→a[k+1] as b[m+1]→b[m], when it is convex.</summary>
+    private static bool TryUnite(List<Vector2> a, List<Vector2> b, out List<Vector2> union)
+    {
+        union = [];
+        for (var k = 0; k < a.Count; k++)
+        {
+            var a0 = a[k];
+            var a1 = a[(k + 1) % a.Count];
+            for (var m = 0; m < b.Count; m++)
+            {
+                if (Vector2.Distance(a0, b[(m + 1) % b.Count]) > MergeDistance || Vector2.Distance(a1, b[m]) > MergeDistance)
+                {
+                    continue;
+                }
+
+                union = new List<Vector2>(a.Count + b.Count - 2);
+                for (var i = 1; i <= a.Count; i++)
+                {
+                    union.Add(a[(k + i) % a.Count]);
+                }
+
+                for (var i = 2; i < b.Count; i++)
+                {
+                    union.Add(b[(m + i) % b.Count]);
+                }
+
+                union = PolygonClipping.Clean(union);
+                return union.Count >= 3 && IsConvex(union);
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsConvex(List<Vector2> polygon)
+    {
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var p = polygon[i];
+            var q = polygon[(i + 1) % polygon.Count];
+            var r = polygon[(i + 2) % polygon.Count];
+            if (PolygonClipping.Cross(q - p, r - q) < -1e-6f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private NavPolygon[] Connect(List<WorkPolygon> polygons)
