@@ -28,6 +28,7 @@ public sealed class NavMesh
     {
     }
 
+    /// <summary>The settings the mesh was built with (its agent radius, its query extent).</summary>
     public NavMeshBuildSettings Settings { get; private set; }
 
     /// <summary>Counts rebuilds; agents re-snap onto the mesh when it changes.</summary>

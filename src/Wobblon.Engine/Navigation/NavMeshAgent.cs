@@ -31,6 +31,7 @@ public sealed class NavMeshAgent : Component
     private Vector3 _linkEnd;
     private int _linkEndPolygon;
 
+    /// <summary>Makes an agent with the default template.</summary>
     public NavMeshAgent()
         : this(new NavMeshAgentSettings())
     {
@@ -72,10 +73,13 @@ public sealed class NavMeshAgent : Component
     /// <summary>0–99, lower is more important (others give way to it more).</summary>
     public int AvoidancePriority { get; set; }
 
+    /// <summary>Whether the agent slows down to stop at the end of its path.</summary>
     public bool AutoBraking { get; set; }
 
+    /// <summary>Whether the agent crosses links by itself; when not it waits at the start for <see cref="CompleteOffMeshLink"/>.</summary>
     public bool AutoTraverseOffMeshLink { get; set; }
 
+    /// <summary>Whether the agent steers around others (others avoid it either way).</summary>
     public bool AvoidanceEnabled { get; set; }
 
     /// <summary>Whether the agent moves its object's transform; when off the game moves it and the agent follows.</summary>
@@ -103,6 +107,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Always false: paths are found at once when the destination is set.</summary>
     public bool PathPending => false;
 
+    /// <summary>Whether the current path reaches the destination.</summary>
     public NavMeshPathStatus PathStatus => _path.Status;
 
     /// <summary>The agent's current path; its first corner is the agent's position.</summary>

@@ -24,8 +24,10 @@ public sealed class NavMeshBuilder
     private readonly List<OffMeshLinkDefinition> _links = [];
     private int _sequence;
 
+    /// <summary>Makes an empty builder with the given (or default) settings.</summary>
     public NavMeshBuilder(NavMeshBuildSettings? settings = null) => Settings = settings ?? new NavMeshBuildSettings();
 
+    /// <summary>Agent size, walkable slope, step height and tolerances used by the next build.</summary>
     public NavMeshBuildSettings Settings { get; set; }
 
     /// <summary>Walkable faces collected so far.</summary>

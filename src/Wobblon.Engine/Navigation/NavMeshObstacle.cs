@@ -10,6 +10,7 @@ namespace Wobblon.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshObstacle : Component
 {
+    /// <summary>Cylinder or box.</summary>
     public NavMeshObstacleShape Shape { get; set; } = NavMeshObstacleShape.Cylinder;
 
     /// <summary>Radius (m) of the cylinder.</summary>

@@ -16,6 +16,7 @@ public sealed class NavMeshPath
     /// <summary>Whether the path reaches its target.</summary>
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.Invalid;
 
+    /// <summary>Number of corners, the start and the end included.</summary>
     public int CornerCount { get; private set; }
 
     /// <summary>The corners, first the start; valid until the path is used again.</summary>

@@ -26,6 +26,7 @@ public sealed class NavigationSystem
     private readonly OrcaSolver _solver = new();
     private Vector3[] _chosen = new Vector3[16];
 
+    /// <summary>Makes the service; it steps agents by <paramref name="clock"/>'s scaled frame time.</summary>
     public NavigationSystem(IGameClock clock) => _clock = clock;
 
     /// <summary>The mesh agents walk on; replacing it (or rebuilding it) makes every agent snap onto the new one.</summary>
@@ -40,6 +41,7 @@ public sealed class NavigationSystem
     /// <summary>Agents and obstacles farther apart than this (m, between their edges) are ignored.</summary>
     public float NeighbourDistance { get; set; } = 5f;
 
+    /// <summary>Enabled agents.</summary>
     public int AgentCount => _agents.Count;
 
     /// <summary>Steps the agents by the frame's scaled time.</summary>

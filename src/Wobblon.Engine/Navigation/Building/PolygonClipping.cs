@@ -94,20 +94,6 @@ internal static class PolygonClipping
         return (a, new Vector2(-d.Y, d.X));
     }
 
-    public static bool Contains(List<Vector2> polygon, Vector2 p, float tolerance)
-    {
-        for (var i = 0; i < polygon.Count; i++)
-        {
-            var (point, inward) = EdgeLine(polygon, i);
-            if (Vector2.Dot(p - point, inward) < -tolerance)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     /// <summary>The convex hull of a point set, counter-clockwise (monotone chain).</summary>
     public static List<Vector2> ConvexHull(List<Vector2> points)
     {
