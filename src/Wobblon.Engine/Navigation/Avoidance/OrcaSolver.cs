@@ -72,7 +72,8 @@ internal sealed class OrcaSolver
             var inverseStep = 1f / MathF.Max(deltaSeconds, Epsilon);
             var w = relativeVelocity - (inverseStep * relativePosition);
             var wLength = w.Length();
-            var unitW = wLength > Epsilon ? w / wLength : new Vector2(relativePosition.Y, -relativePosition.X) / MathF.Max(MathF.Sqrt(distanceSquared), Epsilon);
+            // Same place and same velocity: part along a fixed axis, so the outcome stays repeatable.
+            var unitW = wLength > Epsilon ? w / wLength : Vector2.UnitX;
             line.Direction = new Vector2(unitW.Y, -unitW.X);
             u = ((combinedRadius * inverseStep) - wLength) * unitW;
         }

@@ -147,6 +147,22 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void AgentsSpawnedOnOneSpot_PartWithoutGoingNonFinite()
+    {
+        var engine = new EngineContext();
+        engine.Navigation.Mesh = OpenFloor();
+        var first = Spawn(engine, new Vector3(1, 0, 1));
+        var second = Spawn(engine, new Vector3(1, 0, 1));
+        var ball = engine.CreateObject("ball").AddComponent<NavMeshObstacle>();
+        ball.Transform.Position = new Vector3(1, 0.5f, 1);
+
+        Run(engine, 60);
+
+        Assert.All(new[] { first, second }, a => Assert.True(float.IsFinite(a.Transform.Position.X) && float.IsFinite(a.Transform.Position.Z)));
+        Assert.True(Vector3.Distance(first.Transform.Position, second.Transform.Position) >= first.Radius + second.Radius - 0.05f);
+    }
+
+    [Fact]
     public void Agent_StepsAsideForAMovingObstacle()
     {
         var engine = new EngineContext();
