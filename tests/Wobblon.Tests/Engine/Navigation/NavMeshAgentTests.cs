@@ -39,6 +39,32 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void IsStopped_BrakesButKeepsThePath_AndResetPathForgetsTheDestination()
+    {
+        var engine = new EngineContext();
+        engine.Navigation.Mesh = OpenFloor();
+        var agent = Spawn(engine, new Vector3(-8, 0, 0));
+        agent.SetDestination(new Vector3(8, 0, 0));
+        Run(engine, 30);
+
+        agent.IsStopped = true;
+        Run(engine, 60);
+        Assert.True(agent.Velocity.Length() < 0.01f);
+        Assert.True(agent.HasPath);
+        var stoppedAt = agent.Transform.Position;
+
+        agent.IsStopped = false;
+        Run(engine, 30);
+        Assert.True(agent.Transform.Position.X > stoppedAt.X + 0.5f);
+
+        agent.ResetPath();
+        Assert.False(agent.HasPath);
+        Assert.False(agent.HasDestination);
+        Run(engine, 60);
+        Assert.True(agent.Velocity.Length() < 0.01f);
+    }
+
+    [Fact]
     public void Agent_WaitsAtLinkStart_UntilTheLinkIsCompleted()
     {
         var engine = new EngineContext();
