@@ -85,9 +85,16 @@ public class NavMeshQueryTests
         AssertNear(new Vector3(10.5f, 0, 3), path.Corners[2]);
         Assert.Equal(NavMeshCornerFlags.OffMeshLinkEnd, path.GetCornerFlags(2));
 
-        // One way only: back across there is no way.
+        // One way only: back across there is no way, unless the link goes both ways.
         Assert.True(mesh.CalculatePath(new Vector3(15, 0, 1), new Vector3(1, 0, 5), path));
         Assert.Equal(NavMeshPathStatus.Partial, path.Status);
+        (builder, _) = TwoIslands();
+        builder.AddOffMeshLink(new OffMeshLinkDefinition(new Vector3(5.5f, 0, 3), new Vector3(10.5f, 0, 3), Bidirectional: true));
+        Assert.True(builder.Build().CalculatePath(new Vector3(15, 0, 1), new Vector3(1, 0, 5), path));
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        AssertNear(new Vector3(10.5f, 0, 3), path.Corners[1]);
+        Assert.Equal(NavMeshCornerFlags.OffMeshLinkStart, path.GetCornerFlags(1));
+        AssertNear(new Vector3(5.5f, 0, 3), path.Corners[2]);
     }
 
     [Fact]
