@@ -16,6 +16,9 @@ public sealed class NavMeshBuilder
     private const float HeightEpsilon = 0.01f;
     private const int MaxSplitPasses = 16;
 
+    /// <summary>Most times the pulling in is redone after polygons too narrow to stand on vanished.</summary>
+    private const int MaxErodeRounds = 8;
+
     /// <summary>Points closer than this (m) count as one when joining polygons.</summary>
     private const float MergeDistance = 1e-3f;
 
@@ -311,43 +314,27 @@ public sealed class NavMeshBuilder
 
     /// <summary>
     /// Pulls every boundary edge in by the agent radius, then takes out the notch that pulling
-    /// edges in leaves at each inner (reflex) corner of the boundary.
+    /// edges in leaves at each inner (reflex) corner of the boundary. A polygon too narrow to
+    /// stand on vanishes; the edges its neighbours shared with it are then boundary too, so the
+    /// pulling in is done again without it.
     /// </summary>
     private List<WorkPolygon> Erode(List<WorkPolygon> polygons)
     {
-        var radius = Settings.AgentRadius;
-        var covered = new List<(float From, float To)>();
         var walls = new List<(Vector2 From, Vector2 To, float FromHeight, float ToHeight)>();
-        var eroded = new List<WorkPolygon>(polygons.Count);
-        for (var i = 0; i < polygons.Count; i++)
+        var survivors = new List<WorkPolygon>(polygons.Count);
+        List<WorkPolygon> eroded;
+        for (var round = 0; ; round++)
         {
-            var polygon = polygons[i];
-            var points = polygon.Points;
-            for (var e = 0; e < polygon.Points.Count && points.Count >= 3; e++)
+            eroded = PullIn(polygons, walls, survivors);
+            if (survivors.Count == polygons.Count || round == MaxErodeRounds)
             {
-                EdgeMatching.Coverage(polygons, i, e, Settings, covered);
-                var a0 = polygon.Points[e];
-                var a1 = polygon.Points[(e + 1) % polygon.Points.Count];
-                var length = Vector2.Distance(a0, a1);
-                if (covered.Count == 1 && covered[0].From <= EdgeMatching.MinOverlap && covered[0].To >= length - EdgeMatching.MinOverlap)
-                {
-                    continue;
-                }
-
-                walls.Add((a0, a1, polygon.HeightAt(a0), polygon.HeightAt(a1)));
-                if (radius > 0f)
-                {
-                    var (point, inward) = PolygonClipping.EdgeLine(polygon.Points, e);
-                    points = PolygonClipping.Clip(points, point, inward, radius);
-                }
+                break;
             }
 
-            if (points.Count >= 3 && PolygonClipping.Area(points) >= PolygonClipping.MinArea)
-            {
-                eroded.Add(polygon.With(points));
-            }
+            polygons = [.. survivors];
         }
 
+        var radius = Settings.AgentRadius;
         if (radius <= 0f)
         {
             return eroded;
@@ -375,6 +362,51 @@ public sealed class NavMeshBuilder
             }
 
             eroded = next;
+        }
+
+        return eroded;
+    }
+
+    /// <summary>
+    /// Clips each polygon by its boundary edges moved in by the agent radius. Fills
+    /// <paramref name="walls"/> with the boundary edges and <paramref name="survivors"/> with the
+    /// (unclipped) polygons that kept some area.
+    /// </summary>
+    private List<WorkPolygon> PullIn(List<WorkPolygon> polygons, List<(Vector2 From, Vector2 To, float FromHeight, float ToHeight)> walls, List<WorkPolygon> survivors)
+    {
+        var radius = Settings.AgentRadius;
+        var covered = new List<(float From, float To)>();
+        var eroded = new List<WorkPolygon>(polygons.Count);
+        walls.Clear();
+        survivors.Clear();
+        for (var i = 0; i < polygons.Count; i++)
+        {
+            var polygon = polygons[i];
+            var points = polygon.Points;
+            for (var e = 0; e < polygon.Points.Count; e++)
+            {
+                EdgeMatching.Coverage(polygons, i, e, Settings, covered);
+                var a0 = polygon.Points[e];
+                var a1 = polygon.Points[(e + 1) % polygon.Points.Count];
+                var length = Vector2.Distance(a0, a1);
+                if (covered.Count == 1 && covered[0].From <= EdgeMatching.MinOverlap && covered[0].To >= length - EdgeMatching.MinOverlap)
+                {
+                    continue;
+                }
+
+                walls.Add((a0, a1, polygon.HeightAt(a0), polygon.HeightAt(a1)));
+                if (radius > 0f && points.Count >= 3)
+                {
+                    var (point, inward) = PolygonClipping.EdgeLine(polygon.Points, e);
+                    points = PolygonClipping.Clip(points, point, inward, radius);
+                }
+            }
+
+            if (points.Count >= 3 && PolygonClipping.Area(points) >= PolygonClipping.MinArea)
+            {
+                eroded.Add(polygon.With(points));
+                survivors.Add(polygon);
+            }
         }
 
         return eroded;

@@ -202,6 +202,22 @@ public class NavMeshQueryTests
         Assert.True(MathF.Abs(path.Corners[1].X - 5f) >= 1.5f - 1e-3f, $"the path cuts the box at {path.Corners[1]}");
     }
 
+    [Fact]
+    public void BridgeTooNarrowToWalk_VanishesAndLeavesTheIslandEdgesPulledIn()
+    {
+        var builder = new NavMeshBuilder(Settings);
+        builder.Slab(0, 0, 6, 6);
+        builder.Slab(10, 0, 16, 6);
+        builder.Slab(6, 2.6f, 10, 3.4f);
+        var mesh = builder.Build();
+        var path = new NavMeshPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(1, 0, 3), new Vector3(15, 0, 3), path));
+
+        Assert.Equal(NavMeshPathStatus.Partial, path.Status);
+        AssertNear(new Vector3(5.5f, 0, 3), path.Corners[^1]);
+    }
+
     [Theory]
     [InlineData(0f, 0f, NavMeshPathStatus.Complete)]
     [InlineData(0.03f, 0.3f, NavMeshPathStatus.Complete)]
