@@ -1,4 +1,5 @@
 using Wobblon.Engine.Loop;
+using Wobblon.Engine.Physics;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Timing;
@@ -7,7 +8,7 @@ using Wobblon.Engine.Tweens;
 namespace Wobblon.Engine;
 
 /// <summary>
-/// One running engine: its clocks, scenes, frame loop, routines and tweens. Everything the game
+/// One running engine: its clocks, scenes, frame loop, routines, tweens and physics. Everything the game
 /// needs from the platform hangs off this object; nothing in the engine is global but the log.
 /// </summary>
 public sealed class EngineContext
@@ -24,6 +25,8 @@ public sealed class EngineContext
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
+        Physics = new PhysicsWorld(Clock);
+        Loop.Add(FramePhase.PhysicsStep, Physics.Step);
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
     }
@@ -37,6 +40,9 @@ public sealed class EngineContext
     public RoutineRunner Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>The physics world, stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;
