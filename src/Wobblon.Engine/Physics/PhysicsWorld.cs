@@ -92,7 +92,21 @@ public sealed partial class PhysicsWorld : IDisposable
     internal World Jitter { get; }
 
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.SetIgnored(a, b, ignore);
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (_layers.IsIgnored(a, b) == ignore)
+        {
+            return;
+        }
+
+        _layers.SetIgnored(a, b, ignore);
+
+        // Pairs the solver already holds keep their contacts until told otherwise.
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            ForgetContacts(_bodies[i]);
+        }
+    }
 
     public bool GetIgnoreLayerCollision(int a, int b) => _layers.IsIgnored(a, b);
 
@@ -162,6 +176,11 @@ public sealed partial class PhysicsWorld : IDisposable
             if (body.Owner.Transform.Version != body.SyncedVersion)
             {
                 body.PullFromTransform();
+            }
+
+            if (body.LayersChanged())
+            {
+                ForgetContacts(body);
             }
         }
     }
@@ -302,7 +321,19 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         // The solver keeps contacts of pairs it already found; drop them so the new rule holds.
-        collider.Body?.Body.ClearContactCache();
+        if (collider.Body is not null)
+        {
+            ForgetContacts(collider.Body);
+        }
+    }
+
+    private static void ForgetContacts(PhysicsBody body)
+    {
+        body.Body.ClearContactCache();
+        if (!body.IsStatic)
+        {
+            body.Body.SetActivationState(true);
+        }
     }
 
     /// <summary>The nearest active rigid body on the collider's object or its ancestors.</summary>
@@ -366,6 +397,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         _shapeScratch.Clear();
         collider.Body = body;
+        collider.Layer = collider.GameObject.Layer;
         body.Colliders.Add(collider);
         if (collider.IsTrigger)
         {

@@ -72,6 +72,24 @@ internal sealed class PhysicsBody
         SyncedVersion = transform.Version;
     }
 
+    /// <summary>Notes layer changes of the colliders' objects; true when any changed since the last call.</summary>
+    public bool LayersChanged()
+    {
+        var changed = false;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var collider = Colliders[i];
+            var layer = collider.GameObject.Layer;
+            if (layer != collider.Layer)
+            {
+                collider.Layer = layer;
+                changed = true;
+            }
+        }
+
+        return changed;
+    }
+
     /// <summary>Where a collider's local space sits in this body's frame.</summary>
     public ShapePlacement PlacementOf(Collider collider)
     {

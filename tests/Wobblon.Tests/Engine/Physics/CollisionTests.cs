@@ -112,6 +112,35 @@ public class CollisionTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LayerRules_ChangedWhileResting_TakeEffect_EvenOnASleepingBody(bool moveObjectToIgnoredLayer)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        box.GameObject.Layer = 8;
+        var log = PhysicsScene.Listen<CollisionLog>(box);
+        scene.World.IgnoreLayerCollision(7, 0);
+        scene.RunFrames(120);
+        Assert.True(box.IsSleeping);
+
+        if (moveObjectToIgnoredLayer)
+        {
+            box.GameObject.Layer = 7;
+        }
+        else
+        {
+            scene.World.IgnoreLayerCollision(8, 0);
+        }
+
+        scene.RunFrames(30);
+
+        Assert.True(box.Position.Y < 0f, $"box at {box.Position.Y}");
+        Assert.Equal(1, log.Exits);
+    }
+
+    [Theory]
     [InlineData(0f, 0.9f)]
     [InlineData(1f, 0f)]
     public void Capsule_AgainstAWall_SlidesWithoutFriction_AndSticksWithIt(float friction, float minAlongWallShare)

@@ -141,4 +141,35 @@ public class PhysicsWorldTests
             Assert.True(box.Position.Y < -1f, $"box at {box.Position.Y}");
         }
     }
+
+    [Fact]
+    public void SteadyStep_WithContactsTriggersAndListeners_AllocatesNothing()
+    {
+        var scene = new PhysicsScene();
+        PhysicsScene.Listen<CollisionLog>(scene.Floor());
+        var zone = scene.Trigger(new Vector3(0f, 0.5f, 0f), new Vector3(10f, 1f, 10f));
+        PhysicsScene.Listen<TriggerLog>(zone);
+        for (var i = 0; i < 6; i++)
+        {
+            var box = scene.Box(new Vector3(i * 1.5f, 0.5f, 0f));
+            box.SleepingAllowed = false;
+            PhysicsScene.Listen<TriggerLog>(box);
+        }
+
+        var mover = scene.Box(new Vector3(-3f, 0.5f, 0f));
+        mover.IsKinematic = true;
+        mover.Velocity = new Vector3(0f, 0f, 0.5f);
+        for (var i = 0; i < 100; i++)
+        {
+            scene.World.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            scene.World.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
