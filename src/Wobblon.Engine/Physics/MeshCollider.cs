@@ -18,6 +18,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanBeDynamic => false;
 
+    /// <summary>Triangles in the mesh.</summary>
     public int TriangleCount => _indices.Length / 3;
 
     /// <summary>Sets the mesh from vertices in the object's local space and three indices per triangle.</summary>

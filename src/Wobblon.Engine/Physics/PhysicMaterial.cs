@@ -6,6 +6,7 @@ public sealed class PhysicMaterial
     /// <summary>The material of colliders that were given none.</summary>
     public static readonly PhysicMaterial Default = new();
 
+    /// <summary>Name for logs and authored data.</summary>
     public string Name { get; init; } = "Default";
 
     /// <summary>Friction while sliding, 0 (ice) and up. This is the coefficient the solver uses.</summary>
@@ -20,8 +21,10 @@ public sealed class PhysicMaterial
     /// <summary>Restitution from 0 (no bounce) to 1 (fully elastic).</summary>
     public float Bounciness { get; set; }
 
+    /// <summary>How this friction combines with the other collider's.</summary>
     public PhysicMaterialCombine FrictionCombine { get; set; } = PhysicMaterialCombine.Average;
 
+    /// <summary>How this bounciness combines with the other collider's.</summary>
     public PhysicMaterialCombine BounceCombine { get; set; } = PhysicMaterialCombine.Average;
 
     /// <summary>The friction coefficient of a contact between two materials.</summary>

@@ -108,6 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>True when colliders on the two layers pass through each other.</summary>
     public bool GetIgnoreLayerCollision(int a, int b) => _layers.IsIgnored(a, b);
 
     /// <summary>Advances the world by the clock's fixed step.</summary>
@@ -185,6 +186,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Releases the solver's unmanaged memory.</summary>
     public void Dispose()
     {
         Jitter.Dispose();

@@ -192,6 +192,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>True while the body rests asleep (sleeping bodies still touch and trigger).</summary>
     public bool IsSleeping => Body is not null && !Body.Body.IsActive && !Body.IsStatic;
 
     /// <summary>Linear velocity of the centre of mass in m/s.</summary>

@@ -21,12 +21,13 @@ public class CollisionTests
             return (enter.ImpulseMagnitude, -enter.RelativeVelocity.Y);
         }
 
+        // The landing step's impulse stops the fall and carries that step's weight as well.
         var low = Drop(1f);
         var high = Drop(5f);
 
         Assert.True(high.Impulse > 1.8f * low.Impulse, $"1 m: {low.Impulse}, 5 m: {high.Impulse}");
-        Assert.InRange(low.Impulse, 0.7f * 2f * low.Speed, 1.3f * 2f * low.Speed);
-        Assert.InRange(high.Impulse, 0.7f * 2f * high.Speed, 1.3f * 2f * high.Speed);
+        Assert.InRange(low.Impulse, 0.95f * 2f * low.Speed, 1.1f * 2f * low.Speed);
+        Assert.InRange(high.Impulse, 0.95f * 2f * high.Speed, 1.1f * 2f * high.Speed);
     }
 
     [Fact]
