@@ -29,7 +29,6 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggerTracker;
     private readonly QueryFilter _filter = new();
-    private readonly Action<Arbiter> _onBeginCollide;
     private int _nextBodyId;
 
     public PhysicsWorld(IGameClock clock)
@@ -43,9 +42,9 @@ public sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         Jitter.BroadPhaseFilter = new LayerBroadPhaseFilter(_layers);
+        Jitter.NarrowPhaseFilter = new MaterialNarrowPhaseFilter(Jitter);
         _contacts = new ContactTracker(this);
         _triggerTracker = new TriggerTracker(_layers);
-        _onBeginCollide = OnBeginCollide;
     }
 
     /// <summary>
@@ -357,7 +356,6 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var body = new PhysicsBody(this, ++_nextBodyId, owner, component);
         body.PullFromTransform();
-        body.Body.BeginCollide += _onBeginCollide;
         body.Index = _bodies.Count;
         _bodies.Add(body);
         return body;
@@ -371,7 +369,6 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         body.IsRemoved = true;
-        body.Body.BeginCollide -= _onBeginCollide;
         Jitter.Remove(body.Body);
         var last = _bodies[^1];
         _bodies[body.Index] = last;
@@ -466,17 +463,5 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         _colliderScratch.Clear();
-    }
-
-    // New contacts get the colliders' combined material before the solver first uses them;
-    // the contact tracker refreshes it every step after.
-    private void OnBeginCollide(Arbiter arbiter)
-    {
-        ref var data = ref arbiter.Handle.Data;
-        if (_shapeOwners.TryGetValue(data.Key.Key1, out var a) && _shapeOwners.TryGetValue(data.Key.Key2, out var b))
-        {
-            data.Friction = PhysicMaterial.CombineFriction(a.Material, b.Material);
-            data.Restitution = PhysicMaterial.CombineBounciness(a.Material, b.Material);
-        }
     }
 }

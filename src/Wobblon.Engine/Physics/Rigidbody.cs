@@ -10,7 +10,8 @@ namespace Wobblon.Engine.Physics;
 /// <summary>
 /// Puts its object in the physics world as one body made of the colliders on the object and its
 /// descendants. After every physics step the body's pose is written to the transform; a transform
-/// moved by code is applied to the body as a teleport before the next step.
+/// moved by code is applied to the body as a teleport before the next step. Child colliders keep
+/// the offset they had when they joined the body.
 /// Continuous forces (<see cref="ForceMode.Force"/>, <see cref="ForceMode.Acceleration"/>) are
 /// gathered and turned into velocity at the start of the next step, so they act in that step;
 /// impulses and velocity changes act at once.
@@ -116,7 +117,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>The centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass => Body is null
-        ? Transform.TransformPoint(_centerOfMass)
+        ? Transform.Position + Vector3.Transform(_centerOfMass, Transform.Rotation)
         : Body.Body.Position;
 
     /// <summary>Linear drag per second: without other forces the speed falls by a factor e^(−Drag·t).</summary>

@@ -187,6 +187,33 @@ public class CollisionTests
         }
     }
 
+    // A 4 m drop comes back up about restitution² × 4 m; the floor's default material has no bounce.
+    [Theory]
+    [InlineData(0f, PhysicMaterialCombine.Maximum, 0f, 0.05f)]
+    [InlineData(0.8f, PhysicMaterialCombine.Maximum, 2.2f, 2.7f)]
+    [InlineData(0.8f, PhysicMaterialCombine.Average, 0.5f, 0.75f)]
+    public void Bounciness_SendsAFallingBallBackUp_ByTheCombinedRestitution(float bounciness, PhysicMaterialCombine combine, float minHeight, float maxHeight)
+    {
+        var scene = new PhysicsScene();
+        var bouncy = new PhysicMaterial { Bounciness = bounciness, BounceCombine = combine };
+        scene.Floor();
+        var ball = scene.Engine.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0f, 4.5f, 0f);
+        ball.AddComponent<SphereCollider>().Material = bouncy;
+        var body = ball.AddComponent<Rigidbody>();
+
+        // Falls 4 m (about 0.9 s), then has half a second to rise again.
+        scene.RunFrames(60);
+        var highest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            scene.RunFrames(1);
+            highest = MathF.Max(highest, body.Position.Y - 0.5f);
+        }
+
+        Assert.InRange(highest, minHeight, maxHeight);
+    }
+
     [Fact]
     public void MaterialCombine_PicksTheStrongerRule()
     {

@@ -233,4 +233,48 @@ public class PhysicsWorldTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void BoxSlidingOverAMeshFloor_DoesNotCatchOnInnerEdges()
+    {
+        var scene = new PhysicsScene();
+        var ice = new PhysicMaterial { DynamicFriction = 0f, FrictionCombine = PhysicMaterialCombine.Minimum };
+        const int cells = 20;
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (var z = 0; z <= cells; z++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                vertices.Add(new Vector3(x - 5f, 0f, z - (cells / 2f)));
+            }
+        }
+
+        for (var z = 0; z < cells; z++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var i = (z * (cells + 1)) + x;
+                indices.AddRange([i, i + cells + 1, i + 1, i + 1, i + cells + 1, i + cells + 2]);
+            }
+        }
+
+        var ground = scene.Engine.CreateObject("ground").AddComponent<MeshCollider>();
+        ground.SetMesh([.. vertices], [.. indices]);
+        var box = scene.Box(new Vector3(0f, 0.5f, 0.3f));
+        box.GetComponent<BoxCollider>()!.Material = ice;
+        box.FreezeRotation = true;
+        scene.RunFrames(10);
+
+        box.Velocity = new Vector3(5f, 0f, 0f);
+        var worstLift = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            scene.World.Step();
+            worstLift = MathF.Max(worstLift, box.Velocity.Y);
+        }
+
+        Assert.True(worstLift < 0.2f, $"bumped up at {worstLift} m/s");
+        Assert.InRange(box.Position.X, 13f, 15.5f);
+    }
 }
