@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Wobblon.Engine.Logging;
 using Wobblon.Engine.Physics.Internal;
 
 namespace Wobblon.Engine.Physics;
@@ -27,6 +26,14 @@ public sealed class MeshCollider : Collider
         if (indices.Length % 3 != 0)
         {
             throw new ArgumentException("Triangle indices must come in threes.", nameof(indices));
+        }
+
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= (uint)vertices.Length)
+            {
+                throw new ArgumentOutOfRangeException(nameof(indices), indices[i], "A triangle index points past the vertices.");
+            }
         }
 
         _vertices = vertices.ToArray();
@@ -56,17 +63,7 @@ public sealed class MeshCollider : Collider
             indices[i + 2] = mirrored ? _indices[i + 1] : _indices[i + 2];
         }
 
-        TriangleMesh mesh;
-        try
-        {
-            mesh = new TriangleMesh(vertices, indices, ignoreDegenerated: true);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error($"Mesh collider of '{GameObject.Name}' is invalid: {e.Message}");
-            return;
-        }
-
+        var mesh = new TriangleMesh(vertices, indices, ignoreDegenerated: true);
         for (var i = 0; i < mesh.Indices.Length; i++)
         {
             shapes.Add(new MeshTriangleShape(this, mesh, i));

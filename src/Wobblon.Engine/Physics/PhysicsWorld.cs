@@ -130,8 +130,9 @@ public sealed partial class PhysicsWorld : IDisposable
                 continue;
             }
 
-            body.VelocityBeforeStep = body.Body.Velocity;
             body.Component?.BeforeStep(seconds);
+            body.VelocityBeforeStep = body.Body.Velocity;
+            body.ActiveBeforeStep = body.Body.IsActive;
         }
 
         Jitter.Step(seconds, multiThread: false);
@@ -145,7 +146,8 @@ public sealed partial class PhysicsWorld : IDisposable
                 continue;
             }
 
-            if (body.Body.IsActive)
+            // A body that fell asleep during this step still moved in it.
+            if (body.Body.IsActive || body.ActiveBeforeStep)
             {
                 body.PushToTransform();
             }
