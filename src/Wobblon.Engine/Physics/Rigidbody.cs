@@ -10,8 +10,9 @@ namespace Wobblon.Engine.Physics;
 /// <summary>
 /// Puts its object in the physics world as one body made of the colliders on the object and its
 /// descendants. After every physics step the body's pose is written to the transform; a transform
-/// moved by code is applied to the body as a teleport before the next step. Child colliders keep
-/// the offset they had when they joined the body.
+/// moved by code is applied to the body as a teleport before the next step (which drops its held
+/// contacts: drive kinematic platforms by <see cref="Velocity"/> or <see cref="MovePosition"/>, not
+/// by their transform). Child colliders keep the offset they had when they joined the body.
 /// Continuous forces (<see cref="ForceMode.Force"/>, <see cref="ForceMode.Acceleration"/>) are
 /// gathered and turned into velocity at the start of the next step, so they act in that step;
 /// impulses and velocity changes act at once.
@@ -179,7 +180,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Continuous collision detection, for small fast bodies (enable it on both of two fast bodies).</summary>
+    /// <summary>
+    /// Continuous collision detection, for small fast bodies (enable it on both of two fast bodies).
+    /// A swept hit closes only part of the remaining gap per step, so its impulse is spread over the
+    /// enter step and the next stay, and such a hit does not bounce.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;

@@ -57,19 +57,43 @@ public class CollisionTests
         Assert.Equal(1, onFloor.Exits);
     }
 
-    [Fact]
-    public void PredictedContact_BeforeTouching_IsNoCollision()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FastSmallBall_StopsAtAThinWall_OnlyWithContinuousCollision(bool continuous)
     {
         var scene = new PhysicsScene();
         scene.World.Gravity = Vector3.Zero;
-        var a = scene.Box(Vector3.Zero);
-        var b = scene.Box(new Vector3(1.05f, 0f, 0f));
-        var log = PhysicsScene.Listen<CollisionLog>(a);
+        var wall = scene.Engine.CreateObject("wall");
+        wall.Transform.Position = new Vector3(3f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4f, 4f);
+        var ball = scene.Engine.CreateObject("ball");
+        ball.AddComponent<SphereCollider>().Radius = 0.1f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.ContinuousCollision = continuous;
+        var log = PhysicsScene.Listen<CollisionLog>(body);
 
-        scene.RunFrames(30);
+        body.Velocity = new Vector3(60f, 0f, 0f);
+        for (var i = 0; i < 10; i++)
+        {
+            scene.World.Step(0.02f);
+        }
 
-        Assert.Empty(log.Entered);
-        Assert.Equal(1.05f, b.Position.X, 4);
+        if (!continuous)
+        {
+            Assert.True(body.Position.X > 3f, "tunnels through");
+            Assert.Empty(log.Entered);
+            return;
+        }
+
+        Assert.True(body.Position.X < 3f, $"ball at {body.Position.X}");
+        var hit = Assert.Single(log.Entered);
+
+        // The swept contact lets only part of the predicted gap close per step, so the ball stops a
+        // little short of the face and the first step carries most, not all, of its 60 N·s.
+        Assert.InRange(hit.GetContact(0).Separation, -0.02f, 0.1f);
+        Assert.InRange(hit.ImpulseMagnitude, 30f, 66f);
+        Assert.Equal(0f, body.Velocity.X, 2);
     }
 
     [Fact]
