@@ -395,8 +395,6 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.EnableCcd = _continuousCollision;
-        body.Friction = 0f;
-        body.Restitution = 0f;
         _dampingStep = -1f;
         ApplySleeping(body);
         if (!Body!.IsStatic)
