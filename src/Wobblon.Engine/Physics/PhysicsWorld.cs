@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly TriggerTracker _triggerTracker;
     private readonly QueryFilter _filter = new();
     private int _nextBodyId;
+    private long _syncedFrame = -1;
+    private long _syncedStep = -1;
 
     public PhysicsWorld(IGameClock clock)
     {
@@ -167,6 +169,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public void SyncTransforms()
     {
+        _syncedFrame = _clock.FrameCount;
+        _syncedStep = StepCount;
         if (_orphans.Count > 0)
         {
             PlaceOrphans();
@@ -465,5 +469,17 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         _colliderScratch.Clear();
+    }
+
+    /// <summary>
+    /// Syncs before a query unless a sync already ran in this frame since the last step, so a burst
+    /// of casts pays for it once.
+    /// </summary>
+    private void SyncForQuery()
+    {
+        if (_orphans.Count > 0 || _syncedFrame != _clock.FrameCount || _syncedStep != StepCount)
+        {
+            SyncTransforms();
+        }
     }
 }
