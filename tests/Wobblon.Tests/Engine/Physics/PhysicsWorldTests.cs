@@ -73,6 +73,23 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void StaticColliderMovedByCode_StandsAtItsNewPlace()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.Floor();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        box.SleepingAllowed = false;
+        scene.RunFrames(10);
+
+        floor.Transform.Position = new Vector3(0f, -3.5f, 0f);
+        scene.RunFrames(120);
+
+        Assert.Equal(-2.5f, box.Position.Y, 1);
+        Assert.True(scene.World.Raycast(new Vector3(5f, 0f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, out var hit));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void ColliderAddedBeforeItsRigidbody_BecomesPartOfTheBody()
     {
         var scene = new PhysicsScene();
