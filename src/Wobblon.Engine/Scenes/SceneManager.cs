@@ -15,6 +15,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = [];
     private readonly List<PendingOperation> _pending = [];
+    private Scene? _placeholder;
     private int _nextHandle = 1;
 
     internal SceneManager(EngineContext engine)
@@ -98,7 +99,7 @@ public sealed class SceneManager
         }
 
         var operation = new SceneOperation(name, isLoad: true);
-        _pending.Add(new PendingOperation(operation, _engine.Clock.FrameCount));
+        _pending.Add(new PendingOperation(operation, _engine.Clock.FrameCount, MakeActive: mode == LoadSceneMode.Single));
         return operation;
     }
 
@@ -118,7 +119,7 @@ public sealed class SceneManager
         }
 
         scene.IsLoaded = false;
-        _pending.Add(new PendingOperation(operation, _engine.Clock.FrameCount));
+        _pending.Add(new PendingOperation(operation, _engine.Clock.FrameCount, MakeActive: false));
         return operation;
     }
 
@@ -186,7 +187,7 @@ public sealed class SceneManager
             if (frame > pending.RequestedFrame + 1)
             {
                 _pending.RemoveAt(i--);
-                Activate(operation);
+                Activate(operation, pending.MakeActive);
             }
         }
     }
@@ -212,15 +213,40 @@ public sealed class SceneManager
         }
     }
 
-    private void Activate(SceneOperation operation)
+    private void Activate(SceneOperation operation, bool makeActive)
     {
         var scene = operation.Scene!;
         scene.IsLoaded = true;
         _loaded.Add(scene);
         SceneBuilt?.Invoke(scene);
         scene.Activate();
+        if (makeActive)
+        {
+            MakeActiveReplacingPlaceholder(scene);
+        }
+
         SceneLoaded?.Invoke(scene);
         operation.Complete();
+    }
+
+    /// <summary>
+    /// A single-mode load becomes the active scene. The empty scene that stood in while nothing
+    /// else was loaded has no more purpose and goes, so it does not linger as a loaded scene.
+    /// </summary>
+    private void MakeActiveReplacingPlaceholder(Scene scene)
+    {
+        var previous = ActiveScene;
+        SetActiveScene(scene);
+        if (_placeholder is null || !ReferenceEquals(previous, _placeholder) || _placeholder.RootCount > 0)
+        {
+            return;
+        }
+
+        _placeholder = null;
+        previous.IsLoaded = false;
+        _loaded.Remove(previous);
+        previous.DestroyAll();
+        SceneUnloaded?.Invoke(previous);
     }
 
     private void FinishUnload(SceneOperation operation)
@@ -244,10 +270,11 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         scene.Activate();
         _loaded.Add(scene);
+        _placeholder = scene;
         return scene;
     }
 
     private Scene NewScene(string name) => new(_engine, name, _nextHandle++);
 
-    private readonly record struct PendingOperation(SceneOperation Operation, long RequestedFrame);
+    private readonly record struct PendingOperation(SceneOperation Operation, long RequestedFrame, bool MakeActive);
 }

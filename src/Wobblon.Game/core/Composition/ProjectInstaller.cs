@@ -1,0 +1,155 @@
+using Wobblon.Engine;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Loop;
+
+namespace Wobblon.Core;
+
+/// <summary>
+/// The composition root of the long-lived services. It binds the settings records, creates
+/// every service once in bind order (constructor arguments from what is bound by then), fills
+/// the services' injected fields, registers the event aliases, then calls
+/// <see cref="IInitializable.Initialize"/> in bind order, ticks the <see cref="ITickable"/> ones
+/// every frame in bind order, and disposes in reverse order.
+/// </summary>
+public sealed partial class ProjectInstaller
+{
+    private readonly EngineContext _engine;
+    private readonly ServiceContainer _container;
+    private readonly GameSettingsInstaller _settings;
+    private readonly Action<ServiceList> _bindServices;
+    private readonly ServiceList _registrations = new();
+    private readonly List<object> _services = [];
+    private readonly Action _tick;
+    private ITickable[] _tickables = [];
+    private bool _installed;
+    private bool _disposed;
+
+    /// <param name="bindServices">Binds the services in order; the game's own order unless a test gives another.</param>
+    public ProjectInstaller(EngineContext engine, ServiceContainer container, GameSettingsInstaller settings, Action<ServiceList>? bindServices = null)
+    {
+        _engine = engine;
+        _container = container;
+        _settings = settings;
+        _bindServices = bindServices ?? BindGameServices;
+        _tick = Tick;
+    }
+
+    /// <summary>The services in bind order, once created.</summary>
+    public IReadOnlyList<object> Services => _services;
+
+    /// <summary>
+    /// The game's services in bind order. The order is the order of initialization: the event bus
+    /// comes first so every later service can subscribe while it starts, and the save store comes
+    /// before every service that reads a record in its own initialization.
+    /// </summary>
+    public static void BindGameServices(ServiceList services)
+    {
+        services.Add<EventManager>();
+    }
+
+    /// <summary>Creates, binds, injects and initializes the services and starts ticking them.</summary>
+    /// <exception cref="MissingBindingException">A service needs a reference nobody bound: the app cannot start.</exception>
+    public void Install()
+    {
+        if (_installed)
+        {
+            throw new InvalidOperationException("The project installer runs once.");
+        }
+
+        _installed = true;
+        _bindServices(_registrations);
+        _settings.Install(_container);
+        try
+        {
+            for (var i = 0; i < _registrations.Count; i++)
+            {
+                var registration = _registrations[i];
+                var service = registration.Instance ?? _container.Create(registration.Type);
+                _container.BindInstance(service);
+                _services.Add(service);
+            }
+
+            foreach (var service in _services)
+            {
+                _container.Inject(service);
+            }
+        }
+        catch (MissingBindingException e)
+        {
+            Log.Error("The game cannot start: " + e.Message);
+            throw;
+        }
+
+        if (_container.TryResolve(typeof(EventManager), out var events))
+        {
+            GameEventsInstaller.Install((EventManager)events, GameEventsInstaller.FindAliasedEvents(typeof(ProjectInstaller).Assembly));
+        }
+
+        var tickables = new List<ITickable>();
+        for (var i = 0; i < _services.Count; i++)
+        {
+            var service = _services[i];
+            if (service is IInitializable initializable)
+            {
+                Run(initializable.Initialize, service, nameof(IInitializable.Initialize));
+            }
+
+            if (service is ITickable tickable)
+            {
+                tickables.Add(tickable);
+            }
+        }
+
+        _tickables = [.. tickables];
+        _engine.Loop.Add(FramePhase.Tick, _tick);
+    }
+
+    /// <summary>Ticks the tickable services in bind order; one service's fault does not stop the others.</summary>
+    public void Tick()
+    {
+        var tickables = _tickables;
+        for (var i = 0; i < tickables.Length; i++)
+        {
+            try
+            {
+                tickables[i].Tick();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{tickables[i].GetType().Name}.Tick failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>Stops ticking and disposes the services in reverse bind order.</summary>
+    public void Dispose()
+    {
+        if (!_installed || _disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _engine.Loop.Remove(FramePhase.Tick, _tick);
+        _tickables = [];
+        for (var i = _services.Count - 1; i >= 0; i--)
+        {
+            if (_services[i] is IDisposable disposable)
+            {
+                Run(disposable.Dispose, disposable, nameof(IDisposable.Dispose));
+            }
+        }
+    }
+
+    private static void Run(Action call, object service, string name)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{service.GetType().Name}.{name} failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Marlpine.TimeManagement;
+using Marlpine.UnitFramework;
+using Wobblon.Engine;
+using Wobblon.Engine.Platform;
+using Wobblon.Engine.Timing;
+using Wobblon.Utils;
+
+namespace Wobblon.Core;
+
+/// <summary>
+/// The game on top of a running engine: binds the engine, its clock, the screen and the random
+/// source, brings up the update scheduler and the passive system, runs the project installer
+/// and injects every scene that loads. The host creates it, binds its other platform services
+/// (storage, web client, ...) into <see cref="Container"/>, calls <see cref="Start"/> once and
+/// disposes it when the app quits.
+/// </summary>
+public sealed class GameApp : IDisposable
+{
+    private readonly EngineContext _engine;
+    private readonly IScreen _screen;
+    private readonly IRandomSource _random;
+    private SceneInjector? _sceneInjector;
+    private bool _disposed;
+
+    public GameApp(EngineContext engine, IScreen screen, IRandomSource random, GameSettingsInstaller? settings = null)
+    {
+        _engine = engine;
+        _screen = screen;
+        _random = random;
+        Container = new ServiceContainer();
+        Installer = new ProjectInstaller(engine, Container, settings ?? new GameSettingsInstaller());
+    }
+
+    public ServiceContainer Container { get; }
+
+    public ProjectInstaller Installer { get; }
+
+    /// <summary>Starts the game; a missing binding stops it with <see cref="MissingBindingException"/>.</summary>
+    public void Start()
+    {
+        RandUtils.Source = _random;
+        Container.Bind(_engine);
+        Container.Bind<IGameClock>(_engine.Clock);
+        Container.Bind(_screen);
+        Container.Bind(_random);
+        TimeManager.Install(_engine);
+        PassiveSystem.Create(_engine);
+        _sceneInjector = new SceneInjector(_engine.Scenes, Container);
+        Installer.Install();
+        MonitoringOrientation.Create(_engine, Container);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Installer.Dispose();
+        _sceneInjector?.Dispose();
+        TimeManager.Quit();
+    }
+}

@@ -1,0 +1,82 @@
+using Marlpine.TimeManagement;
+using Marlpine.UnitFramework;
+using Wobblon.Core;
+using Wobblon.Engine;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Platform;
+using Wobblon.Engine.Scenes;
+using Wobblon.Utils;
+
+namespace Wobblon.Tests.Game.Core;
+
+public sealed class GameAppTests : IDisposable
+{
+    private readonly IRandomSource _savedRandom = RandUtils.Source;
+    private readonly EngineContext _engine = new();
+    private readonly GameRandom _random = new(3);
+    private readonly GameApp _app;
+
+    public GameAppTests() => _app = new GameApp(_engine, new HeadlessScreen(), _random);
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        TimeManager.Reset();
+        RandUtils.Source = _savedRandom;
+    }
+
+    [Fact]
+    public void Start_BringsUpTheFrameworkAndTheServices()
+    {
+        using var log = new LogCapture();
+
+        _app.Start();
+        _engine.RunFrame(1f / 60f);
+
+        Assert.True(log.Sink.Contains(LogLevel.Info, "Event manager initialized"));
+        Assert.True(TimeManager.IsRunning);
+        Assert.Same(_random, RandUtils.Source);
+        Assert.NotNull(_engine.Scenes.Persistent.Find(PassiveSystem.ObjectName));
+        Assert.NotNull(_engine.Scenes.Persistent.Find(MonitoringOrientation.ObjectName));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void LoadedScenes_GetTheirServicesInjected()
+    {
+        _app.Start();
+        _engine.Scenes.Register("Level", scene => scene.CreateObject("needs").AddComponent<NeedsServices>());
+        var operation = _engine.Scenes.LoadSceneAsync("Level");
+        for (var i = 0; i < 5 && !operation.IsDone; i++)
+        {
+            _engine.RunFrame(1f / 60f);
+        }
+
+        var component = operation.Scene!.Find("needs")!.GetComponent<NeedsServices>()!;
+        Assert.Same(_app.Container.Resolve<EventManager>(), component.Events);
+        Assert.NotNull(component.Screen);
+    }
+
+    [Fact]
+    public void Dispose_StopsTheScheduler()
+    {
+        _app.Start();
+        _app.Dispose();
+
+        Assert.False(TimeManager.IsRunning);
+        Assert.Null(TimeManager.Instance);
+    }
+
+    private sealed class NeedsServices : Component
+    {
+        [Inject]
+        private EventManager? _events = null;
+
+        [Inject]
+        private IScreen? _screen = null;
+
+        public EventManager? Events => _events;
+
+        public IScreen? Screen => _screen;
+    }
+}
