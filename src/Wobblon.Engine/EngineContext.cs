@@ -4,6 +4,7 @@ using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Timing;
 using Wobblon.Engine.Tweens;
+using Wobblon.Engine.UI;
 
 namespace Wobblon.Engine;
 
@@ -25,8 +26,12 @@ public sealed class EngineContext
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
+        UI = new UISystem();
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
+
+        // First in the per-frame phase, so this frame's clicks are seen by every per-frame subscriber.
+        Loop.Add(FramePhase.Update, UI.Update);
     }
 
     public GameClock Clock { get; }
@@ -38,6 +43,9 @@ public sealed class EngineContext
     public RoutineRunner Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>Canvases, layout, pointer events and drawing of the retained UI.</summary>
+    public UISystem UI { get; }
 
     /// <summary>The active renderers, cameras, lights and screen texts a backend draws.</summary>
     public RenderWorld Rendering { get; } = new();

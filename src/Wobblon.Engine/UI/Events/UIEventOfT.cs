@@ -1,0 +1,49 @@
+using Wobblon.Engine.Logging;
+
+namespace Wobblon.Engine.UI;
+
+/// <summary>A <see cref="UIEvent"/> whose listeners take the new value.</summary>
+public sealed class UIEvent<T>
+{
+    private readonly List<Action<T>> _listeners = [];
+    private Action<T>[] _snapshot = [];
+    private bool _changed;
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T> listener)
+    {
+        _listeners.Add(listener);
+        _changed = true;
+    }
+
+    public void RemoveListener(Action<T> listener) => _changed |= _listeners.Remove(listener);
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _changed = true;
+    }
+
+    public void Invoke(T value)
+    {
+        if (_changed)
+        {
+            _snapshot = [.. _listeners];
+            _changed = false;
+        }
+
+        var snapshot = _snapshot;
+        for (var i = 0; i < snapshot.Length; i++)
+        {
+            try
+            {
+                snapshot[i](value);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"UI listener failed: {e}");
+            }
+        }
+    }
+}

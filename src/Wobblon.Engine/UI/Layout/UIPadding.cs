@@ -1,0 +1,7 @@
+namespace Wobblon.Engine.UI;
+
+/// <summary>Space kept free inside a rectangle's edges, in canvas units.</summary>
+public readonly record struct UIPadding(float Left, float Top, float Right, float Bottom)
+{
+    public static UIPadding All(float value) => new(value, value, value, value);
+}

@@ -1,0 +1,15 @@
+namespace Wobblon.Engine.UI;
+
+/// <summary>A push button: <see cref="OnClick"/> fires when a pointer goes down and up over it while it is interactable.</summary>
+public sealed class UIButton : UISelectable, IPointerClickHandler
+{
+    public UIEvent OnClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            OnClick.Invoke();
+        }
+    }
+}
