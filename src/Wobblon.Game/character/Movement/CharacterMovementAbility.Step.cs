@@ -92,6 +92,7 @@ public sealed partial class CharacterMovementAbility
         _animation?.SetAnim(d);
         FallForY = velocity.Y < 0f;
         velocity = ApplyGravity(body, velocity, d, now, dt);
+        velocity = CushionLanding(velocity);
         body.Velocity = velocity;
 
         if (!IsGrounded)
@@ -318,6 +319,34 @@ public sealed partial class CharacterMovementAbility
 
         // Tuned as 0.5·g·m·dt² per frame at 60 frames per second, i.e. 0.5·g·m·dt/60 per second.
         velocity.Y -= 0.5f * g * body.Mass * dt * FrameRate.ReferenceFrameSeconds;
+        return velocity;
+    }
+
+    /// <summary>
+    /// A jump or fall that would reach the ground seen by the probe within the next physics step
+    /// slows to arrive exactly there, so an ordinary landing is not a hit; faster falls land hard.
+    /// The ground's own slope under the horizontal velocity is allowed, so running downhill is untouched.
+    /// </summary>
+    private Vector3 CushionLanding(Vector3 velocity)
+    {
+        if (velocity.Y >= 0f || -velocity.Y > LandingCushionSpeed || !SpherecastHitInfo.HasHit || !float.IsFinite(GroundGap))
+        {
+            return velocity;
+        }
+
+        var n = Vector3.Normalize(SpherecastHitInfo.Normal);
+        if (n.Y < 0.2f)
+        {
+            return velocity;
+        }
+
+        var alongSlope = -((n.X * velocity.X) + (n.Z * velocity.Z)) / n.Y;
+        var slowest = alongSlope - (MathF.Max(GroundGap, 0f) / Engine.Clock.FixedDeltaTime);
+        if (velocity.Y < slowest)
+        {
+            velocity.Y = slowest;
+        }
+
         return velocity;
     }
 

@@ -67,10 +67,13 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     public float GroundSkin = 0.08f;
 
     /// <summary>Within this distance (m) above its resting height a character standing still stops falling.</summary>
-    public float SettleDistance = 0.02f;
+    public float SettleDistance = 0.01f;
 
     /// <summary>Speed after the physics step (m/s) below which a character off the ground counts as motionless.</summary>
     public float StuckSpeedEpsilon = 0.05f;
+
+    /// <summary>Falls slower than this (m/s) touch down softly: the last physics step before the ground brings the speed down to just reach it.</summary>
+    public float LandingCushionSpeed = 7.5f;
 
     /// <summary>Turns the physics engine's contact impulse into the impulse the thresholds above are tuned for.</summary>
     public float CollisionImpulseScale = 1f;
