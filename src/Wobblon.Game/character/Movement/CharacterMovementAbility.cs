@@ -95,6 +95,9 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
 
     private static readonly float UprightCosine = MathF.Cos(30f * MathF.PI / 180f);
 
+    /// <summary>Ground steeper than 50 degrees is not run up.</summary>
+    private static readonly float WalkableCosine = MathF.Cos(50f * MathF.PI / 180f);
+
     [Inject]
     private EventManager? _eventManager = null;
 
@@ -118,6 +121,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private bool _floorDashPending;
     private float _floorDashEnd;
     private float _lastCollisionTime = float.NegativeInfinity;
+    private float _lastCollisionImpulse;
     private Vector3 _lastPosition;
     private bool _stuck;
     private float _stuckStart;
