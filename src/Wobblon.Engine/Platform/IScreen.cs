@@ -8,7 +8,4 @@ public interface IScreen
 
     /// <summary>Height of the drawable area in pixels.</summary>
     int Height { get; }
-
-    /// <summary>True while the window has the input focus.</summary>
-    bool HasFocus { get; }
 }

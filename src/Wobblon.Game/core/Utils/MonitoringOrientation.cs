@@ -9,7 +9,8 @@ namespace Wobblon.Utils;
 /// <summary>
 /// Watches the screen each fixed step and sends <see cref="ChangeOrientationEvent"/> when its
 /// size changes (on the desktop a window resize stands for a change of orientation) or when the
-/// app regains focus. One instance survives scene loads; any later one destroys its own object.
+/// app regains focus (for a screen that reports its focus through <see cref="IWindowFocus"/>).
+/// One instance survives scene loads; any later one destroys its own object.
 /// </summary>
 public sealed class MonitoringOrientation : Component, IFixedUpdatable
 {
@@ -40,7 +41,7 @@ public sealed class MonitoringOrientation : Component, IFixedUpdatable
 
     public void OnFixedUpdate()
     {
-        var focus = _screen.HasFocus;
+        var focus = HasFocus;
         var regainedFocus = focus && !_lastFocus;
         _lastFocus = focus;
         if (_screen.Width != _lastWidth || _screen.Height != _lastHeight)
@@ -76,11 +77,13 @@ public sealed class MonitoringOrientation : Component, IFixedUpdatable
 
         _lastWidth = _screen.Width;
         _lastHeight = _screen.Height;
-        _lastFocus = _screen.HasFocus;
+        _lastFocus = HasFocus;
         this.EnableFixedUpdates();
     }
 
     protected override void OnDisable() => this.DisableFixedUpdates();
+
+    private bool HasFocus => _screen is not IWindowFocus focus || focus.HasFocus;
 
     protected override void OnDestroy()
     {
