@@ -60,14 +60,6 @@ internal sealed unsafe class FontText : IDisposable
         }
     }
 
-    public Vector2 Measure(string text, float sizePixels)
-    {
-        fixed (byte* utf8 = Encode(text))
-        {
-            return Rl.MeasureTextEx(_font, (sbyte*)utf8, sizePixels, Spacing(sizePixels));
-        }
-    }
-
     public void Dispose()
     {
         if (_owned)

@@ -10,8 +10,6 @@ internal sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<MeshData, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _meshes.Count;
-
     public Mesh Get(MeshData data)
     {
         if (!_meshes.TryGetValue(data, out var mesh))

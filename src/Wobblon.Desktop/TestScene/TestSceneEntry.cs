@@ -62,6 +62,18 @@ public sealed class TestSceneEntry : IGameEntry
 
         AddRenderer("Ground", meshes.Ground, new Material("Grass", Color.FromHex(0x86C95E)), Vector3.Zero, castsShadow: false);
         AddRenderer("Track", meshes.Track, new Material("Track", Color.FromHex(0xF4D9A6)), new Vector3(0f, 0.01f, 6f), castsShadow: false);
+        (float X, float Z, float Radius, float Height, uint Rgb)[] hills =
+        [
+            (-26f, 38f, 14f, 5f, 0x74B95A),
+            (18f, 46f, 18f, 7f, 0x6DB06A),
+            (-4f, 62f, 22f, 9f, 0x7FBF73),
+            (34f, 24f, 10f, 4f, 0x79BE5C),
+        ];
+        foreach (var (x, z, radius, height, rgb) in hills)
+        {
+            var hill = AddRenderer("Hill", meshes.Hill, new Material("Hill", Color.FromHex(rgb)), new Vector3(x, 0f, z), castsShadow: false);
+            hill.Transform.LocalScale = new Vector3(radius, height, radius);
+        }
     }
 
     private void BuildProps(Meshes meshes)
@@ -94,7 +106,9 @@ public sealed class TestSceneEntry : IGameEntry
             (Color.FromHex(0xFF6F61), 0f, 2.5f, 180f),
             (Color.FromHex(0x4FC3F7), -2.2f, 5.5f, 200f),
             (Color.FromHex(0xFFCA28), 2.4f, 6.5f, 160f),
-            (Color.FromHex(0x9CCC65), 0.6f, 9.5f, 185f),
+            (Color.FromHex(0xBA68C8), 0.6f, 9.5f, 185f),
+            (Color.FromHex(0xFF8A65), -1.2f, 13f, 170f),
+            (Color.FromHex(0x4DD0E1), 1.8f, 15.5f, 190f),
         ];
         foreach (var (body, x, z, yaw) in beans)
         {
@@ -160,7 +174,9 @@ public sealed class TestSceneEntry : IGameEntry
 
         public MeshData Pillar { get; } = ProceduralMeshes.Cylinder(0.5f, 3f);
 
-        public MeshData Bean { get; } = ProceduralMeshes.Capsule(0.5f, 0.8f);
+        public MeshData Bean { get; } = ProceduralMeshes.Bean(0.5f, 1.8f);
+
+        public MeshData Hill { get; } = ProceduralMeshes.Sphere(1f, 40, 20);
 
         public MeshData Eye { get; } = ProceduralMeshes.Sphere(0.13f, 16, 10);
 

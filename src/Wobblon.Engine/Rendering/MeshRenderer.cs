@@ -7,6 +7,7 @@ public sealed class MeshRenderer : Component, IRenderRegistered
 {
     private MaterialPropertyBlock? _propertyBlock;
 
+    /// <summary>The geometry to draw; nothing is drawn without one.</summary>
     public MeshData? Mesh { get; set; }
 
     /// <summary>The material, usually shared with other renderers.</summary>
@@ -20,6 +21,16 @@ public sealed class MeshRenderer : Component, IRenderRegistered
 
     /// <summary>This renderer's own shader values on top of the material's, or null when it has none.</summary>
     public MaterialPropertyBlock? PropertyBlock => _propertyBlock is { IsEmpty: false } ? _propertyBlock : null;
+
+    /// <summary>The box around the mesh in world space, or an empty box at the object without a mesh.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var matrix = Transform.LocalToWorld;
+            return Mesh is null ? new Bounds(matrix.Translation, matrix.Translation) : Mesh.Bounds.Transformed(matrix);
+        }
+    }
 
     int IRenderRegistered.RenderSlot { get; set; } = -1;
 
@@ -46,16 +57,6 @@ public sealed class MeshRenderer : Component, IRenderRegistered
 
         _propertyBlock ??= new MaterialPropertyBlock();
         source.CopyTo(_propertyBlock);
-    }
-
-    /// <summary>The box around the mesh in world space, or an empty box at the object without a mesh.</summary>
-    public Bounds WorldBounds
-    {
-        get
-        {
-            var matrix = Transform.LocalToWorld;
-            return Mesh is null ? new Bounds(matrix.Translation, matrix.Translation) : Mesh.Bounds.Transformed(matrix);
-        }
     }
 
     protected override void OnEnable() => Engine.Rendering.Renderers.Add(this);

@@ -36,6 +36,7 @@ public static class ProceduralMeshes
         return builder.Build("Plane");
     }
 
+    /// <summary>A sphere of the given radius.</summary>
     public static MeshData Sphere(float radius, int segments = 32, int rings = 16)
     {
         var builder = new MeshBuilder();
@@ -90,6 +91,71 @@ public static class ProceduralMeshes
         Vector3 TopRim(Vector3 d) => (d * radius) + new Vector3(0, y, 0);
 
         static Vector2 CapUv(Vector3 d) => new(0.5f + (d.X * 0.5f), 0.5f + (d.Z * 0.5f));
+    }
+
+    /// <summary>
+    /// A jelly-bean body along Y of the given full height and widest radius: rounder than a
+    /// capsule, a little wider low down, the shape of the game's characters.
+    /// </summary>
+    public static MeshData Bean(float radius, float height, int segments = 32, int rings = 24)
+    {
+        var profile = new Vector2[rings + 1];
+        var widest = 0f;
+        for (var i = 0; i <= rings; i++)
+        {
+            var theta = (-MathF.PI * 0.5f) + (MathF.PI * i / rings);
+            var sin = MathF.Sin(theta);
+            var cos = MathF.Max(MathF.Cos(theta), 0f);
+            profile[i] = new Vector2(MathF.Pow(cos, 0.7f) * (1f - (0.08f * sin)), height * 0.5f * sin);
+            widest = MathF.Max(widest, profile[i].X);
+        }
+
+        for (var i = 0; i <= rings; i++)
+        {
+            profile[i].X = i == 0 || i == rings ? 0f : profile[i].X * radius / widest;
+        }
+
+        return Lathe("Bean", profile, segments);
+    }
+
+    /// <summary>
+    /// Turns a profile around the Y axis: each point is (distance from the axis, height), listed
+    /// from the bottom up; points on the axis close the shape there.
+    /// </summary>
+    public static MeshData Lathe(string name, ReadOnlySpan<Vector2> profile, int segments = 32)
+    {
+        if (profile.Length < 2)
+        {
+            throw new ArgumentException($"Mesh '{name}': a lathe profile needs at least two points.");
+        }
+
+        var builder = new MeshBuilder();
+        for (var i = 0; i < profile.Length; i++)
+        {
+            var along = profile[Math.Min(i + 1, profile.Length - 1)] - profile[Math.Max(i - 1, 0)];
+            var outward = new Vector2(along.Y, -along.X);
+            if (profile[i].X <= 0f)
+            {
+                outward = new Vector2(0f, i == 0 ? -1f : 1f);
+            }
+
+            outward = Vector2.Normalize(outward);
+            for (var segment = 0; segment <= segments; segment++)
+            {
+                var phi = segment * MathF.Tau / segments;
+                var (sin, cos) = MathF.SinCos(phi);
+                var position = new Vector3(profile[i].X * cos, profile[i].Y, profile[i].X * sin);
+                var normal = new Vector3(outward.X * cos, outward.Y, outward.X * sin);
+                builder.AddVertex(position, normal, new Vector2((float)segment / segments, 1f - ((float)i / (profile.Length - 1))));
+            }
+        }
+
+        for (var i = 0; i < profile.Length - 1; i++)
+        {
+            StitchRings(builder, i * (segments + 1), (i + 1) * (segments + 1), segments);
+        }
+
+        return builder.Build(name);
     }
 
     private static void AddBoxFace(MeshBuilder builder, Vector3 half, Vector3 normal, Vector3 up)

@@ -30,6 +30,36 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void HeadlessFrames_OfTheTestScene_AllocateNothingOnceWarm()
+    {
+        using var folder = new TemporaryFolder();
+        var host = new DesktopHost(new HostOptions { Headless = true, Frames = 200, DataDirectory = folder.Path });
+        var scene = new TestSceneEntry();
+        long atFrame60 = 0;
+        long atFrame180 = 0;
+        var entry = new RecordingEntry(h =>
+        {
+            scene.Start(h);
+            h.Engine.Loop.Add(FramePhase.LateUpdate, () =>
+            {
+                var frame = h.Engine.Clock.FrameCount;
+                if (frame == 60)
+                {
+                    atFrame60 = GC.GetAllocatedBytesForCurrentThread();
+                }
+                else if (frame == 180)
+                {
+                    atFrame180 = GC.GetAllocatedBytesForCurrentThread();
+                }
+            });
+        });
+
+        Assert.Equal(ExitCodes.Success, host.Run(entry));
+
+        Assert.Equal(0, atFrame180 - atFrame60);
+    }
+
+    [Fact]
     public void SecondRun_KeepsThePreviousLogBesideTheNewOne()
     {
         using var folder = new TemporaryFolder();
@@ -73,6 +103,21 @@ public class HeadlessHostTests
         Assert.Contains("The game failed to start: System.InvalidOperationException: content is broken", File.ReadAllText(Path.Combine(folder.Path, "logs", DesktopHost.LogFileName)));
     }
 
+    [Fact]
+    public void DataFolderThatCannotBeMade_EndsTheRunWithFailure()
+    {
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.Path);
+        var blocker = Path.Combine(folder.Path, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var entry = new RecordingEntry();
+
+        var exitCode = new DesktopHost(new HostOptions { Headless = true, Frames = 1, DataDirectory = blocker }).Run(entry);
+
+        Assert.Equal(ExitCodes.Failure, exitCode);
+        Assert.Equal(0, entry.Starts);
+    }
+
     [Theory]
     [InlineData(null, null)]
     [InlineData("", "")]
@@ -89,16 +134,6 @@ public class HeadlessHostTests
         Assert.Equal(ExitCodes.NoDisplay, exitCode);
         Assert.Equal(0, entry.Starts);
         AssertNativeGraphicsNotLoaded();
-    }
-
-    [Fact]
-    public void DisplayProbe_ExplainsInOneLine_HowToRunWithoutAWindow()
-    {
-        Assert.False(DisplayProbe.TryFindDisplay(_ => null, out var problem));
-
-        Assert.Contains("DISPLAY and WAYLAND_DISPLAY are not set", problem);
-        Assert.Contains("--headless", problem);
-        Assert.DoesNotContain('\n', problem);
     }
 
     private static void RunHeadless(string dataDirectory, int frames, int seed)

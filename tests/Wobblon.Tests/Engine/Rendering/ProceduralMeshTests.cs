@@ -11,6 +11,7 @@ public class ProceduralMeshTests
         { "sphere", new Vector3(1.2f) },
         { "capsule", new Vector3(1f, 2.6f, 1f) },
         { "cylinder", new Vector3(1f, 3f, 1f) },
+        { "bean", new Vector3(1.0f, 1.8f, 1.0f) },
     };
 
     [Theory]
@@ -65,6 +66,7 @@ public class ProceduralMeshTests
         "box" => ProceduralMeshes.Box(new Vector3(2f, 1f, 3f)),
         "sphere" => ProceduralMeshes.Sphere(0.6f),
         "capsule" => ProceduralMeshes.Capsule(0.5f, 1.6f),
+        "bean" => ProceduralMeshes.Bean(0.5f, 1.8f),
         _ => ProceduralMeshes.Cylinder(0.5f, 3f),
     };
 
