@@ -14,6 +14,7 @@ public sealed class Canvas : Scenes.Component
     /// <summary>Drawing and hit-testing order among canvases: higher is on top; equal orders keep the order of enabling.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>How canvas units map to pixels.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The screen size, in pixels, the layout was authored for.</summary>
@@ -31,6 +32,7 @@ public sealed class Canvas : Scenes.Component
     /// <summary>The canvas's size in canvas units, as of the last layout pass.</summary>
     public Vector2 Size { get; private set; }
 
+    /// <summary>The canvas's root rectangle.</summary>
     public RectTransform RectTransform { get; private set; } = null!;
 
     internal int RegistrationIndex { get; set; }

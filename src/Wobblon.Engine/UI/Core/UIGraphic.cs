@@ -14,6 +14,7 @@ public abstract class UIGraphic : Scenes.Component
     /// <summary>When false, pointers pass through this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The rectangle the graphic fills (added to the object when missing).</summary>
     public RectTransform RectTransform => _rect ??= UIObjects.RequireRect(GameObject);
 
     /// <summary>A selectable that tints this graphic by its state (pressed, hovered, disabled).</summary>

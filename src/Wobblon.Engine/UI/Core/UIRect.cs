@@ -5,14 +5,19 @@ namespace Wobblon.Engine.UI;
 /// <summary>An axis-aligned rectangle; x grows to the right and y grows downwards.</summary>
 public readonly record struct UIRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The right edge.</summary>
     public float XMax => X + Width;
 
+    /// <summary>The bottom edge.</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The top-left corner.</summary>
     public Vector2 Position => new(X, Y);
 
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + (Width * 0.5f), Y + (Height * 0.5f));
 
     /// <summary>True when <paramref name="point"/> lies inside or on the edge.</summary>

@@ -40,6 +40,7 @@ public sealed class UISystem
     /// <summary>Enabled root canvases in drawing order.</summary>
     public int CanvasCount => _roots.Count;
 
+    /// <summary>Root canvas <paramref name="index"/> in drawing order.</summary>
     public Canvas GetCanvas(int index) => _roots[index];
 
     /// <summary>The UI step of a frame: layout, then the reported pointers' events.</summary>

@@ -15,6 +15,7 @@ public sealed class PointerEventData
     /// <summary>0 for the mouse, other ids for touches.</summary>
     public int PointerId { get; internal set; }
 
+    /// <summary>Where the pointer is, in pixels.</summary>
     public Vector2 ScreenPosition { get; internal set; }
 
     /// <summary>Movement since the previous event of this pointer, in pixels.</summary>
@@ -29,10 +30,13 @@ public sealed class PointerEventData
     /// <summary>The canvas whose units <see cref="Position"/>, <see cref="Delta"/> and <see cref="PressPosition"/> use.</summary>
     public Canvas? Canvas { get; internal set; }
 
+    /// <summary>Where the pointer is, in canvas units.</summary>
     public Vector2 Position => ToCanvas(ScreenPosition);
 
+    /// <summary>Movement since the previous event of this pointer, in canvas units.</summary>
     public Vector2 Delta => ToCanvas(ScreenDelta);
 
+    /// <summary>Where the pointer went down, in canvas units.</summary>
     public Vector2 PressPosition => ToCanvas(PressScreenPosition);
 
     /// <summary>True while the pointer is down.</summary>

@@ -12,11 +12,13 @@ public sealed class UIStackLayout : Scenes.Component
 {
     private RectTransform? _rect;
 
+    /// <summary>The direction the children are lined up in.</summary>
     public UIStackAxis Axis { get; set; } = UIStackAxis.Vertical;
 
     /// <summary>Gap between two children, in canvas units.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Space kept free inside the edges.</summary>
     public UIPadding Padding { get; set; }
 
     /// <summary>Whether the element's own size along the axis follows its children.</summary>

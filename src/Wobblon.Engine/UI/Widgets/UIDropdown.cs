@@ -27,15 +27,19 @@ public sealed class UIDropdown : UISelectable, IPointerClickHandler
     /// <summary>Height of one option in the list, in canvas units.</summary>
     public float ItemHeight { get; set; } = 60f;
 
+    /// <summary>Font size of the options' texts, in canvas units.</summary>
     public float ItemFontSize { get; set; } = 32f;
 
+    /// <summary>Background colour of the open list.</summary>
     public UIColor ListColor { get; set; } = new(0.15f, 0.15f, 0.2f, 0.95f);
 
+    /// <summary>Colour of the options' texts.</summary>
     public UIColor ItemTextColor { get; set; } = UIColor.White;
 
     /// <summary>Sprite of an option's background; null for a flat colour.</summary>
     public string? ItemSprite { get; set; }
 
+    /// <summary>How many options there are.</summary>
     public int OptionCount => _options.Count;
 
     /// <summary>True while the list is open.</summary>
@@ -48,6 +52,7 @@ public sealed class UIDropdown : UISelectable, IPointerClickHandler
         set => SetValue(value, notify: true);
     }
 
+    /// <summary>The text of option <paramref name="index"/>.</summary>
     public string GetOption(int index) => _options[index];
 
     /// <summary>Replaces the options; the value is clamped to the new list.</summary>
@@ -75,6 +80,7 @@ public sealed class UIDropdown : UISelectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Opens the list when interactable.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable() && !IsExpanded)

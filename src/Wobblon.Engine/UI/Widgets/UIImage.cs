@@ -13,8 +13,10 @@ public sealed class UIImage : UIGraphic
     /// <summary>The sprite or texture id the renderer knows; null draws a flat colour.</summary>
     public string? Sprite { get; set; }
 
+    /// <summary>Whole or filled.</summary>
     public UIImageType Type { get; set; } = UIImageType.Simple;
 
+    /// <summary>How a filled image is cut.</summary>
     public UIFillMethod FillMethod { get; set; } = UIFillMethod.Horizontal;
 
     /// <summary>Where the fill starts; see <see cref="UIFillMethod"/> for each method's origins.</summary>

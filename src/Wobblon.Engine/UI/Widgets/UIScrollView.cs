@@ -22,8 +22,10 @@ public sealed class UIScrollView : Scenes.Component, IBeginDragHandler, IDragHan
         set => _viewport = UseViewport(value);
     }
 
+    /// <summary>Whether the content moves left and right.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether the content moves up and down.</summary>
     public bool Vertical { get; set; } = true;
 
     /// <summary>Canvas units moved per unit of wheel movement.</summary>
@@ -73,8 +75,10 @@ public sealed class UIScrollView : Scenes.Component, IBeginDragHandler, IDragHan
         }
     }
 
+    /// <summary>Starts moving the content with the pointer.</summary>
     public void OnBeginDrag(PointerEventData eventData) => IsDragging = Content is not null;
 
+    /// <summary>Moves the content by the pointer's movement, clamped.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (IsDragging)
@@ -83,8 +87,10 @@ public sealed class UIScrollView : Scenes.Component, IBeginDragHandler, IDragHan
         }
     }
 
+    /// <summary>Stops moving the content.</summary>
     public void OnEndDrag(PointerEventData eventData) => IsDragging = false;
 
+    /// <summary>Moves the content by the wheel, clamped.</summary>
     public void OnScroll(PointerEventData eventData)
     {
         // The wheel scrolls vertically, or horizontally when only that axis scrolls.

@@ -8,12 +8,13 @@ namespace Wobblon.Engine.UI;
 public abstract class UISelectable : Scenes.Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private UIGraphic? _targetGraphic;
-    private int _pointersDown;
-    private int _pointersInside;
+    private readonly List<int> _pointersDown = new(4);
+    private readonly List<int> _pointersInside = new(4);
 
     /// <summary>When false the widget ignores pointers and shows its disabled look.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The tints of the four looks.</summary>
     public UIColorBlock Colors { get; set; } = UIColorBlock.Default;
 
     /// <summary>The graphic tinted by the state; the object's own graphic unless set.</summary>
@@ -36,10 +37,10 @@ public abstract class UISelectable : Scenes.Component, IPointerDownHandler, IPoi
     }
 
     /// <summary>True while a pointer that went down on the widget is still down over it.</summary>
-    public bool IsPressed => _pointersDown > 0 && _pointersInside > 0;
+    public bool IsPressed => _pointersDown.Count > 0 && _pointersInside.Count > 0;
 
     /// <summary>True while a pointer is over the widget.</summary>
-    public bool IsHovered => _pointersInside > 0;
+    public bool IsHovered => _pointersInside.Count > 0;
 
     /// <summary>The tint for the current state.</summary>
     public UIColor CurrentTint
@@ -83,19 +84,29 @@ public abstract class UISelectable : Scenes.Component, IPointerDownHandler, IPoi
         return true;
     }
 
+    /// <summary>Counts a press while interactable (for the pressed look).</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (IsInteractable())
+        if (IsInteractable() && !_pointersDown.Contains(eventData.PointerId))
         {
-            _pointersDown++;
+            _pointersDown.Add(eventData.PointerId);
         }
     }
 
-    public virtual void OnPointerUp(PointerEventData eventData) => _pointersDown = Math.Max(0, _pointersDown - 1);
+    /// <summary>Ends a press.</summary>
+    public virtual void OnPointerUp(PointerEventData eventData) => _pointersDown.Remove(eventData.PointerId);
 
-    public virtual void OnPointerEnter(PointerEventData eventData) => _pointersInside++;
+    /// <summary>Counts a pointer over the widget (for the hovered look).</summary>
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        if (!_pointersInside.Contains(eventData.PointerId))
+        {
+            _pointersInside.Add(eventData.PointerId);
+        }
+    }
 
-    public virtual void OnPointerExit(PointerEventData eventData) => _pointersInside = Math.Max(0, _pointersInside - 1);
+    /// <summary>Forgets a pointer that left.</summary>
+    public virtual void OnPointerExit(PointerEventData eventData) => _pointersInside.Remove(eventData.PointerId);
 
     protected override void Awake()
     {
@@ -107,7 +118,7 @@ public abstract class UISelectable : Scenes.Component, IPointerDownHandler, IPoi
 
     protected override void OnDisable()
     {
-        _pointersDown = 0;
-        _pointersInside = 0;
+        _pointersDown.Clear();
+        _pointersInside.Clear();
     }
 }

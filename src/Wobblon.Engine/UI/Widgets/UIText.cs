@@ -24,6 +24,7 @@ public sealed class UIText : UIGraphic
     private IFontMetrics? _laidOutMetrics;
     private float _resolvedFontSize;
 
+    /// <summary>The text shown; line feeds start new lines.</summary>
     public string Text
     {
         get => _text;
@@ -44,18 +45,21 @@ public sealed class UIText : UIGraphic
         set => Set(ref _bestFit, value);
     }
 
+    /// <summary>Smallest font size best fit may choose, in canvas units.</summary>
     public int MinSize
     {
         get => _minSize;
         set => Set(ref _minSize, value);
     }
 
+    /// <summary>Largest font size best fit may choose, in canvas units.</summary>
     public int MaxSize
     {
         get => _maxSize;
         set => Set(ref _maxSize, value);
     }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAnchor Alignment
     {
         get => _alignment;
@@ -86,6 +90,7 @@ public sealed class UIText : UIGraphic
         }
     }
 
+    /// <summary>How many lines the text is laid out in.</summary>
     public int LineCount
     {
         get

@@ -10,8 +10,10 @@ public sealed class UIToggle : UISelectable, IPointerClickHandler
     private UIToggleGroup? _group;
     private UIGraphic? _graphic;
 
+    /// <summary>Called with the new state whenever it changes (not by <see cref="SetIsOnWithoutNotify"/>).</summary>
     public UIEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>The state; setting it calls the listeners when it changes.</summary>
     public bool IsOn
     {
         get => _isOn;
@@ -29,6 +31,7 @@ public sealed class UIToggle : UISelectable, IPointerClickHandler
         }
     }
 
+    /// <summary>The group that keeps one toggle on, if any.</summary>
     public UIToggleGroup? Group
     {
         get => _group;
@@ -47,6 +50,7 @@ public sealed class UIToggle : UISelectable, IPointerClickHandler
     /// <summary>Sets the state without calling the listeners.</summary>
     public void SetIsOnWithoutNotify(bool value) => SetIsOn(value, notify: false);
 
+    /// <summary>Flips the state when interactable (a group may forbid switching off).</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable())

@@ -8,8 +8,10 @@ public sealed class UIToggleGroup : Scenes.Component
     /// <summary>Whether clicking the toggle that is on may turn it off, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
+    /// <summary>How many toggles belong to the group.</summary>
     public int Count => _toggles.Count;
 
+    /// <summary>Toggle <paramref name="index"/> of the group.</summary>
     public UIToggle GetToggle(int index) => _toggles[index];
 
     internal void Add(UIToggle toggle)

@@ -60,6 +60,27 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void HorizontalStrip_ScrollsSideways_ByWheelAndPosition()
+    {
+        var ui = new UIFixture();
+        var view = ui.Image("strip", new Vector2(100, 100), new Vector2(400, 300));
+        var scroll = view.GameObject.AddComponent<UIScrollView>();
+        scroll.Vertical = false;
+        var content = UIObjects.CreateElement(view.RectTransform, "offers", Vector2.Zero, new Vector2(1200, 300));
+        scroll.Content = content;
+        ui.Pointer(0, new Vector2(300, 200), false);
+        ui.Frame();
+
+        ui.Engine.UI.Input.Scroll(new Vector2(0, -3));
+        ui.Frame();
+        Assert.Equal(new Vector2(-150, 0), content.AnchoredPosition);
+        LayoutTests.AssertNear(150f / 800f, scroll.NormalizedPosition.X);
+
+        scroll.NormalizedPosition = Vector2.One;
+        Assert.Equal(new Vector2(-800, 0), content.AnchoredPosition);
+    }
+
+    [Fact]
     public void Viewport_ClipsDrawingAndPointers()
     {
         var ui = new UIFixture();
