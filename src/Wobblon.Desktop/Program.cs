@@ -1,3 +1,6 @@
+using Wobblon.Desktop.Sandbox;
+using Wobblon.Desktop.TestScene;
+
 namespace Wobblon.Desktop;
 
 public static class Program
@@ -16,6 +19,20 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        return new DesktopHost(options).Run(new GameEntry());
+        IGameEntry entry;
+        switch (options.Scene)
+        {
+            case null:
+                entry = new GameEntry();
+                break;
+            case SandboxEntry.SceneName:
+                entry = new SandboxEntry();
+                break;
+            default:
+                Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SandboxEntry.SceneName}.");
+                return ExitCodes.Usage;
+        }
+
+        return new DesktopHost(options).Run(entry);
     }
 }

@@ -1,4 +1,6 @@
 using Wobblon.Engine.Loop;
+using Wobblon.Engine.Navigation;
+using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -9,7 +11,7 @@ using Wobblon.Engine.UI;
 namespace Wobblon.Engine;
 
 /// <summary>
-/// One running engine: its clocks, scenes, frame loop, routines and tweens. Everything the game
+/// One running engine: its clocks, scenes, frame loop, routines, tweens and physics. Everything the game
 /// needs from the platform hangs off this object; nothing in the engine is global but the log.
 /// </summary>
 public sealed class EngineContext
@@ -26,12 +28,17 @@ public sealed class EngineContext
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
+        Physics = new PhysicsWorld(Clock);
         UI = new UISystem();
+        Navigation = new NavigationSystem(Clock);
+
+        // First in the per-frame phase, so this frame's clicks are seen by every per-frame
+        // subscriber; agents step next, so bots read this frame's desired velocities.
+        Loop.Add(FramePhase.Update, UI.Update);
+        Loop.Add(FramePhase.Update, Navigation.Update);
+        Loop.Add(FramePhase.PhysicsStep, Physics.Step);
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
-
-        // First in the per-frame phase, so this frame's clicks are seen by every per-frame subscriber.
-        Loop.Add(FramePhase.Update, UI.Update);
     }
 
     public GameClock Clock { get; }
@@ -44,11 +51,17 @@ public sealed class EngineContext
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>The physics world, stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
+
     /// <summary>Canvases, layout, pointer events and drawing of the retained UI.</summary>
     public UISystem UI { get; }
 
     /// <summary>The active renderers, cameras, lights and screen texts a backend draws.</summary>
     public RenderWorld Rendering { get; } = new();
+
+    /// <summary>The navigation mesh and its agents, stepped right after the UI each frame.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;

@@ -1,32 +1,27 @@
-using Wobblon.Ad;
 using Wobblon.Core;
 using Wobblon.Engine;
-using Wobblon.Engine.Scenes;
-using Wobblon.Level;
-using Wobblon.Localization;
 using Wobblon.Persistence;
-using Wobblon.TimeUtils;
 using Wobblon.UI;
+using Wobblon.Utils;
 
 namespace Wobblon.Flow;
 
 /// <summary>
-/// The whole game on a running engine: reads the content, binds the platform services and the
-/// authored records, starts the services, registers the scenes and opens the start scene.
+/// The whole game on a running engine: the services on the host's platform with the authored
+/// records, the scenes registered, and the start scene opened.
 /// </summary>
 public sealed class WobblonGame : IDisposable
 {
     private readonly EngineContext _engine;
-    private readonly GamePlatform _platform;
-    private readonly string _contentFolder;
+    private readonly GameSettingsInstaller _settings;
     private bool _disposed;
 
-    public WobblonGame(EngineContext engine, GamePlatform platform, string contentFolder)
+    /// <param name="settings">The authored records, usually <see cref="FlowContent.Load"/> of the content folder.</param>
+    public WobblonGame(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller settings)
     {
         _engine = engine;
-        _platform = platform;
-        _contentFolder = contentFolder;
-        App = new GameApp(engine, platform.Screen, platform.Random);
+        _settings = settings;
+        App = new GameApp(engine, platform, random, settings);
     }
 
     public GameApp App { get; }
@@ -44,11 +39,9 @@ public sealed class WobblonGame : IDisposable
 
     public void Start()
     {
-        var container = App.Container;
-        var levels = LevelCatalogueLoader.Load(_contentFolder, _ => true, _ => null);
-        BindPlatform(container, levels);
-        FlowScenes.Register(_engine.Scenes, levels);
+        FlowScenes.Register(_engine.Scenes, _settings.LevelConfig ?? new Level.LevelConfig());
         App.Start();
+        var container = App.Container;
         container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
@@ -62,34 +55,5 @@ public sealed class WobblonGame : IDisposable
 
         _disposed = true;
         App.Dispose();
-    }
-
-    private void BindPlatform(ServiceContainer container, LevelConfig levels)
-    {
-        var platform = _platform;
-        container.Bind(_engine.Scenes);
-        container.Bind(platform.Store);
-        container.Bind(platform.Web);
-        container.Bind(platform.DeviceClock);
-        container.Bind(platform.Uptime);
-        container.Bind(platform.System);
-        container.Bind(platform.Links);
-        container.Bind(platform.Quit);
-        container.Bind(platform.Sdk);
-        container.Bind(new LinkGate(platform.Links, platform.Sdk));
-        container.Bind(new ConfigLoaderSettings());
-        container.Bind(new TimeSettings());
-        container.Bind(levels);
-        container.Bind(WindowsSettingsLoader.Load(_contentFolder));
-        container.Bind(new LocalizationSource(LocalizationTableLoader.Load(_contentFolder), platform.System.LanguageCode));
-        container.Bind<IRewardedAds>(new NoRewardedAds());
-        container.Bind(new UnbuiltFeatures());
-        container.Bind<Func<string, string>>(LocalizationWrapper.GetLoc);
-        container.Bind<Func<DateTime>>(() => container.Resolve<TimeManager>().GetDateTime);
-        container.Bind<ISocialService>(new StandInSocialService(_engine, platform.StandIns));
-        container.Bind<IMediationService>(new StandInMediationService(_engine, platform.StandIns));
-        container.Bind<IMetricsService>(new StandInMetricsService(_engine, platform.StandIns));
-        container.Bind<ICrashAnalyticsService>(new StandInCrashAnalyticsService(_engine, platform.StandIns));
-        container.Bind<IAttributionService>(new StandInAttributionService(_engine, platform.StandIns));
     }
 }

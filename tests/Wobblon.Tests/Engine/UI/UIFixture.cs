@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblon.Engine;
+using Wobblon.Engine.Platform;
 using Wobblon.Engine.UI;
 
 namespace Wobblon.Tests.Engine.UI;
