@@ -1,4 +1,5 @@
 using Wobblon.Engine.Loop;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Timing;
@@ -45,6 +46,9 @@ public sealed class EngineContext
 
     /// <summary>Canvases, layout, pointer events and drawing of the retained UI.</summary>
     public UISystem UI { get; }
+
+    /// <summary>The active renderers, cameras, lights and screen texts a backend draws.</summary>
+    public RenderWorld Rendering { get; } = new();
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;

@@ -1,0 +1,13 @@
+namespace Wobblon.Engine.Rendering;
+
+/// <summary>The headless backend: draws nothing and touches no graphics library.</summary>
+public sealed class NullRenderBackend : IRenderBackend
+{
+    public void Render(EngineContext engine)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}
