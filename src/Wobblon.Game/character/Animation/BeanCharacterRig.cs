@@ -57,13 +57,13 @@ public static class BeanCharacterRig
             AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.17f, 0.4f, 0.4f), new Vector3(0.12f, 0.14f, 0.08f), Face, tinted: false, 16, 10);
             AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.165f, 0.385f, 0.47f), new Vector3(0.07f, 0.085f, 0.035f), Pupil, tinted: false, 12, 8);
             AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3((face * 0.165f) + 0.03f, 0.425f, 0.5f), new Vector3(0.022f, 0.022f, 0.012f), Face, tinted: false, 8, 5);
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.31f, 0.24f, 0.38f), new Vector3(0.075f, 0.045f, 0.03f), Cheek, tinted: false, 12, 6);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.31f, 0.24f, 0.38f), new Vector3(0.075f, 0.045f, 0.03f), Cheek, tinted: false, 10, 5);
             var arm = skeleton.IndexOf(side < 0 ? ArmLeftBone : ArmRightBone);
             var shoulder = skeleton[chest].BindPosition + skeleton[hips].BindPosition + skeleton[0].BindPosition + skeleton[arm].BindPosition;
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(arm), shoulder + new Vector3(face * 0.05f, -0.15f, 0f), new Vector3(0.1f, 0.2f, 0.1f), Color.White, tinted: true, 12, 10);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(arm), shoulder + new Vector3(face * 0.05f, -0.15f, 0f), new Vector3(0.1f, 0.2f, 0.1f), Color.White, tinted: true, 10, 8);
             var foot = skeleton.IndexOf(side < 0 ? FootLeftBone : FootRightBone);
             var ankle = skeleton[0].BindPosition + skeleton[foot].BindPosition;
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(foot), ankle + new Vector3(0f, -0.02f, 0.06f), new Vector3(0.14f, 0.09f, 0.2f), FootShade, tinted: true, 12, 8);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(foot), ankle + new Vector3(0f, -0.02f, 0.06f), new Vector3(0.14f, 0.09f, 0.2f), FootShade, tinted: true, 12, 7);
         }
 
         AddSmile(builder, weights, BoneWeights.Rigid(chest));
