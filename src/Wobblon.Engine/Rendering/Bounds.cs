@@ -5,10 +5,13 @@ namespace Wobblon.Engine.Rendering;
 /// <summary>An axis-aligned box given by its corners, in metres.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
+    /// <summary>The middle of the box.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
+    /// <summary>Full extent along each axis, in metres.</summary>
     public Vector3 Size => Max - Min;
 
+    /// <summary>The smallest box around the points; an empty box at the origin when there are none.</summary>
     public static Bounds FromPoints(ReadOnlySpan<Vector3> points)
     {
         if (points.IsEmpty)

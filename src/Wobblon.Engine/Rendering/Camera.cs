@@ -12,8 +12,10 @@ public sealed class Camera : Component, IRenderRegistered
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfViewDegrees { get; set; } = 60f;
 
+    /// <summary>Nothing nearer than this is drawn.</summary>
     public float NearClipMetres { get; set; } = 0.1f;
 
+    /// <summary>Nothing farther than this is drawn.</summary>
     public float FarClipMetres { get; set; } = 500f;
 
     /// <summary>The background at the horizon (and the lower half of the screen).</summary>
@@ -22,6 +24,7 @@ public sealed class Camera : Component, IRenderRegistered
     /// <summary>The background at the top of the screen; the backend blends it down to <see cref="ClearColor"/>.</summary>
     public Color SkyColor { get; set; } = Color.FromHex(0x7EC0EE);
 
+    /// <summary>Distance fog of the scene seen through this camera.</summary>
     public FogSettings Fog { get; set; } = FogSettings.None;
 
     /// <summary>Among active cameras the one with the highest depth draws the scene.</summary>

@@ -5,8 +5,10 @@ namespace Wobblon.Engine.Rendering;
 /// <summary>A light of the scene; a directional light shines along its object's forward axis.</summary>
 public sealed class Light : Component, IRenderRegistered
 {
+    /// <summary>Directional (the sun) or ambient (the sky all around).</summary>
     public LightType Type { get; set; } = LightType.Directional;
 
+    /// <summary>Colour of the light; for ambient light, the light from above.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplier of <see cref="Color"/>; 1 is full strength.</summary>

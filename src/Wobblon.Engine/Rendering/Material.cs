@@ -9,6 +9,7 @@ public sealed class Material
 {
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
 
+    /// <summary>A material drawn by the named shader in the given base colour.</summary>
     public Material(string name, Color baseColor, string shaderName = ShaderNames.Lit)
     {
         Name = name;
@@ -16,10 +17,13 @@ public sealed class Material
         ShaderName = shaderName;
     }
 
+    /// <summary>Name for logs and tools.</summary>
     public string Name { get; set; }
 
+    /// <summary>The shader that draws it, one of <see cref="ShaderNames"/>.</summary>
     public string ShaderName { get; set; }
 
+    /// <summary>Surface colour before lighting.</summary>
     public Color BaseColor { get; set; }
 
     /// <summary>Light the surface gives off by itself, added after lighting.</summary>
@@ -37,6 +41,7 @@ public sealed class Material
     /// <summary>Changes whenever a keyword is switched, so backends can cache shader variants.</summary>
     public int KeywordVersion { get; private set; }
 
+    /// <summary>Switches a shader feature on for every renderer of this material.</summary>
     public void EnableKeyword(string keyword)
     {
         if (_keywords.Add(keyword))
@@ -45,6 +50,7 @@ public sealed class Material
         }
     }
 
+    /// <summary>Switches a shader feature off for every renderer of this material.</summary>
     public void DisableKeyword(string keyword)
     {
         if (_keywords.Remove(keyword))
@@ -53,6 +59,7 @@ public sealed class Material
         }
     }
 
+    /// <summary>Whether a shader feature is on.</summary>
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
     /// <summary>A separate material with the same values and keywords.</summary>

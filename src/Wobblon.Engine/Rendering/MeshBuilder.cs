@@ -15,6 +15,7 @@ public sealed class MeshBuilder
     private readonly List<ushort> _indices = [];
     private bool _hasColors;
 
+    /// <summary>Vertices added so far.</summary>
     public int VertexCount => _positions.Count;
 
     /// <summary>Adds a vertex and returns its index.</summary>
@@ -69,6 +70,7 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
+    /// <summary>A mesh of everything added so far.</summary>
     public MeshData Build(string name) => new(
         name,
         [.. _positions],

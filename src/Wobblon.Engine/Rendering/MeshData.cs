@@ -10,6 +10,7 @@ namespace Wobblon.Engine.Rendering;
 /// </summary>
 public sealed class MeshData
 {
+    /// <summary>Checks that the streams agree in length and the indices stay in range.</summary>
     public MeshData(string name, Vector3[] positions, Vector3[] normals, Vector2[] texCoords, ushort[] indices, Color[]? colors = null)
     {
         if (normals.Length != positions.Length || texCoords.Length != positions.Length || (colors is not null && colors.Length != positions.Length))
@@ -39,8 +40,10 @@ public sealed class MeshData
         Bounds = Bounds.FromPoints(positions);
     }
 
+    /// <summary>Name for logs and tools.</summary>
     public string Name { get; }
 
+    /// <summary>Vertex positions in metres, mesh space.</summary>
     public Vector3[] Positions { get; }
 
     public Vector3[] Normals { get; }
@@ -54,6 +57,7 @@ public sealed class MeshData
 
     public int VertexCount => Positions.Length;
 
+    /// <summary>Number of triangles (a third of the indices).</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Axis-aligned box around the vertices, in mesh space.</summary>

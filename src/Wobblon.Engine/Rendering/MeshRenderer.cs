@@ -7,6 +7,7 @@ public sealed class MeshRenderer : Component, IRenderRegistered
 {
     private MaterialPropertyBlock? _propertyBlock;
 
+    /// <summary>The geometry to draw; nothing is drawn without one.</summary>
     public MeshData? Mesh { get; set; }
 
     /// <summary>The material, usually shared with other renderers.</summary>

@@ -36,6 +36,7 @@ public static class ProceduralMeshes
         return builder.Build("Plane");
     }
 
+    /// <summary>A sphere of the given radius.</summary>
     public static MeshData Sphere(float radius, int segments = 32, int rings = 16)
     {
         var builder = new MeshBuilder();

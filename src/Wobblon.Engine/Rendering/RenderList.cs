@@ -11,6 +11,7 @@ public sealed class RenderList<T>
 
     public int Count => _items.Count;
 
+    /// <summary>The entry at <paramref name="index"/> (0 to <see cref="Count"/> − 1).</summary>
     public T this[int index] => _items[index];
 
     internal void Add(T item)

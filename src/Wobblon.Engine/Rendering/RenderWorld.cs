@@ -10,12 +10,16 @@ public sealed class RenderWorld
     /// <summary>Game time in seconds, set every frame for shaders that animate by themselves.</summary>
     public static readonly int GlobalTimeId = ShaderProperty.ToId("_GTime");
 
+    /// <summary>Active and enabled mesh renderers.</summary>
     public RenderList<MeshRenderer> Renderers { get; } = new();
 
+    /// <summary>Active and enabled cameras.</summary>
     public RenderList<Camera> Cameras { get; } = new();
 
+    /// <summary>Active and enabled lights.</summary>
     public RenderList<Light> Lights { get; } = new();
 
+    /// <summary>Active and enabled screen texts.</summary>
     public RenderList<ScreenText> Texts { get; } = new();
 
     /// <summary>Shader values every material sees, such as "_GTime".</summary>
