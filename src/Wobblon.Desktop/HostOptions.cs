@@ -22,4 +22,7 @@ public sealed class HostOptions
 
     /// <summary>Multi-sample anti-aliasing (4x) for the window; off by default because software GL pays for it in fill rate.</summary>
     public bool Msaa { get; set; }
+
+    /// <summary>Which scene to show; null is the default entry.</summary>
+    public string? Scene { get; set; }
 }

@@ -18,6 +18,12 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        return new DesktopHost(options).Run(new TestSceneEntry());
+        if (!SceneEntries.TryCreate(options.Scene, out var entry))
+        {
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SceneEntries.NamesText}.");
+            return ExitCodes.Usage;
+        }
+
+        return new DesktopHost(options).Run(entry ?? new TestSceneEntry());
     }
 }

@@ -40,8 +40,8 @@ public static class BeanCharacterRig
             new Bone(RootBone, -1, new Vector3(0f, GroundOffsetMetres, 0f), Quaternion.Identity),
             new Bone(HipsBone, 0, new Vector3(0f, 0.45f, 0f), Quaternion.Identity),
             new Bone(ChestBone, 1, new Vector3(0f, 0.55f, 0f), Quaternion.Identity),
-            new Bone(ArmLeftBone, 2, new Vector3(-0.44f, -0.12f, 0f), Quaternion.Identity),
-            new Bone(ArmRightBone, 2, new Vector3(0.44f, -0.12f, 0f), Quaternion.Identity),
+            new Bone(ArmLeftBone, 2, new Vector3(-0.45f, 0.04f, 0f), Quaternion.Identity),
+            new Bone(ArmRightBone, 2, new Vector3(0.45f, 0.04f, 0f), Quaternion.Identity),
             new Bone(FootLeftBone, 0, new Vector3(-0.21f, 0.1f, 0.02f), Quaternion.Identity),
             new Bone(FootRightBone, 0, new Vector3(0.21f, 0.1f, 0.02f), Quaternion.Identity),
         ]);
@@ -60,7 +60,7 @@ public static class BeanCharacterRig
             AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.31f, 0.24f, 0.38f), new Vector3(0.075f, 0.045f, 0.03f), Cheek, tinted: false, 10, 5);
             var arm = skeleton.IndexOf(side < 0 ? ArmLeftBone : ArmRightBone);
             var shoulder = skeleton[chest].BindPosition + skeleton[hips].BindPosition + skeleton[0].BindPosition + skeleton[arm].BindPosition;
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(arm), shoulder + new Vector3(face * 0.05f, -0.15f, 0f), new Vector3(0.1f, 0.2f, 0.1f), Color.White, tinted: true, 10, 8);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(arm), shoulder + new Vector3(face * 0.04f, -0.24f, 0f), new Vector3(0.095f, 0.28f, 0.095f), Color.White, tinted: true, 10, 8);
             var foot = skeleton.IndexOf(side < 0 ? FootLeftBone : FootRightBone);
             var ankle = skeleton[0].BindPosition + skeleton[foot].BindPosition;
             AddEllipsoid(builder, weights, BoneWeights.Rigid(foot), ankle + new Vector3(0f, -0.02f, 0.06f), new Vector3(0.14f, 0.09f, 0.2f), FootShade, tinted: true, 12, 7);
@@ -151,7 +151,7 @@ public static class BeanCharacterRig
         {
             var angle = (MathF.PI * 0.25f) + (MathF.PI * 0.5f * i / steps);
             var spine = new Vector3(MathF.Cos(angle) * 0.09f, 0.3f - (MathF.Sin(angle) * 0.05f), 0f);
-            spine.Z = 0.475f - (spine.X * spine.X * 1.5f);
+            spine.Z = 0.5f - (spine.X * spine.X * 1.5f);
             var along = new Vector3(-MathF.Sin(angle), -MathF.Cos(angle) * 0.55f, 0f);
             along = Vector3.Normalize(along);
             var side = Vector3.Normalize(Vector3.Cross(along, Vector3.UnitZ));
