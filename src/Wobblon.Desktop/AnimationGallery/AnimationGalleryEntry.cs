@@ -27,22 +27,22 @@ public sealed class AnimationGalleryEntry : IGameEntry
     {
         _engine = host.Engine;
         _library = AnimationStage.LoadAnimations() ?? throw new InvalidOperationException("The character animations could not be baked.");
-        var camera = AnimationStage.Build(_engine, new Vector3(0f, 6.4f, -8.6f), new Vector3(0f, 0.4f, 2.1f), 30f);
+        var camera = AnimationStage.Build(_engine, new Vector3(0f, 7.4f, -8.8f), new Vector3(0f, 0.2f, 2.6f), 30f);
         Marlpine.TimeManagement.TimeManager.Install(_engine);
         _engine.CreateObject("Shaders").AddComponent<ShadersManager>();
         string[][] rows =
         [
-            ["IdleStartWave", "IdleStartCheer", "Idle", "Walk", "Run", "JumpStart"],
-            ["JumpLoop", "JumpEnd", "Dash", "Hit", "Fallen"],
+            ["IdleStartWave", "IdleStartCheer", "IdleStartHop", "Idle", "Walk", "Run"],
+            ["JumpStart", "JumpLoop", "JumpEnd", "Dash", "Hit", "Fallen"],
         ];
         var skin = 0;
         for (var r = 0; r < rows.Length; r++)
         {
             var row = rows[r];
-            var z = r * 3.2f;
+            var z = r * 4f;
             for (var i = 0; i < row.Length; i++)
             {
-                var x = (i - ((row.Length - 1) * 0.5f)) * 1.9f;
+                var x = ((i - ((row.Length - 1) * 0.5f)) * 1.9f) + (r * 0.95f);
                 var animation = Find(row[i]);
                 var animator = Place(animation, new Vector3(x, 0f, z), AnimationStage.Skins[skin++ % AnimationStage.Skins.Length]);
                 if (!animation.Slice.Loop)

@@ -40,8 +40,8 @@ public static class BeanCharacterRig
             new Bone(RootBone, -1, new Vector3(0f, GroundOffsetMetres, 0f), Quaternion.Identity),
             new Bone(HipsBone, 0, new Vector3(0f, 0.45f, 0f), Quaternion.Identity),
             new Bone(ChestBone, 1, new Vector3(0f, 0.55f, 0f), Quaternion.Identity),
-            new Bone(ArmLeftBone, 2, new Vector3(-0.45f, 0.04f, 0f), Quaternion.Identity),
-            new Bone(ArmRightBone, 2, new Vector3(0.45f, 0.04f, 0f), Quaternion.Identity),
+            new Bone(ArmLeftBone, 2, new Vector3(-0.47f, 0.04f, 0f), Quaternion.Identity),
+            new Bone(ArmRightBone, 2, new Vector3(0.47f, 0.04f, 0f), Quaternion.Identity),
             new Bone(FootLeftBone, 0, new Vector3(-0.21f, 0.1f, 0.02f), Quaternion.Identity),
             new Bone(FootRightBone, 0, new Vector3(0.21f, 0.1f, 0.02f), Quaternion.Identity),
         ]);

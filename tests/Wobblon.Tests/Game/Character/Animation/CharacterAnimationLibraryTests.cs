@@ -21,7 +21,7 @@ public class CharacterAnimationLibraryTests
         Assert.True(positions.Height <= 256);
         Assert.Same(positions, library.Material.Textures.Get(VertexAnimationShader.PositionTextureId));
         Assert.Equal(VertexAnimationShader.Name, library.Material.ShaderName);
-        Assert.Equal(2, library.Set.IdleStartAnimations.Count);
+        Assert.Equal(3, library.Set.IdleStartAnimations.Count);
         Assert.NotNull(library.Set.FallenAnimation);
         foreach (var name in new[] { "Idle", "Walk", "Run", "JumpLoop", "Dash", "Fallen" })
         {
