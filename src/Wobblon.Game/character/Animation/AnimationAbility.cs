@@ -107,10 +107,15 @@ public sealed class AnimationAbility : Ability<CharacterUnit>, IPassiveAbility, 
         }
 
         var m = _movement;
-        var candidate = Choose(direction.Length(), m.IsGrounded, m.IsStanding, m.IsInJump, m.IsDashing, m.IsUpVentilator, m.IsVentilatorUpMove);
-        if (candidate != AnimationRoles.None)
+        Show(Choose(direction.Length(), m.IsGrounded, m.IsStanding, m.IsInJump, m.IsDashing, m.IsUpVentilator, m.IsVentilatorUpMove));
+    }
+
+    /// <summary>Requests the animation of <paramref name="role"/> on every animator; <see cref="AnimationRoles.None"/> asks for nothing.</summary>
+    public void Show(AnimationRoles role)
+    {
+        if (role != AnimationRoles.None)
         {
-            Request(candidate);
+            Request(role);
         }
     }
 
