@@ -106,6 +106,30 @@ public class AnimationAbilityTests
     }
 
     [Fact]
+    public void PerFrameCues_AndSwitches_AllocateNothing_OnceEveryAnimationHasBeenAskedFor()
+    {
+        var (ability, animator) = Build();
+        ability.WalkAnimation = _wave.Type;
+        _events.Send(new LevelLoadEvent());
+        AnimationRoles[] cycle = [AnimationRoles.Idle, AnimationRoles.Walk, AnimationRoles.JumpLoop, AnimationRoles.Hit, AnimationRoles.Dash];
+        void Play(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                ability.Show(cycle[(frame / 10) % cycle.Length]);
+                _engine.RunFrame(1f / 60f);
+            }
+        }
+
+        Play(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play(300);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal("Dash", Showing(animator));
+    }
+
+    [Fact]
     public void DestroyedAbility_LeavesTheLevelEvents()
     {
         var (ability, _) = Build();
