@@ -20,9 +20,6 @@ internal static class AnimationStage
         Color.FromHex(0x9575CD), Color.FromHex(0xAED581), Color.FromHex(0xFFB74D), Color.FromHex(0x7986CB),
     ];
 
-    /// <summary>The property of a renderer's own base colour, which the character shader tints the body with.</summary>
-    public static readonly int ColorId = ShaderProperty.ToId("_Color");
-
     /// <summary>Bakes the shipped animations; null (with the reasons logged) when they cannot be read.</summary>
     public static CharacterAnimationLibrary? LoadAnimations()
     {
@@ -76,7 +73,7 @@ internal static class AnimationStage
     {
         var block = new MaterialPropertyBlock();
         renderer.GetPropertyBlock(block);
-        block.SetColor(ColorId, skin);
+        block.SetColor(AnimatedCharacterLook.SkinColorId, skin);
         renderer.SetPropertyBlock(block);
     }
 

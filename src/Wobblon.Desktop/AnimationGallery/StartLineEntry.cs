@@ -79,9 +79,7 @@ public sealed class StartLineEntry : IGameEntry
         root.SetActive(false);
         root.Transform.Position = ground + new Vector3(0f, -BeanCharacterRig.GroundOffsetMetres, 0f);
         root.Transform.Rotation = Engine.Scenes.Euler.ToQuaternion(new Vector3(0f, yaw, 0f));
-        root.AddComponent<AnimationAbility>().SetAnimations(library.Set);
-        var body = _engine.Scenes.ActiveScene.CreateObject("Body", root.Transform);
-        AnimationStage.Dress(library.Attach(body).MeshRenderer!, skin);
+        AnimatedCharacterLook.Build(_engine.Scenes.ActiveScene, root.Transform, library, AnimatedCharacterLook.RigHeightMetres, skin);
         var unit = root.AddComponent<CharacterUnit>();
         container.InjectHierarchy(root);
         root.SetActive(true);

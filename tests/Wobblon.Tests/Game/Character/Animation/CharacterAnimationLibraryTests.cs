@@ -35,6 +35,24 @@ public class CharacterAnimationLibraryTests
     }
 
     [Fact]
+    public void AnimatedLook_FitsTheCapsule_KeepsTheSkinColourThroughSwitches_AndGivesTheUnitItsAbility()
+    {
+        var library = CharacterAnimationLibrary.Load(LevelCatalogueFixture.ContentFolder(), [])!;
+        var engine = new Wobblon.Engine.EngineContext();
+        var root = engine.CreateObject("Bot");
+        var skin = Wobblon.Engine.Rendering.Color.FromHex(0x4FC3F7);
+
+        var animator = AnimatedCharacterLook.Build(engine.Scenes.ActiveScene, root.Transform, library, 1.4f, skin);
+        animator.SetAnimation(library.Set.IdleAnimation!, 1f, -1f);
+        animator.SetAnimation(library.Set.RunAnimation!, 2f, -1f);
+
+        Assert.Equal(1.4f / 1.8f, animator.Transform.LocalScale.Y, 5);
+        Assert.Equal(skin, animator.MeshRenderer!.PropertyBlock!.GetColor(AnimatedCharacterLook.SkinColorId));
+        Assert.Equal("Run", animator.CurrentAnimation!.Animation.Name);
+        Assert.Same(library.Set.FallenAnimation, root.GetComponent<AnimationAbility>()!.FallenAnimation);
+    }
+
+    [Fact]
     public void MissingClipFile_AndARoleWithoutItsClip_AreReported_TheRestStillBakes()
     {
         var folder = Path.Combine(Path.GetTempPath(), "wobblon-animations-" + Guid.NewGuid().ToString("N"));
