@@ -20,9 +20,12 @@ public sealed class HostOptions
     /// <summary>With a window: a PNG of the last frame is written here before exiting.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>What to run: null for the default, or a scene of <see cref="SceneEntries"/> ("sandbox", "animation-gallery", ...).</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>The host plays by itself, as a player would.</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>Multi-sample anti-aliasing (4x) for the window; off by default because software GL pays for it in fill rate.</summary>
     public bool Msaa { get; set; }
-
-    /// <summary>Which scene to show; null is the default entry.</summary>
-    public string? Scene { get; set; }
 }

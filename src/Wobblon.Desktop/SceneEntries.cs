@@ -1,4 +1,5 @@
 using Wobblon.Desktop.AnimationGallery;
+using Wobblon.Desktop.Sandbox;
 
 namespace Wobblon.Desktop;
 
@@ -7,6 +8,7 @@ public static class SceneEntries
 {
     private static readonly (string Name, Func<IGameEntry> Create)[] Scenes =
     [
+        (SandboxEntry.SceneName, () => new SandboxEntry()),
         (AnimationGalleryEntry.SceneName, () => new AnimationGalleryEntry()),
         (StartLineEntry.SceneName, () => new StartLineEntry()),
     ];
