@@ -185,12 +185,8 @@ public sealed class AnimationAbility : Ability<CharacterUnit>, IPassiveAbility, 
         }
     }
 
-    /// <summary>Collects the animators under the unit, inactive ones included.</summary>
-    public void OnLevelLoad()
-    {
-        _animators.Clear();
-        Unit.GameObject.GetComponentsInChildren(_animators, includeInactive: true);
-    }
+    /// <summary>Collects the animators under the unit again, inactive ones included, so meshes added since (a costume) animate too.</summary>
+    public void OnLevelLoad() => CollectAnimators();
 
     /// <summary>Shows a random start pose on every animator, above everything else.</summary>
     public void OnLevelReady()
@@ -232,6 +228,10 @@ public sealed class AnimationAbility : Ability<CharacterUnit>, IPassiveAbility, 
     protected override void Initialize()
     {
         _movement = GetAbility<CharacterMovementAbility>();
+
+        // Collected now as well as at each level load, so a character shown outside a level (a
+        // menu, the sandbox) animates too.
+        CollectAnimators();
         if (_eventManager is not null)
         {
             _eventManager.Subscribe<LevelLoadEvent>(_onLevelLoad);
@@ -251,6 +251,12 @@ public sealed class AnimationAbility : Ability<CharacterUnit>, IPassiveAbility, 
     }
 
     private float Now => (float)Engine.Clock.Time;
+
+    private void CollectAnimators()
+    {
+        _animators.Clear();
+        Unit.GameObject.GetComponentsInChildren(_animators, includeInactive: true);
+    }
 
     private void Request(AnimationRoles role)
     {

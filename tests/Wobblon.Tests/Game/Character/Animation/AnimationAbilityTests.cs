@@ -52,15 +52,23 @@ public class AnimationAbilityTests
     }
 
     [Fact]
-    public void Cues_DoNothing_BeforeTheAnimatorsAreCollected()
+    public void Animators_AreFoundAtInitialization_AndAgainAtLevelLoad()
     {
         var (ability, animator) = Build();
+        ability.SetJumpEndAnim();
+        Assert.Equal("Idle", Showing(animator));
 
+        var costume = _engine.Scenes.ActiveScene.CreateObject("Costume", ability.Transform);
+        costume.AddComponent<Wobblon.Engine.Rendering.MeshRenderer>();
+        var costumeAnimator = costume.AddComponent<CharacterAnimator>();
+        costumeAnimator.SetAnimations([_idle, _hit]);
+        costume.SetActive(false);
+        _events.Send(new LevelLoadEvent());
         ability.SetHitAnim();
-        _events.Send(new LevelReadyEvent());
 
-        Assert.Null(animator.CurrentAnimation);
-        Assert.Empty(animator.Requests);
+        Assert.Equal([animator, costumeAnimator], ability.Animators);
+        Assert.Single(costumeAnimator.Requests);
+        Assert.Null(costumeAnimator.CurrentAnimation);
     }
 
     [Fact]
