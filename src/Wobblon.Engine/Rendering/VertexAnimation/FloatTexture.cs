@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wobblon.Engine.Rendering.VertexAnimation;
 
-/// <summary>A texture of four 32-bit float channels per texel (RGBA32F), rows from the bottom up as OpenGL reads them.</summary>
+/// <summary>A texture of four 32-bit float channels per texel (RGBA32F); row 0 comes first, as a shader's texel fetch addresses it.</summary>
 public sealed class FloatTexture : Texture
 {
     public FloatTexture(string name, int width, int height)

@@ -31,6 +31,26 @@ public sealed class CharacterAnimator : Component
     /// <summary>What this mesh can play.</summary>
     public IReadOnlyList<CharacterAnimation> Animations => _animations;
 
+    /// <summary>
+    /// The (fractional) texture row the shader shows now for the current animation, by the rule
+    /// the shader applies: a looping clip wraps, a one-shot clip holds its end row. 0 before any.
+    /// </summary>
+    public float CurrentRow
+    {
+        get
+        {
+            if (MeshRenderer?.PropertyBlock is not { } block)
+            {
+                return 0f;
+            }
+
+            var frames = block.GetVector(VertexAnimationShader.AnimationFramesId);
+            var times = block.GetVector(VertexAnimationShader.TimesId);
+            var length = block.GetVector(VertexAnimationShader.LengthId);
+            return VertexAnimationPlayback.Row(frames.Z, frames.W, times.Y, length.Y, times.W, (float)Engine.Clock.Time);
+        }
+    }
+
     /// <summary>The request stack, lowest priority first.</summary>
     public IReadOnlyList<AnimationData> Requests => _animationDatas;
 

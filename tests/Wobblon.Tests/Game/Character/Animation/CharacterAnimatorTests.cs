@@ -137,6 +137,21 @@ public class CharacterAnimatorTests
     }
 
     [Fact]
+    public void LoopingAnimation_Wraps_AOneShotHoldsItsLastPose()
+    {
+        var f = new AnimatorFixture();
+        f.Request(f.Run);
+        Frames(f, 45);
+        Assert.Equal(49f, f.Animator.CurrentRow, 2);
+
+        f.Request(f.Pose, priority: 2f);
+        Frames(f, 30);
+        Assert.Equal(67f, f.Animator.CurrentRow, 2);
+        Frames(f, 300);
+        Assert.Equal(77f, f.Animator.CurrentRow);
+    }
+
+    [Fact]
     public void RepeatedRequestOfTheShownAnimation_WritesNothing()
     {
         var f = new AnimatorFixture();
@@ -147,6 +162,14 @@ public class CharacterAnimatorTests
         f.Request(f.Idle);
 
         Assert.Equal(blendStart, f.Value(VertexAnimationShader.BlendStartId).X);
+    }
+
+    private static void Frames(AnimatorFixture f, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            f.Frame();
+        }
     }
 
     private static List<string> Names(CharacterAnimator animator)
