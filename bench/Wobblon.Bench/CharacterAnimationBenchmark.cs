@@ -78,7 +78,7 @@ public class CharacterAnimationBenchmark
         _shaders.OnUpdate();
     }
 
-    private static string ContentFolder()
+    internal static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

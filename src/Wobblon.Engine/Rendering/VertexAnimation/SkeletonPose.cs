@@ -81,10 +81,20 @@ public sealed class SkeletonPose
     /// <summary>Where a rest-pose vertex lands in the current pose (linear blend of its two bones).</summary>
     public void Deform(Vector3 position, Vector3 normal, BoneWeights weights, out Vector3 posedPosition, out Vector3 posedNormal)
     {
-        posedPosition = (Vector3.Transform(position, _skin[weights.Bone0]) * weights.Weight0)
-            + (Vector3.Transform(position, _skin[weights.Bone1]) * weights.Weight1);
-        var n = (Vector3.TransformNormal(normal, _normal[weights.Bone0]) * weights.Weight0)
-            + (Vector3.TransformNormal(normal, _normal[weights.Bone1]) * weights.Weight1);
+        Vector3 n;
+        if (weights.Bone0 == weights.Bone1 || weights.Weight0 >= 1f)
+        {
+            posedPosition = Vector3.Transform(position, _skin[weights.Bone0]);
+            n = Vector3.TransformNormal(normal, _normal[weights.Bone0]);
+        }
+        else
+        {
+            posedPosition = (Vector3.Transform(position, _skin[weights.Bone0]) * weights.Weight0)
+                + (Vector3.Transform(position, _skin[weights.Bone1]) * weights.Weight1);
+            n = (Vector3.TransformNormal(normal, _normal[weights.Bone0]) * weights.Weight0)
+                + (Vector3.TransformNormal(normal, _normal[weights.Bone1]) * weights.Weight1);
+        }
+
         var length = n.Length();
         posedNormal = length > 1e-6f ? n / length : normal;
     }
