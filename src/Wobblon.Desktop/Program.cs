@@ -1,5 +1,3 @@
-using Wobblon.Desktop.TestScene;
-
 namespace Wobblon.Desktop;
 
 public static class Program
@@ -24,6 +22,6 @@ public static class Program
             return ExitCodes.Usage;
         }
 
-        return new DesktopHost(options).Run(entry ?? new TestSceneEntry());
+        return new DesktopHost(options).Run(entry ?? new GameEntry());
     }
 }

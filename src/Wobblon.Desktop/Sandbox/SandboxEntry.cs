@@ -35,7 +35,8 @@ public sealed class SandboxEntry : IGameEntry
     public void Start(DesktopHost host)
     {
         var engine = host.Engine;
-        _app = new GameApp(engine, host.Screen, new GameRandom(host.Seed));
+        // The sandbox is a playground: nothing it does is saved.
+        _app = new GameApp(engine, GamePlatform.Headless(host.Screen), new GameRandom(host.Seed));
         IInput input;
         if (host.IsHeadless)
         {
@@ -92,7 +93,10 @@ public sealed class SandboxEntry : IGameEntry
         var driver = engine.CreateObject(host.Options.Autoplay ? "Autoplay" : "Desktop controls");
         if (host.Options.Autoplay)
         {
-            driver.AddComponent<SandboxAutoplay>().Controls = inputAbility.MobileInputs;
+            var autoplay = driver.AddComponent<SandboxAutoplay>();
+            autoplay.Controls = inputAbility.MobileInputs;
+            autoplay.Player = Player;
+            autoplay.Camera = camera.Transform;
         }
         else
         {
@@ -164,15 +168,15 @@ public sealed class SandboxEntry : IGameEntry
         Block(engine, "Ground", new Vector3(0f, -0.5f, 10f), new Vector3(60f, 1f, 70f), default, grass, castsShadow: false);
         Block(engine, "Ramp", new Vector3(-8f, 0.6f, 6f), new Vector3(4f, 0.4f, 6f), new Vector3(-12f, 0f, 0f), sand);
         Block(engine, "Slope", new Vector3(8f, 1.2f, 8f), new Vector3(5f, 0.4f, 8f), new Vector3(-20f, 0f, 0f), pink);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
             var height = 0.2f * (i + 1);
-            Block(engine, "Step", new Vector3(0f, height * 0.5f, 6f + (i * 0.6f)), new Vector3(4f, height, 0.6f), default, blue);
+            Block(engine, "Step", new Vector3(0f, height * 0.5f, 8f + (i * 0.6f)), new Vector3(4f, height, 0.6f), default, blue);
         }
 
-        Block(engine, "Platform", new Vector3(0f, 0.5f, 14f), new Vector3(4f, 1f, 6f), default, yellow);
-        Block(engine, "Platform", new Vector3(0f, 0.5f, 21.5f), new Vector3(4f, 1f, 6f), default, yellow);
-        Block(engine, "Pit", new Vector3(0f, -0.45f, 17.75f), new Vector3(4f, 0.1f, 1.5f), default, new Material("Pit", Color.FromHex(0x4E7A3A)), castsShadow: false);
+        // Two platforms 1 m high with a 1.5 m gap between them.
+        Block(engine, "Platform", new Vector3(0f, 0.5f, 13.7f), new Vector3(4f, 1f, 6f), default, yellow);
+        Block(engine, "Platform", new Vector3(0f, 0.5f, 21.2f), new Vector3(4f, 1f, 6f), default, yellow);
         Block(engine, "Wall", new Vector3(-12f, 1.5f, 16f), new Vector3(0.6f, 3f, 10f), default, purple);
 
         var crate = new Material("Crate", Color.FromHex(0xC98B4B));

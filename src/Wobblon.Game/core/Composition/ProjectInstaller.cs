@@ -1,6 +1,9 @@
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
+using Wobblon.Meta;
+using Wobblon.Persistence;
+using Wobblon.TimeUtils;
 
 namespace Wobblon.Core;
 
@@ -45,6 +48,10 @@ public sealed partial class ProjectInstaller
     public static void BindGameServices(ServiceList services)
     {
         services.Add<EventManager>();
+        services.Add<ConfigLoader>();
+        services.Add<SaveManager>();
+        services.Add<TimeManager>();
+        services.Add<EconomyManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
     }
 

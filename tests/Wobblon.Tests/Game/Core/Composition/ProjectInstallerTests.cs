@@ -91,10 +91,17 @@ public class ProjectInstallerTests
     }
 
     [Fact]
-    public void GameBindOrder_StartsWithTheEventBus()
+    public void GameBindOrder_StartsWithTheEventBus_AndLoadsSavesBeforeTheirReaders()
     {
+        _container.Bind<Wobblon.Engine.Timing.IGameClock>(_engine.Clock);
+        _container.Bind(_engine.Scenes);
+        GamePlatform.Headless().BindInto(_container);
+
         var installer = Install(null);
-        Assert.IsType<EventManager>(installer.Services[0]);
+
+        Assert.Equal(
+            [typeof(EventManager), typeof(Wobblon.Persistence.ConfigLoader), typeof(Wobblon.Persistence.SaveManager), typeof(Wobblon.TimeUtils.TimeManager), typeof(Wobblon.Meta.EconomyManager)],
+            installer.Services.Take(5).Select(s => s.GetType()));
         Assert.True(_container.IsBound(typeof(ProjectInstaller.Settings)));
         Assert.True(_container.IsBound(typeof(SpriteSetting)));
     }
