@@ -76,7 +76,7 @@ public sealed class AnimationAbility : Ability<CharacterUnit>, IPassiveAbility, 
         _onLevelStart = OnLevelStart;
     }
 
-    /// <summary>The animators of the unit, collected at level load.</summary>
+    /// <summary>The animators of the unit, collected when the ability initializes and again at each level load.</summary>
     public IReadOnlyList<CharacterAnimator> Animators => _animators;
 
     /// <summary>The start pose of the current level, or null outside the start.</summary>
