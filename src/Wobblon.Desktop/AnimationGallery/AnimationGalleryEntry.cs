@@ -94,7 +94,7 @@ public sealed class AnimationGalleryEntry : IGameEntry
             case "Dash":
                 // The game pitches a diving character belly-first; its limbs animate in that frame.
                 position.Y = 0.75f;
-                rotation = Engine.Scenes.Euler.ToQuaternion(new Vector3(80f, 90f, 0f));
+                rotation = Engine.Scenes.Euler.ToQuaternion(new Vector3(80f, 125f, 0f));
                 break;
             case "Fallen":
                 position.Y = 0.5f;
