@@ -14,7 +14,7 @@ public static class CommandLine
         new("--data-dir", "DIR", "where saves, settings and logs go (default: $XDG_DATA_HOME/wobblon or ~/.local/share/wobblon)", (o, v) => o.DataDirectory = v),
         new("--seed", "N", "seed every random source with N", (o, v) => o.Seed = ParseInt(v, int.MinValue)),
         new("--screenshot", "FILE", "with a window, save a PNG of the last frame to FILE before exiting", (o, v) => o.ScreenshotPath = v),
-        new("--scene", "NAME", "run a named scene instead of the game: sandbox (a course to try every move)", (o, v) => o.Scene = v),
+        new("--scene", "NAME", "show a named scene instead of the game: " + SceneEntries.NamesText, (o, v) => o.Scene = v),
         new("--autoplay", null, "play by itself, as a player would", (o, _) => o.Autoplay = true),
         new("--msaa", null, "smooth edges with 4x multi-sampling (slower under software rendering)", (o, _) => o.Msaa = true),
     ];

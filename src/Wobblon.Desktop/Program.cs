@@ -1,6 +1,3 @@
-using Wobblon.Desktop.Sandbox;
-using Wobblon.Desktop.TestScene;
-
 namespace Wobblon.Desktop;
 
 public static class Program
@@ -19,20 +16,12 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        IGameEntry entry;
-        switch (options.Scene)
+        if (!SceneEntries.TryCreate(options.Scene, out var entry))
         {
-            case null:
-                entry = new GameEntry();
-                break;
-            case SandboxEntry.SceneName:
-                entry = new SandboxEntry();
-                break;
-            default:
-                Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SandboxEntry.SceneName}.");
-                return ExitCodes.Usage;
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SceneEntries.NamesText}.");
+            return ExitCodes.Usage;
         }
 
-        return new DesktopHost(options).Run(entry);
+        return new DesktopHost(options).Run(entry ?? new GameEntry());
     }
 }
