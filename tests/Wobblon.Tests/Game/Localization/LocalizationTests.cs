@@ -1,6 +1,6 @@
-using Wobblon.Engine.Platform;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
+using Wobblon.Engine.Platform;
 using Wobblon.Localization;
 using Wobblon.Tests.Game.Level;
 
