@@ -1,4 +1,5 @@
 using Wobblon.Engine.Loop;
+using Wobblon.Engine.Physics;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Timing;
@@ -8,7 +9,7 @@ using Wobblon.Engine.UI;
 namespace Wobblon.Engine;
 
 /// <summary>
-/// One running engine: its clocks, scenes, frame loop, routines and tweens. Everything the game
+/// One running engine: its clocks, scenes, frame loop, routines, tweens and physics. Everything the game
 /// needs from the platform hangs off this object; nothing in the engine is global but the log.
 /// </summary>
 public sealed class EngineContext
@@ -26,6 +27,8 @@ public sealed class EngineContext
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
         UI = new UISystem();
+        Physics = new PhysicsWorld(Clock);
+        Loop.Add(FramePhase.PhysicsStep, Physics.Step);
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
 
@@ -45,6 +48,9 @@ public sealed class EngineContext
 
     /// <summary>Canvases, layout, pointer events and drawing of the retained UI.</summary>
     public UISystem UI { get; }
+
+    /// <summary>The physics world, stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;
