@@ -1,10 +1,23 @@
+using Wobblon.Desktop.TestScene;
+
 namespace Wobblon.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return ExitCodes.Usage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(CommandLine.HelpText());
+            return ExitCodes.Success;
+        }
+
+        return new DesktopHost(options).Run(new TestSceneEntry());
     }
 }

@@ -1,5 +1,6 @@
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Physics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Timing;
@@ -48,6 +49,9 @@ public sealed class EngineContext
 
     /// <summary>Canvases, layout, pointer events and drawing of the retained UI.</summary>
     public UISystem UI { get; }
+
+    /// <summary>The active renderers, cameras, lights and screen texts a backend draws.</summary>
+    public RenderWorld Rendering { get; } = new();
 
     /// <summary>The physics world, stepped once per fixed step.</summary>
     public PhysicsWorld Physics { get; }

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text;
+
+namespace Wobblon.Desktop;
+
+/// <summary>Parses the host's command line; each option is one row of the table below.</summary>
+public static class CommandLine
+{
+    private static readonly HostOption[] Options =
+    [
+        new("--help", null, "show this help and exit", (o, _) => o.ShowHelp = true),
+        new("--headless", null, "run without a window and without any graphics call, 1/60 s per frame, as fast as possible", (o, _) => o.Headless = true),
+        new("--frames", "N", "stop after N frames", (o, v) => o.Frames = ParseInt(v, 1)),
+        new("--data-dir", "DIR", "where saves, settings and logs go (default: $XDG_DATA_HOME/wobblon or ~/.local/share/wobblon)", (o, v) => o.DataDirectory = v),
+        new("--seed", "N", "seed every random source with N", (o, v) => o.Seed = ParseInt(v, int.MinValue)),
+        new("--screenshot", "FILE", "with a window, save a PNG of the last frame to FILE before exiting", (o, v) => o.ScreenshotPath = v),
+        new("--msaa", null, "smooth edges with 4x multi-sampling (slower under software rendering)", (o, _) => o.Msaa = true),
+    ];
+
+    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is a one-line message.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
+    {
+        options = new HostOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            var option = Find(name);
+            if (option is null)
+            {
+                error = $"Unknown option '{arg}'. Run with --help for the list of options.";
+                return false;
+            }
+
+            string value = string.Empty;
+            if (option.ValueName is not null)
+            {
+                if (inlineValue is not null)
+                {
+                    value = inlineValue;
+                }
+                else if (i + 1 < args.Count)
+                {
+                    value = args[++i];
+                }
+                else
+                {
+                    error = $"Option {option.Name} needs a value {option.ValueName}.";
+                    return false;
+                }
+            }
+            else if (inlineValue is not null)
+            {
+                error = $"Option {option.Name} takes no value.";
+                return false;
+            }
+
+            try
+            {
+                option.Apply(options, value);
+            }
+            catch (FormatException)
+            {
+                error = $"Option {option.Name} needs a whole number {option.ValueName}, not '{value}'.";
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The text shown by --help.</summary>
+    public static string HelpText()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("Wobblon: a 3D party game of short mini-game rounds against a crowd of bots.");
+        text.AppendLine();
+        text.AppendLine("Usage: Wobblon [options]");
+        text.AppendLine();
+        text.AppendLine("Options:");
+        foreach (var option in Options)
+        {
+            var left = option.ValueName is null ? option.Name : option.Name + " " + option.ValueName;
+            text.Append("  ").Append(left.PadRight(18)).AppendLine(option.Help);
+        }
+
+        return text.ToString();
+    }
+
+    private static HostOption? Find(string name)
+    {
+        foreach (var option in Options)
+        {
+            if (option.Name == name)
+            {
+                return option;
+            }
+        }
+
+        return null;
+    }
+
+    private static int ParseInt(string value, int minimum)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < minimum)
+        {
+            throw new FormatException(value);
+        }
+
+        return number;
+    }
+
+    private sealed record HostOption(string Name, string? ValueName, string Help, Action<HostOptions, string> Apply);
+}

@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Wobblon.Desktop.Raylib;
+using Wobblon.Engine;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Loop;
+using Wobblon.Engine.Platform;
+using Wobblon.Engine.Rendering;
+
+namespace Wobblon.Desktop;
+
+/// <summary>
+/// The desktop executable's core: builds the engine, chooses headless or windowed (here and
+/// nowhere else), sets up the data folder and the log, runs the frame loop and shuts down
+/// cleanly on the last frame, a closed window or Ctrl+C.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Frame time of a headless run: the game advances exactly this much per frame.</summary>
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    /// <summary>Name of the current run's log file in the logs folder; the run before is kept beside it.</summary>
+    public const string LogFileName = "wobblon.log";
+
+    public const string PreviousLogFileName = "wobblon.previous.log";
+
+    private readonly Func<string, string?> _environment;
+    private IRenderBackend _backend = new NullRenderBackend();
+    private RaylibWindow? _window;
+    private volatile bool _quitRequested;
+
+    public DesktopHost(HostOptions options, Func<string, string?>? environment = null)
+    {
+        Options = options;
+        _environment = environment ?? Environment.GetEnvironmentVariable;
+        DataDirectory = DataFolders.Resolve(options.DataDirectory, _environment);
+        Seed = options.Seed ?? Random.Shared.Next();
+    }
+
+    public HostOptions Options { get; }
+
+    public EngineContext Engine { get; } = new();
+
+    /// <summary>Size of the window, or of the virtual screen of a headless run.</summary>
+    public IScreen Screen { get; private set; } = new HeadlessScreen();
+
+    public bool IsHeadless => _window is null;
+
+    /// <summary>Where saves, settings and logs go for this run.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>The seed every random source of this run starts from.</summary>
+    public int Seed { get; }
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>Ends the run after the current frame; safe to call from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Runs <paramref name="entry"/> until the run ends and returns the process exit code.</summary>
+    public int Run(IGameEntry entry)
+    {
+        if (!Options.Headless && !DisplayProbe.TryFindDisplay(_environment, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.NoDisplay;
+        }
+
+        FileLogSink fileLog;
+        try
+        {
+            fileLog = OpenLogFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot write to the data folder {DataDirectory}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        var consoleLog = new ConsoleLogSink();
+        Log.AddSink(consoleLog);
+        Log.AddSink(fileLog);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        try
+        {
+            return RunWithLog(entry);
+        }
+        finally
+        {
+            Log.RemoveSink(consoleLog);
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
+    }
+
+    private int RunWithLog(IGameEntry entry)
+    {
+        if (!OpenBackend())
+        {
+            return ExitCodes.Failure;
+        }
+
+        Log.Info($"Wobblon started: {(IsHeadless ? "headless" : "windowed")}, data folder {DataDirectory}, seed {Seed}.");
+        if (IsHeadless && Options.ScreenshotPath is not null)
+        {
+            Log.Warning("--screenshot needs a window: no screenshot is taken in a headless run.");
+        }
+
+        Engine.Loop.Add(FramePhase.Render, RenderFrame);
+        try
+        {
+            try
+            {
+                entry.Start(this);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The game failed to start: {e}");
+                return ExitCodes.Failure;
+            }
+
+            RunFrames();
+            try
+            {
+                entry.Stop();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The game failed to stop cleanly: {e}");
+            }
+
+            var screenshotMissing = _window is not null && Options.ScreenshotPath is not null && !_window.Renderer.ScreenshotWritten;
+            Log.Info($"Wobblon stopped after {FramesRun} frames.");
+            return screenshotMissing ? ExitCodes.Failure : ExitCodes.Success;
+        }
+        finally
+        {
+            Engine.Loop.Remove(FramePhase.Render, RenderFrame);
+            _backend.Dispose();
+            _window?.Dispose();
+        }
+    }
+
+    /// <summary>The one place where the run becomes headless or windowed.</summary>
+    private bool OpenBackend()
+    {
+        if (Options.Headless)
+        {
+            _backend = new NullRenderBackend();
+            Screen = new HeadlessScreen();
+            return true;
+        }
+
+        _window = RaylibWindow.Open(WindowSettings.Default(Options.Msaa));
+        if (_window is null)
+        {
+            return false;
+        }
+
+        _backend = _window.Renderer;
+        Screen = _window;
+        return true;
+    }
+
+    private void RunFrames()
+    {
+        var stopwatch = Stopwatch.StartNew();
+        var last = stopwatch.Elapsed;
+        var frameSeconds = HeadlessFrameSeconds;
+        while (true)
+        {
+            var isLastFrame = Options.Frames is { } limit && FramesRun + 1 >= limit;
+            if (isLastFrame)
+            {
+                RequestScreenshot();
+            }
+
+            _window?.ApplyTargetFrameRate(Engine.Clock.TargetFrameRate);
+            Engine.RunFrame(frameSeconds);
+            FramesRun++;
+            if (_window is not null)
+            {
+                var now = stopwatch.Elapsed;
+                frameSeconds = (float)(now - last).TotalSeconds;
+                last = now;
+            }
+
+            if (isLastFrame)
+            {
+                return;
+            }
+
+            if (_quitRequested || _window?.CloseRequested == true)
+            {
+                if (RequestScreenshot())
+                {
+                    Engine.RunFrame(frameSeconds);
+                    FramesRun++;
+                }
+
+                return;
+            }
+        }
+    }
+
+    /// <summary>Asks the window to save the next frame it draws; false when there is nothing to ask.</summary>
+    private bool RequestScreenshot()
+    {
+        if (_window is null || Options.ScreenshotPath is null)
+        {
+            return false;
+        }
+
+        _window.Renderer.CaptureNextFrame(Options.ScreenshotPath);
+        return true;
+    }
+
+    private void RenderFrame() => _backend.Render(Engine);
+
+    private FileLogSink OpenLogFile()
+    {
+        var logs = DataFolders.Logs(DataDirectory);
+        Directory.CreateDirectory(logs);
+        var current = Path.Combine(logs, LogFileName);
+        if (File.Exists(current))
+        {
+            File.Move(current, Path.Combine(logs, PreviousLogFileName), overwrite: true);
+        }
+
+        return new FileLogSink(current);
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        RequestQuit();
+    }
+}

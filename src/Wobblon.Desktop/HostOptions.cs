@@ -1,0 +1,25 @@
+namespace Wobblon.Desktop;
+
+/// <summary>What the command line asked of this run.</summary>
+public sealed class HostOptions
+{
+    public bool ShowHelp { get; set; }
+
+    /// <summary>No window and no native graphics call; fixed frame time of 1/60 s.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes or Ctrl+C.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Where saves, settings and logs go; null means the user's data folder.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Seed of every random source; null picks one and logs it.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>With a window: a PNG of the last frame is written here before exiting.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Multi-sample anti-aliasing (4x) for the window; off by default because software GL pays for it in fill rate.</summary>
+    public bool Msaa { get; set; }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Raylib_cs;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Rendering;
+using Camera = Wobblon.Engine.Rendering.Camera;
+using Color = Wobblon.Engine.Rendering.Color;
+using Material = Raylib_cs.Material;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wobblon.Desktop.Raylib;
+
+/// <summary>
+/// Draws mesh renderers with the lit program: one raylib material whose colour and emission
+/// are set per draw from the engine material and the renderer's property block.
+/// </summary>
+internal sealed unsafe class LitPass : IDisposable
+{
+    /// <summary>Per-object base colour, overriding the material's.</summary>
+    public static readonly int ColorId = ShaderProperty.ToId("_Color");
+
+    /// <summary>Per-object emission colour, overriding the material's.</summary>
+    public static readonly int EmissionColorId = ShaderProperty.ToId("_EmissionColor");
+
+    /// <summary>Tint multiplied into the colour while the material's "USE_COLOR_MASK" keyword is on.</summary>
+    public static readonly int MaskColorId = ShaderProperty.ToId("_MaskColor");
+
+    public const string ColorMaskKeyword = "USE_COLOR_MASK";
+
+    private readonly HashSet<string> _warnedShaders = new(StringComparer.Ordinal);
+    private readonly MeshCache _meshes;
+    private Material _material;
+    private readonly int _emissionLoc;
+    private readonly int _unlitLoc;
+    private readonly int _sunDirectionLoc;
+    private readonly int _sunColorLoc;
+    private readonly int _skyAmbientLoc;
+    private readonly int _groundAmbientLoc;
+    private readonly int _viewPositionLoc;
+    private readonly int _fogColorLoc;
+    private readonly int _fogRangeLoc;
+
+    public LitPass(MeshCache meshes)
+    {
+        _meshes = meshes;
+        var shader = Rl.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.LitFragment);
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = shader;
+        _emissionLoc = Rl.GetShaderLocation(shader, "emission");
+        _unlitLoc = Rl.GetShaderLocation(shader, "unlit");
+        _sunDirectionLoc = Rl.GetShaderLocation(shader, "sunDirection");
+        _sunColorLoc = Rl.GetShaderLocation(shader, "sunColor");
+        _skyAmbientLoc = Rl.GetShaderLocation(shader, "skyAmbient");
+        _groundAmbientLoc = Rl.GetShaderLocation(shader, "groundAmbient");
+        _viewPositionLoc = Rl.GetShaderLocation(shader, "viewPosition");
+        _fogColorLoc = Rl.GetShaderLocation(shader, "fogColor");
+        _fogRangeLoc = Rl.GetShaderLocation(shader, "fogRange");
+    }
+
+    public bool IsValid => Rl.IsShaderValid(_material.Shader);
+
+    /// <summary>Sets the frame's light, fog and eye position.</summary>
+    public void BeginFrame(RenderWorld world, Camera camera)
+    {
+        var shader = _material.Shader;
+        var sun = world.Sun;
+        var sunDirection = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.Transform.Forward;
+        var sunColor = sun is null ? Vector3.Zero : RenderSpace.Rgb(sun.Color) * sun.Intensity;
+        var sky = Vector3.Zero;
+        var ground = Vector3.Zero;
+        var anyAmbient = false;
+        for (var i = 0; i < world.Lights.Count; i++)
+        {
+            var light = world.Lights[i];
+            if (light.Type == LightType.Ambient)
+            {
+                sky += RenderSpace.Rgb(light.Color) * light.Intensity;
+                ground += RenderSpace.Rgb(light.Color * light.GroundColor) * light.Intensity;
+                anyAmbient = true;
+            }
+        }
+
+        if (!anyAmbient)
+        {
+            sky = new Vector3(0.35f);
+            ground = new Vector3(0.25f);
+        }
+
+        var fog = camera.Fog;
+        var fogColor = new Vector4(fog.Color.R, fog.Color.G, fog.Color.B, fog.Enabled ? 1f : 0f);
+        Rl.SetShaderValue(shader, _sunDirectionLoc, Vector3.Normalize(RenderSpace.ToRender(sunDirection)), ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _sunColorLoc, sunColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _skyAmbientLoc, sky, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _groundAmbientLoc, ground, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _viewPositionLoc, RenderSpace.ToRender(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _fogColorLoc, fogColor, ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _fogRangeLoc, new Vector2(fog.StartMetres, fog.EndMetres), ShaderUniformDataType.Vec2);
+    }
+
+    public void Draw(MeshRenderer renderer)
+    {
+        var material = renderer.SharedMaterial!;
+        var block = renderer.PropertyBlock;
+        var color = Pick(ColorId, block, material, material.BaseColor);
+        var emission = Pick(EmissionColorId, block, material, material.Emission);
+        if (material.IsKeywordEnabled(ColorMaskKeyword))
+        {
+            color *= Pick(MaskColorId, block, material, Color.White);
+        }
+
+        var unlit = 0f;
+        if (material.ShaderName == ShaderNames.Unlit)
+        {
+            unlit = 1f;
+        }
+        else if (material.ShaderName != ShaderNames.Lit && _warnedShaders.Add(material.ShaderName))
+        {
+            Log.Warning($"Shader '{material.ShaderName}' of material '{material.Name}' is not known; drawing it lit.");
+        }
+
+        var shader = _material.Shader;
+        Rl.SetShaderValue(shader, _emissionLoc, RenderSpace.Rgb(emission), ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _unlitLoc, unlit, ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToRaylib(color);
+        Rl.DrawMesh(_meshes.Get(renderer.Mesh!), _material, RenderSpace.ToRaylib(renderer.Transform.LocalToWorld));
+    }
+
+    public void Dispose()
+    {
+        Rl.UnloadMaterial(_material);
+        _material = default;
+    }
+
+    /// <summary>A colour from the renderer's block, else the material's properties, else the fallback.</summary>
+    private static Color Pick(int id, MaterialPropertyBlock? block, Wobblon.Engine.Rendering.Material material, Color fallback)
+    {
+        if (block is not null && block.TryGetVector(id, out var value))
+        {
+            return Color.FromVector4(value);
+        }
+
+        return material.Properties.TryGetVector(id, out value) ? Color.FromVector4(value) : fallback;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Raylib_cs;
+using Wobblon.Engine;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Rendering;
+using Camera = Wobblon.Engine.Rendering.Camera;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wobblon.Desktop.Raylib;
+
+/// <summary>
+/// Draws a frame with raylib: sky gradient, lit opaque meshes, blob shadows, transparent meshes,
+/// then screen texts; saves a screenshot when one was asked for; shows the frame.
+/// </summary>
+public sealed class RaylibRenderer : IRenderBackend
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly MeshCache _meshes = new();
+    private readonly List<MeshRenderer> _transparent = [];
+    private readonly LitPass _lit;
+    private readonly BlobShadowPass _shadows;
+    private readonly FontText _font;
+    private string? _screenshotPath;
+
+    internal RaylibRenderer(string fontPath)
+    {
+        _lit = new LitPass(_meshes);
+        _shadows = new BlobShadowPass(_meshes);
+        _font = FontText.Load(fontPath);
+        if (!_lit.IsValid || !_shadows.IsValid)
+        {
+            Log.Error("A shader of the renderer did not compile; the scene may draw without lighting.");
+        }
+    }
+
+    /// <summary>True once a screenshot asked for with <see cref="CaptureNextFrame"/> has been written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Glyphs the game's font holds on the GPU.</summary>
+    public int FontGlyphCount => _font.GlyphCount;
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void CaptureNextFrame(string path) => _screenshotPath = path;
+
+    public void Render(EngineContext engine)
+    {
+        var world = engine.Rendering;
+        var camera = world.MainCamera;
+        var width = Rl.GetScreenWidth();
+        var height = Rl.GetScreenHeight();
+        Rl.BeginDrawing();
+        if (camera is null)
+        {
+            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        }
+        else
+        {
+            Rl.ClearBackground(RenderSpace.ToRaylib(camera.ClearColor));
+            DrawSky(camera, width, height);
+            DrawScene(world, camera);
+        }
+
+        DrawTexts(world);
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            ScreenshotWritten = ScreenCapture.SavePng(path);
+        }
+
+        Rl.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _font.Dispose();
+        _shadows.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void DrawScene(RenderWorld world, Camera camera)
+    {
+        var position = camera.Transform.Position;
+        var view = new Camera3D(
+            RenderSpace.ToRender(position),
+            RenderSpace.ToRender(position + camera.Transform.Forward),
+            RenderSpace.ToRender(camera.Transform.Up),
+            camera.FieldOfViewDegrees,
+            CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.NearClipMetres, camera.FarClipMetres);
+        Rl.BeginMode3D(view);
+        Rlgl.SetCullFace(CullFront);
+        _lit.BeginFrame(world, camera);
+        _transparent.Clear();
+        for (var i = 0; i < world.Renderers.Count; i++)
+        {
+            var renderer = world.Renderers[i];
+            if (renderer.Mesh is null || renderer.SharedMaterial is null)
+            {
+                continue;
+            }
+
+            if (renderer.SharedMaterial.Transparent)
+            {
+                _transparent.Add(renderer);
+                continue;
+            }
+
+            _lit.Draw(renderer);
+        }
+
+        _shadows.Draw(world);
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            _lit.Draw(_transparent[i]);
+        }
+
+        _transparent.Clear();
+        Rlgl.SetCullFace(CullBack);
+        Rl.EndMode3D();
+    }
+
+    /// <summary>Blends the sky colour at the top of the screen down to the clear colour at the horizon.</summary>
+    private static void DrawSky(Camera camera, int width, int height)
+    {
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        var horizon = height * 0.5f;
+        if (level.LengthSquared() > 1e-6f)
+        {
+            var far = camera.Transform.Position + (Vector3.Normalize(level) * camera.FarClipMetres * 0.9f);
+            if (camera.TryWorldToScreen(far, width, height, out var screen))
+            {
+                horizon = screen.Y;
+            }
+        }
+
+        var bottom = (int)Math.Clamp(horizon, 0f, height);
+        if (bottom > 0)
+        {
+            Rl.DrawRectangleGradientV(0, 0, width, bottom, RenderSpace.ToRaylib(camera.SkyColor), RenderSpace.ToRaylib(camera.ClearColor));
+        }
+    }
+
+    private void DrawTexts(RenderWorld world)
+    {
+        for (var i = 0; i < world.Texts.Count; i++)
+        {
+            var text = world.Texts[i];
+            if (text.Text.Length == 0)
+            {
+                continue;
+            }
+
+            if (text.DropShadow)
+            {
+                var offset = new Vector2(MathF.Max(1f, text.SizePixels / 16f));
+                _font.Draw(text.Text, text.PositionPixels + offset, text.SizePixels, new Raylib_cs.Color(0, 0, 0, (int)(110 * text.Color.A)));
+            }
+
+            _font.Draw(text.Text, text.PositionPixels, text.SizePixels, RenderSpace.ToRaylib(text.Color));
+        }
+    }
+}

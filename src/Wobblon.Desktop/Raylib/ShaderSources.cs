@@ -1,0 +1,82 @@
+namespace Wobblon.Desktop.Raylib;
+
+/// <summary>The GLSL 330 programs of the backend.</summary>
+internal static class ShaderSources
+{
+    /// <summary>Shared vertex stage: world position, normal, colour and texture coordinates for the fragment stage.</summary>
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Soft toy-like lighting: wrapped diffuse from the sun, a sky/ground hemisphere for ambient,
+    /// a faint highlight and rim, emission, then linear distance fog.
+    /// </summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = -sunDirection;
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float wrapped = max((dot(n, toLight) + 0.3) / 1.3, 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 48.0) * 0.18;
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
+            vec3 lit = base.rgb * (ambient + sunColor * wrapped) + sunColor * highlight + skyAmbient * rim;
+            vec3 color = mix(lit, base.rgb, unlit) + emission;
+            float distance = length(viewPosition - fragPosition);
+            float fog = fogColor.a * clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor.rgb, fog), base.a);
+        }
+        """;
+
+    /// <summary>A round shadow fading out to its rim, drawn on a unit quad; its strength is the colour's alpha.</summary>
+    public const string BlobFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = length(fragTexCoord - vec2(0.5)) * 2.0;
+            float a = colDiffuse.a * (1.0 - smoothstep(0.35, 1.0, r));
+            finalColor = vec4(colDiffuse.rgb, a);
+        }
+        """;
+}

@@ -1,0 +1,123 @@
+using Wobblon.Desktop;
+using Wobblon.Desktop.TestScene;
+using Wobblon.Engine.Loop;
+
+namespace Wobblon.Tests.Desktop;
+
+/// <summary>The host run in this process without a window, as a CI machine with no display would run it.</summary>
+public class HeadlessHostTests
+{
+    [Fact]
+    public void HeadlessRun_ShowsTheTestScene_ForTheAskedFrames_AndLogsToTheDataFolder()
+    {
+        using var folder = new TemporaryFolder();
+        var host = new DesktopHost(new HostOptions { Headless = true, Frames = 30, DataDirectory = folder.Path, Seed = 42 });
+        var entry = new TestSceneEntry();
+
+        var exitCode = host.Run(entry);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        Assert.Equal(30, host.FramesRun);
+        Assert.Equal(30L, host.Engine.Clock.FrameCount);
+        Assert.Equal(30.0 / 60.0, host.Engine.Clock.Time, 5);
+        Assert.True(host.IsHeadless);
+        Assert.True(entry.RendererCount >= 10);
+        Assert.NotNull(host.Engine.Rendering.MainCamera);
+        var log = File.ReadAllText(Path.Combine(folder.Path, "logs", DesktopHost.LogFileName));
+        Assert.Contains($"Wobblon started: headless, data folder {folder.Path}, seed 42.", log);
+        Assert.Contains("Wobblon stopped after 30 frames.", log);
+        AssertNativeGraphicsNotLoaded();
+    }
+
+    [Fact]
+    public void SecondRun_KeepsThePreviousLogBesideTheNewOne()
+    {
+        using var folder = new TemporaryFolder();
+        RunHeadless(folder.Path, frames: 3, seed: 1);
+        RunHeadless(folder.Path, frames: 4, seed: 2);
+
+        var logs = Path.Combine(folder.Path, "logs");
+        Assert.Contains("seed 1.", File.ReadAllText(Path.Combine(logs, DesktopHost.PreviousLogFileName)));
+        Assert.Contains("seed 2.", File.ReadAllText(Path.Combine(logs, DesktopHost.LogFileName)));
+    }
+
+    [Fact]
+    public void QuitRequest_EndsTheRunAfterThatFrame_AndStopsTheGameOnce()
+    {
+        using var folder = new TemporaryFolder();
+        var host = new DesktopHost(new HostOptions { Headless = true, DataDirectory = folder.Path });
+        var entry = new RecordingEntry(h => h.Engine.Loop.Add(FramePhase.Update, () =>
+        {
+            if (h.Engine.Clock.FrameCount == 5)
+            {
+                h.RequestQuit();
+            }
+        }));
+
+        Assert.Equal(ExitCodes.Success, host.Run(entry));
+
+        Assert.Equal(5, host.FramesRun);
+        Assert.Equal((1, 1), (entry.Starts, entry.Stops));
+    }
+
+    [Fact]
+    public void GameThatFailsToStart_EndsTheRunWithFailure_AndTheReasonInTheLog()
+    {
+        using var folder = new TemporaryFolder();
+        var host = new DesktopHost(new HostOptions { Headless = true, Frames = 10, DataDirectory = folder.Path });
+
+        var exitCode = host.Run(new RecordingEntry(_ => throw new InvalidOperationException("content is broken")));
+
+        Assert.Equal(ExitCodes.Failure, exitCode);
+        Assert.Equal(0, host.FramesRun);
+        Assert.Contains("The game failed to start: System.InvalidOperationException: content is broken", File.ReadAllText(Path.Combine(folder.Path, "logs", DesktopHost.LogFileName)));
+    }
+
+    [Fact]
+    public void DataFolderThatCannotBeMade_EndsTheRunWithFailure()
+    {
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.Path);
+        var blocker = Path.Combine(folder.Path, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var entry = new RecordingEntry();
+
+        var exitCode = new DesktopHost(new HostOptions { Headless = true, Frames = 1, DataDirectory = blocker }).Run(entry);
+
+        Assert.Equal(ExitCodes.Failure, exitCode);
+        Assert.Equal(0, entry.Starts);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData(":54321", null)]
+    public void WindowWithoutDisplay_IsRefused_BeforeAnyNativeCall(string? display, string? wayland)
+    {
+        using var folder = new TemporaryFolder();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var host = new DesktopHost(new HostOptions { Frames = 10, DataDirectory = folder.Path }, name => environment.GetValueOrDefault(name));
+        var entry = new RecordingEntry();
+
+        var exitCode = host.Run(entry);
+
+        Assert.Equal(ExitCodes.NoDisplay, exitCode);
+        Assert.Equal(0, entry.Starts);
+        AssertNativeGraphicsNotLoaded();
+    }
+
+    private static void RunHeadless(string dataDirectory, int frames, int seed)
+    {
+        var host = new DesktopHost(new HostOptions { Headless = true, Frames = frames, DataDirectory = dataDirectory, Seed = seed });
+        Assert.Equal(ExitCodes.Success, host.Run(new RecordingEntry()));
+    }
+
+    /// <summary>The native library is mapped on the first call into it, so its absence proves no call was made.</summary>
+    private static void AssertNativeGraphicsNotLoaded()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.DoesNotContain("libraylib", File.ReadAllText("/proc/self/maps"));
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Wobblon.Desktop;
+
+namespace Wobblon.Tests.Desktop;
+
+/// <summary>A game entry that records what the host did to it and can act on a given frame.</summary>
+internal sealed class RecordingEntry : IGameEntry
+{
+    private readonly Action<DesktopHost>? _onStart;
+
+    public RecordingEntry(Action<DesktopHost>? onStart = null)
+    {
+        _onStart = onStart;
+    }
+
+    public int Starts { get; private set; }
+
+    public int Stops { get; private set; }
+
+    public void Start(DesktopHost host)
+    {
+        Starts++;
+        _onStart?.Invoke(host);
+    }
+
+    public void Stop() => Stops++;
+}
+
+/// <summary>A data folder of its own for one test, deleted afterwards.</summary>
+internal sealed class TemporaryFolder : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wobblon-test-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Path))
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Reflection;
+using System.Xml.Linq;
+using Wobblon.Engine;
+
+namespace Wobblon.Tests.Desktop;
+
+/// <summary>Raylib lives in the desktop host only: the engine and the game never see it.</summary>
+public class LayerReferenceTests
+{
+    [Theory]
+    [InlineData("Wobblon.Engine")]
+    [InlineData("Wobblon.Game")]
+    public void Assembly_DoesNotReferenceRaylib(string assemblyName)
+    {
+        var assembly = assemblyName == "Wobblon.Engine" ? typeof(EngineContext).Assembly : Assembly.Load(assemblyName);
+
+        var references = assembly.GetReferencedAssemblies().Select(r => r.Name).ToArray();
+
+        Assert.DoesNotContain(references, r => r is not null && r.Contains("Raylib", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain("Wobblon", references);
+    }
+
+    [Theory]
+    [InlineData("src/Wobblon.Engine/Wobblon.Engine.csproj")]
+    [InlineData("src/Wobblon.Game/Wobblon.Game.csproj")]
+    public void Project_HasNoRaylibPackageAndNoHostReference(string project)
+    {
+        var document = XDocument.Load(Path.Combine(RepositoryRoot(), project));
+
+        var packages = document.Descendants("PackageReference").Select(e => (string?)e.Attribute("Include") ?? string.Empty);
+        var projects = document.Descendants("ProjectReference").Select(e => (string?)e.Attribute("Include") ?? string.Empty);
+
+        Assert.DoesNotContain(packages, p => p.Contains("Raylib", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(projects, p => p.Contains("Wobblon.Desktop", StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static string RepositoryRoot()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Wobblon.sln")))
+        {
+            directory = directory.Parent;
+        }
+
+        return directory?.FullName ?? throw new InvalidOperationException("Wobblon.sln not found above the test folder.");
+    }
+}
