@@ -31,7 +31,7 @@ public sealed class SceneDataLoader
     {
         var faults = new SceneDataFaults(file, messages);
         var build = new BuildState(scene, faults);
-        Place(build, description.Objects, idPrefix: string.Empty, parentOfRoots: null, depth: 0);
+        Place(build, description.Objects, idPrefix: string.Empty, parentOfRoots: null, scope: null, depth: 0);
         CreateComponents(build);
         BindFields(build);
         foreach (var placed in build.Placed)
@@ -43,9 +43,15 @@ public sealed class SceneDataLoader
         return build.Objects;
     }
 
-    private void Place(BuildState build, List<ObjectDescription> objects, string idPrefix, Placed? parentOfRoots, int depth)
+    private void Place(BuildState build, List<ObjectDescription> objects, string idPrefix, Placed? parentOfRoots, TemplateScope? scope, int depth)
     {
         var local = new Dictionary<string, Placed>(StringComparer.Ordinal);
+        if (scope is not null && parentOfRoots is not null)
+        {
+            // A template's objects name its root by the root's own id.
+            local.Add(scope.RootId, parentOfRoots);
+        }
+
         for (var i = 0; i < objects.Count; i++)
         {
             var description = objects[i];
@@ -97,7 +103,7 @@ public sealed class SceneDataLoader
 
             foreach (var component in description.Components)
             {
-                Merge(placed, component);
+                Merge(placed, component, scope);
             }
         }
     }
@@ -117,6 +123,7 @@ public sealed class SceneDataLoader
         }
 
         var root = template.Objects[0];
+        var scope = new TemplateScope(placed.Id + "/", root.Id, placed.Object);
         if (!string.IsNullOrEmpty(root.Template))
         {
             ApplyTemplate(build, root.Template, placed, depth + 1);
@@ -134,20 +141,20 @@ public sealed class SceneDataLoader
 
         foreach (var component in root.Components)
         {
-            Merge(placed, component);
+            Merge(placed, component, scope);
         }
 
         if (template.Objects.Count > 1)
         {
             var children = template.Objects.GetRange(1, template.Objects.Count - 1);
             var objectId = build.Faults.ObjectId;
-            Place(build, children, placed.Id + "/", placed, depth + 1);
+            Place(build, children, placed.Id + "/", placed, scope, depth + 1);
             build.Faults.ObjectId = objectId;
         }
     }
 
     /// <summary>Adds a component, or overrides the fields of the first one of the same type.</summary>
-    private static void Merge(Placed placed, ComponentDescription component)
+    private static void Merge(Placed placed, ComponentDescription component, TemplateScope? scope)
     {
         foreach (var existing in placed.Components)
         {
@@ -158,11 +165,13 @@ public sealed class SceneDataLoader
                     existing.Fields[field] = value;
                 }
 
+                // Values given by the scene itself name the scene's ids.
+                existing.Scope = scope;
                 return;
             }
         }
 
-        placed.Components.Add(new MergedComponent(component.Type, new Dictionary<string, JsonElement>(component.Fields, StringComparer.Ordinal)));
+        placed.Components.Add(new MergedComponent(component.Type, new Dictionary<string, JsonElement>(component.Fields, StringComparer.Ordinal)) { Scope = scope });
     }
 
     private static void ApplyTransform(SceneDataFaults faults, ObjectDescription description, Transform transform)
@@ -219,7 +228,8 @@ public sealed class SceneDataLoader
 
     private static void BindFields(BuildState build)
     {
-        var binder = new FieldBinder(id => build.Objects.GetValueOrDefault(id), build.Faults);
+        TemplateScope? current = null;
+        var binder = new FieldBinder(id => Resolve(build, current, id), build.Faults);
         foreach (var placed in build.Placed)
         {
             build.Faults.ObjectId = placed.Id;
@@ -231,9 +241,29 @@ public sealed class SceneDataLoader
                 }
 
                 build.Faults.ComponentType = component.Type;
+                current = component.Scope;
                 binder.Bind(component.Instance, component.Fields, string.Empty);
             }
         }
+    }
+
+    /// <summary>A template's values name the template's own ids first, then the scene's.</summary>
+    private static GameObject? Resolve(BuildState build, TemplateScope? scope, string id)
+    {
+        if (scope is not null)
+        {
+            if (id == scope.RootId)
+            {
+                return scope.Root;
+            }
+
+            if (build.Objects.TryGetValue(scope.Prefix + id, out var own))
+            {
+                return own;
+            }
+        }
+
+        return build.Objects.GetValueOrDefault(id);
     }
 
     private static void Validate(BuildState build)
@@ -281,5 +311,10 @@ public sealed class SceneDataLoader
         public Dictionary<string, JsonElement> Fields { get; } = fields;
 
         public Component? Instance { get; set; }
+
+        /// <summary>The template instance whose file gave these values, if any.</summary>
+        public TemplateScope? Scope { get; set; }
     }
+
+    private sealed record TemplateScope(string Prefix, string RootId, GameObject Root);
 }
