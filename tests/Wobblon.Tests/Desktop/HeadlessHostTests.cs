@@ -30,6 +30,36 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void HeadlessFrames_OfTheTestScene_AllocateNothingOnceWarm()
+    {
+        using var folder = new TemporaryFolder();
+        var host = new DesktopHost(new HostOptions { Headless = true, Frames = 200, DataDirectory = folder.Path });
+        var scene = new TestSceneEntry();
+        long atFrame60 = 0;
+        long atFrame180 = 0;
+        var entry = new RecordingEntry(h =>
+        {
+            scene.Start(h);
+            h.Engine.Loop.Add(FramePhase.LateUpdate, () =>
+            {
+                var frame = h.Engine.Clock.FrameCount;
+                if (frame == 60)
+                {
+                    atFrame60 = GC.GetAllocatedBytesForCurrentThread();
+                }
+                else if (frame == 180)
+                {
+                    atFrame180 = GC.GetAllocatedBytesForCurrentThread();
+                }
+            });
+        });
+
+        Assert.Equal(ExitCodes.Success, host.Run(entry));
+
+        Assert.Equal(0, atFrame180 - atFrame60);
+    }
+
+    [Fact]
     public void SecondRun_KeepsThePreviousLogBesideTheNewOne()
     {
         using var folder = new TemporaryFolder();

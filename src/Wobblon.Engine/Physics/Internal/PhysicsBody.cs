@@ -44,6 +44,9 @@ internal sealed class PhysicsBody
     /// <summary>Linear velocity before the current step, for collisions' relative velocity.</summary>
     public Vector3 VelocityBeforeStep { get; set; }
 
+    /// <summary>Whether the body was awake when the current step began.</summary>
+    public bool ActiveBeforeStep { get; set; }
+
     public bool IsRemoved { get; set; }
 
     public Vector3 CenterOfMass => Component?.CenterOfMass ?? Vector3.Zero;

@@ -21,12 +21,13 @@ public class CollisionTests
             return (enter.ImpulseMagnitude, -enter.RelativeVelocity.Y);
         }
 
+        // The landing step's impulse stops the fall and carries that step's weight as well.
         var low = Drop(1f);
         var high = Drop(5f);
 
         Assert.True(high.Impulse > 1.8f * low.Impulse, $"1 m: {low.Impulse}, 5 m: {high.Impulse}");
-        Assert.InRange(low.Impulse, 0.7f * 2f * low.Speed, 1.3f * 2f * low.Speed);
-        Assert.InRange(high.Impulse, 0.7f * 2f * high.Speed, 1.3f * 2f * high.Speed);
+        Assert.InRange(low.Impulse, 0.95f * 2f * low.Speed, 1.1f * 2f * low.Speed);
+        Assert.InRange(high.Impulse, 0.95f * 2f * high.Speed, 1.1f * 2f * high.Speed);
     }
 
     [Fact]
@@ -56,19 +57,43 @@ public class CollisionTests
         Assert.Equal(1, onFloor.Exits);
     }
 
-    [Fact]
-    public void PredictedContact_BeforeTouching_IsNoCollision()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FastSmallBall_StopsAtAThinWall_OnlyWithContinuousCollision(bool continuous)
     {
         var scene = new PhysicsScene();
         scene.World.Gravity = Vector3.Zero;
-        var a = scene.Box(Vector3.Zero);
-        var b = scene.Box(new Vector3(1.05f, 0f, 0f));
-        var log = PhysicsScene.Listen<CollisionLog>(a);
+        var wall = scene.Engine.CreateObject("wall");
+        wall.Transform.Position = new Vector3(3f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4f, 4f);
+        var ball = scene.Engine.CreateObject("ball");
+        ball.AddComponent<SphereCollider>().Radius = 0.1f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.ContinuousCollision = continuous;
+        var log = PhysicsScene.Listen<CollisionLog>(body);
 
-        scene.RunFrames(30);
+        body.Velocity = new Vector3(60f, 0f, 0f);
+        for (var i = 0; i < 10; i++)
+        {
+            scene.World.Step(0.02f);
+        }
 
-        Assert.Empty(log.Entered);
-        Assert.Equal(1.05f, b.Position.X, 4);
+        if (!continuous)
+        {
+            Assert.True(body.Position.X > 3f, "tunnels through");
+            Assert.Empty(log.Entered);
+            return;
+        }
+
+        Assert.True(body.Position.X < 3f, $"ball at {body.Position.X}");
+        var hit = Assert.Single(log.Entered);
+
+        // The swept contact lets only part of the predicted gap close per step, so the ball stops a
+        // little short of the face and the first step carries most, not all, of its 60 N·s.
+        Assert.InRange(hit.GetContact(0).Separation, -0.02f, 0.1f);
+        Assert.InRange(hit.ImpulseMagnitude, 30f, 66f);
+        Assert.Equal(0f, body.Velocity.X, 2);
     }
 
     [Fact]
@@ -184,6 +209,33 @@ public class CollisionTests
         {
             Assert.True(body.Position.X < 0.5f, $"slid {body.Position.X} m despite friction");
         }
+    }
+
+    // A 4 m drop comes back up about restitution² × 4 m; the floor's default material has no bounce.
+    [Theory]
+    [InlineData(0f, PhysicMaterialCombine.Maximum, 0f, 0.05f)]
+    [InlineData(0.8f, PhysicMaterialCombine.Maximum, 2.2f, 2.7f)]
+    [InlineData(0.8f, PhysicMaterialCombine.Average, 0.5f, 0.75f)]
+    public void Bounciness_SendsAFallingBallBackUp_ByTheCombinedRestitution(float bounciness, PhysicMaterialCombine combine, float minHeight, float maxHeight)
+    {
+        var scene = new PhysicsScene();
+        var bouncy = new PhysicMaterial { Bounciness = bounciness, BounceCombine = combine };
+        scene.Floor();
+        var ball = scene.Engine.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0f, 4.5f, 0f);
+        ball.AddComponent<SphereCollider>().Material = bouncy;
+        var body = ball.AddComponent<Rigidbody>();
+
+        // Falls 4 m (about 0.9 s), then has half a second to rise again.
+        scene.RunFrames(60);
+        var highest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            scene.RunFrames(1);
+            highest = MathF.Max(highest, body.Position.Y - 0.5f);
+        }
+
+        Assert.InRange(highest, minHeight, maxHeight);
     }
 
     [Fact]

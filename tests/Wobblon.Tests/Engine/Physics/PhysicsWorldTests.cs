@@ -73,6 +73,23 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void StaticColliderMovedByCode_StandsAtItsNewPlace()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.Floor();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        box.SleepingAllowed = false;
+        scene.RunFrames(10);
+
+        floor.Transform.Position = new Vector3(0f, -3.5f, 0f);
+        scene.RunFrames(120);
+
+        Assert.Equal(-2.5f, box.Position.Y, 1);
+        Assert.True(scene.World.Raycast(new Vector3(5f, 0f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, out var hit));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void ColliderAddedBeforeItsRigidbody_BecomesPartOfTheBody()
     {
         var scene = new PhysicsScene();
@@ -92,14 +109,71 @@ public class PhysicsWorldTests
         Assert.Null(collider.AttachedRigidbody);
     }
 
-    [Fact]
-    public void CollidersOnChildren_MakeOneCompoundBody()
+    [Theory]
+    [InlineData("box", 0.5f)]
+    [InlineData("box raised by its centre", 0f)]
+    [InlineData("sphere", 0.5f)]
+    [InlineData("standing capsule", 0.9f)]
+    [InlineData("lying capsule", 0.3f)]
+    [InlineData("hull", 0.25f)]
+    [InlineData("scaled box", 1f)]
+    public void EachColliderShape_RestsAtItsOwnHeight(string kind, float restingY)
     {
         var scene = new PhysicsScene();
         scene.Floor();
+        var go = scene.Engine.CreateObject(kind);
+        go.Transform.Position = new Vector3(0f, 3f, 0f);
+        switch (kind)
+        {
+            case "box":
+                go.AddComponent<BoxCollider>();
+                break;
+            case "box raised by its centre":
+                go.AddComponent<BoxCollider>().Center = new Vector3(0f, 0.5f, 0f);
+                break;
+            case "sphere":
+                go.AddComponent<SphereCollider>();
+                break;
+            case "standing capsule":
+            case "lying capsule":
+                var capsule = go.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.3f;
+                capsule.Height = 1.8f;
+                capsule.Direction = kind == "lying capsule" ? CapsuleDirection.X : CapsuleDirection.Y;
+                break;
+            case "hull":
+                go.AddComponent<ConvexHullCollider>().Points =
+                [
+                    new(-0.5f, -0.25f, -0.5f), new(0.5f, -0.25f, -0.5f), new(0.5f, -0.25f, 0.5f), new(-0.5f, -0.25f, 0.5f),
+                    new(-0.5f, 0.25f, -0.5f), new(0.5f, 0.25f, -0.5f), new(0.5f, 0.25f, 0.5f), new(-0.5f, 0.25f, 0.5f),
+                    new(0f, 0f, 0f),
+                ];
+                break;
+            default:
+                go.Transform.LocalScale = new Vector3(3f, 2f, 3f);
+                go.AddComponent<BoxCollider>();
+                break;
+        }
+
+        var body = go.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+        scene.RunFrames(150);
+
+        Assert.Equal(restingY, body.Position.Y, 1);
+        Assert.InRange(body.Position.Y, restingY - 0.03f, restingY + 0.01f);
+    }
+
+    [Fact]
+    public void CollidersOnChildren_MakeOneCompoundBody_WhoseObjectHearsTheirContacts()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        scene.Trigger(new Vector3(0f, 2f, 0f), new Vector3(4f, 0.2f, 4f));
         var root = scene.Engine.CreateObject("dumbbell");
         root.Transform.Position = new Vector3(0f, 3f, 0f);
         var body = root.AddComponent<Rigidbody>();
+        var collisions = root.AddComponent<CollisionLog>();
+        var triggers = root.AddComponent<TriggerLog>();
         foreach (var side in new[] { -1f, 1f })
         {
             var end = scene.Engine.Scenes.ActiveScene.CreateObject("end", root.Transform);
@@ -109,8 +183,12 @@ public class PhysicsWorldTests
 
         scene.RunFrames(120);
 
-        Assert.Equal(2, scene.World.BodyCount);
+        Assert.Equal(3, scene.World.BodyCount);
         Assert.Equal(0.5f, body.Position.Y, 1);
+        Assert.Single(collisions.Entered);
+
+        // Triggers pair colliders, not bodies: each end enters the volume.
+        Assert.Equal(2, triggers.Enters);
         Assert.True(MathF.Abs(body.Transform.Up.Y) > 0.99f, "rests on both ends");
     }
 
@@ -171,5 +249,49 @@ public class PhysicsWorldTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void BoxSlidingOverAMeshFloor_DoesNotCatchOnInnerEdges()
+    {
+        var scene = new PhysicsScene();
+        var ice = new PhysicMaterial { DynamicFriction = 0f, FrictionCombine = PhysicMaterialCombine.Minimum };
+        const int cells = 20;
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (var z = 0; z <= cells; z++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                vertices.Add(new Vector3(x - 5f, 0f, z - (cells / 2f)));
+            }
+        }
+
+        for (var z = 0; z < cells; z++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var i = (z * (cells + 1)) + x;
+                indices.AddRange([i, i + cells + 1, i + 1, i + 1, i + cells + 1, i + cells + 2]);
+            }
+        }
+
+        var ground = scene.Engine.CreateObject("ground").AddComponent<MeshCollider>();
+        ground.SetMesh([.. vertices], [.. indices]);
+        var box = scene.Box(new Vector3(0f, 0.5f, 0.3f));
+        box.GetComponent<BoxCollider>()!.Material = ice;
+        box.FreezeRotation = true;
+        scene.RunFrames(10);
+
+        box.Velocity = new Vector3(5f, 0f, 0f);
+        var worstLift = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            scene.World.Step();
+            worstLift = MathF.Max(worstLift, box.Velocity.Y);
+        }
+
+        Assert.True(worstLift < 0.2f, $"bumped up at {worstLift} m/s");
+        Assert.InRange(box.Position.X, 13f, 15.5f);
     }
 }

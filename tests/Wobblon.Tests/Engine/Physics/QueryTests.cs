@@ -74,7 +74,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void SphereCastBatch_MatchesSingleCasts_AndAllocatesNothing()
+    public void SphereCastBatch_MatchesSingleCasts_AndQueriesAllocateNothing()
     {
         var scene = new PhysicsScene();
         scene.Floor();
@@ -89,9 +89,19 @@ public class QueryTests
         }
 
         var results = new RaycastHit[commands.Length];
-        scene.World.SphereCastBatch(commands, results);
+        var hits = new RaycastHit[4];
+        var overlaps = new Collider[4];
+        void Query()
+        {
+            scene.World.SphereCastBatch(commands, results);
+            scene.World.Raycast(new Vector3(5f, 3f, 0f), -Vector3.UnitY, 5f, PhysicsLayers.AllLayers, out _);
+            scene.World.RaycastAll(new Vector3(5f, 3f, 0f), -Vector3.UnitY, 5f, PhysicsLayers.AllLayers, hits);
+            scene.World.OverlapSphere(new Vector3(5f, 0f, 0f), 1f, PhysicsLayers.AllLayers, overlaps);
+        }
+
+        Query();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.World.SphereCastBatch(commands, results);
+        Query();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
