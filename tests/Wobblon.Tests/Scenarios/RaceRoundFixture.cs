@@ -67,7 +67,8 @@ internal sealed class RaceRoundFixture : IDisposable
         Session.Game.CurrentGameMode = GameMode.SoloMap;
         Players = new PlayerManager(new OpenSkins(), Session.Save, Session.Events);
         Players.Initialize();
-        Characters = new CharactersManager(Session.Manager, Players);
+        Characters = new CharactersManager(Session.Events, Session.Manager, Players);
+        Characters.Initialize();
         Characters.SetMaxCountChar(rosterCap);
 
         var container = new ServiceContainer();

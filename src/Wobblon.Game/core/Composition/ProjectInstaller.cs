@@ -45,6 +45,7 @@ public sealed partial class ProjectInstaller
     public static void BindGameServices(ServiceList services)
     {
         services.Add<EventManager>();
+        services.Add<Wobblon.Character.CharacterMovementSystem>();
     }
 
     /// <summary>Creates, binds, injects and initializes the services and starts ticking them.</summary>
