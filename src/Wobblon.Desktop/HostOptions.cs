@@ -34,4 +34,7 @@ public sealed class HostOptions
 
     /// <summary>The content folder this run reads.</summary>
     public string ContentFolder => ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The game plays itself through the menus as a player would.</summary>
+    public bool Autoplay { get; set; }
 }

@@ -1,5 +1,4 @@
 using Wobblon.Desktop.Courses;
-using Wobblon.Desktop.TestScene;
 
 namespace Wobblon.Desktop;
 
@@ -24,7 +23,7 @@ public static class Program
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
         }
 
-        IGameEntry entry = options.Course is null ? new TestSceneEntry() : new CourseViewEntry(options.Course);
+        IGameEntry entry = options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);
     }
 }

@@ -93,8 +93,10 @@ public class ProjectInstallerTests
     [Fact]
     public void GameBindOrder_StartsWithTheEventBus()
     {
-        var installer = Install(null);
-        Assert.IsType<EventManager>(installer.Services[0]);
+        var order = new ServiceList();
+        ProjectInstaller.BindGameServices(order);
+        Assert.Equal(typeof(EventManager), order[0].Type);
+        Install(services => services.Add<EventManager>());
         Assert.True(_container.IsBound(typeof(ProjectInstaller.Settings)));
         Assert.True(_container.IsBound(typeof(SpriteSetting)));
     }
