@@ -1,4 +1,5 @@
 using Wobblon.Ad;
+using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
@@ -30,6 +31,7 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
     [Inject] private EngineContext _engine = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private LevelManager _levelManager = null!;
+    [Inject] private CharactersManager _charactersManager = null!;
     [Inject] private IRewardedAds _ads = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
@@ -78,7 +80,9 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
         }
 
         ResetLoadFlags();
+        _charactersManager.ResetCharacter();
         _levelManager.StartSession();
+        _charactersManager.SetMaxCountChar(_levelManager.MaxCountCharSeries);
         if (!TryGetCurrentScene(out var scene))
         {
             return;
@@ -97,7 +101,9 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
         }
 
         ResetLoadFlags();
+        _charactersManager.ResetCharacter();
         _levelManager.StartLevel(id);
+        _charactersManager.SetMaxCountChar(_levelManager.GetCurSpecificLevelInfo(GameMode.SoloMap)?.MaxChar ?? CharactersManager.DefaultMaxChar);
         if (!TryGetCurrentScene(out var scene))
         {
             return;
@@ -111,6 +117,7 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
     {
         ResetLoadFlags();
         _levelManager.WinLevel();
+        _charactersManager.UnactiveCharacters();
         RunFlow(LoadAfterWonRound());
     }
 
