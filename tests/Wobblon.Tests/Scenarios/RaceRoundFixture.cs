@@ -87,7 +87,7 @@ internal sealed class RaceRoundFixture : IDisposable
         Characters.Initialize();
         Characters.SetMaxCountChar(rosterCap);
 
-        var container = new ServiceContainer();
+        var container = Container;
         container.Bind(Session.Events);
         container.Bind(Session.Manager);
         container.Bind(Characters);
@@ -113,6 +113,8 @@ internal sealed class RaceRoundFixture : IDisposable
     }
 
     public EngineContext Engine { get; } = new();
+
+    public ServiceContainer Container { get; } = new();
 
     public SessionFixture Session { get; }
 

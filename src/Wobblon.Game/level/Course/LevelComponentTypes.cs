@@ -3,6 +3,7 @@ using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes.Data;
 using Wobblon.Level.Checkpoint;
+using Wobblon.WinSesion;
 
 namespace Wobblon.Level.Course;
 
@@ -31,6 +32,7 @@ public static class LevelComponentTypes
         registry.Register<DropTrigger>();
         registry.Register<FallCollider>();
         registry.Register<RespawnZone>();
+        registry.Register<WinSesionController>();
         registry.Register<CharacterUnit>();
         registry.Register<PhysicAbility>();
         registry.Register<PlayerAbility>();
