@@ -33,6 +33,7 @@ public static class LevelComponentTypes
         registry.Register<FallCollider>();
         registry.Register<RespawnZone>();
         registry.Register<WinSesionController>();
+        registry.Register<CircleOverviewCamera>();
         registry.Register<CharacterUnit>();
         registry.Register<PhysicAbility>();
         registry.Register<PlayerAbility>();
