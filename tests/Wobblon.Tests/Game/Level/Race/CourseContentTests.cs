@@ -48,4 +48,19 @@ public sealed class CourseContentTests : IDisposable
         Assert.Contains(messages, m => m.StartsWith("levels/scenes/RaceGlade.json: object 'Checkpoints': CheckpointController.CheckpointInfoCollections[0].CheckpointInfos[0].Checkpoint: object 'Checkpoint0' has no Checkpoint", StringComparison.Ordinal));
         Assert.Contains("levels/catalogue.json: LevelSoloInfos[1].MaxChar: is 30 but scene \"RaceGlade\" has 29 start positions", messages);
     }
+
+    [Fact]
+    public void Ground_reaching_past_the_drop_volumes_is_a_fault_naming_the_block()
+    {
+        var scene = Path.Combine(_copy, LevelContent.ScenesFolder, "RaceSlopes.json");
+        var text = Regex.Replace(File.ReadAllText(scene), "\"Size\": \\[\\s*500,\\s*8,\\s*140\\s*\\]", "\"Size\": [300, 8, 140]");
+        File.WriteAllText(scene, text);
+
+        var (ok, messages) = LevelContent.Check(_copy);
+
+        Assert.False(ok);
+        Assert.Contains("levels/scenes/RaceSlopes.json: object 'FinishHill': CourseBlock: no drop volume lies under all of its edges", messages);
+        Assert.Contains("levels/scenes/RaceSlopes.json: object 'StartPad': CourseBlock: no drop volume lies under all of its edges", messages);
+        Assert.DoesNotContain(messages, m => m.Contains("'Summit'", StringComparison.Ordinal));
+    }
 }
