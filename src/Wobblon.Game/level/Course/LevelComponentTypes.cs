@@ -25,6 +25,7 @@ public static class LevelComponentTypes
         registry.Register<CourseBlock>();
         registry.Register<CountdownLevelUI>();
         registry.Register<RaceLevelController>();
+        registry.Register<RaceTutorialLevelController>();
         registry.Register<FinishLine>();
         registry.Register<FinishEffect>();
         registry.Register<CheckpointController>();

@@ -149,4 +149,47 @@ public sealed class RaceLevelControllerTests
         round.RunFrames(10);
         Assert.False(winObject.ActiveSelf);
     }
+
+    [Fact]
+    public void In_the_tutorial_race_the_player_starts_on_its_own_place_and_wins_though_the_bots_cross_first()
+    {
+        using var round = new RaceRoundFixture(maxChar: 4, passing: 2, rosterCap: 4);
+        round.LoadRound(RaceRoundFixture.TutorialTrackScene);
+        Assert.Empty(round.SceneFaults);
+        Assert.IsType<RaceTutorialLevelController>(round.Controller);
+        Assert.Equal(15f, round.Player.Transform.Position.Z, 1);
+        round.StartRound();
+        var bots = round.Bots();
+        round.Drive(bots[0], 0f);
+        round.Drive(bots[1], 0.5f);
+
+        round.RunUntil(() => round.Controller.IsGameFinish, 6 * SecondFrames);
+
+        Assert.True(round.Controller.IsPlayerWin);
+        Assert.Equal(2, round.Controller.FinishCharacters.Count);
+    }
+
+    [Fact]
+    public void Each_crossing_shows_the_next_idle_burst_above_the_character_until_none_is_left()
+    {
+        using var round = new RaceRoundFixture(maxChar: 16, passing: 16, rosterCap: 16);
+        round.LoadRound();
+        var scene = round.Engine.Scenes.GetSceneByName(RaceRoundFixture.TestTrackScene)!;
+        var effect = scene.Find("Finish")!.Transform.Find("Effects")!.GameObject.GetComponent<FinishEffect>()!;
+        Assert.Equal(12, effect.Effects.Count);
+        Assert.All(effect.Effects, e => Assert.False(e.ActiveSelf));
+        round.StartRound();
+        var bots = round.Bots();
+        for (var i = 0; i < 13; i++)
+        {
+            round.Drive(bots[i], 0f);
+        }
+
+        round.RunUntil(() => round.Controller.PlayerFinishes == 13, 8 * SecondFrames);
+
+        Assert.All(effect.Effects, e => Assert.True(e.ActiveSelf));
+        var first = effect.Effects[0].Transform.Position;
+        Assert.InRange(first.X, 28f, 32f);
+        Assert.InRange(first.Y, 0.9f, 1.3f);
+    }
 }
