@@ -5,6 +5,7 @@ public sealed class DataFolders
 {
     private const string AppFolderName = "wobblon";
 
+    /// <summary>The folders under <paramref name="root"/>.</summary>
     public DataFolders(string root)
     {
         Root = Path.GetFullPath(root);

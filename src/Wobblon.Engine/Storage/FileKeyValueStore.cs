@@ -16,6 +16,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>A store over <paramref name="folder"/>, created when missing.</summary>
     public FileKeyValueStore(string folder)
     {
         Folder = Path.GetFullPath(folder);

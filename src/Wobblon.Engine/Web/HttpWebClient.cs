@@ -14,6 +14,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     private readonly HttpClient _http;
 
+    /// <summary>A client that refuses bodies longer than <paramref name="maxBodyBytes"/>.</summary>
     public HttpWebClient(int maxBodyBytes = DefaultMaxBodyBytes)
     {
         MaxBodyBytes = maxBodyBytes;
@@ -37,6 +38,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         return operation;
     }
 
+    /// <summary>Releases the connections; requests still in flight complete with an error.</summary>
     public void Dispose() => _http.Dispose();
 
     private async Task RunAsync(Uri uri, float timeoutSeconds, WebRequestOperation operation)
@@ -66,7 +68,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             operation.Complete(new WebResponse(0, string.Empty, $"Request timeout after {timeoutSeconds} s"));
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is HttpRequestException or IOException or DecoderFallbackException or ObjectDisposedException or InvalidOperationException)
         {
             operation.Complete(new WebResponse(0, string.Empty, e.Message));
         }

@@ -12,10 +12,13 @@ public sealed class WebRequestOperation : IAsyncOperation
         Url = url;
     }
 
+    /// <summary>The address asked for.</summary>
     public string Url { get; }
 
+    /// <summary>True once the response has arrived (or the request failed).</summary>
     public bool IsDone => Volatile.Read(ref _response) is not null;
 
+    /// <summary>0 until done, then 1.</summary>
     public float Progress => IsDone ? 1f : 0f;
 
     /// <summary>The response once <see cref="IsDone"/>; null before.</summary>

@@ -23,5 +23,6 @@ public sealed class WebResponse
     /// <summary>Why the request failed, or null when it succeeded.</summary>
     public string? Error { get; }
 
+    /// <summary>True when a 2xx answer with an accepted body came.</summary>
     public bool IsSuccess => Error is null;
 }

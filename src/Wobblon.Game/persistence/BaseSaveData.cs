@@ -32,7 +32,7 @@ public abstract class BaseSaveData<T> : ISaveData
                 return new SaveLoadResult(this, false);
             }
 
-            var problem = record.Validate();
+            var problem = SavedNulls.Find(record) ?? record.Validate();
             if (problem is not null)
             {
                 Log.Error($"Save Exception {typeof(T).Name}: {problem}");

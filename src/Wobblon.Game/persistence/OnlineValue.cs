@@ -6,6 +6,12 @@ namespace Wobblon.Persistence;
 /// <summary>Guards built-in tuning against online values that are not positive, not finite or absurdly large.</summary>
 public static class OnlineValue
 {
+    /// <summary>The largest duration an online sheet may set: one year, in seconds.</summary>
+    public const float MaxSeconds = 365f * 24f * 3600f;
+
+    /// <summary>The largest count or amount an online sheet may set.</summary>
+    public const int MaxCount = 1_000_000;
+
     /// <summary><paramref name="online"/> when it is finite and in (0, <paramref name="max"/>]; otherwise <paramref name="builtIn"/>, with a warning.</summary>
     public static float Pick(string name, float online, float builtIn, float max)
     {

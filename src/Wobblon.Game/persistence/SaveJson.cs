@@ -49,15 +49,21 @@ public static class SaveJson
         }
 
         info.Properties.Clear();
-        var fields = info.Type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        foreach (var field in fields)
+        foreach (var field in SavedFields(info.Type))
         {
-            if (field.IsInitOnly || !(field.IsPublic || field.IsDefined(typeof(SaveFieldAttribute))))
-            {
-                continue;
-            }
-
             info.Properties.Add(CreateProperty(info, field));
+        }
+    }
+
+    /// <summary>The fields of <paramref name="type"/> that are saved, in declaration order.</summary>
+    internal static IEnumerable<FieldInfo> SavedFields(Type type)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!field.IsInitOnly && (field.IsPublic || field.IsDefined(typeof(SaveFieldAttribute))))
+            {
+                yield return field;
+            }
         }
     }
 

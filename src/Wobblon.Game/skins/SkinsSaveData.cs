@@ -13,6 +13,4 @@ public sealed class SkinsSaveData : BaseSaveData<SkinsSaveData>
 
     /// <summary>Unlocked skin ids in unlock order.</summary>
     public List<string> OpenSkins => _openSkins;
-
-    protected override string? Validate() => _openSkins.Contains(null!) ? "a skin id is null" : null;
 }

@@ -27,7 +27,7 @@ public sealed class TimeManager : IInitializable, ITickable
     private readonly IDeviceClock _deviceClock;
     private readonly IGameClock _clock;
     private readonly TimeSettings _settings;
-    private readonly SceneManager? _scenes;
+    private readonly SceneManager _scenes;
     private readonly List<TimeConfig> _onlineConfigs = [];
     private readonly List<BaseGetDateTime> _getDateTimes = [];
     private DateTimeSaveData _saveData = new();
@@ -46,7 +46,7 @@ public sealed class TimeManager : IInitializable, ITickable
         IDeviceClock deviceClock,
         IGameClock clock,
         TimeSettings settings,
-        SceneManager? scenes = null)
+        SceneManager scenes)
     {
         _saveManager = saveManager;
         _eventManager = eventManager;
@@ -96,10 +96,7 @@ public sealed class TimeManager : IInitializable, ITickable
             }
         }
 
-        if (_scenes is not null)
-        {
-            _scenes.SceneLoaded += OnSceneLoaded;
-        }
+        _scenes.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>Starts settling the time from the first source; a call while one is under way is ignored.</summary>

@@ -86,6 +86,33 @@ public sealed class SaveJsonFormTests
         Assert.Null(quests.DailyQuests);
     }
 
+    public static TheoryData<string, Func<ISaveData>, string, bool> NullEntries() => new()
+    {
+        // name, record, text, whether it can be used
+        { "a null skin id", () => new SkinsSaveData(), "{\"_openSkins\": [\"a\", null]}", false },
+        { "a null level list", () => new LevelSaveData(), "{\"LevelUseds\": {\"1\": null}}", false },
+        { "a null level id", () => new LevelSaveData(), "{\"LevelUseds\": {\"1\": [null]}}", false },
+        { "a null skin of a slot", () => new PlayerSaveData(), "{\"PlayerSkins\": {\"Body\": null}}", false },
+        { "a null quest entry", () => new DailyQuestsSaveData(), "{\"DailyQuests\": [null]}", false },
+        { "a null reward entry", () => new ShopSaveData(), "{\"SkinRewardDatas\": [{\"SkinId\": \"s\"}, null]}", false },
+        { "no quest set yet", () => new DailyQuestsSaveData(), "{\"DailyQuests\": null}", true },
+        { "a null language", () => new Wobblon.Setting.SettingSaveDate(), "{\"LanguageCode\": null}", true },
+        { "a null inner id", () => new SkinsSaveData(), "{\"SkinBonusOpen\": {\"SkinId\": null, \"Progress\": 0.5}}", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullEntries))]
+    public void NullsWhereTheRecordAllowsNone_MakeTheTextUnusable(string name, Func<ISaveData> create, string text, bool usable)
+    {
+        using var log = new Wobblon.Tests.Game.Core.LogCapture();
+
+        var result = create().TryLoad(text);
+
+        Assert.True(usable == result.IsRead, name);
+        Assert.Equal(usable ? 0 : 1, log.Errors.Count);
+        Assert.Null(SavedNullOf(result.Record));
+    }
+
     [Fact]
     public void EveryRegisteredRecord_RoundTripsItsOwnText()
     {
@@ -99,6 +126,15 @@ public sealed class SaveJsonFormTests
             Assert.Equal(text, result.Record.Save());
         }
     }
+
+    private static string? SavedNullOf(ISaveData record) =>
+        record switch
+        {
+            SkinsSaveData skins => skins.OpenSkins.Contains(null!) || skins.SkinBonusOpen?.SkinId is null && skins.SkinBonusOpen is not null ? "skins" : null,
+            LevelSaveData levels => levels.LevelUseds.Values.Any(v => v is null || v.Contains(null!)) ? "levels" : null,
+            Wobblon.Setting.SettingSaveDate settings => settings.LanguageCode is null ? "language" : null,
+            _ => null,
+        };
 
     private static string Compact(string json) =>
         System.Text.Json.Nodes.JsonNode.Parse(json)!.ToJsonString();

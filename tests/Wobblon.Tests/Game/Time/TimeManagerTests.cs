@@ -229,6 +229,32 @@ public sealed class TimeManagerTests
     }
 
     [Fact]
+    public void ByDefault_TheFirstServiceGetsThreeThreeSecondRequestsOverHttps_ThenTheSecondIsAsked()
+    {
+        var web = new Wobblon.Engine.Web.ManualWebClient();
+        var engine = new Wobblon.Engine.EngineContext();
+        var time = new TimeManager(
+            SaveFixture.Start(new Wobblon.Engine.Storage.MemoryKeyValueStore()), new EventManager(), web,
+            new Wobblon.Engine.Platform.ManualUptimeSource(), new Wobblon.Engine.Platform.ManualDeviceClock(Online), engine.Clock,
+            new TimeSettings(), engine.Scenes);
+        time.Initialize();
+
+        time.UpdateDataTime();
+        for (var i = 0; i < 3; i++)
+        {
+            web.NextPending()!.Complete(new Wobblon.Engine.Web.WebResponse(0, string.Empty, "Request timeout after 3 s"));
+            time.Tick();
+        }
+
+        Assert.Equal(4, web.Requests.Count);
+        Assert.All(web.Requests.Take(3), r => Assert.Equal(web.Requests[0].Url, r.Url));
+        Assert.NotEqual(web.Requests[0].Url, web.Requests[3].Url);
+        Assert.All(web.Requests, r => Assert.StartsWith("https://", r.Url));
+        Assert.All(web.TimeoutsSeconds, t => Assert.Equal(3f, t));
+        Assert.False(time.IsTimeValidate);
+    }
+
+    [Fact]
     public void TheUptimeRecord_ComesFromTheSaveJsonForm()
     {
         var text = SaveJson.Serialize(new DateTimeUnasleepData(), indented: false);
