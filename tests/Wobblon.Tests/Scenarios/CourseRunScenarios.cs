@@ -14,19 +14,22 @@ public sealed class CourseRunScenarios : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    [InlineData("Race3", 2f, 53f, 1.5f)]
-    [InlineData("RaceGlade", 2f, 46f, 2f)]
-    [InlineData("RaceSlopes", 2f, 48f, 4f)]
-    public void Holding_forward_from_the_start_runs_up_the_first_ramp(string course, float startX, float topX, float topHeight)
+    [InlineData("Race3", 2f, 0f, 0f, 53f, 1.5f)]
+    [InlineData("RaceGlade", 2f, 0f, 0f, 46f, 2f)]
+    [InlineData("RaceSlopes", 2f, 0f, 0f, 48f, 4f)]
+    [InlineData("Race3", 132f, 3.1f, 0f, 168f, 3.1f)]
+    [InlineData("RaceGlade", 108f, 2f, 6f, 146f, 2f)]
+    [InlineData("RaceSlopes", 100f, 4f, 0f, 136f, 8f)]
+    public void Holding_forward_carries_a_character_up_the_ramps_and_along_the_narrow_ways(string course, float startX, float startHeight, float lane, float goalX, float goalHeight)
     {
         BuildGeometry(course);
-        var player = _world.Spawn(_world.Player, new Vector3(startX, 0f, 0f), Vector3.UnitX);
+        var player = _world.Spawn(_world.Player, new Vector3(startX, startHeight, lane), Vector3.UnitX);
         player.Movement().MoveDirection = Vector3.UnitX;
 
-        Assert.True(_world.RunUntil(() => player.Body().Position.X > topX, _world.Frames(20f)), $"stuck at {player.Body().Position}");
+        Assert.True(_world.RunUntil(() => player.Body().Position.X > goalX, _world.Frames(20f)), $"stuck at {player.Body().Position}");
         _world.RunSeconds(0.2f);
 
-        Assert.Equal(topHeight, player.FeetHeight(), 1);
+        Assert.Equal(goalHeight, player.FeetHeight(), 1);
         Assert.True(player.Movement().IsGrounded);
     }
 
