@@ -6,6 +6,7 @@ using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Rendering;
+using Wobblon.Engine.Storage;
 
 namespace Wobblon.Desktop;
 
@@ -33,7 +34,7 @@ public sealed class DesktopHost
     {
         Options = options;
         _environment = environment ?? Environment.GetEnvironmentVariable;
-        DataDirectory = DataFolders.Resolve(options.DataDirectory, _environment);
+        Folders = DataFolders.Resolve(options.DataDirectory, _environment);
         Seed = options.Seed ?? Random.Shared.Next();
     }
 
@@ -50,7 +51,9 @@ public sealed class DesktopHost
     public Wobblon.Engine.UI.IFontMetrics? FontMetrics => _window?.Renderer.FontMetrics;
 
     /// <summary>Where saves, settings and logs go for this run.</summary>
-    public string DataDirectory { get; }
+    public DataFolders Folders { get; }
+
+    public string DataDirectory => Folders.Root;
 
     /// <summary>The seed every random source of this run starts from.</summary>
     public int Seed { get; }
@@ -223,7 +226,7 @@ public sealed class DesktopHost
 
     private FileLogSink OpenLogFile()
     {
-        var logs = DataFolders.Logs(DataDirectory);
+        var logs = Folders.Logs;
         Directory.CreateDirectory(logs);
         var current = Path.Combine(logs, LogFileName);
         if (File.Exists(current))

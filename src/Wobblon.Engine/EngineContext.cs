@@ -1,4 +1,5 @@
 using Wobblon.Engine.Loop;
+using Wobblon.Engine.Navigation;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
@@ -27,14 +28,17 @@ public sealed class EngineContext
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
-        UI = new UISystem();
         Physics = new PhysicsWorld(Clock);
+        UI = new UISystem();
+        Navigation = new NavigationSystem(Clock);
+
+        // First in the per-frame phase, so this frame's clicks are seen by every per-frame
+        // subscriber; agents step next, so bots read this frame's desired velocities.
+        Loop.Add(FramePhase.Update, UI.Update);
+        Loop.Add(FramePhase.Update, Navigation.Update);
         Loop.Add(FramePhase.PhysicsStep, Physics.Step);
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
-
-        // First in the per-frame phase, so this frame's clicks are seen by every per-frame subscriber.
-        Loop.Add(FramePhase.Update, UI.Update);
     }
 
     public GameClock Clock { get; }
@@ -47,14 +51,17 @@ public sealed class EngineContext
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>The physics world, stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
+
     /// <summary>Canvases, layout, pointer events and drawing of the retained UI.</summary>
     public UISystem UI { get; }
 
     /// <summary>The active renderers, cameras, lights and screen texts a backend draws.</summary>
     public RenderWorld Rendering { get; } = new();
 
-    /// <summary>The physics world, stepped once per fixed step.</summary>
-    public PhysicsWorld Physics { get; }
+    /// <summary>The navigation mesh and its agents, stepped right after the UI each frame.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;

@@ -136,18 +136,66 @@ public class HeadlessHostTests
         AssertNativeGraphicsNotLoaded();
     }
 
+    [Fact]
+    public void HeadlessHostProcess_NeverLoadsTheNativeGraphicsLibrary()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new TemporaryFolder();
+        var hostDll = Path.Combine(AppContext.BaseDirectory, "Wobblon.dll");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+        };
+        foreach (var argument in new[] { hostDll, "--headless", "--frames", "100000000", "--data-dir", folder.Path })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        try
+        {
+            var log = Path.Combine(folder.Path, "logs", DesktopHost.LogFileName);
+            var running = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Wobblon started"), TimeSpan.FromSeconds(60));
+            Assert.True(running, "the host never reported its start");
+            Assert.False(process.HasExited);
+            Assert.False(NativeGraphicsLoaded(process.Id));
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+    }
+
+    private static readonly bool NativeGraphicsWasLoadedBefore = OperatingSystem.IsLinux() && NativeGraphicsLoaded(Environment.ProcessId);
+
+    private static bool NativeGraphicsLoaded(int processId) =>
+        File.ReadAllText($"/proc/{processId}/maps").Contains("libraylib", StringComparison.Ordinal);
+
     private static void RunHeadless(string dataDirectory, int frames, int seed)
     {
         var host = new DesktopHost(new HostOptions { Headless = true, Frames = frames, DataDirectory = dataDirectory, Seed = seed });
         Assert.Equal(ExitCodes.Success, host.Run(new RecordingEntry()));
     }
 
-    /// <summary>The native library is mapped on the first call into it, so its absence proves no call was made.</summary>
+    /// <summary>
+    /// The native library is mapped on the first call into it, so its absence proves no call was
+    /// made. Other tests of this process may call it on purpose (font metrics); the separate
+    /// process test below covers the host on its own.
+    /// </summary>
     private static void AssertNativeGraphicsNotLoaded()
     {
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() && !NativeGraphicsWasLoadedBefore)
         {
-            Assert.DoesNotContain("libraylib", File.ReadAllText("/proc/self/maps"));
+            Assert.False(NativeGraphicsLoaded(Environment.ProcessId));
         }
     }
 }

@@ -6,10 +6,12 @@ namespace Wobblon.Tests.Desktop;
 internal sealed class RecordingEntry : IGameEntry
 {
     private readonly Action<DesktopHost>? _onStart;
+    private readonly Action? _onStop;
 
-    public RecordingEntry(Action<DesktopHost>? onStart = null)
+    public RecordingEntry(Action<DesktopHost>? onStart = null, Action? onStop = null)
     {
         _onStart = onStart;
+        _onStop = onStop;
     }
 
     public int Starts { get; private set; }
@@ -22,7 +24,11 @@ internal sealed class RecordingEntry : IGameEntry
         _onStart?.Invoke(host);
     }
 
-    public void Stop() => Stops++;
+    public void Stop()
+    {
+        Stops++;
+        _onStop?.Invoke();
+    }
 }
 
 /// <summary>A data folder of its own for one test, deleted afterwards.</summary>
