@@ -50,8 +50,8 @@ public sealed class GameEntry : IGameEntry
             Links = new XdgLinkOpener(),
             Quit = new HostQuit(host),
         };
-        var content = FlowContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
-        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content);
+        var content = FlowContent.Load(host.Options.ContentFolder);
+        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder);
         _game.Start();
         if (host.Options.Autoplay)
         {

@@ -1,3 +1,5 @@
+using Wobblon.Desktop.Courses;
+
 namespace Wobblon.Desktop;
 
 public static class Program
@@ -16,12 +18,18 @@ public static class Program
             return ExitCodes.Success;
         }
 
+        if (options.CheckContent)
+        {
+            return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
+        }
+
         if (!SceneEntries.TryCreate(options.Scene, out var entry))
         {
             Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SceneEntries.NamesText}.");
             return ExitCodes.Usage;
         }
 
-        return new DesktopHost(options).Run(entry ?? new GameEntry());
+        entry ??= options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+        return new DesktopHost(options).Run(entry);
     }
 }

@@ -57,6 +57,8 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Setting.SettingManager>();
         services.Add<EconomyManager>();
         services.Add<Wobblon.Level.LevelManager>();
+        services.Add<Wobblon.Character.PlayerManager>();
+        services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();

@@ -1,5 +1,9 @@
+using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
+using Wobblon.Engine.Logging;
+using Wobblon.Level;
+using Wobblon.Level.Course;
 using Wobblon.Persistence;
 using Wobblon.UI;
 using Wobblon.Utils;
@@ -14,13 +18,16 @@ public sealed class WobblonGame : IDisposable
 {
     private readonly EngineContext _engine;
     private readonly GameSettingsInstaller _settings;
+    private readonly string? _levelContentFolder;
     private bool _disposed;
 
     /// <param name="settings">The authored records, usually <see cref="FlowContent.Load"/> of the content folder.</param>
-    public WobblonGame(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller settings)
+    /// <param name="levelContentFolder">Where the level scenes and character templates are; without one every level is its stand-in.</param>
+    public WobblonGame(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller settings, string? levelContentFolder = null)
     {
         _engine = engine;
         _settings = settings;
+        _levelContentFolder = levelContentFolder;
         App = new GameApp(engine, platform, random, settings);
     }
 
@@ -39,6 +46,7 @@ public sealed class WobblonGame : IDisposable
 
     public void Start()
     {
+        RegisterLevelScenes();
         FlowScenes.Register(_engine.Scenes, _settings.LevelConfig ?? new Level.LevelConfig());
         App.Start();
         var container = App.Container;
@@ -55,5 +63,24 @@ public sealed class WobblonGame : IDisposable
 
         _disposed = true;
         App.Dispose();
+    }
+
+    /// <summary>The courses from their scene files and the session's characters, before the flow's stand-ins.</summary>
+    private void RegisterLevelScenes()
+    {
+        if (_levelContentFolder is null)
+        {
+            return;
+        }
+
+        var faults = new List<string>();
+        LevelContent.LoadScenes(_levelContentFolder, faults).RegisterAll(_engine.Scenes);
+        foreach (var fault in faults)
+        {
+            Log.Error(fault);
+        }
+
+        var characters = _settings.LevelConfig?.MaxCountChar ?? CharactersManager.DefaultMaxChar;
+        CharsScene.Register(_engine.Scenes, App.Container, _levelContentFolder, Math.Max(0, characters - 1));
     }
 }

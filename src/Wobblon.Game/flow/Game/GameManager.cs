@@ -1,4 +1,5 @@
 using Wobblon.Ad;
+using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
@@ -13,7 +14,7 @@ namespace Wobblon.Flow;
 /// a load has come, and holds the mode of the current play. What is played is the level manager's
 /// business; this service asks it and loads the scenes.
 /// </summary>
-public sealed partial class GameManager : IInitializable, ISessionGameState
+public sealed partial class GameManager : IInitializable, ISessionGameState, ILevelFlow
 {
     public const string START_SCENE = "Start";
     public const string LOADING_SCENE = "LoadingScene";
@@ -30,6 +31,7 @@ public sealed partial class GameManager : IInitializable, ISessionGameState
     [Inject] private EngineContext _engine = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private LevelManager _levelManager = null!;
+    [Inject] private CharactersManager _charactersManager = null!;
     [Inject] private IRewardedAds _ads = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
@@ -80,7 +82,9 @@ public sealed partial class GameManager : IInitializable, ISessionGameState
         }
 
         ResetLoadFlags();
+        _charactersManager.ResetCharacter();
         _levelManager.StartSession();
+        _charactersManager.SetMaxCountChar(_levelManager.MaxCountCharSeries);
         if (!TryGetCurrentScene(out var scene))
         {
             return;
@@ -99,7 +103,9 @@ public sealed partial class GameManager : IInitializable, ISessionGameState
         }
 
         ResetLoadFlags();
+        _charactersManager.ResetCharacter();
         _levelManager.StartLevel(id);
+        _charactersManager.SetMaxCountChar(_levelManager.GetCurSpecificLevelInfo(GameMode.SoloMap)?.MaxChar ?? CharactersManager.DefaultMaxChar);
         if (!TryGetCurrentScene(out var scene))
         {
             return;
@@ -113,6 +119,7 @@ public sealed partial class GameManager : IInitializable, ISessionGameState
     {
         ResetLoadFlags();
         _levelManager.WinLevel();
+        _charactersManager.UnactiveCharacters();
         RunFlow(LoadAfterWonRound());
     }
 

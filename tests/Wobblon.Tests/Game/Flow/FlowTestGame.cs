@@ -39,7 +39,7 @@ internal sealed class FlowTestGame : IDisposable
         content.StandInServices = standIns ?? new StandInServiceSettings();
         content.SdkSettings = sdk ?? new SdkSettings();
         Engine.UI.Screen = Screen;
-        Game = new WobblonGame(Engine, platform, new GameRandom(7), content);
+        Game = new WobblonGame(Engine, platform, new GameRandom(7), content, LevelCatalogueFixture.ContentFolder());
         Game.Start();
     }
 

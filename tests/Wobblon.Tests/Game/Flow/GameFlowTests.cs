@@ -50,7 +50,8 @@ public class GameFlowTests
         ((MainMenuWindow)game.Windows.ActiveWindow!).Play();
         game.RunUntil(() => game.Flow.IsLevelLoadComplete && !game.Flow.IsChangingScenes, MaxFrames, "round ready");
 
-        game.Tap(game.Find<PlaceholderLevelController>("Race3")!.LeaveButton!);
+        // The real course has no leave button until the level HUD exists: leave as its button would.
+        game.Flow.Leave();
         game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, MaxFrames, "main menu");
 
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
