@@ -1,5 +1,6 @@
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Navigation;
+using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -10,7 +11,7 @@ using Wobblon.Engine.UI;
 namespace Wobblon.Engine;
 
 /// <summary>
-/// One running engine: its clocks, scenes, frame loop, routines and tweens. Everything the game
+/// One running engine: its clocks, scenes, frame loop, routines, tweens and physics. Everything the game
 /// needs from the platform hangs off this object; nothing in the engine is global but the log.
 /// </summary>
 public sealed class EngineContext
@@ -29,6 +30,8 @@ public sealed class EngineContext
         Tweens = new TweenRunner(Clock);
         UI = new UISystem();
         Navigation = new NavigationSystem(Clock);
+        Physics = new PhysicsWorld(Clock);
+        Loop.Add(FramePhase.PhysicsStep, Physics.Step);
 
         // First in the per-frame phase, so this frame's clicks are seen by every per-frame
         // subscriber; agents step next, so bots read this frame's desired velocities.
@@ -56,6 +59,9 @@ public sealed class EngineContext
 
     /// <summary>The navigation mesh and its agents, stepped right after the UI each frame.</summary>
     public NavigationSystem Navigation { get; }
+
+    /// <summary>The physics world, stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Wobblon.Engine.Physics.Internal;
+
+/// <summary>
+/// Turns the solver's arbiters into collision enter, stay and exit per body pair. Arbiters exist
+/// per shape pair and also for predicted contacts that have not met yet, so a pair counts as
+/// touching only when one of its points got an impulse in the step or lies within
+/// <see cref="TouchSlop"/> of the other surface. Each step also sets every arbiter's friction
+/// and restitution from the two colliders' materials.
+/// </summary>
+internal sealed class ContactTracker
+{
+    /// <summary>Largest gap in metres at which two surfaces still count as touching.</summary>
+    public const float TouchSlop = 0.01f;
+
+    private readonly PhysicsWorld _world;
+    private readonly Dictionary<long, CollisionPair> _byKey = [];
+    private readonly List<CollisionPair> _pairs = [];
+    private readonly Stack<CollisionPair> _pool = new();
+    private readonly List<(CollisionPair Pair, ContactPhase Phase)> _events = [];
+    private readonly ListenerDispatch _dispatch = new();
+    private long _step;
+
+    public ContactTracker(PhysicsWorld world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Collects this step's contacts into pairs and queues their events.</summary>
+    public void Collect(List<PhysicsBody> bodies)
+    {
+        _step++;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsStatic)
+            {
+                continue;
+            }
+
+            foreach (var arbiter in body.Body.Contacts)
+            {
+                // Each arbiter is seen from both bodies; take it from its first body unless that one is static.
+                if (!ReferenceEquals(arbiter.Body1, body.Body) && arbiter.Body1.MotionType != MotionType.Static)
+                {
+                    continue;
+                }
+
+                Collect(arbiter);
+            }
+        }
+
+        _events.Clear();
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (pair.TouchedStep == _step)
+            {
+                if (!pair.WasTouching)
+                {
+                    _events.Add((pair, ContactPhase.Enter));
+                }
+                else if (!pair.Sleeping)
+                {
+                    _events.Add((pair, ContactPhase.Stay));
+                }
+            }
+            else if (pair.WasTouching)
+            {
+                _events.Add((pair, ContactPhase.Exit));
+            }
+        }
+    }
+
+    /// <summary>Calls the listeners of the queued events, then forgets pairs that no longer touch.</summary>
+    public void Deliver()
+    {
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var (pair, phase) = _events[i];
+            var exiting = phase == ContactPhase.Exit;
+            _dispatch.Collision(pair.View(forB: true, exiting), phase, pair.B.Owner);
+            _dispatch.Collision(pair.View(forB: false, exiting), phase, pair.A.Owner);
+        }
+
+        _events.Clear();
+        var kept = 0;
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (pair.TouchedStep == _step)
+            {
+                pair.WasTouching = true;
+                _pairs[kept++] = pair;
+            }
+            else
+            {
+                _byKey.Remove(pair.Key);
+                _pool.Push(pair);
+            }
+        }
+
+        _pairs.RemoveRange(kept, _pairs.Count - kept);
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0:
+                return ref data.Contact0;
+            case 1:
+                return ref data.Contact1;
+            case 2:
+                return ref data.Contact2;
+            default:
+                return ref data.Contact3;
+        }
+    }
+
+    private void Collect(Arbiter arbiter)
+    {
+        if (arbiter.Body1.Tag is not PhysicsBody body1 || arbiter.Body2.Tag is not PhysicsBody body2)
+        {
+            return;
+        }
+
+        ref var data = ref arbiter.Handle.Data;
+        if (!_world.TryGetCollider(data.Key.Key1, out var first) || !_world.TryGetCollider(data.Key.Key2, out var second))
+        {
+            return;
+        }
+
+        var collider1 = ReferenceEquals(first.Body, body1) ? first : second;
+        var collider2 = ReferenceEquals(collider1, first) ? second : first;
+        data.Friction = PhysicMaterial.CombineFriction(collider1.Material, collider2.Material);
+        data.Restitution = PhysicMaterial.CombineBounciness(collider1.Material, collider2.Material);
+
+        var mask = data.UsageMask;
+        JVector position1 = arbiter.Body1.Position;
+        JVector position2 = arbiter.Body2.Position;
+        CollisionPair? pair = null;
+        var flip = false;
+        for (var i = 0; i < 4; i++)
+        {
+            var valid = (mask & (1u << i)) != 0;
+            var solved = (mask & (1u << (i + 4))) != 0;
+            if (!valid && !solved)
+            {
+                continue;
+            }
+
+            ref var contact = ref ContactAt(ref data, i);
+            var impulse = solved ? contact.Impulse : 0f;
+            Vector3 normal = contact.Normal;
+            Vector3 point1 = position1 + contact.RelativePosition1;
+            Vector3 point2 = position2 + contact.RelativePosition2;
+            var separation = Vector3.Dot(point2 - point1, normal);
+            if (impulse <= 0f && !(valid && separation <= TouchSlop))
+            {
+                continue;
+            }
+
+            if (pair is null)
+            {
+                pair = PairOf(body1, body2, out flip);
+                if (pair.TouchedStep != _step)
+                {
+                    var sleeping = !arbiter.Body1.IsActive && !arbiter.Body2.IsActive;
+                    pair.BeginStep(_step, flip ? collider2 : collider1, flip ? collider1 : collider2, sleeping);
+                }
+            }
+
+            // The solver's normal points from the arbiter's first body to its second.
+            pair.AddContact(0.5f * (point1 + point2), flip ? -normal : normal, separation, MathF.Max(impulse, 0f));
+        }
+    }
+
+    private CollisionPair PairOf(PhysicsBody body1, PhysicsBody body2, out bool flip)
+    {
+        flip = body1.Id > body2.Id;
+        var a = flip ? body2 : body1;
+        var b = flip ? body1 : body2;
+        var key = ((long)a.Id << 32) | (uint)b.Id;
+        if (_byKey.TryGetValue(key, out var pair))
+        {
+            return pair;
+        }
+
+        pair = _pool.Count > 0 ? _pool.Pop() : new CollisionPair();
+        pair.Reset(key, a, b);
+        _byKey.Add(key, pair);
+        _pairs.Add(pair);
+        return pair;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Wobblon.Engine.Scenes;
+
+namespace Wobblon.Engine.Physics.Internal;
+
+/// <summary>
+/// One body of the physics world and the object whose transform it drives: a rigid body
+/// component's object, or the object of a static collider (one static body per such collider).
+/// The body's origin is the object's position plus the centre of mass offset.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(PhysicsWorld world, int id, GameObject owner, Rigidbody? component)
+    {
+        World = world;
+        Id = id;
+        Owner = owner;
+        Component = component;
+        Body = world.Jitter.CreateRigidBody();
+        Body.Tag = this;
+    }
+
+    public PhysicsWorld World { get; }
+
+    /// <summary>Stable number of this body, in creation order.</summary>
+    public int Id { get; }
+
+    public GameObject Owner { get; }
+
+    /// <summary>The rigid body component, or null for a static collider's body.</summary>
+    public Rigidbody? Component { get; }
+
+    public RigidBody Body { get; }
+
+    public List<Collider> Colliders { get; } = [];
+
+    /// <summary>Index in the world's body list.</summary>
+    public int Index { get; set; }
+
+    /// <summary>The owner's <see cref="Transform.Version"/> when body and transform last agreed.</summary>
+    public int SyncedVersion { get; set; }
+
+    /// <summary>Linear velocity before the current step, for collisions' relative velocity.</summary>
+    public Vector3 VelocityBeforeStep { get; set; }
+
+    public bool IsRemoved { get; set; }
+
+    public Vector3 CenterOfMass => Component?.CenterOfMass ?? Vector3.Zero;
+
+    public bool IsStatic => Body.MotionType == MotionType.Static;
+
+    public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
+
+    /// <summary>Moves the body to where its owner's transform says it is.</summary>
+    public void PullFromTransform()
+    {
+        var transform = Owner.Transform;
+        var rotation = transform.Rotation;
+        Body.Position = transform.Position + Vector3.Transform(CenterOfMass, rotation);
+        Body.Orientation = rotation;
+        SyncedVersion = transform.Version;
+    }
+
+    /// <summary>Writes the body's pose into its owner's transform.</summary>
+    public void PushToTransform()
+    {
+        var transform = Owner.Transform;
+        Quaternion rotation = Body.Orientation;
+        Vector3 position = Body.Position;
+        transform.SetPositionAndRotation(position - Vector3.Transform(CenterOfMass, rotation), rotation);
+        SyncedVersion = transform.Version;
+    }
+
+    /// <summary>Where a collider's local space sits in this body's frame.</summary>
+    public ShapePlacement PlacementOf(Collider collider)
+    {
+        var owner = Owner.Transform;
+        var self = collider.Transform;
+        var inverse = Quaternion.Inverse(owner.Rotation);
+        var origin = Vector3.Transform(self.Position - owner.Position, inverse) - CenterOfMass;
+        var rotation = Quaternion.Normalize(inverse * self.Rotation);
+        return new ShapePlacement(origin, rotation, self.LossyScale);
+    }
+}

@@ -1,0 +1,448 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Physics.Internal;
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.Timing;
+
+namespace Wobblon.Engine.Physics;
+
+/// <summary>
+/// The engine's physics: one world of bodies made from <see cref="Rigidbody"/> and
+/// <see cref="Collider"/> components, stepped once per fixed step on the main thread.
+/// A step: colliders left without a body are placed again; transforms moved by code teleport
+/// their bodies; gathered forces become velocity; the solver runs; bodies write their poses
+/// back to their transforms; then trigger and collision events go to the listeners.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly IGameClock _clock;
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<Collider> _triggers = [];
+    private readonly List<Collider> _orphans = [];
+    private readonly List<Collider> _colliderScratch = [];
+    private readonly List<RigidBodyShape> _shapeScratch = [];
+    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly LayerCollisionMatrix _layers = new();
+    private readonly ContactTracker _contacts;
+    private readonly TriggerTracker _triggerTracker;
+    private readonly QueryFilter _filter = new();
+    private readonly Action<Arbiter> _onBeginCollide;
+    private int _nextBodyId;
+
+    public PhysicsWorld(IGameClock clock)
+    {
+        _clock = clock;
+        Jitter = new World
+        {
+            Gravity = new Vector3(0f, -9.81f, 0f),
+            SubstepCount = 1,
+            SolverIterations = (6, 4),
+            SolveMode = SolveMode.Deterministic,
+        };
+        Jitter.BroadPhaseFilter = new LayerBroadPhaseFilter(_layers);
+        _contacts = new ContactTracker(this);
+        _triggerTracker = new TriggerTracker(_layers);
+        _onBeginCollide = OnBeginCollide;
+    }
+
+    /// <summary>
+    /// Gravity in m/s²; may change at any time (the game holds it at zero while loading). A change
+    /// wakes every sleeping body, which would otherwise keep floating where gravity left it.
+    /// </summary>
+    public Vector3 Gravity
+    {
+        get => Jitter.Gravity;
+        set
+        {
+            if (value == (Vector3)Jitter.Gravity)
+            {
+                return;
+            }
+
+            Jitter.Gravity = value;
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                if (!_bodies[i].IsStatic)
+                {
+                    _bodies[i].Body.SetActivationState(true);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether the solver gives bit-identical results for identical inputs. On by default: the game
+    /// is seeded, and replays and tests rely on it.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => Jitter.SolveMode == SolveMode.Deterministic;
+        set => Jitter.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the world, static colliders' bodies included.</summary>
+    public int BodyCount => _bodies.Count;
+
+    internal World Jitter { get; }
+
+    /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.SetIgnored(a, b, ignore);
+
+    public bool GetIgnoreLayerCollision(int a, int b) => _layers.IsIgnored(a, b);
+
+    /// <summary>Advances the world by the clock's fixed step.</summary>
+    public void Step() => Step(_clock.FixedDeltaTime);
+
+    /// <summary>Advances the world by <paramref name="seconds"/> and delivers the step's events.</summary>
+    public void Step(float seconds)
+    {
+        if (!(seconds > 0f))
+        {
+            return;
+        }
+
+        SyncTransforms();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsStatic)
+            {
+                continue;
+            }
+
+            body.VelocityBeforeStep = body.Body.Velocity;
+            body.Component?.BeforeStep(seconds);
+        }
+
+        Jitter.Step(seconds, multiThread: false);
+        StepCount++;
+
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsStatic)
+            {
+                continue;
+            }
+
+            if (body.Body.IsActive)
+            {
+                body.PushToTransform();
+            }
+
+            body.Component?.AfterStep();
+        }
+
+        _triggerTracker.Collect(Jitter.DynamicTree, _triggers);
+        _contacts.Collect(_bodies);
+        _triggerTracker.Deliver();
+        _contacts.Deliver();
+    }
+
+    /// <summary>
+    /// Places colliders that lost their body and teleports bodies whose transforms were moved by
+    /// code. Steps and queries do this themselves.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (_orphans.Count > 0)
+        {
+            PlaceOrphans();
+        }
+
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Owner.Transform.Version != body.SyncedVersion)
+            {
+                body.PullFromTransform();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Jitter.Dispose();
+    }
+
+    internal bool TryGetCollider(ulong shapeId, out Collider collider) => _shapeOwners.TryGetValue(shapeId, out collider!);
+
+    internal void AddRigidbody(Rigidbody rigidbody)
+    {
+        var body = CreateBody(rigidbody.GameObject, rigidbody);
+        rigidbody.Body = body;
+        rigidbody.Configure(body.Body);
+
+        // Colliders already enabled below this body (or on its object) move into it.
+        _colliderScratch.Clear();
+        rigidbody.GameObject.GetComponentsInChildren(_colliderScratch);
+        for (var i = 0; i < _colliderScratch.Count; i++)
+        {
+            var collider = _colliderScratch[i];
+            if (collider.IsActiveAndEnabled && ReferenceEquals(FindRigidbody(collider), rigidbody))
+            {
+                DetachCollider(collider);
+                AddShapes(body, collider);
+            }
+        }
+
+        _colliderScratch.Clear();
+        rigidbody.RefreshMass();
+    }
+
+    internal void RemoveRigidbody(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        rigidbody.RememberState();
+        rigidbody.ClearForces();
+        for (var i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = body.Colliders[i];
+            RemoveShapes(body, collider);
+
+            // Placed again before the next step or query: as static geometry, or in another body.
+            _orphans.Add(collider);
+        }
+
+        RemoveBody(body);
+        rigidbody.Body = null;
+    }
+
+    internal void AttachCollider(Collider collider)
+    {
+        if (collider.Body is not null)
+        {
+            return;
+        }
+
+        _orphans.Remove(collider);
+        var rigidbody = FindRigidbody(collider);
+        if (rigidbody?.Body is { } body)
+        {
+            AddShapes(body, collider);
+            rigidbody.RefreshMass();
+            return;
+        }
+
+        var staticBody = CreateBody(collider.GameObject, null);
+        staticBody.Body.MotionType = MotionType.Static;
+        AddShapes(staticBody, collider);
+    }
+
+    internal void DetachCollider(Collider collider)
+    {
+        _orphans.Remove(collider);
+        var body = collider.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        RemoveShapes(body, collider);
+        if (body.Component is null)
+        {
+            RemoveBody(body);
+        }
+        else
+        {
+            body.Component.RefreshMass();
+        }
+    }
+
+    /// <summary>Rebuilds a collider's shapes after one of its size properties changed.</summary>
+    internal void RebuildCollider(Collider collider)
+    {
+        var body = collider.Body!;
+        RemoveShapes(body, collider);
+        AddShapes(body, collider);
+        body.Component?.RefreshMass();
+    }
+
+    /// <summary>Rebuilds every shape of a body after its centre of mass moved.</summary>
+    internal void RebuildBody(PhysicsBody body, Vector3 objectPosition)
+    {
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(body.Colliders);
+        for (var i = 0; i < _colliderScratch.Count; i++)
+        {
+            RemoveShapes(body, _colliderScratch[i]);
+        }
+
+        body.Owner.Transform.Position = objectPosition;
+        body.PullFromTransform();
+        for (var i = 0; i < _colliderScratch.Count; i++)
+        {
+            AddShapes(body, _colliderScratch[i]);
+        }
+
+        _colliderScratch.Clear();
+        body.Component?.RefreshMass();
+    }
+
+    internal void OnTriggerFlagChanged(Collider collider)
+    {
+        if (collider.IsTrigger)
+        {
+            AddTrigger(collider);
+        }
+        else
+        {
+            RemoveTrigger(collider);
+        }
+
+        // The solver keeps contacts of pairs it already found; drop them so the new rule holds.
+        collider.Body?.Body.ClearContactCache();
+    }
+
+    /// <summary>The nearest active rigid body on the collider's object or its ancestors.</summary>
+    private static Rigidbody? FindRigidbody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var rigidbody = t.GameObject.GetComponent<Rigidbody>();
+            if (rigidbody is { IsActiveAndEnabled: true })
+            {
+                return rigidbody;
+            }
+        }
+
+        return null;
+    }
+
+    private PhysicsBody CreateBody(GameObject owner, Rigidbody? component)
+    {
+        var body = new PhysicsBody(this, ++_nextBodyId, owner, component);
+        body.PullFromTransform();
+        body.Body.BeginCollide += _onBeginCollide;
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+        return body;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        if (body.IsRemoved)
+        {
+            return;
+        }
+
+        body.IsRemoved = true;
+        body.Body.BeginCollide -= _onBeginCollide;
+        Jitter.Remove(body.Body);
+        var last = _bodies[^1];
+        _bodies[body.Index] = last;
+        last.Index = body.Index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+    }
+
+    private void AddShapes(PhysicsBody body, Collider collider)
+    {
+        if (!collider.CanBeDynamic && body.Component is { BodyType: RigidbodyType.Dynamic })
+        {
+            Log.Error($"'{collider.GameObject.Name}' has a {collider.GetType().Name} on a dynamic body; triangle meshes only work on static or kinematic bodies.");
+            return;
+        }
+
+        _shapeScratch.Clear();
+        collider.BuildShapes(body.PlacementOf(collider), _shapeScratch);
+        for (var i = 0; i < _shapeScratch.Count; i++)
+        {
+            var shape = _shapeScratch[i];
+            body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.Shapes.Add(shape);
+            _shapeOwners[shape.ShapeId] = collider;
+        }
+
+        _shapeScratch.Clear();
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        if (collider.IsTrigger)
+        {
+            AddTrigger(collider);
+        }
+    }
+
+    private void RemoveShapes(PhysicsBody body, Collider collider)
+    {
+        for (var i = 0; i < collider.Shapes.Count; i++)
+        {
+            var shape = collider.Shapes[i];
+            _shapeOwners.Remove(shape.ShapeId);
+            if (!body.IsRemoved)
+            {
+                body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        collider.Shapes.Clear();
+        RemoveTrigger(collider);
+        body.Colliders.Remove(collider);
+        collider.Body = null;
+    }
+
+    private void AddTrigger(Collider collider)
+    {
+        if (collider.TriggerIndex >= 0)
+        {
+            return;
+        }
+
+        collider.TriggerIndex = _triggers.Count;
+        _triggers.Add(collider);
+    }
+
+    private void RemoveTrigger(Collider collider)
+    {
+        var index = collider.TriggerIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        var last = _triggers[^1];
+        _triggers[index] = last;
+        last.TriggerIndex = index;
+        _triggers.RemoveAt(_triggers.Count - 1);
+        collider.TriggerIndex = -1;
+    }
+
+    private void PlaceOrphans()
+    {
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(_orphans);
+        _orphans.Clear();
+        for (var i = 0; i < _colliderScratch.Count; i++)
+        {
+            var collider = _colliderScratch[i];
+            if (collider.IsActiveAndEnabled && collider.Body is null)
+            {
+                AttachCollider(collider);
+            }
+        }
+
+        _colliderScratch.Clear();
+    }
+
+    // New contacts get the colliders' combined material before the solver first uses them;
+    // the contact tracker refreshes it every step after.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (_shapeOwners.TryGetValue(data.Key.Key1, out var a) && _shapeOwners.TryGetValue(data.Key.Key2, out var b))
+        {
+            data.Friction = PhysicMaterial.CombineFriction(a.Material, b.Material);
+            data.Restitution = PhysicMaterial.CombineBounciness(a.Material, b.Material);
+        }
+    }
+}
