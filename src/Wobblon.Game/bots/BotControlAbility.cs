@@ -54,6 +54,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     private BotPointsCloud? _pointsCloud;
     private bool _fastRotation;
     private int _countWait;
+    private float _guideSpeed;
     private CommonLevelInfo? _levelInfo;
     private RoutineHandle _guideRoutine;
     private RoutineHandle _linkJumpRoutine;
@@ -123,6 +124,9 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     private NavMesh Mesh => Engine.Navigation.Mesh;
 
     private bool IsHexLevel => _levelInfo?.TypeLevel == TypeLevel.Hexes;
+
+    /// <summary>Takes <paramref name="level"/> as the current level, as the level manager would report it.</summary>
+    internal void SetLevelInfo(CommonLevelInfo? level) => _levelInfo = level;
 
     /// <summary>Presses the character's action button.</summary>
     public void Jump() => Body.Jump();
@@ -236,6 +240,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
             template = template with { Speed = Body.MaxSpeed };
         }
 
+        _guideSpeed = template.Speed;
         return guide.AddComponent(new NavMeshAgent(template));
     }
 
