@@ -15,6 +15,9 @@ public static class CommandLine
         new("--seed", "N", "seed every random source with N", (o, v) => o.Seed = ParseInt(v, int.MinValue)),
         new("--screenshot", "FILE", "with a window, save a PNG of the last frame to FILE before exiting", (o, v) => o.ScreenshotPath = v),
         new("--msaa", null, "smooth edges with 4x multi-sampling (slower under software rendering)", (o, _) => o.Msaa = true),
+        new("--level", "ID", "play the level ID of the catalogue at once, as a single map", (o, v) => o.Level = v),
+        new("--report", "FILE", "at exit, write one JSON object of what the run did (seed, rounds, frames, times, errors) to FILE", (o, v) => o.ReportPath = v),
+        new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
     ];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is a one-line message.</summary>
@@ -70,7 +73,8 @@ public static class CommandLine
             }
             catch (FormatException)
             {
-                error = $"Option {option.Name} needs a whole number {option.ValueName}, not '{value}'.";
+                var kind = option.ValueName == "T" ? "a positive number of seconds" : "a whole number";
+                error = $"Option {option.Name} needs {kind} {option.ValueName}, not '{value}'.";
                 return false;
             }
         }
@@ -117,6 +121,16 @@ public static class CommandLine
         }
 
         return number;
+    }
+
+    private static double ParseSeconds(string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || !double.IsFinite(seconds))
+        {
+            throw new FormatException(value);
+        }
+
+        return seconds;
     }
 
     private sealed record HostOption(string Name, string? ValueName, string Help, Action<HostOptions, string> Apply);
