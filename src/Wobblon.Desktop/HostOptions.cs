@@ -31,4 +31,18 @@ public sealed class HostOptions
 
     /// <summary>Game time (s) after which an unfinished run ends; null lets it run.</summary>
     public double? MaxSeconds { get; set; }
+    /// <summary>Check the content folder and exit instead of running.</summary>
+    public bool CheckContent { get; set; }
+
+    /// <summary>Where the game's content is read from; null means the content folder beside the program.</summary>
+    public string? ContentDirectory { get; set; }
+
+    /// <summary>A course scene to show from its start camera instead of the test scene.</summary>
+    public string? Course { get; set; }
+
+    /// <summary>The content folder this run reads.</summary>
+    public string ContentFolder => ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The game plays itself through the menus as a player would.</summary>
+    public bool Autoplay { get; set; }
 }

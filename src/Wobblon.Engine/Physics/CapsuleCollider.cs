@@ -33,6 +33,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the capsule's length runs along.</summary>
     public CapsuleDirection Direction
     {
         get => _direction;

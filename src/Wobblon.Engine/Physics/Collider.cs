@@ -65,6 +65,9 @@ public abstract class Collider : Component
 
     internal List<RigidBodyShape> Shapes { get; } = [];
 
+    /// <summary>The object's layer when the world last looked.</summary>
+    internal int Layer { get; set; }
+
     /// <summary>Index in the world's list of triggers, or -1.</summary>
     internal int TriggerIndex { get; set; } = -1;
 

@@ -53,6 +53,7 @@ public readonly struct Collision
     /// <summary>Velocity of the receiving body relative to the other one just before the step, in m/s.</summary>
     public Vector3 RelativeVelocity { get; }
 
+    /// <summary>Touching points held, at most <see cref="MaxContacts"/>; zero on exit.</summary>
     public int ContactCount { get; }
 
     /// <summary>Average normal of the contacts, pointing from the other body towards the receiving one.</summary>
@@ -70,6 +71,7 @@ public readonly struct Collision
         }
     }
 
+    /// <summary>One of the touching points, 0 to <see cref="ContactCount"/> − 1.</summary>
     public ContactPoint GetContact(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);

@@ -5,6 +5,7 @@ namespace Wobblon.Engine.Physics;
 /// <summary>One touching point of a collision, seen from the body that receives the event.</summary>
 public readonly struct ContactPoint
 {
+    /// <summary>A point as the receiving body sees it.</summary>
     public ContactPoint(Vector3 point, Vector3 normal, float separation, float impulse)
     {
         Point = point;

@@ -40,7 +40,7 @@ public sealed class ConvexHullCollider : Collider
         {
             hull = new PointCloudShape(scaled);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Log.Error($"Convex hull of '{GameObject.Name}' has no volume; the collider is ignored.");
             return;

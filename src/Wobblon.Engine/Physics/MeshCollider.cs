@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Wobblon.Engine.Logging;
 using Wobblon.Engine.Physics.Internal;
 
 namespace Wobblon.Engine.Physics;
@@ -18,6 +17,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanBeDynamic => false;
 
+    /// <summary>Triangles in the mesh.</summary>
     public int TriangleCount => _indices.Length / 3;
 
     /// <summary>Sets the mesh from vertices in the object's local space and three indices per triangle.</summary>
@@ -26,6 +26,14 @@ public sealed class MeshCollider : Collider
         if (indices.Length % 3 != 0)
         {
             throw new ArgumentException("Triangle indices must come in threes.", nameof(indices));
+        }
+
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= (uint)vertices.Length)
+            {
+                throw new ArgumentOutOfRangeException(nameof(indices), indices[i], "A triangle index points past the vertices.");
+            }
         }
 
         _vertices = vertices.ToArray();
@@ -55,17 +63,7 @@ public sealed class MeshCollider : Collider
             indices[i + 2] = mirrored ? _indices[i + 1] : _indices[i + 2];
         }
 
-        TriangleMesh mesh;
-        try
-        {
-            mesh = new TriangleMesh(vertices, indices, ignoreDegenerated: true);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error($"Mesh collider of '{GameObject.Name}' is invalid: {e.Message}");
-            return;
-        }
-
+        var mesh = new TriangleMesh(vertices, indices, ignoreDegenerated: true);
         for (var i = 0; i < mesh.Indices.Length; i++)
         {
             shapes.Add(new MeshTriangleShape(this, mesh, i));

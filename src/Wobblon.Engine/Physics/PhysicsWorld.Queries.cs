@@ -9,7 +9,10 @@ namespace Wobblon.Engine.Physics;
 /// <summary>
 /// Ray, sphere and overlap queries. All take a layer mask, skip trigger volumes unless told
 /// otherwise, skip shapes the query starts inside, and can leave out the caster: every collider
-/// of the <c>ignore</c> collider's body. Main thread only; nothing here allocates.
+/// of the <c>ignore</c> collider's body. Bodies are brought up to date with their transforms by
+/// the frame's first query after a step; a transform moved by code after that is seen after the
+/// next step or <see cref="SyncTransforms"/> (a rigid body's own <c>Position</c> setter counts at
+/// once). Main thread only; nothing here allocates.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -31,7 +34,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        SyncTransforms();
+        SyncForQuery();
         _filter.Set(layerMask, triggers, ignore);
         if (!Jitter.DynamicTree.RayCast(origin, unit, maxDistance, _filter.RayPre, _filter.RayPost, out var proxy, out var normal, out var lambda))
         {
@@ -66,7 +69,7 @@ public sealed partial class PhysicsWorld
             return 0;
         }
 
-        SyncTransforms();
+        SyncForQuery();
         _filter.Set(layerMask, triggers, ignore);
         JVector from = origin;
         JVector along = unit;
@@ -111,7 +114,7 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore,
         Collider? ignore = null)
     {
-        SyncTransforms();
+        SyncForQuery();
         return SphereCastSynced(origin, radius, direction, maxDistance, layerMask, triggers, ignore, out hit);
     }
 
@@ -126,7 +129,7 @@ public sealed partial class PhysicsWorld
             throw new ArgumentException("There must be a result for every command.", nameof(results));
         }
 
-        SyncTransforms();
+        SyncForQuery();
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -151,7 +154,7 @@ public sealed partial class PhysicsWorld
             return 0;
         }
 
-        SyncTransforms();
+        SyncForQuery();
         _filter.Set(layerMask, triggers, ignore);
         var extent = new Vector3(radius);
         var box = new JBoundingBox(center - extent, center + extent);

@@ -29,8 +29,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggerTracker;
     private readonly QueryFilter _filter = new();
-    private readonly Action<Arbiter> _onBeginCollide;
     private int _nextBodyId;
+    private long _syncedFrame = -1;
+    private long _syncedStep = -1;
 
     public PhysicsWorld(IGameClock clock)
     {
@@ -43,9 +44,9 @@ public sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         Jitter.BroadPhaseFilter = new LayerBroadPhaseFilter(_layers);
+        Jitter.NarrowPhaseFilter = new MaterialNarrowPhaseFilter(Jitter);
         _contacts = new ContactTracker(this);
         _triggerTracker = new TriggerTracker(_layers);
-        _onBeginCollide = OnBeginCollide;
     }
 
     /// <summary>
@@ -92,8 +93,23 @@ public sealed partial class PhysicsWorld : IDisposable
     internal World Jitter { get; }
 
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.SetIgnored(a, b, ignore);
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (_layers.IsIgnored(a, b) == ignore)
+        {
+            return;
+        }
 
+        _layers.SetIgnored(a, b, ignore);
+
+        // Pairs the solver already holds keep their contacts until told otherwise.
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            ForgetContacts(_bodies[i]);
+        }
+    }
+
+    /// <summary>True when colliders on the two layers pass through each other.</summary>
     public bool GetIgnoreLayerCollision(int a, int b) => _layers.IsIgnored(a, b);
 
     /// <summary>Advances the world by the clock's fixed step.</summary>
@@ -116,8 +132,9 @@ public sealed partial class PhysicsWorld : IDisposable
                 continue;
             }
 
-            body.VelocityBeforeStep = body.Body.Velocity;
             body.Component?.BeforeStep(seconds);
+            body.VelocityBeforeStep = body.Body.Velocity;
+            body.ActiveBeforeStep = body.Body.IsActive;
         }
 
         Jitter.Step(seconds, multiThread: false);
@@ -131,7 +148,8 @@ public sealed partial class PhysicsWorld : IDisposable
                 continue;
             }
 
-            if (body.Body.IsActive)
+            // A body that fell asleep during this step still moved in it.
+            if (body.Body.IsActive || body.ActiveBeforeStep)
             {
                 body.PushToTransform();
             }
@@ -151,6 +169,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public void SyncTransforms()
     {
+        _syncedFrame = _clock.FrameCount;
+        _syncedStep = StepCount;
         if (_orphans.Count > 0)
         {
             PlaceOrphans();
@@ -163,9 +183,15 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 body.PullFromTransform();
             }
+
+            if (body.LayersChanged())
+            {
+                ForgetContacts(body);
+            }
         }
     }
 
+    /// <summary>Releases the solver's unmanaged memory.</summary>
     public void Dispose()
     {
         Jitter.Dispose();
@@ -302,7 +328,19 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         // The solver keeps contacts of pairs it already found; drop them so the new rule holds.
-        collider.Body?.Body.ClearContactCache();
+        if (collider.Body is not null)
+        {
+            ForgetContacts(collider.Body);
+        }
+    }
+
+    private static void ForgetContacts(PhysicsBody body)
+    {
+        body.Body.ClearContactCache();
+        if (!body.IsStatic)
+        {
+            body.Body.SetActivationState(true);
+        }
     }
 
     /// <summary>The nearest active rigid body on the collider's object or its ancestors.</summary>
@@ -324,7 +362,6 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var body = new PhysicsBody(this, ++_nextBodyId, owner, component);
         body.PullFromTransform();
-        body.Body.BeginCollide += _onBeginCollide;
         body.Index = _bodies.Count;
         _bodies.Add(body);
         return body;
@@ -338,7 +375,6 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         body.IsRemoved = true;
-        body.Body.BeginCollide -= _onBeginCollide;
         Jitter.Remove(body.Body);
         var last = _bodies[^1];
         _bodies[body.Index] = last;
@@ -366,6 +402,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         _shapeScratch.Clear();
         collider.Body = body;
+        collider.Layer = collider.GameObject.Layer;
         body.Colliders.Add(collider);
         if (collider.IsTrigger)
         {
@@ -434,15 +471,15 @@ public sealed partial class PhysicsWorld : IDisposable
         _colliderScratch.Clear();
     }
 
-    // New contacts get the colliders' combined material before the solver first uses them;
-    // the contact tracker refreshes it every step after.
-    private void OnBeginCollide(Arbiter arbiter)
+    /// <summary>
+    /// Syncs before a query unless a sync already ran in this frame since the last step, so a burst
+    /// of casts pays for it once.
+    /// </summary>
+    private void SyncForQuery()
     {
-        ref var data = ref arbiter.Handle.Data;
-        if (_shapeOwners.TryGetValue(data.Key.Key1, out var a) && _shapeOwners.TryGetValue(data.Key.Key2, out var b))
+        if (_orphans.Count > 0 || _syncedFrame != _clock.FrameCount || _syncedStep != StepCount)
         {
-            data.Friction = PhysicMaterial.CombineFriction(a.Material, b.Material);
-            data.Restitution = PhysicMaterial.CombineBounciness(a.Material, b.Material);
+            SyncTransforms();
         }
     }
 }

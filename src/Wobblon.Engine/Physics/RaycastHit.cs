@@ -18,11 +18,13 @@ public struct RaycastHit
     /// <summary>The collider hit, or null when nothing was hit.</summary>
     public Collider? Collider;
 
+    /// <summary>True when something was hit.</summary>
     public readonly bool HasHit => Collider is not null;
 
     /// <summary>The object of the collider hit; use its <c>GetComponentInParent</c> to find game components.</summary>
     public readonly GameObject? GameObject => Collider?.GameObject;
 
+    /// <summary>The transform of the collider hit.</summary>
     public readonly Transform? Transform => Collider?.Transform;
 
     /// <summary>The rigid body the collider belongs to, if any.</summary>

@@ -10,7 +10,9 @@ namespace Wobblon.Engine.Physics;
 /// <summary>
 /// Puts its object in the physics world as one body made of the colliders on the object and its
 /// descendants. After every physics step the body's pose is written to the transform; a transform
-/// moved by code is applied to the body as a teleport before the next step.
+/// moved by code is applied to the body as a teleport before the next step (which drops its held
+/// contacts: drive kinematic platforms by <see cref="Velocity"/> or <see cref="MovePosition"/>, not
+/// by their transform). Child colliders keep the offset they had when they joined the body.
 /// Continuous forces (<see cref="ForceMode.Force"/>, <see cref="ForceMode.Acceleration"/>) are
 /// gathered and turned into velocity at the start of the next step, so they act in that step;
 /// impulses and velocity changes act at once.
@@ -116,7 +118,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>The centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass => Body is null
-        ? Transform.TransformPoint(_centerOfMass)
+        ? Transform.Position + Vector3.Transform(_centerOfMass, Transform.Rotation)
         : Body.Body.Position;
 
     /// <summary>Linear drag per second: without other forces the speed falls by a factor e^(−Drag·t).</summary>
@@ -178,7 +180,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Continuous collision detection, for small fast bodies (enable it on both of two fast bodies).</summary>
+    /// <summary>
+    /// Continuous collision detection, for small fast bodies (enable it on both of two fast bodies).
+    /// A swept hit closes only part of the remaining gap per step, so its impulse is spread over the
+    /// enter step and the next stay, and such a hit does not bounce.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;
@@ -192,6 +198,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>True while the body rests asleep (sleeping bodies still touch and trigger).</summary>
     public bool IsSleeping => Body is not null && !Body.Body.IsActive && !Body.IsStatic;
 
     /// <summary>Linear velocity of the centre of mass in m/s.</summary>
@@ -388,8 +395,6 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.EnableCcd = _continuousCollision;
-        body.Friction = 0f;
-        body.Restitution = 0f;
         _dampingStep = -1f;
         ApplySleeping(body);
         if (!Body!.IsStatic)

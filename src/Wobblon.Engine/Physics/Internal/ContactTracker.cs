@@ -8,8 +8,7 @@ namespace Wobblon.Engine.Physics.Internal;
 /// Turns the solver's arbiters into collision enter, stay and exit per body pair. Arbiters exist
 /// per shape pair and also for predicted contacts that have not met yet, so a pair counts as
 /// touching only when one of its points got an impulse in the step or lies within
-/// <see cref="TouchSlop"/> of the other surface. Each step also sets every arbiter's friction
-/// and restitution from the two colliders' materials.
+/// <see cref="TouchSlop"/> of the other surface.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -136,8 +135,6 @@ internal sealed class ContactTracker
 
         var collider1 = ReferenceEquals(first.Body, body1) ? first : second;
         var collider2 = ReferenceEquals(collider1, first) ? second : first;
-        data.Friction = PhysicMaterial.CombineFriction(collider1.Material, collider2.Material);
-        data.Restitution = PhysicMaterial.CombineBounciness(collider1.Material, collider2.Material);
 
         var mask = data.UsageMask;
         JVector position1 = arbiter.Body1.Position;

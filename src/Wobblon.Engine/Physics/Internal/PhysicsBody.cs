@@ -44,6 +44,9 @@ internal sealed class PhysicsBody
     /// <summary>Linear velocity before the current step, for collisions' relative velocity.</summary>
     public Vector3 VelocityBeforeStep { get; set; }
 
+    /// <summary>Whether the body was awake when the current step began.</summary>
+    public bool ActiveBeforeStep { get; set; }
+
     public bool IsRemoved { get; set; }
 
     public Vector3 CenterOfMass => Component?.CenterOfMass ?? Vector3.Zero;
@@ -70,6 +73,24 @@ internal sealed class PhysicsBody
         Vector3 position = Body.Position;
         transform.SetPositionAndRotation(position - Vector3.Transform(CenterOfMass, rotation), rotation);
         SyncedVersion = transform.Version;
+    }
+
+    /// <summary>Notes layer changes of the colliders' objects; true when any changed since the last call.</summary>
+    public bool LayersChanged()
+    {
+        var changed = false;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var collider = Colliders[i];
+            var layer = collider.GameObject.Layer;
+            if (layer != collider.Layer)
+            {
+                collider.Layer = layer;
+                changed = true;
+            }
+        }
+
+        return changed;
     }
 
     /// <summary>Where a collider's local space sits in this body's frame.</summary>

@@ -7,8 +7,9 @@ namespace Wobblon.Engine.Physics.Internal;
 /// <summary>
 /// Finds what overlaps each trigger volume after every step, by asking the broad-phase tree for
 /// the trigger's bounds and testing the candidates' shapes exactly. Unlike the solver's pair
-/// pass this also sees kinematic, sleeping and teleported bodies. A pair needs at least one
-/// non-static body; trigger-to-trigger pairs and pairs the layer matrix ignores are skipped.
+/// pass this also sees kinematic, sleeping and teleported bodies. Pairs are per collider (each
+/// collider of a compound body enters on its own); a pair needs at least one non-static body;
+/// trigger-to-trigger pairs and pairs the layer matrix ignores are skipped.
 /// </summary>
 internal sealed class TriggerTracker
 {

@@ -181,6 +181,26 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void KinematicPlatform_SinkingThroughTheFloor_LeavesItsRiderOnTheFloor()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var platformObject = scene.Engine.CreateObject("lift");
+        platformObject.Transform.Position = new Vector3(0f, 1f, 0f);
+        platformObject.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.2f, 4f);
+        var platform = platformObject.AddComponent<Rigidbody>();
+        platform.IsKinematic = true;
+        var rider = scene.Box(new Vector3(0f, 1.61f, 0f));
+        scene.RunFrames(20);
+
+        platform.Velocity = new Vector3(0f, -1f, 0f);
+        scene.RunFrames(180);
+
+        Assert.True(platform.Position.Y < -1.5f, "kinematic bodies pass through level geometry");
+        Assert.InRange(rider.Position.Y, 0.47f, 0.53f);
+    }
+
+    [Fact]
     public void KinematicMovePosition_TravelsThroughTheStep_ThenStops()
     {
         var scene = new PhysicsScene();
