@@ -163,12 +163,6 @@ public sealed partial class BotControlAbility
 
         if (body.IsInJump || body.IsDashing)
         {
-            // In flight over the gap: a dive once past the top carries the bot farther.
-            if (body.IsInJump && body.VerticalSpeed < DiveFallSpeed)
-            {
-                body.Jump();
-            }
-
             return;
         }
 
