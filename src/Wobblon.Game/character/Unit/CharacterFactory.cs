@@ -27,6 +27,9 @@ public static class CharacterFactory
     {
         var root = scene.CreateObject(template.Name);
         root.SetActive(false);
+
+        // Every character, bots included, is what the finish line and the drop volumes look for.
+        root.Tag = "Player";
         root.Transform.Position = position;
         if (facing.LengthSquared() > 1e-8f)
         {

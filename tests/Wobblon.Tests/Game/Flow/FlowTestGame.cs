@@ -19,7 +19,7 @@ internal sealed class FlowTestGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null)
+    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7)
     {
         Wobblon.Engine.Logging.Log.AddSink(LogLines);
         Store = store ?? new MemoryKeyValueStore();
@@ -29,7 +29,7 @@ internal sealed class FlowTestGame : IDisposable
             Store = Store,
             Web = new OfflineWebClient(),
             Screen = Screen,
-            Random = new GameRandom(7),
+            Random = new GameRandom(seed),
             DeviceClock = new ManualDeviceClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc)),
             Uptime = new ManualUptimeSource(),
             System = System,
