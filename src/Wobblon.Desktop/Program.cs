@@ -23,7 +23,13 @@ public static class Program
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
         }
 
-        IGameEntry entry = options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+        if (!SceneEntries.TryCreate(options.Scene, out var entry))
+        {
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SceneEntries.NamesText}.");
+            return ExitCodes.Usage;
+        }
+
+        entry ??= options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);
     }
 }
