@@ -52,6 +52,7 @@ public sealed partial class ProjectInstaller
         services.Add<SaveManager>();
         services.Add<TimeManager>();
         services.Add<EconomyManager>();
+        services.Add<Wobblon.Character.CharacterMovementSystem>();
     }
 
     /// <summary>Creates, binds, injects and initializes the services and starts ticking them.</summary>
