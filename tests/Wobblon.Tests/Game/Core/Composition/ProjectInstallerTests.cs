@@ -93,6 +93,7 @@ public class ProjectInstallerTests
     [Fact]
     public void GameBindOrder_StartsWithTheEventBus_AndLoadsSavesBeforeTheirReaders()
     {
+        _container.Bind(_engine);
         _container.Bind<Wobblon.Engine.Timing.IGameClock>(_engine.Clock);
         _container.Bind(_engine.Scenes);
         GamePlatform.Headless().BindInto(_container);
