@@ -92,6 +92,7 @@ public sealed partial class CharacterMovementAbility
         _animation?.SetAnim(d);
         FallForY = velocity.Y < 0f;
         velocity = ApplyGravity(body, velocity, d, now, dt);
+        velocity = CushionLanding(velocity);
         body.Velocity = velocity;
 
         if (!IsGrounded)
@@ -268,7 +269,17 @@ public sealed partial class CharacterMovementAbility
             target += _platform.GetPointVelocity(body.Position);
         }
 
-        return MoveTowards(velocity, target, RunAcceleration * dt);
+        velocity = MoveTowards(velocity, target, RunAcceleration * dt);
+
+        // Uphill the run follows the ground, so a slope does not eat into the top speed.
+        var n = SpherecastHitInfo.Normal;
+        if (n.Y > WalkableCosine)
+        {
+            var alongSlope = -((n.X * velocity.X) + (n.Z * velocity.Z)) / n.Y;
+            velocity.Y = MathF.Max(velocity.Y, alongSlope);
+        }
+
+        return velocity;
     }
 
     private Vector3 RidePlatform(Rigidbody body, Vector3 velocity, float dt)
@@ -303,11 +314,11 @@ public sealed partial class CharacterMovementAbility
             return velocity;
         }
 
-        // A character standing still on the ground does not slide down slopes; one that is still
-        // above its resting height keeps falling until it rests, so it never hovers.
-        if (d == Vector3.Zero && IsGrounded && GroundGap <= SettleDistance && !IsInJump && !IsDashing && now >= _knockoutEnd)
+        // A character standing still on the ground does not slide down slopes; one still above its
+        // resting height settles onto the ground within the next physics step, so it never hovers.
+        if (d == Vector3.Zero && IsGrounded && !IsInJump && !IsDashing && now >= _knockoutEnd)
         {
-            velocity.Y = 0f;
+            velocity.Y = GroundGap <= SettleDistance ? 0f : -GroundGap / Engine.Clock.FixedDeltaTime;
             return velocity;
         }
 
@@ -318,6 +329,34 @@ public sealed partial class CharacterMovementAbility
 
         // Tuned as 0.5·g·m·dt² per frame at 60 frames per second, i.e. 0.5·g·m·dt/60 per second.
         velocity.Y -= 0.5f * g * body.Mass * dt * FrameRate.ReferenceFrameSeconds;
+        return velocity;
+    }
+
+    /// <summary>
+    /// A jump or fall that would reach the ground seen by the probe within the next physics step
+    /// slows to arrive exactly there, so an ordinary landing is not a hit; faster falls land hard.
+    /// The ground's own slope under the horizontal velocity is allowed, so running downhill is untouched.
+    /// </summary>
+    private Vector3 CushionLanding(Vector3 velocity)
+    {
+        if (velocity.Y >= 0f || -velocity.Y > LandingCushionSpeed || !SpherecastHitInfo.HasHit || !float.IsFinite(GroundGap))
+        {
+            return velocity;
+        }
+
+        var n = Vector3.Normalize(SpherecastHitInfo.Normal);
+        if (n.Y < 0.2f)
+        {
+            return velocity;
+        }
+
+        var alongSlope = -((n.X * velocity.X) + (n.Z * velocity.Z)) / n.Y;
+        var slowest = alongSlope - (MathF.Max(GroundGap, 0f) / Engine.Clock.FixedDeltaTime);
+        if (velocity.Y < slowest)
+        {
+            velocity.Y = slowest;
+        }
+
         return velocity;
     }
 
@@ -353,13 +392,21 @@ public sealed partial class CharacterMovementAbility
     private void OnCollisionEnter(Collision collision)
     {
         var now = Now;
-        if (now == _lastCollisionTime || Body is not { } body)
+        if (Body is not { } body)
+        {
+            return;
+        }
+
+        // One contact per physics step counts: a second delivery of the same contact, or a weaker
+        // one (the floor touched again in the step a wall was hit), is ignored.
+        var impulsePerMass = HitStrength(collision, body.Mass) * CollisionImpulseScale;
+        if (now == _lastCollisionTime && impulsePerMass <= _lastCollisionImpulse)
         {
             return;
         }
 
         _lastCollisionTime = now;
-        var impulsePerMass = collision.ImpulseMagnitude * CollisionImpulseScale / body.Mass;
+        _lastCollisionImpulse = impulsePerMass;
         if (IsDashing)
         {
             // The dive has hit something: one push along the travel direction, then down for a while.
@@ -399,6 +446,23 @@ public sealed partial class CharacterMovementAbility
             _knockoutEnd = MathF.Max(_knockoutEnd, now + FallKnockoutDuration);
             body.Velocity *= 0.7f;
         }
+    }
+
+    /// <summary>
+    /// The impulse per unit mass of a contact. The physics engine spreads the stop of a fast body
+    /// over its first steps of contact (it lets the body reach the surface first), so the impulse
+    /// of the first step alone undercounts a hit; the approach speed along the contact normal,
+    /// shared with a movable other body by mass, is the full change of velocity the hit causes.
+    /// </summary>
+    internal static float HitStrength(in Collision collision, float mass)
+    {
+        var approach = MathF.Max(0f, -Vector3.Dot(collision.RelativeVelocity, collision.Normal));
+        if (collision.Rigidbody is { IsKinematic: false } other)
+        {
+            approach *= other.Mass / (other.Mass + mass);
+        }
+
+        return MathF.Max(collision.ImpulseMagnitude / mass, approach);
     }
 
     private void OnTriggerEnter(Collider other)

@@ -67,10 +67,13 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     public float GroundSkin = 0.08f;
 
     /// <summary>Within this distance (m) above its resting height a character standing still stops falling.</summary>
-    public float SettleDistance = 0.02f;
+    public float SettleDistance = 0.01f;
 
     /// <summary>Speed after the physics step (m/s) below which a character off the ground counts as motionless.</summary>
     public float StuckSpeedEpsilon = 0.05f;
+
+    /// <summary>Falls slower than this (m/s) touch down softly: the last physics step before the ground brings the speed down to just reach it.</summary>
+    public float LandingCushionSpeed = 7.5f;
 
     /// <summary>Turns the physics engine's contact impulse into the impulse the thresholds above are tuned for.</summary>
     public float CollisionImpulseScale = 1f;
@@ -91,6 +94,9 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     public const float ProbeLengthFactor = 0.6f;
 
     private static readonly float UprightCosine = MathF.Cos(30f * MathF.PI / 180f);
+
+    /// <summary>Ground steeper than 50 degrees is not run up.</summary>
+    private static readonly float WalkableCosine = MathF.Cos(50f * MathF.PI / 180f);
 
     [Inject]
     private EventManager? _eventManager = null;
@@ -115,6 +121,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private bool _floorDashPending;
     private float _floorDashEnd;
     private float _lastCollisionTime = float.NegativeInfinity;
+    private float _lastCollisionImpulse;
     private Vector3 _lastPosition;
     private bool _stuck;
     private float _stuckStart;

@@ -37,6 +37,7 @@ public static class CharacterFactory
         body.Mass = template.Mass;
         body.UseGravity = false;
         body.SleepingAllowed = false;
+        body.ContinuousCollision = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = template.CapsuleRadius;
         capsule.Height = template.CapsuleHeight;
