@@ -1,3 +1,4 @@
+using Wobblon.Desktop.Courses;
 using Wobblon.Desktop.TestScene;
 
 namespace Wobblon.Desktop;
@@ -18,6 +19,12 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        return new DesktopHost(options).Run(new GameEntry());
+        if (options.CheckContent)
+        {
+            return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
+        }
+
+        IGameEntry entry = options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+        return new DesktopHost(options).Run(entry);
     }
 }

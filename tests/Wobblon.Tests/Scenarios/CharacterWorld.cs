@@ -20,6 +20,9 @@ internal sealed class CharacterWorld : IDisposable
         FrameSeconds = frameSeconds;
         App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1));
         App.Start();
+
+        // Characters enter the roster when they start; these scenarios never run a session.
+        App.Container.Bind(new CharactersManager(null!, null!));
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
         Player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile))!;
         Bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;

@@ -17,6 +17,9 @@ public static class LevelComponentTypes
         registry.Register<CapsuleCollider>();
         registry.Register<Rigidbody>();
         registry.Register<Light>();
+
+        // A light's kind shares its name with the component's type key, so each kind is a type of its own.
+        registry.Register("AmbientLight", typeof(Light), static () => new Light { Type = LightType.Ambient });
         registry.Register<Camera>();
         registry.Register<CourseBlock>();
         registry.Register<CountdownLevelUI>();
