@@ -35,6 +35,7 @@ public static class LevelComponentTypes
         registry.Register<PhysicAbility>();
         registry.Register<PlayerAbility>();
         registry.Register<BotAbility>();
+        ObstacleComponentTypes.Register(registry);
         return registry;
     }
 }
