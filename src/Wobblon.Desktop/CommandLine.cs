@@ -17,6 +17,8 @@ public static class CommandLine
         new("--check-content", null, "check every level, scene and template file of the content folder, print each fault and exit (1 when any)", (o, _) => o.CheckContent = true),
         new("--content-dir", "DIR", "read the game's content from DIR (default: the content folder beside the program)", (o, v) => o.ContentDirectory = v),
         new("--course", "NAME", "show the race course scene NAME from its start camera", (o, v) => o.Course = v),
+        new("--scene", "NAME", "run a named scene instead of the game: sandbox (a course to try every move)", (o, v) => o.Scene = v),
+        new("--autoplay", null, "play by itself, as a player would: in the game, accept the privacy notice and press Play", (o, _) => o.Autoplay = true),
         new("--msaa", null, "smooth edges with 4x multi-sampling (slower under software rendering)", (o, _) => o.Msaa = true),
     ];
 

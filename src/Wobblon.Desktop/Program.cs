@@ -1,5 +1,5 @@
 using Wobblon.Desktop.Courses;
-using Wobblon.Desktop.TestScene;
+using Wobblon.Desktop.Sandbox;
 
 namespace Wobblon.Desktop;
 
@@ -24,7 +24,20 @@ public static class Program
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
         }
 
-        IGameEntry entry = options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+        IGameEntry entry;
+        switch (options.Scene)
+        {
+            case null:
+                entry = options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+                break;
+            case SandboxEntry.SceneName:
+                entry = new SandboxEntry();
+                break;
+            default:
+                Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SandboxEntry.SceneName}.");
+                return ExitCodes.Usage;
+        }
+
         return new DesktopHost(options).Run(entry);
     }
 }

@@ -18,11 +18,12 @@ internal sealed class CharacterWorld : IDisposable
     public CharacterWorld(float frameSeconds = 1f / 60f)
     {
         FrameSeconds = frameSeconds;
-        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1));
+        App = new GameApp(Engine, new HeadlessScreen(), new GameRandom(1), bindServices: services =>
+        {
+            services.Add<EventManager>();
+            services.Add<CharacterMovementSystem>();
+        });
         App.Start();
-
-        // Characters enter the roster when they start; these scenarios never run a session.
-        App.Container.Bind(new CharactersManager(null!, null!));
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
         Player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile))!;
         Bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;

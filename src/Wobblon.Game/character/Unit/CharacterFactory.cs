@@ -13,6 +13,9 @@ namespace Wobblon.Character;
 /// </summary>
 public static class CharacterFactory
 {
+    /// <summary>The tag every character carries, bots included: the finish line counts whoever carries it.</summary>
+    public const string CharacterTag = "Player";
+
     /// <summary>Characters slide along floors and walls instead of sticking to them.</summary>
     public static readonly PhysicMaterial Slippery = new()
     {
@@ -27,6 +30,7 @@ public static class CharacterFactory
     {
         var root = scene.CreateObject(template.Name);
         root.SetActive(false);
+        root.Tag = CharacterTag;
         root.Transform.Position = position;
         if (facing.LengthSquared() > 1e-8f)
         {
