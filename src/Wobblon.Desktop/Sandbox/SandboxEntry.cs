@@ -33,7 +33,7 @@ public sealed class SandboxEntry : IGameEntry
     public void Start(DesktopHost host)
     {
         var engine = host.Engine;
-        _app = new GameApp(engine, host.Screen, new GameRandom(host.Seed));
+        _app = new GameApp(engine, GamePlatform.Headless(host.Screen), new GameRandom(host.Seed));
         IInput input;
         if (host.IsHeadless)
         {

@@ -8,25 +8,24 @@ using Wobblon.Utils;
 namespace Wobblon.Core;
 
 /// <summary>
-/// The game on top of a running engine: binds the engine, its clock, the screen and the random
-/// source, brings up the update scheduler and the passive system, runs the project installer
-/// and injects every scene that loads. The host creates it, binds its other platform services
-/// (storage, web client, ...) into <see cref="Container"/>, calls <see cref="Start"/> once and
-/// disposes it when the app quits.
+/// The game on top of a running engine: binds the engine, its clock, its scenes, the platform
+/// services and the random source, brings up the update scheduler and the passive system, runs
+/// the project installer and injects every scene that loads. The host creates it, calls
+/// <see cref="Start"/> once and disposes it when the app quits (which writes unsaved progress).
 /// </summary>
 public sealed class GameApp : IDisposable
 {
     private readonly EngineContext _engine;
-    private readonly IScreen _screen;
+    private readonly GamePlatform _platform;
     private readonly IRandomSource _random;
     private SceneInjector? _sceneInjector;
     private bool _disposed;
 
     /// <param name="bindServices">The services in bind order; the game's own unless a test gives a smaller set.</param>
-    public GameApp(EngineContext engine, IScreen screen, IRandomSource random, GameSettingsInstaller? settings = null, Action<ServiceList>? bindServices = null)
+    public GameApp(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller? settings = null, Action<ServiceList>? bindServices = null)
     {
         _engine = engine;
-        _screen = screen;
+        _platform = platform;
         _random = random;
         Container = new ServiceContainer();
         Installer = new ProjectInstaller(engine, Container, settings ?? new GameSettingsInstaller(), bindServices);
@@ -42,7 +41,8 @@ public sealed class GameApp : IDisposable
         RandUtils.Source = _random;
         Container.Bind(_engine);
         Container.Bind<IGameClock>(_engine.Clock);
-        Container.Bind(_screen);
+        Container.Bind(_engine.Scenes);
+        _platform.BindInto(Container);
         Container.Bind(_random);
         TimeManager.Install(_engine);
         PassiveSystem.Create(_engine);

@@ -29,7 +29,17 @@ public sealed class WobblonGame : IDisposable
         _engine = engine;
         _platform = platform;
         _contentFolder = contentFolder;
-        App = new GameApp(engine, platform.Screen, platform.Random);
+        App = new GameApp(
+            engine,
+            new Core.GamePlatform
+            {
+                Screen = platform.Screen,
+                Store = platform.Store,
+                DeviceClock = platform.DeviceClock,
+                Uptime = platform.Uptime,
+                Web = platform.Web,
+            },
+            platform.Random);
     }
 
     public GameApp App { get; }
@@ -84,18 +94,11 @@ public sealed class WobblonGame : IDisposable
     private void BindPlatform(ServiceContainer container, LevelConfig levels)
     {
         var platform = _platform;
-        container.Bind(_engine.Scenes);
-        container.Bind(platform.Store);
-        container.Bind(platform.Web);
-        container.Bind(platform.DeviceClock);
-        container.Bind(platform.Uptime);
         container.Bind(platform.System);
         container.Bind(platform.Links);
         container.Bind(platform.Quit);
         container.Bind(platform.Sdk);
         container.Bind(new LinkGate(platform.Links, platform.Sdk));
-        container.Bind(new ConfigLoaderSettings());
-        container.Bind(new TimeSettings());
         container.Bind(levels);
         container.Bind(WindowsSettingsLoader.Load(_contentFolder));
         container.Bind(new LocalizationSource(LocalizationTableLoader.Load(_contentFolder), platform.System.LanguageCode));
