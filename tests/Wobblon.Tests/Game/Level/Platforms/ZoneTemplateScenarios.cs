@@ -15,7 +15,13 @@ public sealed class ZoneTemplateScenarios : IDisposable
           { "Id": "Lift", "Template": "LiftZone", "Position": [0, 0, 20] },
           { "Id": "Wind", "Template": "WindZone", "Position": [40, 0, 0] },
           { "Id": "Pad", "Template": "Trampoline", "Position": [0, 0.25, -20] },
-          { "Id": "Belt", "Template": "ConveyorBelt", "Position": [-40, 0.02, 0] }
+          { "Id": "Belt", "Template": "ConveyorBelt", "Position": [-40, 0.02, 0] },
+          { "Id": "Table", "Template": "Turntable", "Position": [-40, 0.2, 30] },
+          { "Id": "Slider", "Template": "MovingPlatform", "Position": [40, 0.25, 30] },
+          { "Id": "Sweeper", "Template": "Spinner", "Position": [40, 0, -30] },
+          { "Id": "Hammer", "Template": "SwingingHammer", "Position": [-40, 6, -30] },
+          { "Id": "Gun", "Template": "FruitGun", "Position": [0, 0, 60] },
+          { "Id": "SnowGun", "Template": "SnowballGun", "Position": [10, 0, 60] }
         ] }
         """;
 
@@ -27,8 +33,16 @@ public sealed class ZoneTemplateScenarios : IDisposable
         var templates = TemplateLibrary.Load(Path.Combine(LevelCatalogueFixture.ContentFolder(), LevelContent.TemplatesFolder), LevelContent.TemplatesFolder, messages);
         var loader = new SceneDataLoader(LevelComponentTypes.Create(), templates);
         var description = SceneFileReader.Parse(Layout, "zones.json", messages)!;
-        loader.Build(_world.World.Engine.Scenes.ActiveScene, description, "zones.json", messages);
+        var objects = loader.Build(_world.World.Engine.Scenes.ActiveScene, description, "zones.json", messages);
         Assert.Empty(messages);
+        foreach (var placed in objects.Values)
+        {
+            if (placed.Transform.Parent is null)
+            {
+                _world.World.App.Container.InjectHierarchy(placed);
+            }
+        }
+
         _world.World.RunFrames(2);
     }
 
@@ -84,5 +98,20 @@ public sealed class ZoneTemplateScenarios : IDisposable
         _world.World.RunSeconds(2f);
 
         Assert.Equal(4f, character.Body().Position.X - x, 1);
+    }
+
+    [Fact]
+    public void MovingPlatformsZonesAndWaitingGuns_AllocateNothingPerFrame_OnceWarm()
+    {
+        // Each shot switches a pooled body back on, which the physics layer pays for; between shots
+        // and before the start nothing is allocated.
+        var character = _world.World.Spawn(_world.World.Player, new Vector3(-40f, 0.4f, 30f));
+        _world.World.RunSeconds(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        _world.World.RunSeconds(3f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(character.Movement().IsMovedPlatform);
     }
 }
