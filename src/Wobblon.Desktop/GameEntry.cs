@@ -1,7 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Wobblon.Character.Bots;
+using Wobblon.Core;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
@@ -14,25 +13,24 @@ using Rl = Raylib_cs.Raylib;
 namespace Wobblon.Desktop;
 
 /// <summary>
-/// The game as the host runs it: its saves in the data folder, the network, the desktop's link
-/// opener; with a window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
+/// The game as the executable runs it: the game's services on the desktop's platform (saves in
+/// the data folder, the system's clocks and language, HTTP, the desktop's link opener); with a
+/// window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
 /// </summary>
 public sealed class GameEntry : IGameEntry
 {
     private HttpWebClient? _web;
     private WobblonGame? _game;
     private Autoplay? _autoplay;
-    private RoundAutoplay? _rounds;
-    private long _startTimestamp;
     private DesktopHost? _host;
     private Action? _pollInput;
 
-    public WobblonGame? Game => _game;
+    /// <summary>The running game, once started.</summary>
+    public GameApp? App => _game?.App;
 
     public void Start(DesktopHost host)
     {
         _host = host;
-        _startTimestamp = Stopwatch.GetTimestamp();
         var engine = host.Engine;
         _web = new HttpWebClient();
         engine.UI.Screen = host.Screen;
@@ -43,23 +41,21 @@ public sealed class GameEntry : IGameEntry
 
         var platform = new GamePlatform
         {
-            Store = new FileKeyValueStore(new Wobblon.Engine.Storage.DataFolders(host.DataDirectory).Prefs),
-            Web = _web,
             Screen = host.Screen,
-            Random = new GameRandom(host.Seed),
+            Store = new FileKeyValueStore(host.Folders.Prefs),
+            DeviceClock = new SystemDeviceClock(),
+            Uptime = new SystemUptimeSource(),
+            Web = _web,
+            System = new SystemInfo(),
             Links = new XdgLinkOpener(),
             Quit = new HostQuit(host),
         };
-        _game = new WobblonGame(engine, platform, Path.Combine(AppContext.BaseDirectory, "content"));
+        var content = FlowContent.Load(host.Options.ContentFolder);
+        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder);
         _game.Start();
         if (host.Options.Autoplay)
         {
             _autoplay = new Autoplay(engine, _game.WindowManager, _game.GameManager);
-        }
-
-        if (host.Options.Autoplay || host.Options.Level is not null || host.Options.ReportPath is not null)
-        {
-            _rounds = new RoundAutoplay(engine, _game.App.Container, host.Options.Level, host.Options.Autoplay, host.Options.MaxSeconds);
         }
 
         if (!host.IsHeadless)
@@ -69,6 +65,7 @@ public sealed class GameEntry : IGameEntry
         }
     }
 
+    /// <summary>Disposing the game writes any unsaved change, so a save in the last frame is kept.</summary>
     public void Stop()
     {
         if (_pollInput is not null)
@@ -76,14 +73,9 @@ public sealed class GameEntry : IGameEntry
             _host?.Engine.Loop.Remove(FramePhase.Input, _pollInput);
         }
 
-        if (_host?.Options.ReportPath is { } report)
-        {
-            ReportWriter.Write(report, ReportWriter.Compose(_host, Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds));
-        }
-
-        _rounds?.Dispose();
         _autoplay?.Dispose();
         _game?.Dispose();
+        _game = null;
         _web?.Dispose();
     }
 

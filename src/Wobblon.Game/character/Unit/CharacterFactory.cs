@@ -25,8 +25,11 @@ public static class CharacterFactory
         FrictionCombine = PhysicMaterialCombine.Minimum,
     };
 
-    /// <summary>Creates an initialized character at <paramref name="position"/> in <paramref name="scene"/>, injected from <paramref name="container"/>.</summary>
-    public static CharacterUnit Create(Scene scene, ServiceContainer container, CharacterTemplate template, Vector3 position, Vector3 facing)
+    /// <summary>
+    /// Creates an initialized character at <paramref name="position"/> in <paramref name="scene"/>, injected from
+    /// <paramref name="container"/>; with <paramref name="animations"/> it is the animated bean, else a still one.
+    /// </summary>
+    public static CharacterUnit Create(Scene scene, ServiceContainer container, CharacterTemplate template, Vector3 position, Vector3 facing, CharacterAnimationLibrary? animations = null)
     {
         var root = scene.CreateObject(template.Name);
         root.SetActive(false);
@@ -72,7 +75,15 @@ public static class CharacterFactory
         }
 
         CharacterTemplateLoader.TryParseColor(template.BodyColor, out var rgb);
-        CharacterLook.Build(scene, root.Transform, template.CapsuleRadius, template.CapsuleHeight, Color.FromHex(rgb));
+        if (animations is null)
+        {
+            CharacterLook.Build(scene, root.Transform, template.CapsuleRadius, template.CapsuleHeight, Color.FromHex(rgb));
+        }
+        else
+        {
+            AnimatedCharacterLook.Build(scene, root.Transform, animations, template.CapsuleHeight, Color.FromHex(rgb));
+        }
+
         var unit = root.AddComponent<CharacterUnit>();
         container.InjectHierarchy(root);
         root.SetActive(true);
