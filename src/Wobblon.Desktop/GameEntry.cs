@@ -24,8 +24,6 @@ public sealed class GameEntry : IGameEntry
     private HttpWebClient? _web;
     private WobblonGame? _game;
     private Autoplay? _autoplay;
-    private RoundAutoplay? _rounds;
-    private long _startTimestamp;
     private DesktopHost? _host;
     private Action? _pollInput;
 
@@ -35,7 +33,6 @@ public sealed class GameEntry : IGameEntry
     public void Start(DesktopHost host)
     {
         _host = host;
-        _startTimestamp = Stopwatch.GetTimestamp();
         var engine = host.Engine;
         _web = new HttpWebClient();
         engine.UI.Screen = host.Screen;
@@ -63,11 +60,6 @@ public sealed class GameEntry : IGameEntry
             _autoplay = new Autoplay(engine, _game.WindowManager, _game.GameManager);
         }
 
-        if (host.Options.Autoplay || host.Options.Level is not null || host.Options.ReportPath is not null)
-        {
-            _rounds = new RoundAutoplay(engine, _game.App.Container, host.Options.Level, host.Options.Autoplay, host.Options.MaxSeconds);
-        }
-
         if (!host.IsHeadless)
         {
             _pollInput = PollInput;
@@ -83,12 +75,6 @@ public sealed class GameEntry : IGameEntry
             _host?.Engine.Loop.Remove(FramePhase.Input, _pollInput);
         }
 
-        if (_host?.Options.ReportPath is { } report)
-        {
-            ReportWriter.Write(report, ReportWriter.Compose(_host, Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds));
-        }
-
-        _rounds?.Dispose();
         _autoplay?.Dispose();
         _game?.Dispose();
         _game = null;

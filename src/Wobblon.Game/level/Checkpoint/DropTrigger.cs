@@ -5,7 +5,7 @@ using Wobblon.Engine.Scenes;
 
 namespace Wobblon.Level.Checkpoint;
 
-/// <summary>A volume under the course: a character that enters it has fallen.</summary>
+/// <summary>A volume under the course: a character that enters it has fallen, and so has a fruit.</summary>
 public sealed class DropTrigger : Component, ITriggerListener
 {
     [Inject] private EventManager _eventManager = null!;
@@ -15,6 +15,11 @@ public sealed class DropTrigger : Component, ITriggerListener
         if (other.GameObject.GetComponent<CharacterUnit>() is { } character)
         {
             _eventManager.Send(new CharacterDropEvent { Character = character });
+        }
+
+        if (other.GameObject.GetComponent<CannonFruit>() is { } fruit)
+        {
+            _eventManager.Send(new FruitDropEvent(fruit));
         }
     }
 }

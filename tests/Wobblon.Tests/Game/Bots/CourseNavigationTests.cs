@@ -11,7 +11,7 @@ namespace Wobblon.Tests.Game.Bots;
 
 public sealed class CourseNavigationTests
 {
-    public static TheoryData<string> Courses => new() { "Race3", "RaceGlade", "RaceSlopes" };
+    public static TheoryData<string> Courses => new() { "Race3", "RaceGlade", "RaceSlopes", "RaceFruct1", "RaceFruct2" };
 
     [Theory]
     [MemberData(nameof(Courses))]

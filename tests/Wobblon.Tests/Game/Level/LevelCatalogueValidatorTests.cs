@@ -8,7 +8,7 @@ namespace Wobblon.Tests.Game.Level;
 public sealed class LevelCatalogueValidatorTests : IDisposable
 {
     /// <summary>The scenes of the three race courses the shipped catalogue names.</summary>
-    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes"];
+    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "RaceFruct1", "RaceFruct2"];
 
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-content-" + Guid.NewGuid().ToString("N"));
 
@@ -92,14 +92,14 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_catalogue_loads_three_race_courses_that_make_one_position_series()
+    public void The_shipped_catalogue_loads_five_race_courses_that_make_one_position_series()
     {
         using var log = new LogCapture();
 
         var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => null);
 
         Assert.Empty(log.Errors);
-        Assert.Equal(["3", "RaceGlade", "RaceSlopes"], config.CommonLevelInfos.Select(info => info.IdLevel));
+        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "RaceFruct1", "RaceFruct2"], config.CommonLevelInfos.Select(info => info.IdLevel));
         Assert.All(config.CommonLevelInfos, info => Assert.Equal(TypeLevel.Race, info.TypeLevel));
         Assert.Equal(new Vector3(50f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
         Assert.Equal(Vector3.UnitX, config.CommonLevelInfos[0].CharactersSettings.StartDirection);
@@ -115,7 +115,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
         var config = LevelCatalogueLoader.Load(_copy, _raceScenes.Contains, _ => null);
 
-        Assert.Equal(3, config.CommonLevelInfos.Count);
+        Assert.Equal(5, config.CommonLevelInfos.Count);
         Assert.Equal(["levels/catalogue.json: LevelSoloInfos[0].MaxChar: is -1, a level needs at least one character"], log.Errors);
     }
 
