@@ -1,0 +1,52 @@
+using Wobblon.Character;
+using Wobblon.Core;
+using Wobblon.Engine.Physics;
+using Wobblon.Engine.Scenes;
+
+namespace Wobblon.Level.Checkpoint;
+
+/// <summary>The fall volume of an arena: reports each character once per round, for elimination counting.</summary>
+public sealed class FallCollider : Component, ITriggerListener
+{
+    private readonly Action<RestartLevelEvent> _onRestartLevel;
+    private List<CharacterUnit> _characters = [];
+    private bool _subscribed;
+
+    [Inject] private EventManager _eventManager = null!;
+
+    public FallCollider()
+    {
+        _onRestartLevel = OnRestartLevel;
+    }
+
+    /// <summary>Called with each character the first time it falls in a round.</summary>
+    public event Action<CharacterUnit>? OnCharacterDrop;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var character = other.GameObject.GetComponent<CharacterUnit>();
+        if (character is null || _characters.Contains(character))
+        {
+            return;
+        }
+
+        OnCharacterDrop?.Invoke(character);
+        _characters.Add(character);
+    }
+
+    protected override void Start()
+    {
+        _subscribed = true;
+        _eventManager.Subscribe(_onRestartLevel);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed)
+        {
+            _eventManager.Unsubscribe(_onRestartLevel);
+        }
+    }
+
+    private void OnRestartLevel(RestartLevelEvent e) => _characters = [];
+}

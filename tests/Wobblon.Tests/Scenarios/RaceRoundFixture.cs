@@ -1,0 +1,264 @@
+using System.Numerics;
+using Wobblon.Character;
+using Wobblon.Core;
+using Wobblon.Engine;
+using Wobblon.Engine.Loop;
+using Wobblon.Engine.Physics;
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.Scenes.Data;
+using Wobblon.Flow;
+using Wobblon.Level;
+using Wobblon.Level.Checkpoint;
+using Wobblon.Level.Course;
+using Wobblon.Skins;
+using Wobblon.Tests.Game.Level;
+
+namespace Wobblon.Tests.Scenarios;
+
+/// <summary>
+/// A race round over real physics: the shipped characters scene and templates, a level scene (a
+/// shipped course or a short test track), the roster, the player's places and a single-map session
+/// whose rules the test chooses. Characters are run by a scripted driver until bots exist.
+/// </summary>
+internal sealed class RaceRoundFixture : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    public const string TestTrackScene = "TestTrack";
+
+    /// <summary>A flat track 40 m long: start places at its head, checkpoints at 3 m and 15 m, the finish at 30 m.</summary>
+    private const string TestTrack = """
+        {
+          "Objects": [
+            { "Id": "Level", "Components": [ { "Type": "RaceLevelController", "FinishLine": "Finish", "LevelUI": "Hud",
+              "StartPositions": ["S1","S2","S3","S4","S5","S6","S7","S8","S9","S10","S11","S12","S13","S14","S15","S16"] } ] },
+            { "Id": "Hud", "Components": [ { "Type": "CountdownLevelUI" } ] },
+            { "Id": "Ground", "Position": [20, -0.5, 0], "Components": [ { "Type": "CourseBlock", "Size": [44, 1, 40] } ] },
+            { "Id": "S1", "Position": [1, 1, -15] }, { "Id": "S2", "Position": [1, 1, -13] }, { "Id": "S3", "Position": [1, 1, -11] },
+            { "Id": "S4", "Position": [1, 1, -9] }, { "Id": "S5", "Position": [1, 1, -7] }, { "Id": "S6", "Position": [1, 1, -5] },
+            { "Id": "S7", "Position": [1, 1, -3] }, { "Id": "S8", "Position": [1, 1, -1] }, { "Id": "S9", "Position": [1, 1, 1] },
+            { "Id": "S10", "Position": [1, 1, 3] }, { "Id": "S11", "Position": [1, 1, 5] }, { "Id": "S12", "Position": [1, 1, 7] },
+            { "Id": "S13", "Position": [1, 1, 9] }, { "Id": "S14", "Position": [1, 1, 11] }, { "Id": "S15", "Position": [1, 1, 13] },
+            { "Id": "S16", "Position": [1, 1, 15] },
+            { "Id": "Finish", "Template": "FinishLine", "Position": [30, 0, 0], "Components": [ { "Type": "BoxCollider", "Size": [2, 5, 40] } ] },
+            { "Id": "CP0", "Template": "Checkpoint", "Position": [3, 0, 0], "Components": [ { "Type": "BoxCollider", "Size": [2, 4, 40] } ] },
+            { "Id": "CP1", "Template": "Checkpoint", "Position": [15, 0, 0], "Components": [ { "Type": "BoxCollider", "Size": [2, 4, 40] } ] },
+            { "Id": "Checkpoints", "Components": [ { "Type": "CheckpointController", "CheckpointInfoCollections": [
+              { "CheckpointInfos": [ { "Checkpoint": "CP0", "SpamPoints": ["CP0/Spawn1", "CP0/Spawn2"] } ] },
+              { "CheckpointInfos": [ { "Checkpoint": "CP1", "SpamPoints": ["CP1/Spawn1", "CP1/Spawn2", "CP1/Spawn3", "CP1/Spawn4"] } ] } ] } ] },
+            { "Id": "Below", "Template": "DropVolume", "Position": [20, -12, 0], "Components": [ { "Type": "BoxCollider", "Size": [120, 6, 120] } ] }
+          ]
+        }
+        """;
+
+    private readonly ScriptedDriver _driver;
+    private readonly SceneInjector _injector;
+    private readonly List<string> _sceneFaults = [];
+
+    public RaceRoundFixture(int maxChar, int passing, int rosterCap, int seed = 7)
+    {
+        var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _ => true, _ => null);
+        foreach (var rules in config.LevelSoloInfos)
+        {
+            rules.MaxChar = maxChar;
+            rules.CharactersPassing = passing;
+        }
+
+        Session = new SessionFixture(config, seed);
+        Session.Game.CurrentGameMode = GameMode.SoloMap;
+        Players = new PlayerManager(new OpenSkins(), Session.Save, Session.Events);
+        Players.Initialize();
+        Characters = new CharactersManager(Session.Manager, Players);
+        Characters.SetMaxCountChar(rosterCap);
+
+        var container = new ServiceContainer();
+        container.Bind(Session.Events);
+        container.Bind(Session.Manager);
+        container.Bind(Characters);
+        container.Bind(Players);
+        container.Bind<ISessionGameState>(Session.Game);
+        container.Bind<ILevelFlow>(Flow);
+        container.Bind<Wobblon.Ad.IRewardedAds>(Session.Ads);
+        container.Bind<ITutorialProgress>(Session.Tutorial);
+        _injector = new SceneInjector(Engine.Scenes, container);
+        Scenes = LevelContent.LoadScenes(LevelCatalogueFixture.ContentFolder(), _sceneFaults);
+        Scenes.RegisterAll(Engine.Scenes);
+        var track = SceneFileReader.Parse(TestTrack, TestTrackScene, _sceneFaults)!;
+        Engine.Scenes.Register(TestTrackScene, scene => Scenes.Loader.Build(scene, track, TestTrackScene, _sceneFaults));
+        _driver = new ScriptedDriver(Engine);
+        Session.Events.Subscribe<FinishLevelEvent>(e => Finished.Add((Engine.Clock.FrameCount, e.IsWin)));
+        Session.Events.Subscribe<StartLevelEvent>(_ => Starts++);
+        Session.Events.Subscribe<CompleteLevelEvent>(e => Completed.Add((Engine.Clock.FrameCount, e.IsWin)));
+    }
+
+    public EngineContext Engine { get; } = new();
+
+    public SessionFixture Session { get; }
+
+    public PlayerManager Players { get; }
+
+    public CharactersManager Characters { get; }
+
+    public FakeFlow Flow { get; } = new();
+
+    public SceneFileCatalogue Scenes { get; }
+
+    public RaceLevelController Controller { get; private set; } = null!;
+
+    public CountdownLevelUI Hud { get; private set; } = null!;
+
+    public CheckpointController Checkpoints { get; private set; } = null!;
+
+    public List<(long Frame, bool IsWin)> Finished { get; } = [];
+
+    public List<(long Frame, bool IsWin)> Completed { get; } = [];
+
+    public IReadOnlyList<string> SceneFaults => _sceneFaults;
+
+    public int Starts { get; private set; }
+
+    public CharacterUnit Player => Characters.Player!.Char;
+
+    /// <summary>Loads the characters and <paramref name="levelScene"/> with gravity held at zero, then prepares the round.</summary>
+    public void LoadRound(string levelScene = TestTrackScene)
+    {
+        Session.Manager.StartLevel("3");
+        Engine.Physics.Gravity = Vector3.Zero;
+        var chars = Engine.Scenes.LoadSceneAsync("Chars");
+        var level = Engine.Scenes.LoadSceneAsync(levelScene);
+        RunUntil(() => chars.IsDone && level.IsDone, 20);
+        RunFrames(2);
+        var scene = Engine.Scenes.GetSceneByName(levelScene)!;
+        Controller = Find<RaceLevelController>(scene);
+        Hud = Find<CountdownLevelUI>(scene);
+        Checkpoints = Find<CheckpointController>(scene);
+        Session.Events.Send(new LevelLoadEvent());
+        Engine.Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        RunFrames(30);
+    }
+
+    /// <summary>The player closes the info window; the countdown runs to the start.</summary>
+    public void StartRound()
+    {
+        Session.Events.Send(new LevelReadyEvent());
+        var before = Starts;
+        RunUntil(() => Starts > before, (int)(Hud.CountdownSeconds / FrameSeconds) + 5);
+    }
+
+    /// <summary>Runs <paramref name="unit"/> along +X at <paramref name="speed"/> m/s from <paramref name="delaySeconds"/> on.</summary>
+    public void Drive(CharacterUnit unit, float delaySeconds, float speed = 8f, float sideSpeed = 0f) =>
+        _driver.Add(unit, (float)Engine.Clock.Time + delaySeconds, new Vector3(speed, 0f, sideSpeed));
+
+    public void StopDriving(CharacterUnit unit) => _driver.Remove(unit);
+
+    public List<CharacterUnit> Bots()
+    {
+        var bots = new List<CharacterUnit>();
+        foreach (var entry in Characters.GetActiveCharacters)
+        {
+            if (!entry.IsPlayer && entry.Char.GameObject.ActiveSelf)
+            {
+                bots.Add(entry.Char);
+            }
+        }
+
+        return bots;
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition())
+            {
+                return frame;
+            }
+
+            Engine.RunFrame(FrameSeconds);
+        }
+
+        Assert.True(condition(), $"Condition not met within {maxFrames} frames");
+        return maxFrames;
+    }
+
+    public void Dispose()
+    {
+        _driver.Dispose();
+        _injector.Dispose();
+        Engine.Physics.Dispose();
+    }
+
+    private static T Find<T>(Scene scene)
+        where T : class
+    {
+        var roots = new List<GameObject>();
+        scene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"{scene.Name} has no {typeof(T).Name}");
+    }
+
+    internal sealed class FakeFlow : ILevelFlow
+    {
+        public int WinLevels { get; private set; }
+
+        public void WinLevel() => WinLevels++;
+    }
+
+    private sealed class OpenSkins : ISkinUnlocks
+    {
+        public bool IsSkinOpen(string skinId) => true;
+
+        public bool TryOpenSkin(string skinId) => true;
+
+        public SkinType GetSkinType(string skinId) => SkinType.Body;
+    }
+
+    /// <summary>Sets the velocity of driven characters in every fixed step, keeping what gravity gave them.</summary>
+    private sealed class ScriptedDriver : IDisposable
+    {
+        private readonly EngineContext _engine;
+        private readonly Action _step;
+        private readonly List<(CharacterUnit Unit, float From, Vector3 Velocity)> _driven = [];
+
+        public ScriptedDriver(EngineContext engine)
+        {
+            _engine = engine;
+            _step = Step;
+            engine.Loop.Add(FramePhase.FixedUpdate, _step);
+        }
+
+        public void Add(CharacterUnit unit, float from, Vector3 velocity) => _driven.Add((unit, from, velocity));
+
+        public void Remove(CharacterUnit unit) => _driven.RemoveAll(d => d.Unit == unit);
+
+        public void Dispose() => _engine.Loop.Remove(FramePhase.FixedUpdate, _step);
+
+        private void Step()
+        {
+            foreach (var (unit, from, velocity) in _driven)
+            {
+                if (_engine.Clock.Time < from || !unit.GameObject.ActiveInHierarchy || unit.Physic?.Rigidbody is not { } body)
+                {
+                    continue;
+                }
+
+                body.Velocity = new Vector3(velocity.X, body.Velocity.Y, velocity.Z);
+            }
+        }
+    }
+}
