@@ -21,6 +21,8 @@ public sealed class RaylibWindow : IScreen, IDisposable
 
     public int Height => Rl.GetScreenHeight();
 
+    public bool HasFocus => Rl.IsWindowFocused();
+
     /// <summary>True once the player has asked to close the window.</summary>
     public bool CloseRequested => Rl.WindowShouldClose();
 

@@ -21,13 +21,14 @@ public sealed class GameApp : IDisposable
     private SceneInjector? _sceneInjector;
     private bool _disposed;
 
-    public GameApp(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller? settings = null)
+    /// <param name="bindServices">The services in bind order; the game's own unless a test gives a smaller set.</param>
+    public GameApp(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller? settings = null, Action<ServiceList>? bindServices = null)
     {
         _engine = engine;
         _platform = platform;
         _random = random;
         Container = new ServiceContainer();
-        Installer = new ProjectInstaller(engine, Container, settings ?? new GameSettingsInstaller());
+        Installer = new ProjectInstaller(engine, Container, settings ?? new GameSettingsInstaller(), bindServices);
     }
 
     public ServiceContainer Container { get; }

@@ -49,9 +49,15 @@ public sealed partial class ProjectInstaller
     {
         services.Add<EventManager>();
         services.Add<ConfigLoader>();
+        services.Add<Wobblon.Flow.SDKManager>();
+        services.Add<Wobblon.UI.WindowManager>();
         services.Add<SaveManager>();
         services.Add<TimeManager>();
+        services.Add<Wobblon.Setting.SettingManager>();
         services.Add<EconomyManager>();
+        services.Add<Wobblon.Level.LevelManager>();
+        services.Add<Wobblon.Flow.GameManager>();
+        services.Add<Wobblon.Localization.LocalizationWrapper>();
     }
 
     /// <summary>Creates, binds, injects and initializes the services and starts ticking them.</summary>

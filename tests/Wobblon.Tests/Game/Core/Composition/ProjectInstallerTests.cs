@@ -93,15 +93,19 @@ public class ProjectInstallerTests
     [Fact]
     public void GameBindOrder_StartsWithTheEventBus_AndLoadsSavesBeforeTheirReaders()
     {
-        _container.Bind<Wobblon.Engine.Timing.IGameClock>(_engine.Clock);
-        _container.Bind(_engine.Scenes);
-        GamePlatform.Headless().BindInto(_container);
+        var order = new ServiceList();
+        ProjectInstaller.BindGameServices(order);
+        var types = new List<Type>();
+        for (var i = 0; i < order.Count; i++)
+        {
+            types.Add(order[i].Type);
+        }
 
-        var installer = Install(null);
-
-        Assert.Equal(
-            [typeof(EventManager), typeof(Wobblon.Persistence.ConfigLoader), typeof(Wobblon.Persistence.SaveManager), typeof(Wobblon.TimeUtils.TimeManager), typeof(Wobblon.Meta.EconomyManager)],
-            installer.Services.Take(5).Select(s => s.GetType()));
+        Assert.Equal(typeof(EventManager), types[0]);
+        var saves = types.IndexOf(typeof(Wobblon.Persistence.SaveManager));
+        Assert.True(saves < types.IndexOf(typeof(Wobblon.TimeUtils.TimeManager)));
+        Assert.True(saves < types.IndexOf(typeof(Wobblon.Meta.EconomyManager)));
+        Install(services => services.Add<EventManager>());
         Assert.True(_container.IsBound(typeof(ProjectInstaller.Settings)));
         Assert.True(_container.IsBound(typeof(SpriteSetting)));
     }

@@ -1,0 +1,204 @@
+using System.Collections;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Routines;
+using Wobblon.Engine.Scenes;
+using Wobblon.UI;
+
+namespace Wobblon.Flow;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Runs a scene change. It first waits for the scene operations still under way (the loading
+    /// screen going away after the last change), so no step sees a scene that is about to vanish.
+    /// </summary>
+    private void RunFlow(IEnumerator flow)
+    {
+        _runningFlows++;
+        _engine.Routines.Start(Tracked(flow), this);
+    }
+
+    private IEnumerator Tracked(IEnumerator flow)
+    {
+        try
+        {
+            while (_pendingSceneOperations > 0)
+            {
+                yield return null;
+            }
+
+            yield return flow;
+        }
+        finally
+        {
+            _runningFlows--;
+        }
+    }
+
+    private IEnumerator LoadScene(string name)
+    {
+        if (_activeScene.Contains(name))
+        {
+            yield break;
+        }
+
+        _pendingSceneOperations++;
+        try
+        {
+            yield return _engine.Scenes.LoadSceneAsync(name);
+        }
+        finally
+        {
+            _pendingSceneOperations--;
+        }
+
+        _activeScene.Add(name);
+    }
+
+    private IEnumerator UnloadScene(string name)
+    {
+        if (!_activeScene.Contains(name))
+        {
+            yield break;
+        }
+
+        var operation = StartUnload(name);
+        while (operation is { IsDone: false })
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Starts unloading a scene of the list; the list forgets it once it is gone.</summary>
+    private SceneOperation? StartUnload(string name)
+    {
+        var scene = _engine.Scenes.GetSceneByName(name);
+        if (scene is null)
+        {
+            _activeScene.Remove(name);
+            return null;
+        }
+
+        _pendingSceneOperations++;
+        var operation = _engine.Scenes.UnloadSceneAsync(scene);
+        operation.Completed += _ =>
+        {
+            _pendingSceneOperations--;
+            _activeScene.Remove(name);
+        };
+        return operation;
+    }
+
+    private IEnumerator LoadNextLevel(string previous, string next)
+    {
+        _ads.TryHideBanner();
+        yield return LoadScene(LOADING_SCENE);
+        var loadStart = _engine.Clock.UnscaledTime;
+        yield return UnloadScene(LEVEL_FINISH_SCENE);
+        yield return UnloadScene(previous);
+        yield return UnloadScene(START_SCENE);
+        yield return LoadScene(SCENE_CHAR);
+        yield return LoadScene(LEVEL_FINISH_SCENE);
+        yield return LoadScene(next);
+        if (_engine.Scenes.GetSceneByName(next) is { } level)
+        {
+            _engine.Scenes.SetActiveScene(level);
+        }
+
+        while (_engine.Clock.UnscaledTime < loadStart + MinLevelLoadingSeconds)
+        {
+            yield return null;
+        }
+
+        IsLevelLoad = true;
+        _eventManager.Send(new LevelLoadEvent());
+        yield return new WaitSecondsRealtime(0.5f);
+        yield return UnloadScene(LOADING_SCENE);
+        while (!IsLevelLoadComplete)
+        {
+            yield return null;
+        }
+    }
+
+    private IEnumerator LoadAfterWonRound()
+    {
+        if (_levelManager.IsSessionComplite)
+        {
+            yield return LoadMainScene();
+            yield break;
+        }
+
+        var previous = _levelManager.GetLevelInfo(_levelManager.LastLevel)?.ScenePath ?? string.Empty;
+        if (!TryGetCurrentScene(out var next))
+        {
+            yield break;
+        }
+
+        yield return LoadNextLevel(previous, next);
+    }
+
+    private IEnumerator LoadMainScene()
+    {
+        IsResultClose = false;
+        _ads.TryHideBanner();
+        yield return LoadScene(LOADING_SCENE);
+        var levelScene = _levelManager.GetLevelInfo(_levelManager.LastLevel)?.ScenePath ?? string.Empty;
+        if (levelScene.Length > 0)
+        {
+            yield return UnloadScene(levelScene);
+        }
+
+        yield return LoadScene(MAIN_SCENE);
+        yield return UnloadScene(LEVEL_FINISH_SCENE);
+        yield return UnloadScene(SCENE_CHAR);
+        IsMainLoad = true;
+        while (!IsResultClose)
+        {
+            yield return null;
+        }
+
+        if (_activeScene.Contains(LOADING_SCENE))
+        {
+            StartUnload(LOADING_SCENE);
+        }
+
+        IsPostTutor = false;
+    }
+
+    private IEnumerator LoadMainSceneAfterLeaving()
+    {
+        IsResultClose = false;
+        _ads.TryHideBanner();
+        yield return LoadScene(LOADING_SCENE);
+        yield return UnloadScene(SCENE_CHAR);
+        yield return LoadScene(MAIN_SCENE);
+        yield return UnloadScene(LEVEL_FINISH_SCENE);
+
+        // Every other scene but the menu and the loading screen goes, walking a copy of the list
+        // because each unload changes it.
+        var others = new List<string>(_activeScene);
+        foreach (var scene in others)
+        {
+            if (scene != MAIN_SCENE && scene != LOADING_SCENE)
+            {
+                yield return UnloadScene(scene);
+            }
+        }
+
+        _eventManager.Send(new ChangeWindowEvent(MainSceneWindows.MainMenu));
+        IsMainLoad = true;
+        IsResultClose = true;
+        yield return UnloadScene(LOADING_SCENE);
+    }
+
+    private IEnumerator LoadMainAfterStart()
+    {
+        IsResultClose = false;
+        yield return LoadScene(MAIN_SCENE);
+        _eventManager.Send(new ChangeWindowEvent(MainSceneWindows.MainMenu));
+        IsMainLoad = true;
+        IsResultClose = true;
+        yield return UnloadScene(START_SCENE);
+        Log.Info("Main menu ready");
+    }
+}

@@ -1,0 +1,46 @@
+using Wobblon.Core;
+using Wobblon.Engine.Scenes;
+using Wobblon.Level;
+
+namespace Wobblon.Flow;
+
+/// <summary>
+/// Chooses what the loading screen shows on its first frame: the plain loading view after the
+/// player left, the result of a finished session, or the draw of the next round.
+/// </summary>
+public sealed class LoadingController : Component
+{
+    [Inject] private LevelManager _levelManager = null!;
+
+    /// <summary>The draw of the next round.</summary>
+    public GameObject? RouletteWindow { get; set; }
+
+    /// <summary>The result of a finished session.</summary>
+    public GameObject? ResultWindow { get; set; }
+
+    /// <summary>The plain loading view.</summary>
+    public GameObject? Load { get; set; }
+
+    protected override void Start()
+    {
+        if (_levelManager.IsLeaveLevel && !_levelManager.IsSessionStart)
+        {
+            Show(load: true, result: false, roulette: false);
+        }
+        else if (_levelManager.IsSessionComplite)
+        {
+            Show(load: false, result: true, roulette: false);
+        }
+        else
+        {
+            Show(load: false, result: false, roulette: true);
+        }
+    }
+
+    private void Show(bool load, bool result, bool roulette)
+    {
+        Load?.SetActive(load);
+        ResultWindow?.SetActive(result);
+        RouletteWindow?.SetActive(roulette);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.UI;
+using Wobblon.UI;
+
+namespace Wobblon.Flow;
+
+/// <summary>The loading screen over every scene change: a plain loading view, the next round, or the result of a session.</summary>
+public static class LoadingSceneBuilder
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static void Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Loading canvas", 100);
+        var screen = UiKit.Fill(UiKit.RootOf(canvas), "Loading screen");
+        UiKit.Image(screen, PartyPalette.Grape, raycast: true);
+        StartSceneBuilder.BuildBackground(screen);
+        UiKit.Image(UiKit.Fill(screen, "Tint"), PartyPalette.Grape with { A = 0.55f });
+        TitleText.Build(screen, Center, new Vector2(0, -260), new Vector2(1200, 200), 150);
+
+        var load = UiKit.Fill(screen, "Load view");
+        UiKit.Label(UiKit.At(load, "Loading text", Center, new Vector2(0, 120), new Vector2(1000, 100)), "Loading text label", "Loading.Text", 64, PartyPalette.Paper);
+
+        var roulette = UiKit.Fill(screen, "Next round view");
+        UiKit.Label(UiKit.At(roulette, "Next round", Center, new Vector2(0, 60), new Vector2(1000, 90)), "Next round label", "Loading.NextRound", 56, PartyPalette.Sun);
+        UiKit.Label(UiKit.At(roulette, "Get ready", Center, new Vector2(0, 170), new Vector2(1000, 90)), "Get ready label", "Loading.GetReady", 48, PartyPalette.Paper);
+
+        var result = UiKit.Fill(screen, "Result view");
+        var panel = UiKit.Panel(result, "Result panel", Center, new Vector2(0, 120), new Vector2(900, 420), PartyPalette.Paper);
+        UiKit.Label(UiKit.At(panel, "Result title", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(800, 120)), "Result title text", "Result.Title", 70, PartyPalette.Ink);
+        var continueButton = UiKit.Button(panel, "Continue button", "Result.Continue", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(460, 130), PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink, 56);
+        result.GameObject.AddComponent<SessionResultPanel>().ContinueButton = continueButton;
+
+        var controller = screen.GameObject.AddComponent<LoadingController>();
+        controller.Load = load.GameObject;
+        controller.RouletteWindow = roulette.GameObject;
+        controller.ResultWindow = result.GameObject;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.UI;
+using Wobblon.UI;
+
+namespace Wobblon.Flow;
+
+/// <summary>The main scene: the field behind, the main menu and its windows, the top panel and the quit question.</summary>
+public static class MainSceneBuilder
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static void Build(Scene scene)
+    {
+        PartyBackdrop.Build(scene, new Vector3(-1.2f, 2.6f, -7.5f), new Vector3(-2.6f, 1.2f, 1f), new Vector3(-4.2f, 0f, 1.2f));
+        var canvas = UiKit.Canvas(scene, "Main canvas", 0);
+        var windows = UiKit.Fill(UiKit.RootOf(canvas), "Windows");
+        BuildMainMenu(windows);
+        BuildComingSoon(windows, MainSceneWindows.Shop, "Window.Shop");
+        BuildComingSoon(windows, MainSceneWindows.Skins, "Window.Skins");
+        SettingsWindowBuilder.Build(windows);
+        BuildTopPanel(UiKit.RootOf(canvas));
+        BuildQuitQuestion(scene);
+    }
+
+    private static void BuildMainMenu(RectTransform parent)
+    {
+        var window = UiKit.Fill(parent, "Main menu window");
+        TitleText.Build(window, new Vector2(1f, 0f), new Vector2(-560, 250), new Vector2(1000, 220), 170);
+        var tagline = UiKit.At(window, "Tagline", new Vector2(1f, 0f), new Vector2(-560, 380), new Vector2(900, 70));
+        UiKit.Label(tagline, "Tagline text", "Start.Tagline", 48, PartyPalette.Ink);
+        var play = UiKit.Button(window, "Play button", "MainMenu.Play", new Vector2(1f, 1f), new Vector2(-420, -190), new Vector2(600, 190), PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink, 96);
+        MenuButton(window, "Shop button", "MainMenu.Shop", new Vector2(-900, -170), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, MainSceneWindows.Shop);
+        MenuButton(window, "Skins button", "MainMenu.Skins", new Vector2(-1230, -170), PartyPalette.Grape, PartyPalette.SkyDeep, MainSceneWindows.Skins);
+        var menu = window.GameObject.AddComponent<MainMenuWindow>();
+        menu.PlayButton = play;
+    }
+
+    private static void MenuButton(RectTransform parent, string name, string term, Vector2 offset, UIColor face, UIColor lip, MainSceneWindows target)
+    {
+        var button = UiKit.Button(parent, name, term, new Vector2(1f, 1f), offset, new Vector2(300, 130), face, lip, PartyPalette.Paper, 50);
+        button.GameObject.AddComponent<OpenWindowBtn>().WindowType = target;
+    }
+
+    private static void BuildComingSoon(RectTransform parent, MainSceneWindows type, string titleTerm)
+    {
+        var window = UiKit.Fill(parent, type + " window");
+        UiKit.Image(window, PartyPalette.Dim with { A = 0.35f }, raycast: true);
+        var panel = UiKit.Panel(window, "Coming soon panel", Center, new Vector2(0, 40), new Vector2(1000, 560), PartyPalette.Paper);
+        var badge = UiKit.At(panel, "Badge", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(170, 170));
+        UiKit.Image(badge, PartyPalette.Sun, PartyPalette.CircleSprite);
+        UiKit.Text(badge, "Badge mark", "★", 96, PartyPalette.Paper);
+        var title = UiKit.At(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(900, 100));
+        UiKit.Label(title, "Title text", titleTerm, 72, PartyPalette.Ink);
+        var subtitle = UiKit.At(panel, "Coming soon", new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(900, 90));
+        UiKit.Label(subtitle, "Coming soon text", "ComingSoon.Title", 60, PartyPalette.Bubblegum);
+        var text = UiKit.At(panel, "Text", new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(860, 120));
+        UiKit.Label(text, "Text text", "ComingSoon.Text", 38, PartyPalette.InkSoft);
+        window.GameObject.AddComponent<ComingSoonWindow>().StandInFor(type);
+    }
+
+    private static void BuildTopPanel(RectTransform parent)
+    {
+        var bar = UiKit.Fill(parent, "Top panel");
+        var topPanel = bar.GameObject.AddComponent<TopPanel>();
+
+        var coins = UiKit.At(bar, "Coins", new Vector2(1f, 0f), new Vector2(-250, 80), new Vector2(340, 100));
+        UiKit.Image(coins, PartyPalette.Ink with { A = 0.55f }, PartyPalette.PillSprite);
+        var coin = UiKit.At(coins, "Coin", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(84, 84));
+        UiKit.Image(coin, PartyPalette.Sun, PartyPalette.CircleSprite);
+        UiKit.Image(UiKit.Fill(coin, "Coin inner", 16), PartyPalette.SunShade, PartyPalette.CircleSprite);
+        var amount = UiKit.At(coins, "Amount", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(200, 90));
+        topPanel.SoftMoneyText = UiKit.Text(amount, "Amount text", "0", 56, PartyPalette.Paper);
+
+        var settings = UiKit.Button(bar, "Settings button", "MainMenu.Settings", new Vector2(1f, 0f), new Vector2(-640, 80), new Vector2(360, 100), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper, 44);
+        settings.GameObject.AddComponent<SettingOpenWindowBtn>();
+
+        var header = UiKit.Fill(bar, "Header");
+        var back = UiKit.Button(header, "Back button", "Common.Back", new Vector2(0f, 0f), new Vector2(190, 80), new Vector2(280, 100), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, PartyPalette.Paper, 46);
+        back.GameObject.AddComponent<TopPanelBackButton>();
+        var titleRect = UiKit.At(header, "Header title", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(900, 110));
+        topPanel.HeaderText = UiKit.Text(titleRect, "Header title text", string.Empty, 76, PartyPalette.Paper);
+        topPanel.HeaderObj = header.GameObject;
+    }
+
+    private static void BuildQuitQuestion(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Quit canvas", 60);
+        var window = UiKit.Fill(UiKit.RootOf(canvas), "Quit question");
+        UiKit.Image(window, PartyPalette.Dim, raycast: true);
+        var panel = UiKit.Panel(window, "Quit panel", Center, Vector2.Zero, new Vector2(900, 460), PartyPalette.Paper);
+        var text = UiKit.At(panel, "Question", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(800, 160));
+        UiKit.Label(text, "Question text", "Quit.Question", 60, PartyPalette.Ink);
+        var no = UiKit.Button(panel, "No button", "Quit.No", new Vector2(0.5f, 1f), new Vector2(-200, -100), new Vector2(340, 120), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper, 52);
+        var yes = UiKit.Button(panel, "Yes button", "Quit.Yes", new Vector2(0.5f, 1f), new Vector2(200, -100), new Vector2(340, 120), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, PartyPalette.Paper, 52);
+        var quit = window.GameObject.AddComponent<QuitConfirmWindow>();
+        quit.YesButton = yes;
+        quit.NoButton = no;
+    }
+}

@@ -1,0 +1,53 @@
+using Wobblon.Core;
+using Wobblon.Engine;
+using Wobblon.UI;
+
+namespace Wobblon.Flow;
+
+/// <summary>
+/// The back key: it answers an open quit question with "no", closes the open window of the main
+/// menu, and from the main menu itself asks before the game quits. Elsewhere (the start screen,
+/// the consent window, a loading screen) it does nothing.
+/// </summary>
+public sealed class BackNavigator
+{
+    private readonly EngineContext _engine;
+    private readonly WindowManager _windows;
+    private readonly EventManager _events;
+
+    public BackNavigator(EngineContext engine, WindowManager windows, EventManager events)
+    {
+        _engine = engine;
+        _windows = windows;
+        _events = events;
+    }
+
+    public void Press()
+    {
+        if (_engine.Scenes.IsLoaded(GameManager.LOADING_SCENE) || !_engine.Scenes.IsLoaded(GameManager.MAIN_SCENE))
+        {
+            return;
+        }
+
+        var quit = SceneLookup.Find<QuitConfirmWindow>(_engine, GameManager.MAIN_SCENE);
+        if (quit is { IsOpen: true })
+        {
+            quit.Close();
+            return;
+        }
+
+        var active = _windows.ActiveWindow;
+        if (active is null)
+        {
+            return;
+        }
+
+        if (active.Type == MainSceneWindows.MainMenu)
+        {
+            quit?.Show();
+            return;
+        }
+
+        _events.Send(new ChangeWindowEvent(MainSceneWindows.MainMenu));
+    }
+}

@@ -1,0 +1,6 @@
+namespace Wobblon.Flow;
+
+/// <summary>Show the privacy consent window.</summary>
+public sealed class OpenGDPRAcceptEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Wobblon.Sounds;
+
+/// <summary>The music switch has changed.</summary>
+public sealed class ChangeMusicEvent
+{
+}

@@ -1,0 +1,92 @@
+using Wobblon.Core;
+using Wobblon.Localization;
+using Wobblon.Persistence;
+using Wobblon.Sounds;
+
+namespace Wobblon.Setting;
+
+/// <summary>
+/// The player's sound, music and language choices, kept in the device's save record. The
+/// language is applied to the localisation; the first start stores the device's language so it
+/// sticks from then on.
+/// </summary>
+public sealed class SettingManager : IInitializable
+{
+    [Inject] private SaveManager _saveManager = null!;
+    [Inject] private EventManager _eventManager = null!;
+    private SettingSaveDate? _saveDate;
+
+    public bool IsSoundOn
+    {
+        get => _saveDate?.IsSound ?? false;
+        set
+        {
+            if (_saveDate is not null)
+            {
+                _saveDate.IsSound = value;
+                _saveManager.Save();
+            }
+        }
+    }
+
+    public bool IsMusicOn
+    {
+        get => _saveDate?.IsMusic ?? false;
+        set
+        {
+            if (_saveDate is not null)
+            {
+                _saveDate.IsMusic = value;
+                _saveManager.Save();
+                _eventManager.Send(new ChangeMusicEvent());
+            }
+        }
+    }
+
+    public string LanguageCode
+    {
+        get => _saveDate?.LanguageCode ?? string.Empty;
+        set
+        {
+            if (string.IsNullOrEmpty(value) || _saveDate is null)
+            {
+                return;
+            }
+
+            _saveDate.LanguageCode = value;
+            LocalizationWrapper.CurLanguageCode = value;
+            _saveManager.Save();
+        }
+    }
+
+    /// <summary>The live record, for the settings window's sound switch.</summary>
+    public SettingSaveDate? SaveDate => _saveDate;
+
+    public void Initialize()
+    {
+        _saveDate = _saveManager.GetSaveData<SettingSaveDate>();
+        if (_saveDate is null)
+        {
+            return;
+        }
+
+        var stored = _saveDate.LanguageCode;
+        if (stored.Length > 0 && LocalizationWrapper.IsLanguageCodeEnabled(stored) && LocalizationWrapper.GetLanguageFromCode(stored).Length > 0)
+        {
+            LocalizationWrapper.CurLanguageCode = stored;
+            return;
+        }
+
+        LanguageCode = LocalizationWrapper.CurLanguageCode;
+    }
+
+    /// <summary>Toggles the sound effects in the record and asks for a save.</summary>
+    public void ToggleSound()
+    {
+        if (_saveDate is not null)
+        {
+            _saveDate.IsSound = !_saveDate.IsSound;
+            _saveManager.Save();
+        }
+    }
+}

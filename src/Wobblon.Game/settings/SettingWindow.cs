@@ -1,0 +1,122 @@
+using Wobblon.Core;
+using Wobblon.Engine.UI;
+using Wobblon.Localization;
+using Wobblon.Setting;
+
+namespace Wobblon.UI;
+
+/// <summary>The settings screen: music and sound switches with On/Off labels, and the language list.</summary>
+public sealed class SettingWindow : Window
+{
+    public const string ON_LOC = "On";
+    public const string OFF_LOC = "Off";
+
+    [Inject] private SettingManager _settingManager = null!;
+    [Inject] private EventManager _eventManager = null!;
+    private readonly List<string> _langs = [];
+
+    public override MainSceneWindows Type => MainSceneWindows.Settings;
+
+    public UIButton? MusicButton { get; set; }
+
+    public UIText? MusicText { get; set; }
+
+    public UIButton? SoundButton { get; set; }
+
+    public UIText? SoundText { get; set; }
+
+    public UIDropdown? LanguageDropdown { get; set; }
+
+    /// <summary>The language codes in the order the list shows them.</summary>
+    public IReadOnlyList<string> Languages => _langs;
+
+    public override void Open()
+    {
+        base.Open();
+        RefreshMusic();
+        RefreshSound();
+        RefreshLanguages();
+    }
+
+    public void OnMusicButton()
+    {
+        _settingManager.IsMusicOn = !_settingManager.IsMusicOn;
+        RefreshMusic();
+    }
+
+    public void OnSoundButton()
+    {
+        _settingManager.ToggleSound();
+        RefreshSound();
+    }
+
+    public void OnChangeLanguage(int index)
+    {
+        if (index >= 0 && index < _langs.Count)
+        {
+            _settingManager.LanguageCode = _langs[index];
+        }
+    }
+
+    [Inject]
+    public void OnCreated()
+    {
+        MusicButton?.OnClick.RemoveAllListeners();
+        MusicButton?.OnClick.AddListener(OnMusicButton);
+        SoundButton?.OnClick.RemoveAllListeners();
+        SoundButton?.OnClick.AddListener(OnSoundButton);
+        LanguageDropdown?.OnValueChanged.RemoveAllListeners();
+        LanguageDropdown?.OnValueChanged.AddListener(OnChangeLanguage);
+    }
+
+    protected override void OnEnable() => _eventManager.Subscribe<LocalizationUpdateEvent>(OnLocalize);
+
+    protected override void OnDisable() => _eventManager.Unsubscribe<LocalizationUpdateEvent>(OnLocalize);
+
+    private void OnLocalize()
+    {
+        RefreshMusic();
+        RefreshSound();
+    }
+
+    private void RefreshMusic()
+    {
+        if (MusicText is not null)
+        {
+            MusicText.Text = LocalizationWrapper.GetLoc(_settingManager.IsMusicOn ? ON_LOC : OFF_LOC);
+        }
+    }
+
+    private void RefreshSound()
+    {
+        if (SoundText is not null)
+        {
+            SoundText.Text = LocalizationWrapper.GetLoc(_settingManager.IsSoundOn ? ON_LOC : OFF_LOC);
+        }
+    }
+
+    private void RefreshLanguages()
+    {
+        if (LanguageDropdown is null)
+        {
+            return;
+        }
+
+        _langs.Clear();
+        _langs.AddRange(LocalizationWrapper.GetLanguageCodes());
+        var names = new List<string>(_langs.Count);
+        var selected = 0;
+        for (var i = 0; i < _langs.Count; i++)
+        {
+            names.Add(LocalizationWrapper.GetLanguageFromCode(_langs[i]));
+            if (_langs[i] == _settingManager.LanguageCode)
+            {
+                selected = i;
+            }
+        }
+
+        LanguageDropdown.SetOptions(names);
+        LanguageDropdown.SetValueWithoutNotify(selected);
+        LanguageDropdown.RefreshShownValue();
+    }
+}
