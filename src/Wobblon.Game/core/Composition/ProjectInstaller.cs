@@ -57,6 +57,7 @@ public sealed partial class ProjectInstaller
         services.Add<EconomyManager>();
         services.Add<Wobblon.Level.LevelManager>();
         services.Add<Wobblon.Flow.GameManager>();
+        services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();
     }
 

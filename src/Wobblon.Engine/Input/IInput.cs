@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Wobblon.Engine.Input;
+
+/// <summary>
+/// The player's devices as the game sees them during one frame. A press between two frames is
+/// latched and reported by the Was…Pressed queries for exactly one frame, so nothing that reads
+/// once per frame misses it. Sticks come with the dead zone already applied.
+/// </summary>
+public interface IInput
+{
+    /// <summary>True while <paramref name="key"/> is held.</summary>
+    bool IsKeyDown(Key key);
+
+    /// <summary>True in the frame after <paramref name="key"/> went down.</summary>
+    bool WasKeyPressed(Key key);
+
+    /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
+    Vector2 MousePosition { get; }
+
+    /// <summary>Pointer movement since the previous frame, in pixels.</summary>
+    Vector2 MouseDelta { get; }
+
+    /// <summary>Wheel movement since the previous frame (positive away from the user).</summary>
+    float MouseWheel { get; }
+
+    bool IsMouseButtonDown(MouseButton button);
+
+    bool WasMouseButtonPressed(MouseButton button);
+
+    /// <summary>True when a gamepad is connected.</summary>
+    bool HasGamepad { get; }
+
+    /// <summary>Left stick, x right and y up, each in -1..1, zero inside the dead zone.</summary>
+    Vector2 LeftStick { get; }
+
+    /// <summary>Right stick, x right and y up, each in -1..1, zero inside the dead zone.</summary>
+    Vector2 RightStick { get; }
+
+    bool IsGamepadButtonDown(GamepadButton button);
+
+    bool WasGamepadButtonPressed(GamepadButton button);
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Marlpine.TimeManagement;
+using Wobblon.Core;
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.UI;
+
+namespace Wobblon.Character;
+
+/// <summary>
+/// The floating move stick. Its object is the touch zone; a press there moves the base under the
+/// thumb, the knob follows the finger within <see cref="dragRadius"/>, and a release springs the
+/// knob back and, 0.1 s later, returns the base to its rest place. Keyboard and gamepad feed
+/// their value through <see cref="FeedDeviceInput"/> when no finger holds the stick.
+/// </summary>
+public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IUpdatable
+{
+    /// <summary>Seconds the stick keeps its pressed look after a release.</summary>
+    public const float ReleaseDelaySeconds = 0.1f;
+
+    /// <summary>The knob, a child of <see cref="Base"/>.</summary>
+    public RectTransform stick = null!;
+
+    /// <summary>The stick's base, which floats to the thumb.</summary>
+    public RectTransform Base = null!;
+
+    /// <summary>Knob return speed: fraction of its offset per second.</summary>
+    public float returnRate = 15f;
+
+    /// <summary>Knob travel radius in canvas units.</summary>
+    public float dragRadius = 65f;
+
+    public float idleAlpha = 0.5f;
+
+    public float pressedAlpha = 1f;
+
+    public Action<FP_Joystick, Vector2>? OnStartJoystickMovement;
+    public Action<FP_Joystick, Vector2>? OnJoystickMovement;
+    public Action<FP_Joystick>? OnEndJoystickMovement;
+
+    public bool isEnabled = true;
+
+    [Inject]
+    private EventManager _eventManager = null!;
+
+    private bool _returnHandle = true;
+    private bool _pressed;
+    private bool _releasePending;
+    private double _releaseAt;
+    private Vector2 _stickOffset;
+    private Vector2 _startPos;
+    private Vector2 _deviceInput;
+    private CanvasGroup? _canvasGroup;
+
+    /// <summary>A finger holds the stick (or it shows pressed after a level load).</summary>
+    public bool pressed => _pressed;
+
+    /// <summary>The knob's offset from the base's centre, canvas units, y down.</summary>
+    public Vector2 StickOffset => _stickOffset;
+
+    /// <summary>The deflection within the unit disc, y up.</summary>
+    public Vector2 Coordinates
+    {
+        get
+        {
+            if (!_pressed && _deviceInput != Vector2.Zero)
+            {
+                return _deviceInput;
+            }
+
+            var o = new Vector2(_stickOffset.X, -_stickOffset.Y);
+            var length = o.Length();
+            return length < dragRadius ? o / dragRadius : o / length;
+        }
+    }
+
+    public Vector3 MoveInput()
+    {
+        var c = Coordinates;
+        return new Vector3(c.X, 0f, c.Y);
+    }
+
+    public bool IsPressed() => _pressed;
+
+    public void Enable(bool enable) => isEnabled = enable;
+
+    /// <summary>This frame's keyboard or gamepad value (x right, y up, within the unit disc).</summary>
+    public void FeedDeviceInput(Vector2 value)
+    {
+        var length = value.Length();
+        _deviceInput = length > 1f ? value / length : value;
+    }
+
+    /// <summary>Level load and restart: the stick shows pressed so the first touch does not move the base.</summary>
+    public void OnLevelLoad()
+    {
+        _pressed = true;
+        _stickOffset = Vector2.Zero;
+        PlaceKnob();
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!isEnabled)
+        {
+            return;
+        }
+
+        if (!_pressed)
+        {
+            Base.CanvasPosition = eventData.Position;
+        }
+
+        _returnHandle = false;
+        _pressed = true;
+        _releasePending = false;
+        UpdateOffset(eventData.Position);
+        OnStartJoystickMovement?.Invoke(this, Coordinates);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!isEnabled)
+        {
+            return;
+        }
+
+        UpdateOffset(eventData.Position);
+        if (_stickOffset.LengthSquared() > 1f)
+        {
+            _eventManager?.Send(new PlayerStickEvent());
+        }
+
+        OnJoystickMovement?.Invoke(this, Coordinates);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        _releasePending = true;
+        _releaseAt = Engine.Clock.UnscaledTime + ReleaseDelaySeconds;
+        _stickOffset = Vector2.Zero;
+        PlaceKnob();
+        _returnHandle = true;
+    }
+
+    public void OnUpdate()
+    {
+        if (_releasePending && Engine.Clock.UnscaledTime >= _releaseAt - 1e-6)
+        {
+            _releasePending = false;
+            _returnHandle = true;
+            _pressed = false;
+            SetAlpha(idleAlpha);
+            Base.CanvasPosition = _startPos;
+            OnEndJoystickMovement?.Invoke(this);
+        }
+
+        var dt = Engine.Clock.UnscaledDeltaTime;
+        if (_returnHandle)
+        {
+            _stickOffset -= _stickOffset * MathF.Min(returnRate * dt, 1f);
+            if (_stickOffset.LengthSquared() < 1e-6f)
+            {
+                _stickOffset = Vector2.Zero;
+                _returnHandle = false;
+            }
+        }
+
+        if (!_pressed && _deviceInput != Vector2.Zero)
+        {
+            _stickOffset = new Vector2(_deviceInput.X, -_deviceInput.Y) * dragRadius;
+        }
+
+        PlaceKnob();
+        if (_canvasGroup is not null)
+        {
+            _canvasGroup.Alpha = !isEnabled ? 0f : _pressed ? pressedAlpha : idleAlpha;
+            _canvasGroup.BlocksRaycasts = isEnabled;
+            _canvasGroup.Interactable = isEnabled;
+        }
+    }
+
+    protected override void Start()
+    {
+        _startPos = Base.CanvasPosition;
+        _canvasGroup = Base.GameObject.GetComponent<CanvasGroup>() ?? Base.GameObject.AddComponent<CanvasGroup>();
+        _returnHandle = true;
+        Base.Pivot = new Vector2(0.5f, 0.5f);
+    }
+
+    protected override void OnEnable() => this.EnableUpdates();
+
+    protected override void OnDisable() => this.DisableUpdates();
+
+    private void SetAlpha(float alpha)
+    {
+        if (_canvasGroup is not null)
+        {
+            _canvasGroup.Alpha = alpha;
+        }
+    }
+
+    /// <summary>Puts the knob under the pointer, no farther than the drag radius from the base.</summary>
+    private void UpdateOffset(Vector2 canvasPoint)
+    {
+        var offset = canvasPoint - Base.CanvasPosition;
+        var length = offset.Length();
+        _stickOffset = length > dragRadius ? offset / length * dragRadius : offset;
+        PlaceKnob();
+    }
+
+    private void PlaceKnob() => stick.AnchoredPosition = _stickOffset;
+}

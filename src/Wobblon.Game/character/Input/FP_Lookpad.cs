@@ -1,0 +1,97 @@
+using System.Numerics;
+using Marlpine.TimeManagement;
+using Wobblon.Core;
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.UI;
+
+namespace Wobblon.Character;
+
+/// <summary>
+/// The invisible look area: a finger dragged over it turns the camera by the pixels it moved.
+/// Mouse and gamepad looks come in through <see cref="FeedDeviceLook"/>. A speed above
+/// <see cref="MaxLimit"/> counts as no movement (a jump of the finger is ignored).
+/// </summary>
+public sealed class FP_Lookpad : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler, IUpdatable
+{
+    /// <summary>Fastest accepted finger speed, pixels per second.</summary>
+    public float MaxLimit = 3500f;
+
+    /// <summary>When set, a drag sends <see cref="PlayerLookPadEvent"/> (the first tutorial waits for it).</summary>
+    public bool SendLookEvents;
+
+    [Inject]
+    private EventManager _eventManager = null!;
+
+    private Vector2 _touchInput;
+    private Vector2 _prevDelta;
+    private Vector2 _dragInput;
+    private Vector2 _startTutor;
+    private Vector2 _deviceLook;
+    private bool _isPressed;
+
+    /// <summary>Finger speed, pixels per second.</summary>
+    public Vector2 touchInput => _touchInput;
+
+    /// <summary>Pixels moved this frame, by the finger and the devices together.</summary>
+    public Vector2 LookInput() => (_touchInput * Engine.Clock.DeltaTime) + _deviceLook;
+
+    public bool IsPressed() => _isPressed || _deviceLook != Vector2.Zero;
+
+    /// <summary>This frame's look from the mouse or a stick, in pixels.</summary>
+    public void FeedDeviceLook(Vector2 pixels) => _deviceLook = pixels;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        eventData.Use();
+        _isPressed = true;
+        _startTutor = eventData.ScreenPosition;
+        _prevDelta = eventData.ScreenPosition;
+        _dragInput = eventData.ScreenPosition;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        eventData.Use();
+        _dragInput = eventData.ScreenPosition;
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => Release();
+
+    /// <summary>A tap lifted without any drag releases the pad too, so it is never left pressed.</summary>
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    public void OnUpdate()
+    {
+        var dt = Engine.Clock.DeltaTime;
+        if (dt > 0f)
+        {
+            _touchInput = (_dragInput - _prevDelta) / dt;
+            if (_touchInput.Length() > MaxLimit)
+            {
+                _touchInput = Vector2.Zero;
+            }
+        }
+        else
+        {
+            _touchInput = Vector2.Zero;
+        }
+
+        var unscaled = Engine.Clock.UnscaledDeltaTime;
+        if (SendLookEvents && _isPressed && unscaled > 0f && ((_dragInput - _startTutor) / unscaled).LengthSquared() > 2f)
+        {
+            _eventManager?.Send(new PlayerLookPadEvent());
+        }
+
+        _prevDelta = _dragInput;
+    }
+
+    protected override void OnEnable() => this.EnableUpdates();
+
+    protected override void OnDisable() => this.DisableUpdates();
+
+    private void Release()
+    {
+        _touchInput = Vector2.Zero;
+        _isPressed = false;
+    }
+}

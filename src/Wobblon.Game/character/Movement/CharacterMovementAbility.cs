@@ -1,0 +1,314 @@
+using System.Numerics;
+using Marlpine.UnitFramework;
+using Wobblon.Core;
+using Wobblon.Engine.Physics;
+using Wobblon.Level;
+
+namespace Wobblon.Character;
+
+/// <summary>
+/// The feel of the game: runs, jumps, dives, knockouts, platforms, wind and lift zones of one
+/// character, by writing its body's velocity every frame and applying its own gravity. The wish
+/// to move comes from outside (player input or bot control) through <see cref="MoveDirection"/>
+/// and <see cref="Jump"/>. Every rule over time is tuned per frame at 60 frames per second and
+/// scaled to the actual frame time, so motion is the same at any frame rate.
+/// </summary>
+public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, IPassiveAbility
+{
+    /// <summary>Ground run speed before speed modifiers, m/s.</summary>
+    public float MaxSpeed;
+
+    /// <summary>Horizontal speed of a standing jump while the stick is held, m/s.</summary>
+    public float JumpSpeedIdleX = 2.5f;
+
+    /// <summary>Jump speed: x along the character's forward, y along its up, m/s.</summary>
+    public Vector2 JumpSpeed = new(0f, 3.5f);
+
+    /// <summary>After a jump or dive starts: no new jump press, no landing, no running (s).</summary>
+    public float JumpKnockoutDuration = 0.1f;
+
+    /// <summary>Dive: x = speed along the travel direction, y = upward speed, m/s.</summary>
+    public Vector2 DashSpeed = new(5f, 2f);
+
+    /// <summary>Floor dash, the get-up lunge after a dive landed, m/s.</summary>
+    public Vector2 DashSpeedFloor = new(5f, 2f);
+
+    /// <summary>Lock after a dive or floor dash starts (s).</summary>
+    public float DashKnockoutDuration = 0.3f;
+
+    /// <summary>How long a dive that hit something keeps the character down (s).</summary>
+    public float FloorDashDuration = 1f;
+
+    /// <summary>Speed added along the travel direction when a dive hits something, m/s.</summary>
+    public float ForceFloor = 1.5f;
+
+    /// <summary>Lunge out of a lift zone: x forward, y up, m/s.</summary>
+    public Vector2 VentilatorUpMoveSpeed = new(2f, 0.5f);
+
+    /// <summary>Cool-down of the lift lunge (s).</summary>
+    public float VentilatorUpMoveKnockout = 3f;
+
+    /// <summary>Impulse per unit mass (m/s) above which a hit knocks the character out.</summary>
+    public float KnockoutThreshold = 8f;
+
+    /// <summary>Knockout length for hits and stuns (s); replaced at each level start.</summary>
+    public float KnockoutDuration = 0.5f;
+
+    /// <summary>Knockout length when a contact finds the character not upright (s); replaced at each level start.</summary>
+    public float FallKnockoutDuration = 0.2f;
+
+    /// <summary>Impulse per unit mass (m/s) above which a hit plays the hit sounds and animation.</summary>
+    public float HitParticleSpawnTreshold = 3f;
+
+    /// <summary>How long a character may hang motionless off the ground before it is sent back (s).</summary>
+    public float StuckRespameTime = 8f;
+
+    /// <summary>How far above its resting height (m) the ground probe still counts the character as standing on the ground.</summary>
+    public float GroundSkin = 0.08f;
+
+    /// <summary>Within this distance (m) above its resting height a character standing still stops falling.</summary>
+    public float SettleDistance = 0.01f;
+
+    /// <summary>Speed after the physics step (m/s) below which a character off the ground counts as motionless.</summary>
+    public float StuckSpeedEpsilon = 0.05f;
+
+    /// <summary>Falls slower than this (m/s) touch down softly: the last physics step before the ground brings the speed down to just reach it.</summary>
+    public float LandingCushionSpeed = 7.5f;
+
+    /// <summary>Turns the physics engine's contact impulse into the impulse the thresholds above are tuned for.</summary>
+    public float CollisionImpulseScale = 1f;
+
+    /// <summary>Most a run changes the velocity per second, m/s².</summary>
+    public const float RunAcceleration = 12f;
+
+    /// <summary>Most the air steering turns the horizontal velocity per frame at 60 frames per second, radians.</summary>
+    public const float AirTurnPerFrame = 0.3f;
+
+    /// <summary>Most the air steering changes the horizontal speed per frame at 60 frames per second, m/s.</summary>
+    public const float AirSpeedChangePerFrame = 0.01f;
+
+    /// <summary>Radius of the ground probe relative to the capsule's.</summary>
+    public const float ProbeRadiusFactor = 0.6f;
+
+    /// <summary>Length of the ground probe relative to the capsule's height.</summary>
+    public const float ProbeLengthFactor = 0.6f;
+
+    private static readonly float UprightCosine = MathF.Cos(30f * MathF.PI / 180f);
+
+    /// <summary>Ground steeper than 50 degrees is not run up.</summary>
+    private static readonly float WalkableCosine = MathF.Cos(50f * MathF.PI / 180f);
+
+    [Inject]
+    private EventManager? _eventManager = null;
+
+    [Inject]
+    private CharacterMovementSystem? _movementSystem = null;
+
+    private readonly List<IUpVentilator> _lifts = [];
+    private readonly Action<Collision> _onCollisionEnter;
+    private readonly Action<Collider> _onTriggerEnter;
+    private readonly Action<Collider> _onTriggerExit;
+    private PhysicAbility? _physic;
+    private RotationAbility? _rotation;
+    private SpeedModAbility? _speedMod;
+    private ICharacterAnimation? _animation;
+    private CharacterSoundsAbility? _sounds;
+    private IVentilator? _wind;
+    private IPlatform? _platform;
+    private float _knockoutEnd;
+    private float _jumpLockEnd;
+    private bool _standingJump;
+    private bool _floorDashPending;
+    private float _floorDashEnd;
+    private float _lastCollisionTime = float.NegativeInfinity;
+    private float _lastCollisionImpulse;
+    private Vector3 _lastPosition;
+    private bool _stuck;
+    private float _stuckStart;
+    private float _liftLungeEnd;
+    private float _postStepSpeed;
+    private bool _inSystem;
+
+    public CharacterMovementAbility()
+    {
+        _onCollisionEnter = OnCollisionEnter;
+        _onTriggerEnter = OnTriggerEnter;
+        _onTriggerExit = OnTriggerExit;
+    }
+
+    /// <summary>Wished direction in world space; only x and z are used for running; longer than 1 counts as 1.</summary>
+    public Vector3 MoveDirection { get; set; }
+
+    /// <summary>The ground probe found solid ground within the resting distance plus <see cref="GroundSkin"/>.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>Upright: the up axis is less than 30 degrees from world up.</summary>
+    public bool IsStanding { get; private set; } = true;
+
+    public bool IsInJump { get; private set; }
+
+    /// <summary>A dive, or the slide and floor dash after it, is in progress.</summary>
+    public bool IsDashing { get; private set; }
+
+    /// <summary>The ground under a running character belongs to a platform.</summary>
+    public bool IsMovedPlatform { get; private set; }
+
+    /// <summary>The last ground probe result.</summary>
+    public RaycastHit SpherecastHitInfo { get; private set; }
+
+    /// <summary>How far (m) the ground is below where the probe would meet it at rest; meaningful only with a hit.</summary>
+    public float GroundGap { get; private set; }
+
+    public CapsuleCollider? CapsuleCollider => _physic?.Collider;
+
+    public bool IsKnockout => Now < _knockoutEnd;
+
+    public bool IsUpVentilator => _lifts.Count > 0;
+
+    public bool IsVentilatorUpMove => Now < _liftLungeEnd;
+
+    /// <summary>Moving down (falling).</summary>
+    public bool FallForY { get; private set; }
+
+    /// <summary>The character hangs motionless off the ground and the stuck count runs.</summary>
+    public bool IsStuck => _stuck;
+
+    internal Rigidbody? Body => _physic?.Rigidbody;
+
+    private float Now => (float)Engine.Clock.Time;
+
+    /// <summary>Shortens <paramref name="v"/> to length 1 when it is longer.</summary>
+    public static Vector3 ClampLength(Vector3 v)
+    {
+        var lengthSquared = v.LengthSquared();
+        return lengthSquared > 1f ? v / MathF.Sqrt(lengthSquared) : v;
+    }
+
+    /// <summary>Extends the knockout to at least <see cref="KnockoutDuration"/> from now.</summary>
+    public void Stun() => _knockoutEnd = MathF.Max(_knockoutEnd, Now + KnockoutDuration);
+
+    /// <summary>A crown changed owner: characters within <paramref name="radius"/> of <paramref name="position"/> are blown away and stunned.</summary>
+    public void OnStunCharacters(Vector3 position, float radius)
+    {
+        if (Body is not { } body || Vector3.Distance(body.Position, position) > radius)
+        {
+            return;
+        }
+
+        body.AddExplosionForce(100f, position, radius, 1f, ForceMode.Impulse);
+        Stun();
+    }
+
+    /// <summary>Level load and restart: the body is frozen while the level is set up.</summary>
+    public void FreezeForLevel()
+    {
+        if (Body is { } body)
+        {
+            body.IsKinematic = true;
+            body.Velocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Level start: physics becomes live, with the level's knockout lengths.</summary>
+    public void StartLevel(float knockoutDuration, float fallKnockoutDuration)
+    {
+        KnockoutDuration = knockoutDuration;
+        FallKnockoutDuration = fallKnockoutDuration;
+        StartLevel();
+    }
+
+    /// <summary>Level start with the template's knockout lengths.</summary>
+    public void StartLevel()
+    {
+        if (Body is { } body)
+        {
+            body.IsKinematic = false;
+        }
+
+        _lastPosition = Unit.Transform.Position;
+    }
+
+    /// <summary>Level finish: every wind and lift zone is forgotten, whatever triggers were left without an exit.</summary>
+    public void FinishLevel()
+    {
+        _wind = null;
+        _lifts.Clear();
+    }
+
+    /// <summary>Stores this frame's ground probe; called by the movement system.</summary>
+    internal void SetGroundHit(in RaycastHit hit)
+    {
+        SpherecastHitInfo = hit;
+        var capsule = CapsuleCollider;
+        if (!hit.HasHit || hit.Collider!.IsTrigger || hit.Normal.LengthSquared() < 1e-8f || capsule is null)
+        {
+            IsGrounded = false;
+            GroundGap = float.PositiveInfinity;
+            return;
+        }
+
+        GroundGap = hit.Distance - RestingProbeDistance(capsule, hit.Normal);
+        IsGrounded = GroundGap <= GroundSkin;
+    }
+
+    /// <summary>
+    /// How far the probe travels before it meets a plane of normal <paramref name="normal"/> that
+    /// the capsule stands on: down the cylinder, then the difference of the two radii along the normal.
+    /// </summary>
+    internal static float RestingProbeDistance(CapsuleCollider capsule, Vector3 normal)
+    {
+        var radius = capsule.Radius;
+        var up = MathF.Max(Vector3.Normalize(normal).Y, 0.2f);
+        return (capsule.Height * 0.5f) - radius + (radius * (1f - ProbeRadiusFactor) / up);
+    }
+
+    protected override void Initialize()
+    {
+        _physic = GetAbility<PhysicAbility>();
+        _rotation = GetAbility<RotationAbility>();
+        _speedMod = GetAbility<SpeedModAbility>();
+        _animation = GetAbility<ICharacterAnimation>();
+        _sounds = GetAbility<CharacterSoundsAbility>();
+        if (_physic is not null)
+        {
+            _physic.CollisionEnterAction += _onCollisionEnter;
+            _physic.TriggerEnterAction += _onTriggerEnter;
+            _physic.TriggerExitAction += _onTriggerExit;
+        }
+
+        FreezeForLevel();
+        _lastPosition = Unit.Transform.Position;
+    }
+
+    protected override void Dispose()
+    {
+        if (_physic is not null)
+        {
+            _physic.CollisionEnterAction -= _onCollisionEnter;
+            _physic.TriggerEnterAction -= _onTriggerEnter;
+            _physic.TriggerExitAction -= _onTriggerExit;
+        }
+
+        LeaveSystem();
+    }
+
+    protected override void OnActivated()
+    {
+        if (_movementSystem is not null && !_inSystem)
+        {
+            _movementSystem.AddCharacter(this);
+            _inSystem = true;
+        }
+    }
+
+    protected override void OnDeactivated() => LeaveSystem();
+
+    private void LeaveSystem()
+    {
+        if (_inSystem)
+        {
+            _movementSystem?.RemoveCharacter(this);
+            _inSystem = false;
+        }
+    }
+}

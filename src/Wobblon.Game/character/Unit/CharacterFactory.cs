@@ -1,0 +1,81 @@
+using System.Numerics;
+using Wobblon.Core;
+using Wobblon.Engine.Physics;
+using Wobblon.Engine.Rendering;
+using Wobblon.Engine.Scenes;
+
+namespace Wobblon.Character;
+
+/// <summary>
+/// Builds a character from its template: the body with its capsule (no engine gravity, no
+/// friction, never asleep), the ability set of its kind with the template's values, and its
+/// look. The hierarchy is complete before the object first becomes active, as units require.
+/// </summary>
+public static class CharacterFactory
+{
+    /// <summary>Characters slide along floors and walls instead of sticking to them.</summary>
+    public static readonly PhysicMaterial Slippery = new()
+    {
+        Name = "Character",
+        DynamicFriction = 0f,
+        StaticFriction = 0f,
+        FrictionCombine = PhysicMaterialCombine.Minimum,
+    };
+
+    /// <summary>Creates an initialized character at <paramref name="position"/> in <paramref name="scene"/>, injected from <paramref name="container"/>.</summary>
+    public static CharacterUnit Create(Scene scene, ServiceContainer container, CharacterTemplate template, Vector3 position, Vector3 facing)
+    {
+        var root = scene.CreateObject(template.Name);
+        root.SetActive(false);
+        root.Transform.Position = position;
+        if (facing.LengthSquared() > 1e-8f)
+        {
+            root.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(facing.X, 0f, facing.Z)), Vector3.UnitY);
+        }
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = template.Mass;
+        body.UseGravity = false;
+        body.SleepingAllowed = false;
+        body.ContinuousCollision = true;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = template.CapsuleRadius;
+        capsule.Height = template.CapsuleHeight;
+        capsule.Material = Slippery;
+
+        var physic = root.AddComponent<PhysicAbility>();
+        physic.NormalGravity = template.NormalGravity;
+        physic.JumpDashGravity = template.JumpDashGravity;
+        physic.FallDashGravity = template.FallDashGravity;
+        root.AddComponent<CharacterSoundsAbility>();
+        root.AddComponent<SpeedModAbility>();
+        template.Rotation.ApplyTo(root.AddComponent<RotationAbility>());
+        template.Movement.ApplyTo(root.AddComponent<CharacterMovementAbility>());
+        if (template.RepulsionForce is { } force)
+        {
+            root.AddComponent<RepulsionAbility>().Force = force;
+        }
+
+        if (template.Kind == CharacterKind.Player)
+        {
+            root.AddComponent<PlayerAbility>();
+            root.AddComponent<PlayerInputAbility>();
+        }
+        else
+        {
+            root.AddComponent<BotAbility>();
+        }
+
+        CharacterTemplateLoader.TryParseColor(template.BodyColor, out var rgb);
+        CharacterLook.Build(scene, root.Transform, template.CapsuleRadius, template.CapsuleHeight, Color.FromHex(rgb));
+        var unit = root.AddComponent<CharacterUnit>();
+        container.InjectHierarchy(root);
+        root.SetActive(true);
+        if (!unit.IsLifetimeInitialized)
+        {
+            unit.LifetimeInitialize();
+        }
+
+        return unit;
+    }
+}

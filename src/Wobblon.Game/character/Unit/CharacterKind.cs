@@ -1,0 +1,8 @@
+namespace Wobblon.Character;
+
+/// <summary>Which ability set a character template gets.</summary>
+public enum CharacterKind
+{
+    Player = 0,
+    Bot = 1,
+}

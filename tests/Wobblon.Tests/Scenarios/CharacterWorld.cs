@@ -1,0 +1,121 @@
+using System.Numerics;
+using Wobblon.Character;
+using Wobblon.Core;
+using Wobblon.Engine;
+using Wobblon.Engine.Physics;
+using Wobblon.Engine.Platform;
+using Wobblon.Engine.Scenes;
+using Wobblon.Utils;
+
+namespace Wobblon.Tests.Scenarios;
+
+/// <summary>
+/// A headless game with real physics, the shipped character templates and a fixed frame time:
+/// static boxes for ground, slopes and walls, characters spawned on them, frames run by count.
+/// </summary>
+internal sealed class CharacterWorld : IDisposable
+{
+    public CharacterWorld(float frameSeconds = 1f / 60f)
+    {
+        FrameSeconds = frameSeconds;
+        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1), bindServices: services =>
+        {
+            services.Add<EventManager>();
+            services.Add<CharacterMovementSystem>();
+        });
+        App.Start();
+
+        // The roster the player and bot abilities enter themselves in.
+        var session = new Wobblon.Tests.Game.Level.SessionFixture();
+        var players = new PlayerManager(new RaceRoundFixture.OpenSkins(), session.Save, session.Events);
+        players.Initialize();
+        App.Container.Bind(new CharactersManager(session.Manager, players));
+        var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
+        Player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile))!;
+        Bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;
+    }
+
+    public float FrameSeconds { get; }
+
+    public EngineContext Engine { get; } = new();
+
+    public GameApp App { get; }
+
+    public CharacterTemplate Player { get; }
+
+    public CharacterTemplate Bot { get; }
+
+    public EventManager Events => App.Container.Resolve<EventManager>();
+
+    /// <summary>Frames in <paramref name="seconds"/> at this world's frame time.</summary>
+    public int Frames(float seconds) => (int)MathF.Round(seconds / FrameSeconds);
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.RunFrame(FrameSeconds);
+        }
+    }
+
+    public void RunSeconds(float seconds) => RunFrames(Frames(seconds));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Engine.RunFrame(FrameSeconds);
+        }
+
+        return condition();
+    }
+
+    /// <summary>A static box of full size <paramref name="size"/> centred at <paramref name="centre"/>, turned by <paramref name="eulerDegrees"/>.</summary>
+    public BoxCollider Box(Vector3 centre, Vector3 size, Vector3 eulerDegrees = default, string name = "block")
+    {
+        var go = Engine.CreateObject(name);
+        go.Transform.Position = centre;
+        go.Transform.Rotation = Euler.ToQuaternion(eulerDegrees);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>Flat ground whose top is at height 0.</summary>
+    public BoxCollider Ground(float size = 200f) => Box(new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), name: "ground");
+
+    /// <summary>A live character standing on the ground at <paramref name="feet"/>, facing +Z unless told.</summary>
+    public CharacterUnit Spawn(CharacterTemplate template, Vector3 feet, Vector3? facing = null)
+    {
+        var centre = feet + new Vector3(0f, template.CapsuleHeight * 0.5f, 0f);
+        var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, App.Container, template, centre, facing ?? Vector3.UnitZ);
+        unit.GetAbility<CharacterMovementAbility>()!.StartLevel();
+        return unit;
+    }
+
+    public void Dispose() => App.Dispose();
+}
+
+/// <summary>Shortcuts on a spawned character.</summary>
+internal static class CharacterUnitTestExtensions
+{
+    public static CharacterMovementAbility Movement(this CharacterUnit unit) => unit.GetAbility<CharacterMovementAbility>()!;
+
+    public static Rigidbody Body(this CharacterUnit unit) => unit.Physic!.Rigidbody!;
+
+    /// <summary>Height of the character's feet (the capsule's bottom) above the world's zero.</summary>
+    public static float FeetHeight(this CharacterUnit unit) =>
+        unit.Body().Position.Y - (unit.Physic!.Collider!.Height * 0.5f);
+
+    public static float HorizontalSpeed(this CharacterUnit unit)
+    {
+        var v = unit.Body().Velocity;
+        return new Vector2(v.X, v.Z).Length();
+    }
+}
