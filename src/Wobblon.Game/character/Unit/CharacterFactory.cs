@@ -64,6 +64,7 @@ public static class CharacterFactory
         else
         {
             root.AddComponent<BotAbility>();
+            root.AddComponent<Bots.BotControlAbility>();
         }
 
         CharacterTemplateLoader.TryParseColor(template.BodyColor, out var rgb);

@@ -1,0 +1,249 @@
+using System.Collections;
+using System.Numerics;
+using Wobblon.Engine.Navigation;
+
+namespace Wobblon.Character.Bots;
+
+public sealed partial class BotControlAbility
+{
+    /// <summary>A bot on the ground this far (m) short of a link its guide waits at walks up to the link; farther, it has lost its way.</summary>
+    private const float LinkApproachDistance = 3f;
+
+    /// <summary>A bot this far (m) above or below a link's start is not on the way to it.</summary>
+    private const float LinkApproachHeight = 1f;
+
+    private static readonly Vector3[] HexDirections = [Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX, -Vector3.UnitZ];
+
+    /// <summary>One frame of steering: run after the guide, jump its links, catch up when left behind.</summary>
+    public void PassiveAct()
+    {
+        if (navMeshAgent is not { } guide || _body is not { } body)
+        {
+            return;
+        }
+
+        var p = body.Position;
+        var v = guide.DesiredVelocity;
+        Run(guide, body, p, v);
+
+        if (!guide.IsOnNavMesh)
+        {
+            PutGuideAtBot(guide, body, p);
+            _countWait = 0;
+            return;
+        }
+
+        if (!guide.HasDestination || !IsFinite(guide.Destination))
+        {
+            _countWait = 0;
+            if (_hasDestination)
+            {
+                guide.SetDestination(_destination);
+            }
+
+            return;
+        }
+
+        if (guide.IsOnOffMeshLink)
+        {
+            _countWait = 0;
+            TakeLink(guide, body, p, v);
+            return;
+        }
+
+        var toGuide = guide.Transform.Position - p;
+        if (toGuide.LengthSquared() <= GuideLeashSquared)
+        {
+            if (IsHexLevel && body.MoveDirection == Vector3.Zero)
+            {
+                _countWait++;
+                SetPointForSpecial(body);
+            }
+
+            return;
+        }
+
+        CatchUp(guide, body, p);
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private void Run(NavMeshAgent guide, IBotBody body, Vector3 p, Vector3 v)
+    {
+        if (body.IsInJump || body.IsDashing)
+        {
+            return;
+        }
+
+        if (body.IsUpVentilator)
+        {
+            body.Jump();
+            return;
+        }
+
+        if (v == Vector3.Zero)
+        {
+            // The guide has arrived (or waits): so does the bot.
+            SetMove(Vector3.Zero);
+            return;
+        }
+
+        if (body.IsMovedPlatform || carefulBot)
+        {
+            if (_hasDestination && Mesh.CalculatePath(p, _destination, _path) && _path.Status != NavMeshPathStatus.Invalid && _path.CornerCount > 1)
+            {
+                SteerTowards(p, _path.Corners[1]);
+            }
+            else if (guide.Path.CornerCount > 0)
+            {
+                SteerTowards(p, guide.Path.Corners[0]);
+            }
+
+            return;
+        }
+
+        SetMove(Flat(v));
+    }
+
+    /// <summary>Towards a point, flattened first so the bot keeps its full run speed near corners.</summary>
+    private void SteerTowards(Vector3 p, Vector3 target) => SetMove(Flat(target - p));
+
+    private void TakeLink(NavMeshAgent guide, IBotBody body, Vector3 p, Vector3 v)
+    {
+        var link = guide.CurrentOffMeshLinkData;
+        var toStart = link.StartPosition - p;
+        if (toStart.LengthSquared() < LinkStartReach * LinkStartReach)
+        {
+            SetMove(Flat(v));
+            if (body.IsInJump)
+            {
+                if (body.VerticalSpeed < DiveFallSpeed)
+                {
+                    body.Jump();
+                }
+            }
+            else if (body.IsStanding)
+            {
+                if (_fastRotation)
+                {
+                    if (!Engine.Routines.IsRunning(_linkJumpRoutine))
+                    {
+                        _linkJumpRoutine = Engine.Routines.Start(LinkJumpRoutine(link.EndPosition - link.StartPosition), this);
+                    }
+                }
+                else
+                {
+                    body.Jump();
+                }
+            }
+
+            return;
+        }
+
+        if (body.IsInJump || body.IsDashing)
+        {
+            // In flight over the gap: a dive once past the top carries the bot farther.
+            if (body.IsInJump && body.VerticalSpeed < DiveFallSpeed)
+            {
+                body.Jump();
+            }
+
+            return;
+        }
+
+        // The guide waits at the link's start until its bot is across.
+        if (Flat(link.EndPosition - p).LengthSquared() < Flat(toStart).LengthSquared())
+        {
+            guide.CompleteOffMeshLink();
+            guide.SetDestination(_destination);
+            return;
+        }
+
+        if (Flat(toStart).LengthSquared() <= LinkApproachDistance * LinkApproachDistance && MathF.Abs(toStart.Y) <= LinkApproachHeight)
+        {
+            SteerTowards(p, link.StartPosition);
+            return;
+        }
+
+        // Fell into the gap and was sent back, or was pushed far aside: the guide starts again from the bot.
+        if (Mesh.SamplePosition(p, NavigationSearchDistance, out var hit))
+        {
+            guide.Warp(hit.Position);
+        }
+        else
+        {
+            PutGuideAtBot(guide, body, p);
+        }
+
+        if (_hasDestination)
+        {
+            guide.SetDestination(_destination);
+        }
+    }
+
+    private IEnumerator LinkJumpRoutine(Vector3 direction)
+    {
+        yield return null;
+        if (_body is { IsStanding: true, IsInJump: false } body)
+        {
+            body.FastRotation(Flat(direction));
+        }
+
+        yield return null;
+        _body?.Jump();
+    }
+
+    private void CatchUp(NavMeshAgent guide, IBotBody body, Vector3 p)
+    {
+        _countWait = 0;
+        if (Mesh.SamplePosition(p, NavigationSearchDistance, out var hit))
+        {
+            guide.Warp(hit.Position);
+        }
+
+        var far = NavigationSearchDistance * NavigationSearchDistance;
+        if ((guide.Transform.Position - p).LengthSquared() > far && body.IsMovedPlatform)
+        {
+            PutGuideAtBot(guide, body, p);
+        }
+
+        if (guide.IsOnNavMesh && _hasDestination)
+        {
+            guide.SetDestination(_destination);
+        }
+
+        if (!body.IsMovedPlatform && !IsHexLevel && _levelInfo is not null)
+        {
+            body.Jump();
+        }
+    }
+
+    private static void PutGuideAtBot(NavMeshAgent guide, IBotBody body, Vector3 p)
+    {
+        guide.Transform.Position = p;
+        guide.Warp(p + body.Forward);
+    }
+
+    /// <summary>On a hex level, a bot idle next to its guide for long enough looks ahead, right, left and behind for somewhere to go.</summary>
+    private void SetPointForSpecial(IBotBody body)
+    {
+        if (_countWait <= HexIdleFrames)
+        {
+            return;
+        }
+
+        var rotation = Unit.Transform.Rotation;
+        var p = body.Position;
+        foreach (var local in HexDirections)
+        {
+            var candidate = p + (Vector3.Transform(local, rotation) * HexStepDistance);
+            if (Mesh.SamplePosition(candidate, NavigationSearchDistance, out _))
+            {
+                Destination = candidate;
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Navigation;
+
+namespace Wobblon.Character.Bots;
+
+/// <summary>
+/// The navigation agent every bot's guide is made from, read from content/characters/bot-guide.json.
+/// The guide never outruns its bot: a guide faster than the bot's top speed is a content error.
+/// </summary>
+public static class BotGuideTemplate
+{
+    public const string File = "bot-guide.json";
+
+    /// <summary>A guide that keeps pace with a 6 m/s runner and waits at a link's start for its bot to jump.</summary>
+    public static readonly NavMeshAgentSettings Default = new()
+    {
+        Speed = 6f,
+        Acceleration = 12f,
+        AngularSpeed = 720f,
+        Radius = 0.4f,
+        Height = 1.4f,
+        StoppingDistance = 0f,
+        AvoidancePriority = 50,
+        AutoBraking = true,
+        AutoTraverseOffMeshLink = false,
+        AvoidanceEnabled = true,
+    };
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Loads and checks the guide template against the bot's top speed (m/s); null (with error lines) when it is missing or unsound.</summary>
+    public static NavMeshAgentSettings? Load(string path, float botMaxSpeed)
+    {
+        NavMeshAgentSettings? settings;
+        try
+        {
+            settings = JsonSerializer.Deserialize<NavMeshAgentSettings>(System.IO.File.ReadAllText(path), Options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"{path}: the bot guide template cannot be read: {e.Message}");
+            return null;
+        }
+
+        if (settings is null)
+        {
+            Log.Error($"{path}: the bot guide template is empty");
+            return null;
+        }
+
+        var errors = Validate(settings, botMaxSpeed);
+        foreach (var error in errors)
+        {
+            Log.Error($"{path}: {error}");
+        }
+
+        return errors.Count == 0 ? settings : null;
+    }
+
+    /// <summary>The faults of a guide template, each naming its field; empty when it is sound.</summary>
+    public static List<string> Validate(NavMeshAgentSettings settings, float botMaxSpeed)
+    {
+        var errors = new List<string>();
+        if (!(settings.Speed > 0f) || !float.IsFinite(settings.Speed))
+        {
+            errors.Add($"Speed must be positive, not {settings.Speed}");
+        }
+        else if (settings.Speed > botMaxSpeed)
+        {
+            errors.Add($"Speed {settings.Speed} is above the bot's top speed {botMaxSpeed}: bots would fall behind their guides");
+        }
+
+        if (!(settings.Acceleration > 0f) || !float.IsFinite(settings.Acceleration))
+        {
+            errors.Add($"Acceleration must be positive, not {settings.Acceleration}");
+        }
+
+        if (!(settings.Radius > 0f) || !float.IsFinite(settings.Radius))
+        {
+            errors.Add($"Radius must be positive, not {settings.Radius}");
+        }
+
+        if (settings.AutoTraverseOffMeshLink)
+        {
+            errors.Add("AutoTraverseOffMeshLink must be false: the guide waits at a link for its bot to jump");
+        }
+
+        return errors;
+    }
+}

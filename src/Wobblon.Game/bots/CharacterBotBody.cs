@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Wobblon.Character.Bots;
+
+/// <summary>Bot control's view of a character: its movement, rotation and body.</summary>
+internal sealed class CharacterBotBody(CharacterUnit unit, CharacterMovementAbility movement, RotationAbility? rotation) : IBotBody
+{
+    public Vector3 Position => unit.Transform.Position;
+
+    public Vector3 Forward => unit.Transform.Forward;
+
+    public float VerticalSpeed => movement.Body?.Velocity.Y ?? 0f;
+
+    public float MaxSpeed => movement.MaxSpeed;
+
+    public bool IsInJump => movement.IsInJump;
+
+    public bool IsDashing => movement.IsDashing;
+
+    public bool IsStanding => movement.IsStanding;
+
+    public bool IsMovedPlatform => movement.IsMovedPlatform;
+
+    public bool IsUpVentilator => movement.IsUpVentilator;
+
+    public Vector3 MoveDirection
+    {
+        get => movement.MoveDirection;
+        set => movement.MoveDirection = value;
+    }
+
+    public void Jump() => movement.Jump();
+
+    public void FastRotation(Vector3 direction) => rotation?.FastRotation(direction);
+}
