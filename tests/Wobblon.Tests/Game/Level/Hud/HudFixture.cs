@@ -1,0 +1,71 @@
+using Wobblon.Core;
+using Wobblon.Engine;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Scenes;
+using Wobblon.Utils;
+
+namespace Wobblon.Tests.Game.Level.Hud;
+
+/// <summary>A headless game with the event bus and a session's level manager, and one scene built by the test.</summary>
+internal sealed class HudFixture : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    public const string SceneName = "HudTest";
+
+    public HudFixture(Action<Scene> build, Action<ServiceContainer>? bind = null)
+    {
+        Log.AddSink(LogLines);
+        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(5), bindServices: services => services.Add<EventManager>());
+        App.Start();
+        App.Container.Bind(Session.Manager);
+        bind?.Invoke(App.Container);
+        Engine.Scenes.Register(SceneName, build);
+        var load = Engine.Scenes.LoadSceneAsync(SceneName);
+        RunUntil(() => load.IsDone, 10);
+        Scene = Engine.Scenes.GetSceneByName(SceneName)!;
+        RunFrames(1);
+    }
+
+    public EngineContext Engine { get; } = new();
+
+    public GameApp App { get; }
+
+    public SessionFixture Session { get; } = new();
+
+    public Scene Scene { get; }
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public EventManager Events => App.Container.Resolve<EventManager>();
+
+    public double Now => Engine.Clock.UnscaledTime;
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.RunFrame(FrameSeconds);
+        }
+    }
+
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Round(seconds / FrameSeconds));
+
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Engine.RunFrame(FrameSeconds);
+        }
+
+        return condition();
+    }
+
+    public T Find<T>(string root)
+        where T : Component => Scene.Find(root)!.GetComponentInChildren<T>(includeInactive: true)!;
+
+    public void Dispose()
+    {
+        Log.RemoveSink(LogLines);
+        App.Dispose();
+    }
+}
