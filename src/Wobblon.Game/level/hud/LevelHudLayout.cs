@@ -121,12 +121,12 @@ public static class LevelHudLayout
         var card = UiKit.Panel(dim, "Restart card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 560f), PartyPalette.Paper);
         var title = UiKit.At(card, "Restart title", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 120f));
         ui.AddLabel(Fitted(UiKit.Text(title, "Restart title text", string.Empty, 72f, PartyPalette.Ink), 72), "Game.Restart.Title");
-        var apply = UiKit.Button(card, "Restart apply", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(620f, 130f), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper);
-        ui.AddLabel(apply.GameObject.GetComponentInChildren<UIText>()!, "Game.Restart.Apply");
-        var icon = UiKit.At(apply.GameObject.GetComponent<RectTransform>()!, "Ad icon", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(70f, 70f));
+        var (apply, applyLabel) = HudButton.Pill(card, "Restart apply", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(620f, 130f), PartyPalette.Mint, PartyPalette.MintShade, 64f);
+        ui.AddLabel(applyLabel, "Game.Restart.Apply");
+        var icon = UiKit.At(apply.GameObject.GetComponent<RectTransform>()!, "Ad icon", new Vector2(0f, 0.5f), new Vector2(70f, -5f), new Vector2(70f, 70f));
         var applyIcon = UiKit.Image(icon, PartyPalette.Sun, PartyPalette.CircleSprite);
-        var close = UiKit.Button(card, "Restart close", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(420f, 90f), PartyPalette.InkSoft, PartyPalette.Ink, PartyPalette.Paper, 40f);
-        ui.AddLabel(close.GameObject.GetComponentInChildren<UIText>()!, "Game.Restart.Close");
+        var (close, closeLabel) = HudButton.Pill(card, "Restart close", new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(420f, 90f), PartyPalette.InkSoft, PartyPalette.Ink, 40f);
+        ui.AddLabel(closeLabel, "Game.Restart.Close");
         var panel = dim.GameObject.AddComponent<RestartLevelPanel>();
         panel.Construct(ui.Events, ui.Levels);
         panel.ApplyButton = apply;
