@@ -47,6 +47,9 @@ public sealed class DesktopHost
 
     public bool IsHeadless => _window is null;
 
+    /// <summary>Measures texts in the window's font; null in a headless run.</summary>
+    public Wobblon.Engine.UI.IFontMetrics? FontMetrics => _window?.Renderer.FontMetrics;
+
     /// <summary>Where saves, settings and logs go for this run.</summary>
     public DataFolders Folders { get; }
 

@@ -1,4 +1,5 @@
-using Wobblon.Desktop.TestScene;
+using Wobblon.Desktop.Courses;
+using Wobblon.Desktop.Sandbox;
 
 namespace Wobblon.Desktop;
 
@@ -18,6 +19,25 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        return new DesktopHost(options).Run(new GameEntry());
+        if (options.CheckContent)
+        {
+            return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
+        }
+
+        IGameEntry entry;
+        switch (options.Scene)
+        {
+            case null:
+                entry = options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+                break;
+            case SandboxEntry.SceneName:
+                entry = new SandboxEntry();
+                break;
+            default:
+                Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SandboxEntry.SceneName}.");
+                return ExitCodes.Usage;
+        }
+
+        return new DesktopHost(options).Run(entry);
     }
 }

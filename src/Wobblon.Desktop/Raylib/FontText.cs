@@ -30,6 +30,9 @@ internal sealed unsafe class FontText : IDisposable
 
     public int GlyphCount => _font.GlyphCount;
 
+    /// <summary>The raylib font itself, for the UI's text drawing and measuring.</summary>
+    public Font Font => _font;
+
     /// <summary>Loads the font at <paramref name="path"/>, or raylib's built-in font (Latin only) with an error line.</summary>
     public static FontText Load(string path)
     {

@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderBackend
     private readonly LitPass _lit;
     private readonly BlobShadowPass _shadows;
     private readonly FontText _font;
+    private readonly RoundedShapesUIRenderer _ui;
     private string? _screenshotPath;
 
     internal RaylibRenderer(string fontPath)
@@ -29,6 +30,8 @@ public sealed class RaylibRenderer : IRenderBackend
         _lit = new LitPass(_meshes);
         _shadows = new BlobShadowPass(_meshes);
         _font = FontText.Load(fontPath);
+        _ui = new RoundedShapesUIRenderer(new RaylibUIRenderer(_font.Font));
+        FontMetrics = new RaylibFontMetrics(_font.Font);
         if (!_lit.IsValid || !_shadows.IsValid)
         {
             Log.Error("A shader of the renderer did not compile; the scene may draw without lighting.");
@@ -37,6 +40,9 @@ public sealed class RaylibRenderer : IRenderBackend
 
     /// <summary>True once a screenshot asked for with <see cref="CaptureNextFrame"/> has been written.</summary>
     public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Measures texts as the UI draws them.</summary>
+    public RaylibFontMetrics FontMetrics { get; }
 
     /// <summary>Glyphs the game's font holds on the GPU.</summary>
     public int FontGlyphCount => _font.GlyphCount;
@@ -63,6 +69,7 @@ public sealed class RaylibRenderer : IRenderBackend
         }
 
         DrawTexts(world);
+        engine.UI.Draw(_ui);
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;

@@ -18,18 +18,12 @@ internal sealed class CharacterWorld : IDisposable
     public CharacterWorld(float frameSeconds = 1f / 60f)
     {
         FrameSeconds = frameSeconds;
-        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1), bindServices: services =>
+        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(new HeadlessScreen()), new GameRandom(1), bindServices: services =>
         {
             services.Add<EventManager>();
             services.Add<CharacterMovementSystem>();
         });
         App.Start();
-
-        // The roster the player and bot abilities enter themselves in.
-        var session = new Wobblon.Tests.Game.Level.SessionFixture();
-        var players = new PlayerManager(new RaceRoundFixture.OpenSkins(), session.Save, session.Events);
-        players.Initialize();
-        App.Container.Bind(new CharactersManager(session.Manager, players));
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
         Player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile))!;
         Bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;

@@ -50,9 +50,27 @@ internal sealed class RaceRoundFixture : IDisposable
         }
         """;
 
+    /// <summary>
+    /// A character for scripted rounds: a capsule under gravity carrying the player or bot ability,
+    /// without the movement model, so the driver alone decides where it goes.
+    /// </summary>
+    private const string TestCharacter = """
+        {
+          "Objects": [
+            { "Id": "Character", "Tag": "Player", "Components": [
+              { "Type": "Rigidbody", "Mass": 60, "FreezeRotation": true, "SleepingAllowed": false },
+              { "Type": "CapsuleCollider", "Radius": 0.4, "Height": 1.6 },
+              { "Type": "CharacterUnit" },
+              { "Type": "PhysicAbility" } ] }
+          ]
+        }
+        """;
+
     private readonly ScriptedDriver _driver;
     private readonly SceneInjector _injector;
     private readonly List<string> _sceneFaults = [];
+
+    public const string TutorialTrackScene = "TutorialTrack";
 
     public RaceRoundFixture(int maxChar, int passing, int rosterCap, int seed = 7)
     {
@@ -67,10 +85,11 @@ internal sealed class RaceRoundFixture : IDisposable
         Session.Game.CurrentGameMode = GameMode.SoloMap;
         Players = new PlayerManager(new OpenSkins(), Session.Save, Session.Events);
         Players.Initialize();
-        Characters = new CharactersManager(Session.Manager, Players);
+        Characters = new CharactersManager(Session.Events, Session.Manager, Players);
+        Characters.Initialize();
         Characters.SetMaxCountChar(rosterCap);
 
-        var container = new ServiceContainer();
+        var container = Container;
         container.Bind(Session.Events);
         container.Bind(Session.Manager);
         container.Bind(Characters);
@@ -82,8 +101,18 @@ internal sealed class RaceRoundFixture : IDisposable
         _injector = new SceneInjector(Engine.Scenes, container);
         Scenes = LevelContent.LoadScenes(LevelCatalogueFixture.ContentFolder(), _sceneFaults);
         Scenes.RegisterAll(Engine.Scenes);
+        var characters = new TemplateLibrary();
+        characters.Add("Character", SceneFileReader.Parse(TestCharacter, "Character", _sceneFaults)!, "Character");
+        var charactersLoader = new SceneDataLoader(LevelComponentTypes.Create(), characters);
+        var crowd = CrowdOf(30);
+        Engine.Scenes.Register(CharsScene.Name, scene => charactersLoader.Build(scene, crowd, CharsScene.Name, _sceneFaults));
         var track = SceneFileReader.Parse(TestTrack, TestTrackScene, _sceneFaults)!;
         Engine.Scenes.Register(TestTrackScene, scene => Scenes.Loader.Build(scene, track, TestTrackScene, _sceneFaults));
+        var tutorial = SceneFileReader.Parse(
+            TestTrack.Replace("\"Type\": \"RaceLevelController\",", "\"Type\": \"RaceTutorialLevelController\", \"PlayerPosition\": \"S16\",", StringComparison.Ordinal),
+            TutorialTrackScene,
+            _sceneFaults)!;
+        Engine.Scenes.Register(TutorialTrackScene, scene => Scenes.Loader.Build(scene, tutorial, TutorialTrackScene, _sceneFaults));
         _driver = new ScriptedDriver(Engine);
         Session.Events.Subscribe<FinishLevelEvent>(e => Finished.Add((Engine.Clock.FrameCount, e.IsWin)));
         Session.Events.Subscribe<StartLevelEvent>(_ => Starts++);
@@ -91,6 +120,8 @@ internal sealed class RaceRoundFixture : IDisposable
     }
 
     public EngineContext Engine { get; } = new();
+
+    public ServiceContainer Container { get; } = new();
 
     public SessionFixture Session { get; }
 
@@ -123,7 +154,7 @@ internal sealed class RaceRoundFixture : IDisposable
     {
         Session.Manager.StartLevel("3");
         Engine.Physics.Gravity = Vector3.Zero;
-        var chars = Engine.Scenes.LoadSceneAsync("Chars");
+        var chars = Engine.Scenes.LoadSceneAsync(CharsScene.Name);
         var level = Engine.Scenes.LoadSceneAsync(levelScene);
         RunUntil(() => chars.IsDone && level.IsDone, 20);
         RunFrames(2);
@@ -194,6 +225,24 @@ internal sealed class RaceRoundFixture : IDisposable
         _driver.Dispose();
         _injector.Dispose();
         Engine.Physics.Dispose();
+    }
+
+    /// <summary>The player and <paramref name="count"/> − 1 bots, parked off the track.</summary>
+    private static SceneDescription CrowdOf(int count)
+    {
+        var crowd = new SceneDescription();
+        for (var i = 0; i < count; i++)
+        {
+            crowd.Objects.Add(new ObjectDescription
+            {
+                Id = i == 0 ? "Player" : $"Bot{i}",
+                Template = "Character",
+                Position = [-40f - (i / 6 * 2f), 1f, (i % 6) * 2f],
+                Components = [new ComponentDescription { Type = i == 0 ? "PlayerAbility" : "BotAbility" }],
+            });
+        }
+
+        return crowd;
     }
 
     private static T Find<T>(Scene scene)

@@ -29,18 +29,24 @@ internal sealed class FieldBinder
     {
         foreach (var (name, value) in values)
         {
-            var field = path.Length == 0 ? name : path + "." + name;
-            var member = FindMember(target.GetType(), name);
-            if (member is null)
-            {
-                _faults.Add(field, $"{target.GetType().Name} has no field \"{name}\"");
-                continue;
-            }
+            BindField(target, name, value, path);
+        }
+    }
 
-            if (TryConvert(value, MemberType(member), field, out var converted))
-            {
-                SetValue(member, target, converted);
-            }
+    /// <summary>Sets the field <paramref name="name"/> of <paramref name="target"/>, reporting a value that does not fit.</summary>
+    public void BindField(object target, string name, JsonElement value, string path)
+    {
+        var field = path.Length == 0 ? name : path + "." + name;
+        var member = FindMember(target.GetType(), name);
+        if (member is null)
+        {
+            _faults.Add(field, $"{target.GetType().Name} has no field \"{name}\"");
+            return;
+        }
+
+        if (TryConvert(value, MemberType(member), field, out var converted))
+        {
+            SetValue(member, target, converted);
         }
     }
 

@@ -156,22 +156,18 @@ public sealed class SceneDataLoader
     /// <summary>Adds a component, or overrides the fields of the first one of the same type.</summary>
     private static void Merge(Placed placed, ComponentDescription component, TemplateScope? scope)
     {
-        foreach (var existing in placed.Components)
+        var merged = placed.Components.Find(existing => existing.Type == component.Type);
+        if (merged is null)
         {
-            if (existing.Type == component.Type)
-            {
-                foreach (var (field, value) in component.Fields)
-                {
-                    existing.Fields[field] = value;
-                }
-
-                // Values given by the scene itself name the scene's ids.
-                existing.Scope = scope;
-                return;
-            }
+            merged = new MergedComponent(component.Type);
+            placed.Components.Add(merged);
         }
 
-        placed.Components.Add(new MergedComponent(component.Type, new Dictionary<string, JsonElement>(component.Fields, StringComparer.Ordinal)) { Scope = scope });
+        // Each value names ids in the file that gave it: the template's own or the scene's.
+        foreach (var (field, value) in component.Fields)
+        {
+            merged.Fields[field] = new AuthoredValue(value, scope);
+        }
     }
 
     private static void ApplyTransform(SceneDataFaults faults, ObjectDescription description, Transform transform)
@@ -241,8 +237,11 @@ public sealed class SceneDataLoader
                 }
 
                 build.Faults.ComponentType = component.Type;
-                current = component.Scope;
-                binder.Bind(component.Instance, component.Fields, string.Empty);
+                foreach (var (field, value) in component.Fields)
+                {
+                    current = value.Scope;
+                    binder.BindField(component.Instance, field, value.Value, string.Empty);
+                }
             }
         }
     }
@@ -304,17 +303,17 @@ public sealed class SceneDataLoader
         public List<MergedComponent> Components { get; } = [];
     }
 
-    private sealed class MergedComponent(string type, Dictionary<string, JsonElement> fields)
+    private sealed class MergedComponent(string type)
     {
         public string Type { get; } = type;
 
-        public Dictionary<string, JsonElement> Fields { get; } = fields;
+        public Dictionary<string, AuthoredValue> Fields { get; } = new(StringComparer.Ordinal);
 
         public Component? Instance { get; set; }
-
-        /// <summary>The template instance whose file gave these values, if any.</summary>
-        public TemplateScope? Scope { get; set; }
     }
+
+    /// <summary>A field's value and the template instance whose file gave it, if any.</summary>
+    private readonly record struct AuthoredValue(JsonElement Value, TemplateScope? Scope);
 
     private sealed record TemplateScope(string Prefix, string RootId, GameObject Root);
 }

@@ -21,6 +21,7 @@ public static class TouchControls
     public static PlayerInputAbility.Inputs Create(Scene scene, ServiceContainer container)
     {
         var canvas = UIObjects.CreateCanvas(scene, "PlayerControlUI", SortOrder);
+        canvas.GameObject.AddComponent<PlayerControlUI>();
         var root = canvas.RectTransform;
 
         var look = UIObjects.CreateElement(root, "FP_Lookpad");

@@ -1,3 +1,4 @@
+using Wobblon.Core;
 using Wobblon.Level;
 using Wobblon.Utils;
 
@@ -8,7 +9,7 @@ namespace Wobblon.Character;
 /// still in play and which dropped out. It caps the roster and decides at the end of each round who
 /// drops out.
 /// </summary>
-public sealed partial class CharactersManager : ISessionCharacters
+public sealed partial class CharactersManager : ISessionCharacters, IInitializable, IDisposable
 {
     /// <summary>Roster cap until the game flow sets one.</summary>
     public const int DefaultMaxChar = 30;
@@ -16,16 +17,20 @@ public sealed partial class CharactersManager : ISessionCharacters
     /// <summary>Below this many losers every loser drops, whatever the quota.</summary>
     private const int MinLosersForReprieve = 3;
 
+    private readonly EventManager _eventManager;
     private readonly LevelManager _levelManager;
     private readonly PlayerManager _playerManager;
+    private readonly Action<CharacterRegistrationEvent> _onRegistration;
     private readonly List<Character> _characters = [];
     private Character? _player;
     private int _countMaxChar = DefaultMaxChar;
 
-    public CharactersManager(LevelManager levelManager, PlayerManager playerManager)
+    public CharactersManager(EventManager eventManager, LevelManager levelManager, PlayerManager playerManager)
     {
+        _eventManager = eventManager;
         _levelManager = levelManager;
         _playerManager = playerManager;
+        _onRegistration = OnRegistration;
     }
 
     /// <summary>The roster itself, in its random order.</summary>
@@ -53,6 +58,11 @@ public sealed partial class CharactersManager : ISessionCharacters
     public Character? Player => _player;
 
     public int MaxCountChar => _countMaxChar;
+
+    /// <summary>Characters enter the roster as their player or bot ability starts.</summary>
+    public void Initialize() => _eventManager.Subscribe(_onRegistration);
+
+    public void Dispose() => _eventManager.Unsubscribe(_onRegistration);
 
     /// <summary>Adds a bot; into a full roster the bot does not enter and is switched off.</summary>
     public void RegistrationBot(CharacterUnit unit)
@@ -180,6 +190,18 @@ public sealed partial class CharactersManager : ISessionCharacters
     {
         DropoutCharacters([], 0, true);
         UnactiveCharacters();
+    }
+
+    private void OnRegistration(CharacterRegistrationEvent e)
+    {
+        if (e.IsPlayer)
+        {
+            RegistrationPlayer(e.Unit);
+        }
+        else
+        {
+            RegistrationBot(e.Unit);
+        }
     }
 
     /// <summary>Into a non-empty roster at a random index below the count, so the first registered stays last.</summary>

@@ -1,9 +1,6 @@
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
-using Wobblon.Meta;
-using Wobblon.Persistence;
-using Wobblon.TimeUtils;
 
 namespace Wobblon.Core;
 
@@ -48,16 +45,18 @@ public sealed partial class ProjectInstaller
     public static void BindGameServices(ServiceList services)
     {
         services.Add<EventManager>();
-        services.Add<ConfigLoader>();
+        services.Add<Wobblon.Character.CharacterMovementSystem>();
+        services.Add<Wobblon.Persistence.ConfigLoader>();
         services.Add<Wobblon.Flow.SDKManager>();
         services.Add<Wobblon.UI.WindowManager>();
-        services.Add<SaveManager>();
-        services.Add<TimeManager>();
+        services.Add<Wobblon.Persistence.SaveManager>();
+        services.Add<Wobblon.TimeUtils.TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();
-        services.Add<EconomyManager>();
+        services.Add<Wobblon.Meta.EconomyManager>();
         services.Add<Wobblon.Level.LevelManager>();
+        services.Add<Wobblon.Character.PlayerManager>();
+        services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
-        services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();
     }
 

@@ -1,16 +1,16 @@
+using Wobblon.Character;
 using Wobblon.Level;
+using Wobblon.Skins;
 
 namespace Wobblon.Flow;
 
 /// <summary>
-/// What a session asks of features the game does not have yet (the roster, the analytics counters,
-/// the bonus skin, the first lesson): their neutral answers, so a series can already be played
+/// What a session asks of features the game does not have yet (the analytics counters, the skin
+/// catalogue, the bonus skin, the first lesson): their neutral answers, so a series can already be played
 /// from the main menu. Each feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : ILevelAnalytics, IPlayerPlaces, ISessionCharacters, IBonusSkinProgress, ITutorialProgress
+public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITutorialProgress, ISkinUnlocks
 {
-    private readonly List<int> _places = [];
-
     public int CountLevel { get; set; }
 
     public string LastNameLevel { get; set; } = string.Empty;
@@ -18,8 +18,6 @@ public sealed class UnbuiltFeatures : ILevelAnalytics, IPlayerPlaces, ISessionCh
     public int LastLevelRandom { get; set; }
 
     public int CountUseRestartLevel { get; set; }
-
-    public IReadOnlyList<int> OccupiedPlaces => _places;
 
     /// <summary>The first lesson is switched off in this build: it always counts as done.</summary>
     public bool Active => false;
@@ -36,13 +34,16 @@ public sealed class UnbuiltFeatures : ILevelAnalytics, IPlayerPlaces, ISessionCh
     {
     }
 
-    public void ResetForSession() => _places.Clear();
-
-    public void SkipRound() => _places.Add(0);
-
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 
     public void TryCreateNewBonusSkin()
     {
     }
+
+    /// <summary>Without a skin catalogue the player owns only the default body colour.</summary>
+    public bool IsSkinOpen(string skinId) => skinId == PlayerManager.DefaultBodySkin;
+
+    public bool TryOpenSkin(string skinId) => false;
+
+    public SkinType GetSkinType(string skinId) => SkinType.Body;
 }

@@ -1,8 +1,11 @@
 using Wobblon.Ad;
+using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
+using Wobblon.Engine.Logging;
 using Wobblon.Engine.Scenes;
 using Wobblon.Level;
+using Wobblon.Level.Course;
 using Wobblon.Localization;
 using Wobblon.Persistence;
 using Wobblon.TimeUtils;
@@ -54,6 +57,7 @@ public sealed class WobblonGame : IDisposable
         var container = App.Container;
         var levels = LevelCatalogueLoader.Load(_contentFolder, _ => true, _ => null);
         BindPlatform(container, levels);
+        RegisterLevelScenes(container, levels);
         FlowScenes.Register(_engine.Scenes, levels);
         App.Start();
         container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
@@ -69,6 +73,19 @@ public sealed class WobblonGame : IDisposable
 
         _disposed = true;
         App.Dispose();
+    }
+
+    /// <summary>The courses from their scene files, and the session's characters; before the flow's stand-ins.</summary>
+    private void RegisterLevelScenes(ServiceContainer container, LevelConfig levels)
+    {
+        var faults = new List<string>();
+        LevelContent.LoadScenes(_contentFolder, faults).RegisterAll(_engine.Scenes);
+        foreach (var fault in faults)
+        {
+            Log.Error(fault);
+        }
+
+        CharsScene.Register(_engine.Scenes, container, _contentFolder, Math.Max(0, levels.MaxCountChar - 1));
     }
 
     private void BindPlatform(ServiceContainer container, LevelConfig levels)

@@ -1,4 +1,5 @@
 using Wobblon.Ad;
+using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
@@ -13,7 +14,7 @@ namespace Wobblon.Flow;
 /// a load has come, and holds the mode of the current play. What is played is the level manager's
 /// business; this service asks it and loads the scenes.
 /// </summary>
-public sealed partial class GameManager : IInitializable, ISessionGameState, Wobblon.Dropout.IDropoutFlow, IInfoWindowFlow
+public sealed partial class GameManager : IInitializable, ISessionGameState, ILevelFlow, Wobblon.Dropout.IDropoutFlow, IInfoWindowFlow
 {
     public const string START_SCENE = "Start";
     public const string LOADING_SCENE = "LoadingScene";
@@ -30,9 +31,12 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, Wob
     [Inject] private EngineContext _engine = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private LevelManager _levelManager = null!;
+    [Inject] private CharactersManager _charactersManager = null!;
     [Inject] private IRewardedAds _ads = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
+    private int _nextFlowTicket;
+    private int _servingFlowTicket;
 
     public bool IsStartMainLoad { get; private set; }
 
@@ -78,7 +82,9 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, Wob
         }
 
         ResetLoadFlags();
+        _charactersManager.ResetCharacter();
         _levelManager.StartSession();
+        _charactersManager.SetMaxCountChar(_levelManager.MaxCountCharSeries);
         if (!TryGetCurrentScene(out var scene))
         {
             return;
@@ -97,7 +103,9 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, Wob
         }
 
         ResetLoadFlags();
+        _charactersManager.ResetCharacter();
         _levelManager.StartLevel(id);
+        _charactersManager.SetMaxCountChar(_levelManager.GetCurSpecificLevelInfo(GameMode.SoloMap)?.MaxChar ?? CharactersManager.DefaultMaxChar);
         if (!TryGetCurrentScene(out var scene))
         {
             return;
@@ -111,6 +119,7 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, Wob
     {
         ResetLoadFlags();
         _levelManager.WinLevel();
+        _charactersManager.UnactiveCharacters();
         RunFlow(LoadAfterWonRound());
     }
 

@@ -11,7 +11,6 @@ public static class FlowScenes
         scenes.Register(GameManager.START_SCENE, StartSceneBuilder.Build);
         scenes.Register(GameManager.LOADING_SCENE, LoadingSceneBuilder.Build);
         scenes.Register(GameManager.MAIN_SCENE, MainSceneBuilder.Build);
-        scenes.Register(GameManager.SCENE_CHAR, scene => scene.CreateObject("Characters"));
         scenes.Register(GameManager.LEVEL_FINISH_SCENE, scene => scene.CreateObject("Finish"));
         foreach (var level in levels.CommonLevelInfos)
         {

@@ -13,6 +13,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         PartyBackdrop.Build(scene, new Vector3(-1.2f, 2.6f, -7.5f), new Vector3(-2.6f, 1.2f, 1f), new Vector3(-4.2f, 0f, 1.2f));
+        scene.Find("Camera")!.AddComponent<CameraMainSceneActivator>();
         var canvas = UiKit.Canvas(scene, "Main canvas", 0);
         var windows = UiKit.Fill(UiKit.RootOf(canvas), "Windows");
         BuildMainMenu(windows);
@@ -49,7 +50,7 @@ public static class MainSceneBuilder
         var panel = UiKit.Panel(window, "Coming soon panel", Center, new Vector2(0, 40), new Vector2(1000, 560), PartyPalette.Paper);
         var badge = UiKit.At(panel, "Badge", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(170, 170));
         UiKit.Image(badge, PartyPalette.Sun, PartyPalette.CircleSprite);
-        UiKit.Text(badge, "Badge mark", "★", 96, PartyPalette.Paper);
+        UiKit.Text(badge, "Badge mark", "…", 96, PartyPalette.Paper);
         var title = UiKit.At(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(900, 100));
         UiKit.Label(title, "Title text", titleTerm, 72, PartyPalette.Ink);
         var subtitle = UiKit.At(panel, "Coming soon", new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(900, 90));
@@ -73,7 +74,7 @@ public static class MainSceneBuilder
         topPanel.SoftMoneyText = UiKit.Text(amount, "Amount text", "0", 56, PartyPalette.Paper);
 
         var settings = UiKit.Button(bar, "Settings button", "MainMenu.Settings", new Vector2(1f, 0f), new Vector2(-640, 80), new Vector2(360, 100), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper, 44);
-        settings.GameObject.AddComponent<SettingOpenWindowBtn>();
+        settings.GameObject.AddComponent<SettingOpenWindowBtn>().Shown = settings.Transform.Parent!.GameObject;
 
         var header = UiKit.Fill(bar, "Header");
         var back = UiKit.Button(header, "Back button", "Common.Back", new Vector2(0f, 0f), new Vector2(190, 80), new Vector2(280, 100), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, PartyPalette.Paper, 46);

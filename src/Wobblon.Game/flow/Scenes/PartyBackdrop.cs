@@ -34,7 +34,7 @@ public static class PartyBackdrop
         var box = ProceduralMeshes.Box(new Vector3(1.5f));
         Add(scene, "Block", box, Color.FromHex(0xFF7EB6), beansAt + new Vector3(-3.5f, 0.75f, 3f), new Vector3(0, 20, 0), true);
         Add(scene, "Block", box, Color.FromHex(0xFFD45C), beansAt + new Vector3(3.2f, 0.75f, 4f), new Vector3(0, -25, 0), true);
-        Add(scene, "Ball", ProceduralMeshes.Sphere(0.7f), Color.FromHex(0x62E0C2), beansAt + new Vector3(2.4f, 0.7f, -0.6f), Vector3.Zero, true);
+        Add(scene, "Ball", ProceduralMeshes.Sphere(0.7f), Color.FromHex(0x62E0C2), beansAt + new Vector3(3.6f, 0.7f, 1.2f), Vector3.Zero, true);
         Add(scene, "Pillar", ProceduralMeshes.Cylinder(0.5f, 3f), Color.FromHex(0xA98BFF), beansAt + new Vector3(-5.5f, 1.5f, 7f), Vector3.Zero, true);
 
         var bean = ProceduralMeshes.Capsule(0.5f, 0.8f);

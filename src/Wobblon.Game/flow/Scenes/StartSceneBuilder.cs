@@ -14,46 +14,42 @@ public static class StartSceneBuilder
         var root = UiKit.RootOf(canvas);
         var screen = UiKit.Fill(root, "Start screen");
         BuildBackground(screen);
-        TitleText.Build(screen, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1400, 260), 210);
-        var tagline = UiKit.At(screen, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(1200, 80));
-        UiKit.Label(tagline, "Tagline text", "Start.Tagline", 54, PartyPalette.Paper);
+        TitleText.Build(screen, new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(1600, 260), 210);
+        var tagline = UiKit.At(screen, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1200, 80));
+        UiKit.Label(tagline, "Tagline text", "Start.Tagline", 56, PartyPalette.Ink);
 
         var track = UiKit.At(screen, "Bar track", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(960, 64));
-        UiKit.Image(track, new UIColor(1, 1, 1, 0.35f), PartyPalette.PillSprite);
+        UiKit.Image(track, PartyPalette.Ink with { A = 0.45f }, PartyPalette.PillSprite);
         var fillRect = UiKit.Fill(track, "Bar fill", 8);
         var fill = UiKit.Image(fillRect, PartyPalette.Sun, PartyPalette.PillSprite);
         fill.Type = UIImageType.Filled;
         fill.FillMethod = UIFillMethod.Horizontal;
         fill.FillAmount = 0f;
         var caption = UiKit.At(screen, "Loading caption", new Vector2(0.5f, 0.5f), new Vector2(0, 340), new Vector2(900, 60));
-        UiKit.Label(caption, "Loading caption text", "Start.Loading", 40, PartyPalette.Paper);
+        UiKit.Label(caption, "Loading caption text", "Start.Loading", 44, PartyPalette.Ink);
         var load = screen.GameObject.AddComponent<StartGameLoad>();
         load.ProgressBar = fill;
 
         BuildConsentWindow(scene);
     }
 
-    /// <summary>A sky of two blues with big soft bubbles.</summary>
+    /// <summary>A party sky: a sun, clouds and rolling green hills.</summary>
     public static void BuildBackground(RectTransform parent)
     {
         UiKit.Image(UiKit.Fill(parent, "Sky"), PartyPalette.Sky);
-        var lower = UIObjects.CreateElement(parent, "Sky lower");
-        lower.AnchorMin = new Vector2(0, 0.55f);
-        lower.AnchorMax = new Vector2(1, 1);
-        lower.SizeDelta = Vector2.Zero;
-        UiKit.Image(lower, PartyPalette.SkyDeep);
-        (float X, float Y, float Size, UIColor Color)[] bubbles =
-        [
-            (0.08f, 0.18f, 420, new UIColor(1, 1, 1, 0.12f)),
-            (0.9f, 0.25f, 560, new UIColor(1, 0.85f, 0.3f, 0.18f)),
-            (0.78f, 0.92f, 380, new UIColor(1, 0.4f, 0.7f, 0.16f)),
-            (0.16f, 0.86f, 300, new UIColor(0.3f, 1, 0.7f, 0.16f)),
-            (0.5f, 1.05f, 700, new UIColor(1, 1, 1, 0.08f)),
-        ];
-        foreach (var (x, y, size, color) in bubbles)
+        var glow = UiKit.At(parent, "Sun glow", new Vector2(0.12f, 0.16f), Vector2.Zero, new Vector2(420));
+        UiKit.Image(glow, new UIColor(1, 0.95f, 0.6f, 0.35f), PartyPalette.CircleSprite);
+        UiKit.Image(UiKit.At(parent, "Sun", new Vector2(0.12f, 0.16f), Vector2.Zero, new Vector2(250)), PartyPalette.Sun, PartyPalette.CircleSprite);
+        (float X, float Y, float Width)[] clouds = [(0.78f, 0.12f, 360), (0.9f, 0.3f, 250), (0.36f, 0.08f, 280)];
+        foreach (var (x, y, width) in clouds)
         {
-            UiKit.Image(UiKit.At(parent, "Bubble", new Vector2(x, y), Vector2.Zero, new Vector2(size)), color, PartyPalette.CircleSprite);
+            UiKit.Image(UiKit.At(parent, "Cloud", new Vector2(x, y), Vector2.Zero, new Vector2(width, width * 0.32f)), new UIColor(1, 1, 1, 0.9f), PartyPalette.PillSprite);
+            UiKit.Image(UiKit.At(parent, "Cloud puff", new Vector2(x, y), new Vector2(-width * 0.12f, -width * 0.12f), new Vector2(width * 0.42f)), new UIColor(1, 1, 1, 0.9f), PartyPalette.CircleSprite);
         }
+
+        UiKit.Image(UiKit.At(parent, "Far hill", new Vector2(0.2f, 1f), new Vector2(0, 60), new Vector2(1600, 700)), PartyPalette.Mint, PartyPalette.CircleSprite);
+        UiKit.Image(UiKit.At(parent, "Far hill", new Vector2(0.85f, 1f), new Vector2(0, 80), new Vector2(1500, 640)), PartyPalette.Mint, PartyPalette.CircleSprite);
+        UiKit.Image(UiKit.At(parent, "Near hill", new Vector2(0.55f, 1f), new Vector2(0, 160), new Vector2(2600, 620)), PartyPalette.MintShade, PartyPalette.CircleSprite);
     }
 
     private static void BuildConsentWindow(Scene scene)

@@ -40,5 +40,5 @@ public static class PartyPalette
 
     public static UIColor Shadow => new(0.08f, 0.1f, 0.3f, 0.28f);
 
-    public static UIColor Dim => new(0.06f, 0.07f, 0.2f, 0.6f);
+    public static UIColor Dim => new(0.06f, 0.07f, 0.2f, 0.45f);
 }

@@ -14,7 +14,7 @@ public sealed class DropTrigger : Component, ITriggerListener
     {
         if (other.GameObject.GetComponent<CharacterUnit>() is { } character)
         {
-            _eventManager.Send(new CharacterDropEvent(character));
+            _eventManager.Send(new CharacterDropEvent { Character = character });
         }
     }
 }

@@ -3,6 +3,7 @@ using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes.Data;
 using Wobblon.Level.Checkpoint;
+using Wobblon.WinSesion;
 
 namespace Wobblon.Level.Course;
 
@@ -17,10 +18,14 @@ public static class LevelComponentTypes
         registry.Register<CapsuleCollider>();
         registry.Register<Rigidbody>();
         registry.Register<Light>();
+
+        // A light's kind shares its name with the component's type key, so each kind is a type of its own.
+        registry.Register("AmbientLight", typeof(Light), static () => new Light { Type = LightType.Ambient });
         registry.Register<Camera>();
         registry.Register<CourseBlock>();
         registry.Register<CountdownLevelUI>();
         registry.Register<RaceLevelController>();
+        registry.Register<RaceTutorialLevelController>();
         registry.Register<FinishLine>();
         registry.Register<FinishEffect>();
         registry.Register<CheckpointController>();
@@ -28,6 +33,8 @@ public static class LevelComponentTypes
         registry.Register<DropTrigger>();
         registry.Register<FallCollider>();
         registry.Register<RespawnZone>();
+        registry.Register<WinSesionController>();
+        registry.Register<CircleOverviewCamera>();
         registry.Register<CharacterUnit>();
         registry.Register<PhysicAbility>();
         registry.Register<PlayerAbility>();

@@ -37,7 +37,7 @@ public class RaceLevelController : BaseLevelController, IDataValidated
 
     public override void Init()
     {
-        var characters = PrepareCharacters(StartPositions.Count, out _templateCondition);
+        var characters = PrepareCharacters(StartPositionCount, out _templateCondition);
         _maxPlayerPass = _levelManager.GetCurSpecificLevelInfo(_gameManager.CurrentGameMode)?.CharactersPassing ?? -1;
         SetPositionsCharacters(characters);
         _finishCharacters = [];

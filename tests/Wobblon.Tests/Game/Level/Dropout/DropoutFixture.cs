@@ -32,7 +32,8 @@ internal sealed class DropoutFixture : IDisposable
         Session = new SessionFixture(seed: seed);
         var players = new PlayerManager(new RaceRoundFixture.OpenSkins(), Session.Save, Session.Events);
         players.Initialize();
-        Characters = new CharactersManager(Session.Manager, players);
+        Characters = new CharactersManager(Events, Session.Manager, players);
+        Characters.Initialize();
         Characters.SetMaxCountChar(characters);
         App.Container.Bind(Characters);
         App.Container.Bind(Session.Manager);

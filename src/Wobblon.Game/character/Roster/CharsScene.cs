@@ -1,0 +1,43 @@
+using System.Numerics;
+using Wobblon.Core;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Scenes;
+
+namespace Wobblon.Character;
+
+/// <summary>
+/// The characters scene "Chars": the player and a crowd of bots made from the character templates,
+/// parked in a grid off the course until a level controller places them. Each character enters
+/// the roster as it starts; the roster switches off the bots it has no room for.
+/// </summary>
+public static class CharsScene
+{
+    public const string Name = "Chars";
+
+    /// <summary>Where the crowd waits, metres; far from every course.</summary>
+    private static readonly Vector3 ParkingCorner = new(-80f, 1f, -20f);
+
+    /// <summary>Registers the scene: one player and <paramref name="bots"/> bots from the templates of <paramref name="contentFolder"/>.</summary>
+    public static void Register(SceneManager scenes, ServiceContainer container, string contentFolder, int bots)
+    {
+        var folder = CharacterTemplateLoader.Folder(contentFolder);
+        scenes.Register(Name, scene =>
+        {
+            var player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile));
+            var bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile));
+            if (player is null || bot is null)
+            {
+                Log.Error("The characters scene has no character templates!!!");
+                return;
+            }
+
+            CharacterFactory.Create(scene, container, player, Parking(0), Vector3.UnitX);
+            for (var i = 1; i <= bots; i++)
+            {
+                CharacterFactory.Create(scene, container, bot, Parking(i), Vector3.UnitX);
+            }
+        });
+    }
+
+    private static Vector3 Parking(int index) => ParkingCorner + new Vector3(-(index / 8) * 2f, 0f, (index % 8) * 2f);
+}
