@@ -20,6 +20,9 @@ public static class CommandLine
         new("--scene", "NAME", "run a named scene instead of the game: sandbox (a course to try every move)", (o, v) => o.Scene = v),
         new("--autoplay", null, "play by itself, as a player would: in the game, accept the privacy notice and press Play", (o, _) => o.Autoplay = true),
         new("--msaa", null, "smooth edges with 4x multi-sampling (slower under software rendering)", (o, _) => o.Msaa = true),
+        new("--level", "ID", "play the level ID of the catalogue at once, as a single map", (o, v) => o.Level = v),
+        new("--report", "FILE", "at exit, write one JSON object of what the run did (seed, rounds, frames, times, errors) to FILE", (o, v) => o.ReportPath = v),
+        new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
     ];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is a one-line message.</summary>
@@ -75,7 +78,8 @@ public static class CommandLine
             }
             catch (FormatException)
             {
-                error = $"Option {option.Name} needs a whole number {option.ValueName}, not '{value}'.";
+                var kind = option.ValueName == "T" ? "a positive number of seconds" : "a whole number";
+                error = $"Option {option.Name} needs {kind} {option.ValueName}, not '{value}'.";
                 return false;
             }
         }
@@ -122,6 +126,16 @@ public static class CommandLine
         }
 
         return number;
+    }
+
+    private static double ParseSeconds(string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || !double.IsFinite(seconds))
+        {
+            throw new FormatException(value);
+        }
+
+        return seconds;
     }
 
     private sealed record HostOption(string Name, string? ValueName, string Help, Action<HostOptions, string> Apply);

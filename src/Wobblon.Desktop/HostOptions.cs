@@ -29,6 +29,14 @@ public sealed class HostOptions
     /// <summary>Multi-sample anti-aliasing (4x) for the window; off by default because software GL pays for it in fill rate.</summary>
     public bool Msaa { get; set; }
 
+    /// <summary>A level of the catalogue to play at once as a single map; null plays the game from its start.</summary>
+    public string? Level { get; set; }
+
+    /// <summary>Where the run report goes at exit; null writes none.</summary>
+    public string? ReportPath { get; set; }
+
+    /// <summary>Game time (s) after which an unfinished run ends; null lets it run.</summary>
+    public double? MaxSeconds { get; set; }
     /// <summary>Check the content folder and exit instead of running.</summary>
     public bool CheckContent { get; set; }
 

@@ -20,6 +20,12 @@ public sealed class MeshCollider : Collider
     /// <summary>Triangles in the mesh.</summary>
     public int TriangleCount => _indices.Length / 3;
 
+    /// <summary>The mesh's corners in the object's space, before <see cref="Collider.Center"/> is added.</summary>
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
+
+    /// <summary>Three corner indices per triangle.</summary>
+    public ReadOnlySpan<int> Indices => _indices;
+
     /// <summary>Sets the mesh from vertices in the object's local space and three indices per triangle.</summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {

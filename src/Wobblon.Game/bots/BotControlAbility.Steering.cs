@@ -12,6 +12,12 @@ public sealed partial class BotControlAbility
     /// <summary>A bot this far (m) above or below a link's start is not on the way to it.</summary>
     private const float LinkApproachHeight = 1f;
 
+    /// <summary>A bot this far (m) from its guide keeps it at full speed; farther, the guide slows down for it.</summary>
+    private const float PaceDistance = 0.5f;
+
+    /// <summary>The least share of its speed a guide keeps while its bot catches up.</summary>
+    private const float SlowestPace = 0.5f;
+
     private static readonly Vector3[] HexDirections = [Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX, -Vector3.UnitZ];
 
     /// <summary>One frame of steering: run after the guide, jump its links, catch up when left behind.</summary>
@@ -25,6 +31,7 @@ public sealed partial class BotControlAbility
         var p = body.Position;
         var v = guide.DesiredVelocity;
         Run(guide, body, p, v);
+        Pace(guide, p);
 
         if (!guide.IsOnNavMesh)
         {
@@ -64,6 +71,18 @@ public sealed partial class BotControlAbility
         }
 
         CatchUp(guide, body, p);
+    }
+
+    /// <summary>
+    /// The guide runs at its bot's top speed, so a bot slowed by the crowd could never catch up
+    /// again: the guide eases off while its bot is more than <see cref="PaceDistance"/> away.
+    /// </summary>
+    private void Pace(NavMeshAgent guide, Vector3 p)
+    {
+        var gap = Flat(guide.Transform.Position - p).Length();
+        var leash = MathF.Sqrt(GuideLeashSquared);
+        var t = Math.Clamp((gap - PaceDistance) / (leash - PaceDistance), 0f, 1f);
+        guide.Speed = _guideSpeed * (1f - (t * (1f - SlowestPace)));
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
@@ -144,12 +163,6 @@ public sealed partial class BotControlAbility
 
         if (body.IsInJump || body.IsDashing)
         {
-            // In flight over the gap: a dive once past the top carries the bot farther.
-            if (body.IsInJump && body.VerticalSpeed < DiveFallSpeed)
-            {
-                body.Jump();
-            }
-
             return;
         }
 

@@ -4,6 +4,7 @@ using Marlpine.UnitFramework;
 using Wobblon.Core;
 using Wobblon.Engine.Navigation;
 using Wobblon.Engine.Routines;
+using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Utils;
 
@@ -45,7 +46,14 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     public bool carefulBot;
 
     [Inject]
+    private EventManager? _eventManager = null;
+
+    [Inject]
     private LevelManager? _levelManager = null;
+
+    private readonly Action _onLevelLoad;
+    private readonly Action _onStartLevel;
+    private readonly Action _onFinishLevel;
 
     private readonly NavMeshPath _path = new();
     private IBotBody? _body;
@@ -54,9 +62,17 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     private BotPointsCloud? _pointsCloud;
     private bool _fastRotation;
     private int _countWait;
+    private float _guideSpeed;
     private CommonLevelInfo? _levelInfo;
     private RoutineHandle _guideRoutine;
     private RoutineHandle _linkJumpRoutine;
+
+    public BotControlAbility()
+    {
+        _onLevelLoad = LoadLevel;
+        _onStartLevel = StartLevel;
+        _onFinishLevel = FinishLevel;
+    }
 
     /// <summary>Where the bot wants to go, snapped onto the navigation mesh when it is within reach.</summary>
     public Vector3 Destination
@@ -124,6 +140,9 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
 
     private bool IsHexLevel => _levelInfo?.TypeLevel == TypeLevel.Hexes;
 
+    /// <summary>Takes <paramref name="level"/> as the current level, as the level manager would report it.</summary>
+    internal void SetLevelInfo(CommonLevelInfo? level) => _levelInfo = level;
+
     /// <summary>Presses the character's action button.</summary>
     public void Jump() => Body.Jump();
 
@@ -178,9 +197,43 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         var movement = GetAbility<CharacterMovementAbility>();
         _body = BodyOverride ?? (movement is null ? null : new CharacterBotBody(Unit, movement, GetAbility<RotationAbility>()));
         AddDeactivator(this);
+        if (_eventManager is { } events)
+        {
+            events.Subscribe<LevelLoadEvent>(_onLevelLoad);
+            events.Subscribe<RestartLevelEvent>(_onLevelLoad);
+            events.Subscribe<StartLevelEvent>(_onStartLevel);
+            events.Subscribe<FinishLevelEvent>(_onFinishLevel);
+        }
     }
 
-    protected override void Dispose() => FinishLevel();
+    protected override void Dispose()
+    {
+        FinishLevel();
+        if (_eventManager is { } events)
+        {
+            events.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
+            events.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
+            events.Unsubscribe<StartLevelEvent>(_onStartLevel);
+            events.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
+        }
+    }
+
+    /// <summary>A bot switched off mid-round (finished, dropped out) lets its guide go.</summary>
+    protected override void OnDeactivated()
+    {
+        if (navMeshAgent is null)
+        {
+            return;
+        }
+
+        if (_body is not null)
+        {
+            _body.MoveDirection = Vector3.Zero;
+        }
+
+        StopRoutines();
+        DestroyGuide();
+    }
 
     protected override void Destroy()
     {
@@ -236,6 +289,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
             template = template with { Speed = Body.MaxSpeed };
         }
 
+        _guideSpeed = template.Speed;
         return guide.AddComponent(new NavMeshAgent(template));
     }
 

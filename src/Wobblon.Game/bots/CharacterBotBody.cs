@@ -5,7 +5,16 @@ namespace Wobblon.Character.Bots;
 /// <summary>Bot control's view of a character: its movement, rotation and body.</summary>
 internal sealed class CharacterBotBody(CharacterUnit unit, CharacterMovementAbility movement, RotationAbility? rotation) : IBotBody
 {
-    public Vector3 Position => unit.Transform.Position;
+    /// <summary>The feet: the bottom of the capsule, where the floor and the navigation mesh are.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            var transform = unit.Transform;
+            var halfHeight = (movement.CapsuleCollider?.Height ?? 0f) * 0.5f;
+            return transform.Position - (transform.Up * halfHeight);
+        }
+    }
 
     public Vector3 Forward => unit.Transform.Forward;
 

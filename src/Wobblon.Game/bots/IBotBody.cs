@@ -5,7 +5,7 @@ namespace Wobblon.Character.Bots;
 /// <summary>What bot control reads from and asks of the character it steers.</summary>
 internal interface IBotBody
 {
-    /// <summary>Where the character stands, world space.</summary>
+    /// <summary>Where the character's feet are, world space.</summary>
     Vector3 Position { get; }
 
     /// <summary>The character's forward axis, world space.</summary>

@@ -18,7 +18,7 @@ internal sealed class CharacterWorld : IDisposable
     public CharacterWorld(float frameSeconds = 1f / 60f)
     {
         FrameSeconds = frameSeconds;
-        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(new HeadlessScreen()), new GameRandom(1), bindServices: services =>
+        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1), bindServices: services =>
         {
             services.Add<EventManager>();
             services.Add<CharacterMovementSystem>();

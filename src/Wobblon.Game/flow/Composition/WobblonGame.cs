@@ -29,14 +29,17 @@ public sealed class WobblonGame : IDisposable
         _engine = engine;
         _platform = platform;
         _contentFolder = contentFolder;
-        App = new GameApp(engine, new Core.GamePlatform
-        {
-            Screen = platform.Screen,
-            Store = platform.Store,
-            DeviceClock = platform.DeviceClock,
-            Uptime = platform.Uptime,
-            Web = platform.Web,
-        }, platform.Random);
+        App = new GameApp(
+            engine,
+            new Core.GamePlatform
+            {
+                Screen = platform.Screen,
+                Store = platform.Store,
+                DeviceClock = platform.DeviceClock,
+                Uptime = platform.Uptime,
+                Web = platform.Web,
+            },
+            platform.Random);
     }
 
     public GameApp App { get; }

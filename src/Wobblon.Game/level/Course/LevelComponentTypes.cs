@@ -39,6 +39,7 @@ public static class LevelComponentTypes
         registry.Register<PhysicAbility>();
         registry.Register<PlayerAbility>();
         registry.Register<BotAbility>();
+        Wobblon.Character.Bots.BotComponentTypes.Register(registry);
         return registry;
     }
 }

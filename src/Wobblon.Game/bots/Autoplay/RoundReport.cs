@@ -1,0 +1,34 @@
+namespace Wobblon.Character.Bots;
+
+/// <summary>What one autoplayed round did, as the run report lists it.</summary>
+public sealed record RoundReport
+{
+    /// <summary>The level's id.</summary>
+    public string Level { get; init; } = string.Empty;
+
+    /// <summary>The level's kind (`Race`, `Hexes`, ...).</summary>
+    public string Type { get; init; } = string.Empty;
+
+    /// <summary>Characters that started the round, the player included.</summary>
+    public int Characters { get; init; }
+
+    /// <summary>How many characters the round lets through.</summary>
+    public int Passing { get; init; }
+
+    /// <summary>How many characters qualified.</summary>
+    public int Qualified { get; init; }
+
+    /// <summary>The player's place among those who finished (1 is first), 0 when the player did not finish.</summary>
+    public int PlayerPlace { get; init; }
+
+    public bool PlayerQualified { get; init; }
+
+    /// <summary>Game time (s) from the start to the finish of the round.</summary>
+    public double Seconds { get; init; }
+
+    /// <summary>Bots that crossed the finish line.</summary>
+    public int BotsFinished { get; init; }
+
+    /// <summary>Times any character was sent back to a checkpoint.</summary>
+    public int Respawns { get; init; }
+}
