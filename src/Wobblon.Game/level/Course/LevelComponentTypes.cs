@@ -24,6 +24,8 @@ public static class LevelComponentTypes
         registry.Register<Camera>();
         registry.Register<CourseBlock>();
         registry.Register<CountdownLevelUI>();
+        registry.Register<Wobblon.UI.LevelUI>();
+        registry.Register<Wobblon.UI.InfoLevelWindow>();
         registry.Register<RaceLevelController>();
         registry.Register<RaceTutorialLevelController>();
         registry.Register<FinishLine>();

@@ -7,11 +7,18 @@ namespace Wobblon.UI;
 /// <summary>The row of series icons: rounds won so far marked done, the round being played marked current.</summary>
 public sealed class LevelIconProgress : Component
 {
-    private LevelManager _levelManager = null!;
+    private LevelManager? _levelManager;
 
     /// <summary>Receives the level manager, from the container or from the HUD that made it.</summary>
     [Inject]
-    public void Construct(LevelManager levelManager) => _levelManager = levelManager;
+    public void Construct(LevelManager levelManager)
+    {
+        _levelManager = levelManager;
+        if (IsActiveAndEnabled)
+        {
+            Refresh();
+        }
+    }
 
     /// <summary>One marker per round, shown on the round being played.</summary>
     public List<GameObject> IconActives { get; set; } = [];
@@ -24,14 +31,23 @@ public sealed class LevelIconProgress : Component
 
     protected override void OnEnable()
     {
-        var rounds = _levelManager.CountLevelSession;
+        // A HUD that builds this row in code hands the level manager over just after.
+        if (_levelManager is not null)
+        {
+            Refresh();
+        }
+    }
+
+    private void Refresh()
+    {
+        var rounds = _levelManager!.CountLevelSession;
         if (rounds == 1)
         {
             GameObject.SetActive(false);
             return;
         }
 
-        var number = _levelManager.LevelNumber;
+        var number = _levelManager!.LevelNumber;
         for (var i = 0; i < IconSlots.Count; i++)
         {
             IconSlots[i].SetActive(i < rounds);
