@@ -28,7 +28,8 @@ public static class Program
         switch (options.Scene)
         {
             case null:
-                entry = options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+                entry = options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
+                    : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
                 break;
             case SandboxEntry.SceneName:
                 entry = new SandboxEntry();

@@ -102,6 +102,9 @@ public sealed class DropoutController : Component
     /// <summary>Cells of the qualified characters.</summary>
     public IReadOnlyList<DropoutElement> WinChars => _winChars;
 
+    /// <summary>The screen is open: the characters stand in their cells.</summary>
+    public bool IsOpen { get; private set; }
+
     /// <summary>The qualified state is shown.</summary>
     public bool IsQualifiedShown { get; private set; }
 
@@ -147,8 +150,14 @@ public sealed class DropoutController : Component
 
         RefreshCounter(RemainTerm);
         DropoutShuffle.Shuffle(_drops);
+        for (var i = count; i < DropoutElements.Count; i++)
+        {
+            DropoutElements[i].GameObject.SetActive(false);
+        }
+
         _gameManager.SetActiveFinishScene();
         DropObj?.SetActive(true);
+        IsOpen = true;
         PlayAnimation();
     }
 

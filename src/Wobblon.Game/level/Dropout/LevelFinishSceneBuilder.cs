@@ -43,7 +43,8 @@ public static class LevelFinishSceneBuilder
         var doorMaterial = new Material("Trapdoor", Color.FromHex(0xFF8A3D));
 
         Light(scene, dropObj);
-        Block(scene, dropObj, "Pit floor", Origin + new Vector3(0f, -DropDepth - 2.5f, -RowDepth * 0.5f), new Vector3(40f, 1f, 12f), new Material("Pit", Color.FromHex(0x2B2D5C)), solid: true);
+        Block(scene, dropObj, "Pit floor", Origin + new Vector3(0f, -DropDepth - 3f, -RowDepth * 0.5f), new Vector3(34f, 1f, 7f), new Material("Pit", Color.FromHex(0x7B5CFF)), solid: true);
+        Block(scene, dropObj, "Front sill", Origin + new Vector3(0f, -1.2f, 1.1f), new Vector3(30f, 2.2f, 0.6f), new Material("Sill", Color.FromHex(0xFFD23F)) { Emission = Color.FromHex(0x4A3A10) }, solid: true);
         Block(scene, dropObj, "Back wall", Origin + new Vector3(0f, 2f, -RowDepth - 1.6f), new Vector3(34f, 9f, 0.4f), new Material("Wall", Color.FromHex(0x4FB3FF)), solid: false);
         for (var i = 0; i < CellCount; i++)
         {
@@ -56,8 +57,8 @@ public static class LevelFinishSceneBuilder
         camera.FieldOfViewDegrees = 55f;
         camera.ClearColor = Color.FromHex(0x9FD8FF);
         camera.SkyColor = Color.FromHex(0x6FC3FF);
-        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.22f);
-        cameraObject.Transform.Position = Origin + new Vector3(0f, 7f, 19f);
+        cameraObject.Transform.Position = Origin + new Vector3(0f, 5.8f, 19.5f);
+        cameraObject.Transform.LookAt(Origin + new Vector3(0f, 0.6f, -RowDepth * 0.5f));
         controller.Camera = cameraObject.Transform;
         var end = scene.CreateObject("Camera end", dropObj.Transform);
         end.Transform.Position = Origin + new Vector3(0f, 5.8f, 19.5f);
@@ -95,15 +96,15 @@ public static class LevelFinishSceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.Depth = 6;
         camera.FieldOfViewDegrees = 50f;
-        camera.ClearColor = Color.FromHex(0xFFE9A8);
+        camera.ClearColor = Color.FromHex(0xBFE3F5);
         camera.SkyColor = Color.FromHex(0x8FD3FF);
-        cameraObject.Transform.Position = VictoryOrigin + new Vector3(0f, 3.6f, 9f);
-        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.14f);
+        cameraObject.Transform.Position = VictoryOrigin + new Vector3(0f, 3.2f, 11f);
+        cameraObject.Transform.LookAt(VictoryOrigin + new Vector3(0f, 2.6f, 0f));
 
         var canvas = UiKit.Canvas(scene, "Victory HUD", 25);
         canvas.GameObject.Transform.SetParent(winObject.Transform);
         var ui = UiKit.RootOf(canvas);
-        var banner = UiKit.Panel(ui, "Victory banner", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1200f, 220f), PartyPalette.Bubblegum, blocksPointers: false);
+        var banner = UiKit.Panel(ui, "Victory banner", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1200f, 220f), PartyPalette.Bubblegum, blocksPointers: false);
         var title = UiKit.Text(banner, "Victory text", string.Empty, 120f, PartyPalette.Paper);
         title.BestFit = true;
         title.MaxSize = 120;
@@ -165,10 +166,11 @@ public static class LevelFinishSceneBuilder
     private static void Light(Scene scene, GameObject parent)
     {
         var sun = scene.CreateObject("Sun", parent.Transform);
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, -0.9f, 0f);
-        sun.AddComponent(new Light { Type = LightType.Directional, Intensity = 1.1f });
+        // From above and behind the camera, so the faces turned to it are lit.
+        sun.Transform.LookAt(sun.Transform.Position + new Vector3(-0.35f, -1f, -0.7f));
+        sun.AddComponent(new Light { Type = LightType.Directional, Intensity = 0.8f });
         var sky = scene.CreateObject("Sky light", parent.Transform);
-        sky.AddComponent(new Light { Type = LightType.Ambient, Color = Color.FromHex(0xDDEBFF), GroundColor = Color.FromHex(0x8C7BD0), Intensity = 0.6f });
+        sky.AddComponent(new Light { Type = LightType.Ambient, Color = Color.FromHex(0xDDEBFF), GroundColor = Color.FromHex(0x8C7BD0), Intensity = 0.4f });
     }
 
     private static void Hud(Scene scene, GameObject parent, DropoutController controller)
@@ -176,7 +178,7 @@ public static class LevelFinishSceneBuilder
         var canvas = UiKit.Canvas(scene, "Dropout HUD", 20);
         canvas.GameObject.Transform.SetParent(parent.Transform);
         var root = UiKit.RootOf(canvas);
-        var line = UiKit.Panel(root, "Counter", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(880f, 130f), controller.NormalBackColor, blocksPointers: false);
+        var line = UiKit.Panel(root, "Counter", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(880f, 130f), controller.NormalBackColor, blocksPointers: false);
         controller.LostBack = line.GameObject.GetComponent<UIImage>();
         var text = UiKit.Text(line, "Counter text", string.Empty, 72f, PartyPalette.Paper);
         text.BestFit = true;

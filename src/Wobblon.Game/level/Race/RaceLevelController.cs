@@ -124,8 +124,7 @@ public class RaceLevelController : BaseLevelController, IDataValidated
 
     private void RefreshCondition()
     {
-        // The template is shown by its term until the localisation table can be asked.
-        ConditionText = string.Create(CultureInfo.InvariantCulture, $"{_templateCondition}\n{_playerFinishes}/{_maxPlayerPass}");
+        ConditionText = string.Create(CultureInfo.InvariantCulture, $"{Wobblon.Localization.LocalizationWrapper.GetLoc(_templateCondition)}\n{_playerFinishes}/{_maxPlayerPass}");
         LevelUI?.UpdateCondition(ConditionText);
     }
 }

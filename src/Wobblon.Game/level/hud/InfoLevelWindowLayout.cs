@@ -22,8 +22,9 @@ public static class InfoLevelWindowLayout
         var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1360f, 760f), PartyPalette.Paper);
         var preview = UiKit.At(card, "Preview frame", new Vector2(0f, 0.5f), new Vector2(330f, -40f), new Vector2(540f, 540f));
         UiKit.Image(preview, PartyPalette.Sky, PartyPalette.RoundedSprite);
+        PreviewStandIn(UiKit.Fill(preview, "Preview stand-in", 14f));
         var icon = UiKit.Fill(preview, "Preview", 14f);
-        window.IconLevel = UiKit.Image(icon, PartyPalette.SkyDeep, PartyPalette.RoundedSprite);
+        window.IconLevel = UiKit.Image(icon, UIColor.Clear, PartyPalette.RoundedSprite);
         window.IconLevel.PreserveAspect = true;
 
         var name = UiKit.At(card, "Name", new Vector2(0f, 0f), new Vector2(1000f, 110f), new Vector2(640f, 110f));
@@ -34,8 +35,8 @@ public static class InfoLevelWindowLayout
         window.DescText = UiKit.Text(rules, "Rules text", string.Empty, 40f, PartyPalette.InkSoft, Engine.UI.TextAnchor.UpperLeft);
         window.DescText.LineSpacing = 1.15f;
 
-        window.CloseButton = Button(window, card, "Start", "Game.Info.Start", new Vector2(0.5f, 1f), new Vector2(230f, -40f), new Vector2(560f, 150f), PartyPalette.Mint, PartyPalette.MintShade, 72f);
-        window.AdSkinButton = Button(window, card, "Skip", "Game.Info.Skip", new Vector2(0.5f, 1f), new Vector2(-330f, -40f), new Vector2(420f, 110f), PartyPalette.Sun, PartyPalette.SunShade, 40f);
+        window.CloseButton = Button(window, card, "Start", "Game.Info.Start", new Vector2(0.5f, 1f), new Vector2(230f, -120f), new Vector2(560f, 150f), PartyPalette.Mint, PartyPalette.MintShade, 72f);
+        window.AdSkinButton = Button(window, card, "Skip", "Game.Info.Skip", new Vector2(0.5f, 1f), new Vector2(-330f, -120f), new Vector2(420f, 110f), PartyPalette.Sun, PartyPalette.SunShade, 40f);
         window.HomeButton = Button(window, root, "Home", "Game.Info.Home", new Vector2(0f, 0f), new Vector2(150f, 80f), new Vector2(230f, 96f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 40f);
 
         var confirm = UiKit.Fill(root, "Confirm");
@@ -46,6 +47,32 @@ public static class InfoLevelWindowLayout
         window.ConfirmHomeButton = Button(window, box, "Leave", "Game.Info.ConfirmLeave", new Vector2(0.5f, 1f), new Vector2(-220f, -100f), new Vector2(360f, 120f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 52f);
         window.ConfirmCancelButton = Button(window, box, "Stay", "Game.Info.ConfirmStay", new Vector2(0.5f, 1f), new Vector2(220f, -100f), new Vector2(360f, 120f), PartyPalette.Mint, PartyPalette.MintShade, 52f);
         window.ConfirmPanel = confirm.GameObject;
+    }
+
+    /// <summary>
+    /// What shows until a course has a preview picture of its own: a sky, a green course
+    /// running into the distance, and a chequered finish line across it.
+    /// </summary>
+    private static void PreviewStandIn(RectTransform area)
+    {
+        UiKit.Image(area, PartyPalette.Sky, PartyPalette.RoundedSprite);
+        var ground = UIObjects.CreateElement(area, "Ground");
+        ground.AnchorMin = new Vector2(0f, 0.55f);
+        ground.AnchorMax = Vector2.One;
+        ground.SizeDelta = Vector2.Zero;
+        UiKit.Image(ground, PartyPalette.Mint, PartyPalette.RoundedSprite);
+        var track = UiKit.At(area, "Track", new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(200f, 230f));
+        UiKit.Image(track, PartyPalette.Sun, PartyPalette.RoundedSprite);
+        for (var i = 0; i < 16; i++)
+        {
+            var column = i % 8;
+            var row = i / 8;
+            var square = UiKit.At(area, "Finish " + i, new Vector2(0.5f, 0.6f), new Vector2(-87.5f + (column * 25f), row * 25f), new Vector2(25f, 25f));
+            UiKit.Image(square, (column + row) % 2 == 0 ? PartyPalette.Ink : PartyPalette.Paper);
+        }
+
+        var sun = UiKit.At(area, "Sun", new Vector2(0.78f, 0.2f), Vector2.Zero, new Vector2(90f, 90f));
+        UiKit.Image(sun, PartyPalette.Sun, PartyPalette.CircleSprite);
     }
 
     private static UIText Fitted(UIText text, int maxSize)

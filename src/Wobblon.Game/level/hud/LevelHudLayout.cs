@@ -51,7 +51,7 @@ public static class LevelHudLayout
 
         var finish = UiKit.Fill(root, "Finish panel");
         var ribbon = UiKit.At(finish, "Finish ribbon", new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(1920f, 260f));
-        UiKit.Image(ribbon, PartyPalette.Bubblegum);
+        ui.FinishRibbon = UiKit.Image(ribbon, PartyPalette.Bubblegum);
         var textRect = UiKit.At(finish, "Finish text holder", new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(1100f, 200f));
         ui.FinishText = Fitted(UiKit.Text(textRect, "Finish text", string.Empty, 110f, PartyPalette.Paper), 110);
         ui.FinishPanel = finish.GameObject;

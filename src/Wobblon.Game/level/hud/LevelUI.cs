@@ -68,6 +68,13 @@ public sealed class LevelUI : Component, ILevelUI
     /// <summary>The banner's text, showing the term given to <see cref="FinishMsg"/>.</summary>
     public UIText? FinishText { get; set; }
 
+    /// <summary>The banner's ribbon, coloured by the outcome.</summary>
+    public UIImage? FinishRibbon { get; set; }
+
+    public UIColor WinRibbonColor { get; set; } = UIColor.FromBytes(0x1E, 0xC2, 0x7E);
+
+    public UIColor LoseRibbonColor { get; set; } = UIColor.FromBytes(0xFF, 0x5E, 0xA8);
+
     /// <summary>Seconds before the banner shows.</summary>
     public float TimeDelay { get; set; } = 1f;
 
@@ -150,6 +157,11 @@ public sealed class LevelUI : Component, ILevelUI
         seq.AppendCallback(() =>
         {
             FinishPanel?.SetActive(true);
+            if (FinishRibbon is not null)
+            {
+                FinishRibbon.Color = isWin ? WinRibbonColor : LoseRibbonColor;
+            }
+
             _finishTerm = msg;
             RefreshTexts();
             if (FinishText is not null)
