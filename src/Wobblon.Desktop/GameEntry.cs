@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wobblon.Core;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
@@ -12,8 +13,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Wobblon.Desktop;
 
 /// <summary>
-/// The game as the host runs it: its saves in the data folder, the network, the desktop's link
-/// opener; with a window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
+/// The game as the executable runs it: the game's services on the desktop's platform (saves in
+/// the data folder, the system's clocks and language, HTTP, the desktop's link opener); with a
+/// window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
 /// </summary>
 public sealed class GameEntry : IGameEntry
 {
@@ -23,6 +25,10 @@ public sealed class GameEntry : IGameEntry
     private DesktopHost? _host;
     private Action? _pollInput;
 
+    /// <summary>The running game, once started.</summary>
+    public GameApp? App => _game?.App;
+
+    /// <summary>The running game, once started.</summary>
     public WobblonGame? Game => _game;
 
     public void Start(DesktopHost host)
@@ -38,14 +44,17 @@ public sealed class GameEntry : IGameEntry
 
         var platform = new GamePlatform
         {
-            Store = new FileKeyValueStore(new Wobblon.Engine.Storage.DataFolders(host.DataDirectory).Prefs),
-            Web = _web,
             Screen = host.Screen,
-            Random = new GameRandom(host.Seed),
+            Store = new FileKeyValueStore(host.Folders.Prefs),
+            DeviceClock = new SystemDeviceClock(),
+            Uptime = new SystemUptimeSource(),
+            Web = _web,
+            System = new SystemInfo(),
             Links = new XdgLinkOpener(),
             Quit = new HostQuit(host),
         };
-        _game = new WobblonGame(engine, platform, Path.Combine(AppContext.BaseDirectory, "content"));
+        var content = FlowContent.Load(host.Options.ContentFolder);
+        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder);
         _game.Start();
         if (host.Options.Autoplay)
         {
@@ -59,6 +68,7 @@ public sealed class GameEntry : IGameEntry
         }
     }
 
+    /// <summary>Disposing the game writes any unsaved change, so a save in the last frame is kept.</summary>
     public void Stop()
     {
         if (_pollInput is not null)
@@ -68,6 +78,7 @@ public sealed class GameEntry : IGameEntry
 
         _autoplay?.Dispose();
         _game?.Dispose();
+        _game = null;
         _web?.Dispose();
     }
 

@@ -20,7 +20,7 @@ public sealed class HostOptions
     /// <summary>With a window: a PNG of the last frame is written here before exiting.</summary>
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>What to run: null for the game, "sandbox" for the movement sandbox.</summary>
+    /// <summary>What to run: null for the default, or a scene of <see cref="SceneEntries"/> ("sandbox", "animation-gallery", ...).</summary>
     public string? Scene { get; set; }
 
     /// <summary>The host plays by itself, as a player would.</summary>

@@ -1,5 +1,4 @@
 using Wobblon.Desktop.Courses;
-using Wobblon.Desktop.Sandbox;
 
 namespace Wobblon.Desktop;
 
@@ -24,21 +23,14 @@ public static class Program
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
         }
 
-        IGameEntry entry;
-        switch (options.Scene)
+        if (!SceneEntries.TryCreate(options.Scene, out var entry))
         {
-            case null:
-                entry = options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
-                    : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
-                break;
-            case SandboxEntry.SceneName:
-                entry = new SandboxEntry();
-                break;
-            default:
-                Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SandboxEntry.SceneName}.");
-                return ExitCodes.Usage;
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SceneEntries.NamesText}.");
+            return ExitCodes.Usage;
         }
 
+        entry ??= options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
+            : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);
     }
 }

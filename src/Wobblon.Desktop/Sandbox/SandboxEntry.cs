@@ -4,6 +4,7 @@ using Wobblon.Core;
 using Wobblon.Desktop.Raylib;
 using Wobblon.Engine;
 using Wobblon.Engine.Input;
+using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
@@ -26,6 +27,7 @@ public sealed class SandboxEntry : IGameEntry
 
     private GameApp? _app;
     private Action? _beginInput;
+    private CharacterAnimationLibrary? _animations;
 
     /// <summary>The player's character, once started.</summary>
     public CharacterUnit? Player { get; private set; }
@@ -33,7 +35,8 @@ public sealed class SandboxEntry : IGameEntry
     public void Start(DesktopHost host)
     {
         var engine = host.Engine;
-        _app = new GameApp(engine, Wobblon.Core.GamePlatform.Headless(host.Screen), new GameRandom(host.Seed));
+        // The sandbox is a playground: nothing it does is saved.
+        _app = new GameApp(engine, GamePlatform.Headless(host.Screen), new GameRandom(host.Seed));
         IInput input;
         if (host.IsHeadless)
         {
@@ -62,6 +65,15 @@ public sealed class SandboxEntry : IGameEntry
             ?? throw new InvalidOperationException("The player's character template is missing or broken.");
         var bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))
             ?? throw new InvalidOperationException("The bots' character template is missing or broken.");
+
+        var messages = new List<string>();
+        _animations = CharacterAnimationLibrary.Load(Path.Combine(AppContext.BaseDirectory, "content"), messages);
+        foreach (var message in messages)
+        {
+            Log.Error(message);
+        }
+
+        engine.Scenes.Persistent.CreateObject("Shaders").AddComponent<ShadersManager>();
 
         Player = Spawn(scene, player, new Vector3(0f, 0f, -6f), Vector3.UnitZ);
         (float X, float Z, uint Color)[] bots = [(-3f, -2f, 0x5BC0FF), (3f, -1f, 0x9CCC65), (-5f, 4f, 0xFFCA28), (6f, 5f, 0xBA68C8)];
@@ -107,7 +119,7 @@ public sealed class SandboxEntry : IGameEntry
     private CharacterUnit Spawn(Scene scene, CharacterTemplate template, Vector3 feet, Vector3 facing)
     {
         var centre = feet + new Vector3(0f, template.CapsuleHeight * 0.5f, 0f);
-        var unit = CharacterFactory.Create(scene, _app!.Container, template, centre, facing);
+        var unit = CharacterFactory.Create(scene, _app!.Container, template, centre, facing, _animations);
         unit.GetAbility<CharacterMovementAbility>()!.StartLevel();
         return unit;
     }

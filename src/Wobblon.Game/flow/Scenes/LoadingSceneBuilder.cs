@@ -15,10 +15,13 @@ public static class LoadingSceneBuilder
         var canvas = UiKit.Canvas(scene, "Loading canvas", 100);
         var screen = UiKit.Fill(UiKit.RootOf(canvas), "Loading screen");
         UiKit.Image(screen, PartyPalette.Grape, raycast: true);
-        (float X, float Y, float Size)[] bubbles = [(0.1f, 0.2f, 520), (0.92f, 0.15f, 420), (0.85f, 0.9f, 640), (0.15f, 0.95f, 380)];
-        foreach (var (x, y, size) in bubbles)
+        var bubbles = screen.GameObject.AddComponent<BackAnim>();
+        (float X, float Y)[] spots = [(0.1f, 0.2f), (0.92f, 0.15f), (0.85f, 0.9f), (0.15f, 0.95f), (0.5f, 0.55f), (0.7f, 0.35f)];
+        foreach (var (x, y) in spots)
         {
-            UiKit.Image(UiKit.At(screen, "Bubble", new Vector2(x, y), Vector2.Zero, new Vector2(size)), new UIColor(1, 1, 1, 0.09f), PartyPalette.CircleSprite);
+            var bubble = UiKit.At(screen, "Bubble", new Vector2(x, y), Vector2.Zero, new Vector2(80));
+            UiKit.Image(bubble, new UIColor(1, 1, 1, 0.07f), PartyPalette.CircleSprite);
+            bubbles.Objects.Add(bubble.Transform);
         }
 
         TitleText.Build(screen, Center, new Vector2(0, -260), new Vector2(1200, 200), 150);

@@ -31,16 +31,18 @@ public static class MainSceneBuilder
         var tagline = UiKit.At(window, "Tagline", new Vector2(1f, 0f), new Vector2(-560, 380), new Vector2(900, 70));
         UiKit.Label(tagline, "Tagline text", "Start.Tagline", 48, PartyPalette.Ink);
         var play = UiKit.Button(window, "Play button", "MainMenu.Play", new Vector2(1f, 1f), new Vector2(-420, -190), new Vector2(600, 190), PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink, 96);
-        MenuButton(window, "Shop button", "MainMenu.Shop", new Vector2(-900, -170), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, MainSceneWindows.Shop);
-        MenuButton(window, "Skins button", "MainMenu.Skins", new Vector2(-1230, -170), PartyPalette.Grape, PartyPalette.SkyDeep, MainSceneWindows.Skins);
+        var sizes = window.GameObject.AddComponent<ConsistantTextSize>();
+        sizes.TextList.Add(MenuButton(window, "Shop button", "MainMenu.Shop", new Vector2(-900, -170), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, MainSceneWindows.Shop));
+        sizes.TextList.Add(MenuButton(window, "Skins button", "MainMenu.Skins", new Vector2(-1230, -170), PartyPalette.Grape, PartyPalette.SkyDeep, MainSceneWindows.Skins));
         var menu = window.GameObject.AddComponent<MainMenuWindow>();
         menu.PlayButton = play;
     }
 
-    private static void MenuButton(RectTransform parent, string name, string term, Vector2 offset, UIColor face, UIColor lip, MainSceneWindows target)
+    private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, UIColor face, UIColor lip, MainSceneWindows target)
     {
         var button = UiKit.Button(parent, name, term, new Vector2(1f, 1f), offset, new Vector2(300, 130), face, lip, PartyPalette.Paper, 50);
         button.GameObject.AddComponent<OpenWindowBtn>().WindowType = target;
+        return button.GameObject.GetComponentInChildren<UIText>(includeInactive: true)!;
     }
 
     private static void BuildComingSoon(RectTransform parent, MainSceneWindows type, string titleTerm)

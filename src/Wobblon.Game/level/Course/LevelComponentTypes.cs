@@ -26,6 +26,7 @@ public static class LevelComponentTypes
         registry.Register<CountdownLevelUI>();
         registry.Register<Wobblon.UI.LevelUI>();
         registry.Register<Wobblon.UI.InfoLevelWindow>();
+        registry.Register<Wobblon.Dropout.DropoutController>();
         registry.Register<RaceLevelController>();
         registry.Register<RaceTutorialLevelController>();
         registry.Register<FinishLine>();

@@ -90,6 +90,9 @@ public sealed class DropoutController : Component
     /// <summary>Shown when the series has ended.</summary>
     public GameObject? PostGameBack { get; set; }
 
+    /// <summary>The line on <see cref="PostGameBack"/>; optional.</summary>
+    public UIText? PostGameText { get; set; }
+
     /// <summary>Confetti, shown with the qualification.</summary>
     public GameObject? confetiGO { get; set; }
 
@@ -161,7 +164,18 @@ public sealed class DropoutController : Component
         PlayAnimation();
     }
 
-    protected override void Awake() => DropObj?.SetActive(false);
+    public const string SeriesOverTerm = "Game.Dropout.SeriesOver";
+
+    protected override void Awake()
+    {
+        // A finish scene that names the controller alone gets the standard set of cells.
+        if (DropoutElements.Count == 0)
+        {
+            DropoutLayout.Build(this);
+        }
+
+        DropObj?.SetActive(false);
+    }
 
     protected override void OnEnable()
     {
@@ -321,6 +335,11 @@ public sealed class DropoutController : Component
 
         if (_levelManager.IsSessionComplite)
         {
+            if (PostGameText is not null)
+            {
+                PostGameText.Text = LocalizationWrapper.GetLoc(SeriesOverTerm);
+            }
+
             PostGameBack?.SetActive(true);
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wobblon.Character;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Scenes.Data;
+using Wobblon.Localization;
 
 namespace Wobblon.Level;
 
@@ -124,7 +125,8 @@ public class RaceLevelController : BaseLevelController, IDataValidated
 
     private void RefreshCondition()
     {
-        ConditionText = string.Create(CultureInfo.InvariantCulture, $"{Wobblon.Localization.LocalizationWrapper.GetLoc(_templateCondition)}\n{_playerFinishes}/{_maxPlayerPass}");
+        var template = _templateCondition.Length > 0 ? LocalizationWrapper.GetLoc(_templateCondition) : string.Empty;
+        ConditionText = string.Create(CultureInfo.InvariantCulture, $"{template}\n{_playerFinishes}/{_maxPlayerPass}");
         LevelUI?.UpdateCondition(ConditionText);
     }
 }

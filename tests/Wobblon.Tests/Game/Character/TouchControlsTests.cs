@@ -20,7 +20,7 @@ public sealed class TouchControlsTests : IDisposable
     public TouchControlsTests()
     {
         _engine.UI.Screen = new HeadlessScreen(1920, 1080);
-        _app = new GameApp(_engine, Wobblon.Core.GamePlatform.Headless(_engine.UI.Screen), new GameRandom(1), bindServices: services => services.Add<EventManager>());
+        _app = new GameApp(_engine, GamePlatform.Headless(_engine.UI.Screen), new GameRandom(1));
         _app.Start();
         _controls = TouchControls.Create(_engine.Scenes.ActiveScene, _app.Container);
         _app.Container.Resolve<EventManager>().Subscribe<PlayerJumpEvent>(() => _jumpEvents++);

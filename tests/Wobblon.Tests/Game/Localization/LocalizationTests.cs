@@ -1,5 +1,6 @@
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
+using Wobblon.Engine.Platform;
 using Wobblon.Localization;
 using Wobblon.Tests.Game.Level;
 
@@ -131,7 +132,7 @@ public sealed class LocalizationTests : IDisposable
 
     private void Start(string culture)
     {
-        var source = new LocalizationSource(LocalizationTableLoader.Parse(Table, "test table"), culture);
+        var source = new LocalizationSource(LocalizationTableLoader.Parse(Table, "test table"), new HeadlessSystemInfo(culture));
         _wrapper = new LocalizationWrapper(_events, source);
         _wrapper.Initialize();
     }

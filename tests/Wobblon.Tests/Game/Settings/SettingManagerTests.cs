@@ -87,7 +87,7 @@ public sealed class SettingManagerTests : IDisposable
         var save = new SaveManager(_store, new ManualDeviceClock(DateTime.UnixEpoch));
         container.Bind(_events);
         container.Bind(save);
-        _wrapper = new LocalizationWrapper(_events, new LocalizationSource(LocalizationTableLoader.Parse(Table, "test"), device));
+        _wrapper = new LocalizationWrapper(_events, new LocalizationSource(LocalizationTableLoader.Parse(Table, "test"), new HeadlessSystemInfo(device)));
         var settings = new SettingManager();
         container.Inject(settings);
         save.Initialize();

@@ -93,19 +93,16 @@ public class ProjectInstallerTests
     [Fact]
     public void GameBindOrder_StartsWithTheEventBus_AndLoadsSavesBeforeTheirReaders()
     {
-        var order = new ServiceList();
-        ProjectInstaller.BindGameServices(order);
-        var types = new List<Type>();
-        for (var i = 0; i < order.Count; i++)
-        {
-            types.Add(order[i].Type);
-        }
+        _container.Bind(_engine);
+        _container.Bind<Wobblon.Engine.Timing.IGameClock>(_engine.Clock);
+        _container.Bind(_engine.Scenes);
+        GamePlatform.Headless().BindInto(_container);
 
-        Assert.Equal(typeof(EventManager), types[0]);
-        var saves = types.IndexOf(typeof(Wobblon.Persistence.SaveManager));
-        Assert.True(saves < types.IndexOf(typeof(Wobblon.TimeUtils.TimeManager)));
-        Assert.True(saves < types.IndexOf(typeof(Wobblon.Meta.EconomyManager)));
-        Install(services => services.Add<EventManager>());
+        var installer = Install(null);
+
+        Assert.Equal(
+            [typeof(EventManager), typeof(Wobblon.Persistence.ConfigLoader), typeof(Wobblon.Flow.SDKManager), typeof(Wobblon.UI.WindowManager), typeof(Wobblon.Persistence.SaveManager), typeof(Wobblon.TimeUtils.TimeManager), typeof(Wobblon.Setting.SettingManager), typeof(Wobblon.Meta.EconomyManager)],
+            installer.Services.Select(s => s.GetType()).Where(t => t.Name.EndsWith("Manager", StringComparison.Ordinal) || t == typeof(Wobblon.Persistence.ConfigLoader)).Take(8));
         Assert.True(_container.IsBound(typeof(ProjectInstaller.Settings)));
         Assert.True(_container.IsBound(typeof(SpriteSetting)));
     }

@@ -23,26 +23,17 @@ internal sealed class DropoutFixture : IDisposable
     public DropoutFixture(int characters, int eliminated, int seed = 3)
     {
         Log.AddSink(LogLines);
-        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(seed), bindServices: services =>
-        {
-            services.Add<EventManager>();
-            services.Add<CharacterMovementSystem>();
-        });
-        App.Start();
-        Session = new SessionFixture(seed: seed);
-        var players = new PlayerManager(new RaceRoundFixture.OpenSkins(), Session.Save, Session.Events);
-        players.Initialize();
-        Characters = new CharactersManager(Events, Session.Manager, players);
-        Characters.Initialize();
-        Characters.SetMaxCountChar(characters);
-        App.Container.Bind(Characters);
-        App.Container.Bind(Session.Manager);
+        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(seed));
+
+        // Bound before the game's own services, so the flow's calls come here.
         App.Container.Bind<IDropoutFlow>(Flow);
+        App.Start();
+        Characters.SetMaxCountChar(characters);
         Flow.Clock = Engine.Clock;
         Events.Subscribe<GamePlaySoundEvent>(e => Sounds.Add((Engine.Clock.UnscaledTime, e.Name)));
         Events.Subscribe<GamePlayMusicEvent>(e => Sounds.Add((Engine.Clock.UnscaledTime, "music:" + e.Name)));
 
-        Engine.Scenes.Register(GameManager.LEVEL_FINISH_SCENE, LevelFinishSceneBuilder.Build);
+        Engine.Scenes.Register(GameManager.LEVEL_FINISH_SCENE, scene => scene.CreateObject("Dropout").AddComponent<DropoutController>());
         var load = Engine.Scenes.LoadSceneAsync(GameManager.LEVEL_FINISH_SCENE);
         RunUntil(() => load.IsDone, 10);
         Controller = Engine.Scenes.GetSceneByName(GameManager.LEVEL_FINISH_SCENE)!.Find("Dropout")!.GetComponent<DropoutController>()!;
@@ -72,9 +63,7 @@ internal sealed class DropoutFixture : IDisposable
 
     public GameApp App { get; }
 
-    public SessionFixture Session { get; }
-
-    public CharactersManager Characters { get; }
+    public CharactersManager Characters => App.Container.Resolve<CharactersManager>();
 
     public DropoutController Controller { get; }
 

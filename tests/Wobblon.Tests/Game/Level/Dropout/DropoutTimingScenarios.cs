@@ -99,12 +99,12 @@ public sealed class DropoutTimingScenarios
     [Fact]
     public void MoreCharactersThanCells_LogsTheError_AndCountsOnlyTheCharactersShown()
     {
-        using var world = new DropoutFixture(characters: LevelFinishSceneBuilder.CellCount + 2, eliminated: 0);
+        using var world = new DropoutFixture(characters: DropoutLayout.CellCount + 2, eliminated: 0);
 
         world.Events.Send(new CompleteLevelEvent(isWin: true));
 
         Assert.Contains("Сharacters more than cells!!!", world.LogLines.Messages(Wobblon.Engine.Logging.LogLevel.Error));
-        Assert.Equal(LevelFinishSceneBuilder.CellCount, world.Controller.CountChars);
+        Assert.Equal(DropoutLayout.CellCount, world.Controller.CountChars);
     }
 
     private static void AssertAt(double expectedSeconds, double actualSeconds) =>

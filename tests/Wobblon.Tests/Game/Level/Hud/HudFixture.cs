@@ -15,10 +15,12 @@ internal sealed class HudFixture : IDisposable
     public HudFixture(Action<Scene> build, Action<ServiceContainer>? bind = null)
     {
         Log.AddSink(LogLines);
-        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(5), bindServices: services => services.Add<EventManager>());
-        App.Start();
-        App.Container.Bind(Session.Manager);
+        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(5));
+
+        // Bound before the game's own services, so these stand in for theirs.
+        App.Container.Bind<Wobblon.Ad.IRewardedAds>(Ads);
         bind?.Invoke(App.Container);
+        App.Start();
         Engine.Scenes.Register(SceneName, build);
         var load = Engine.Scenes.LoadSceneAsync(SceneName);
         RunUntil(() => load.IsDone, 10);
@@ -30,7 +32,9 @@ internal sealed class HudFixture : IDisposable
 
     public GameApp App { get; }
 
-    public SessionFixture Session { get; } = new();
+    public SessionFixture.FakeAds Ads { get; } = new();
+
+    public Wobblon.Level.LevelManager Levels => App.Container.Resolve<Wobblon.Level.LevelManager>();
 
     public Scene Scene { get; }
 

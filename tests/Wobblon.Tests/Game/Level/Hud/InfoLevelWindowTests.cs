@@ -1,4 +1,3 @@
-using Wobblon.Ad;
 using Wobblon.Level;
 using Wobblon.UI;
 
@@ -8,18 +7,13 @@ namespace Wobblon.Tests.Game.Level.Hud;
 public sealed class InfoLevelWindowTests : IDisposable
 {
     private readonly RecordingFlow _flow = new();
-    private readonly SessionFixture.FakeAds _ads = new();
     private readonly HudFixture _hud;
 
     public InfoLevelWindowTests()
     {
         _hud = new HudFixture(
             scene => scene.CreateObject("Info").AddComponent<InfoLevelWindow>(),
-            container =>
-            {
-                container.Bind<IInfoWindowFlow>(_flow);
-                container.Bind<IRewardedAds>(_ads);
-            });
+            container => container.Bind<IInfoWindowFlow>(_flow));
     }
 
     private InfoLevelWindow Window => _hud.Find<InfoLevelWindow>("Info");
@@ -89,14 +83,14 @@ public sealed class InfoLevelWindowTests : IDisposable
     public void ASkipWhoseAdvertisementFails_CanBeTriedAgain_AndAWatchedOneSkipsTheRound()
     {
         Reveal();
-        _ads.Watches = false;
+        _hud.Ads.Watches = false;
         Window.AdSkinButton!.OnClick.Invoke();
         Assert.Equal(0, _flow.Skips);
 
-        _ads.Watches = true;
+        _hud.Ads.Watches = true;
         Window.AdSkinButton.OnClick.Invoke();
 
-        Assert.Equal([InfoLevelWindow.SkipPlacement, InfoLevelWindow.SkipPlacement], _ads.Shown);
+        Assert.Equal([InfoLevelWindow.SkipPlacement, InfoLevelWindow.SkipPlacement], _hud.Ads.Shown);
         Assert.Equal(1, _flow.Skips);
     }
 

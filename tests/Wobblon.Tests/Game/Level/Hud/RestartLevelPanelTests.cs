@@ -21,15 +21,15 @@ public sealed class RestartLevelPanelTests : IDisposable
         Panel.ApplyButton!.OnClick.Invoke();
 
         Assert.Equal(1, closes);
-        Assert.Empty(_hud.Session.Ads.Shown);
+        Assert.Empty(_hud.Ads.Shown);
     }
 
     [Fact]
     public void AFailedAdvertisement_LeavesBothChoicesOpen()
     {
         var closes = 0;
-        _hud.Session.Manager.StartLevel("3");
-        _hud.Session.Ads.Watches = false;
+        _hud.Levels.StartLevel("3");
+        _hud.Ads.Watches = false;
         _hud.Find<LevelUI>("Hud").ShowResurrection(() => closes++);
 
         Panel.ApplyButton!.OnClick.Invoke();

@@ -53,7 +53,7 @@ public sealed class CourseContentTests : IDisposable
     public void Ground_reaching_past_the_drop_volumes_is_a_fault_naming_the_block()
     {
         var scene = Path.Combine(_copy, LevelContent.ScenesFolder, "RaceSlopes.json");
-        var text = Regex.Replace(File.ReadAllText(scene), "\"Size\": \\[\\s*500,\\s*8,\\s*140\\s*\\]", "\"Size\": [300, 8, 140]");
+        var text = Regex.Replace(File.ReadAllText(scene), "\"Size\": \\[\\s*542,\\s*8,\\s*140\\s*\\]", "\"Size\": [300, 8, 140]");
         File.WriteAllText(scene, text);
 
         var (ok, messages) = LevelContent.Check(_copy);

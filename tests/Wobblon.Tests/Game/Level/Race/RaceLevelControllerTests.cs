@@ -192,4 +192,24 @@ public sealed class RaceLevelControllerTests
         Assert.InRange(first.X, 28f, 32f);
         Assert.InRange(first.Y, 0.9f, 1.3f);
     }
+
+    [Fact]
+    public void The_shipped_finish_scene_shows_the_victory_for_a_won_last_round_and_hands_over()
+    {
+        using var round = new RaceRoundFixture(maxChar: 4, passing: 2, rosterCap: 4);
+        round.LoadRound();
+        var load = round.Engine.Scenes.LoadSceneAsync("LevelFinishScene");
+        round.RunUntil(() => load.IsDone, 10);
+        round.RunFrames(2);
+        var winObject = load.Scene!.Find("WinObject")!;
+        Assert.False(winObject.ActiveSelf);
+
+        round.Session.Events.Send(new CompleteLevelEvent(true));
+
+        Assert.True(winObject.ActiveSelf);
+        Assert.Same(load.Scene.Find("WinObject")!.Transform.Find("VictoryCamera")!.GameObject.GetComponent<Wobblon.Engine.Rendering.Camera>(), round.Engine.Rendering.MainCamera);
+        round.RunFrames(3 * SecondFrames);
+        Assert.Equal(1, round.Flow.WinLevels);
+        Assert.False(winObject.ActiveSelf);
+    }
 }

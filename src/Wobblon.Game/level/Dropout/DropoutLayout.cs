@@ -3,19 +3,16 @@ using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
-using Wobblon.Flow;
-using Wobblon.Localization;
 using Wobblon.UI;
-using Wobblon.WinSesion;
 
 namespace Wobblon.Dropout;
 
 /// <summary>
-/// Builds the dropout screen's scene: two tiers of cells with trapdoors over a pit, far from any
-/// course so the two never touch, a camera that starts at the player's cell and pulls back to
-/// show them all, the counter line and the confetti.
+/// The dropout screen's standard set, laid out under its controller's object: two tiers of cells
+/// with trapdoors over a pit, far from any course so the two never touch, a camera that starts at
+/// the player's cell and pulls back to show them all, the counter line and the confetti.
 /// </summary>
-public static class LevelFinishSceneBuilder
+public static class DropoutLayout
 {
     /// <summary>Number of cells: the largest roster of a series.</summary>
     public const int CellCount = 30;
@@ -30,10 +27,10 @@ public static class LevelFinishSceneBuilder
     private const float RowRise = 1.1f;
     private const float DropDepth = 3.5f;
 
-    public static void Build(Scene scene)
+    public static void Build(DropoutController controller)
     {
-        var root = scene.CreateObject("Dropout");
-        var controller = root.AddComponent<DropoutController>();
+        var scene = controller.GameObject.Scene;
+        var root = controller.GameObject;
         var dropObj = scene.CreateObject("DropObj", root.Transform);
         controller.DropObj = dropObj;
         controller.NormalMaterial = new Material("Cell", Color.FromHex(0x6C7BFF));
@@ -66,55 +63,6 @@ public static class LevelFinishSceneBuilder
         controller.DistanceToChar = new Vector3(0f, 2.2f, 6.5f);
 
         Hud(scene, dropObj, controller);
-        Victory(scene);
-    }
-
-    /// <summary>Where the victory podium stands (m), beside the cells.</summary>
-    public static readonly Vector3 VictoryOrigin = Origin + new Vector3(80f, 0f, 0f);
-
-    /// <summary>The series victory: a podium under its own camera, the winner on top, a banner and confetti.</summary>
-    private static void Victory(Scene scene)
-    {
-        var root = scene.CreateObject("Victory");
-        var controller = root.AddComponent<WinSesionController>();
-        var winObject = scene.CreateObject("Victory stage", root.Transform);
-        controller.WinObject = winObject;
-        Light(scene, winObject);
-        var gold = new Material("Podium", Color.FromHex(0xFFD23F)) { Emission = Color.FromHex(0x3A2A00) };
-        var stepColour = new Material("Podium step", Color.FromHex(0x7B5CFF));
-        Block(scene, winObject, "Stage", VictoryOrigin + new Vector3(0f, -0.5f, 0f), new Vector3(14f, 1f, 10f), new Material("Stage", Color.FromHex(0x4FB3FF)), solid: true);
-        Block(scene, winObject, "Podium", VictoryOrigin + new Vector3(0f, 0.6f, 0f), new Vector3(2.4f, 1.2f, 2.4f), gold, solid: true);
-        Block(scene, winObject, "Step left", VictoryOrigin + new Vector3(-2.6f, 0.35f, 0f), new Vector3(2.4f, 0.7f, 2.4f), stepColour, solid: true);
-        Block(scene, winObject, "Step right", VictoryOrigin + new Vector3(2.6f, 0.2f, 0f), new Vector3(2.4f, 0.4f, 2.4f), stepColour, solid: true);
-        var stand = scene.CreateObject("Winner stand", winObject.Transform);
-        stand.Transform.Position = VictoryOrigin + new Vector3(0f, 1.95f, 0f);
-        var podium = winObject.AddComponent<VictoryPodium>();
-        podium.Stand = stand.Transform;
-        controller.CharacterMenuController = podium;
-
-        var cameraObject = scene.CreateObject("Victory camera", winObject.Transform);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Depth = 6;
-        camera.FieldOfViewDegrees = 50f;
-        camera.ClearColor = Color.FromHex(0xBFE3F5);
-        camera.SkyColor = Color.FromHex(0x8FD3FF);
-        cameraObject.Transform.Position = VictoryOrigin + new Vector3(0f, 3.2f, 11f);
-        cameraObject.Transform.LookAt(VictoryOrigin + new Vector3(0f, 2.6f, 0f));
-
-        var canvas = UiKit.Canvas(scene, "Victory HUD", 25);
-        canvas.GameObject.Transform.SetParent(winObject.Transform);
-        var ui = UiKit.RootOf(canvas);
-        var banner = UiKit.Panel(ui, "Victory banner", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1200f, 220f), PartyPalette.Bubblegum, blocksPointers: false);
-        var title = UiKit.Text(banner, "Victory text", string.Empty, 120f, PartyPalette.Paper);
-        title.BestFit = true;
-        title.MaxSize = 120;
-        title.MinSize = 30;
-        title.GameObject.AddComponent<LocalizedText>().Term = "Game.Victory";
-        controller.WinPanel = banner.Transform;
-        var confetti = UiKit.At(ui, "Victory confetti", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(10f, 10f));
-        confetti.GameObject.AddComponent<ConfettiBurst>().Count = 140;
-        confetti.GameObject.SetActive(false);
-        controller.Particle = confetti.GameObject;
     }
 
     private static DropoutElement Cell(Scene scene, GameObject parent, int index, Material frame, Material player, Material mark, Material door)
@@ -194,7 +142,7 @@ public static class LevelFinishSceneBuilder
         var post = UiKit.Fill(root, "Series over");
         UiKit.Image(post, PartyPalette.Dim);
         var banner = UiKit.Panel(post, "Series over banner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, 220f), PartyPalette.Bubblegum, blocksPointers: false);
-        UiKit.Label(banner, "Series over text", "Game.Dropout.SeriesOver", 88f, PartyPalette.Paper);
+        controller.PostGameText = UiKit.Text(banner, "Series over text", string.Empty, 88f, PartyPalette.Paper);
         post.GameObject.SetActive(false);
         controller.PostGameBack = post.GameObject;
     }
