@@ -169,8 +169,12 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         }
 
         _levelInfo ??= _levelManager?.GetCurLevelInfo();
-        carefulBot = _levelInfo?.CharactersSettings.CarefulBots ?? false;
-        _fastRotation = _levelInfo?.CharactersSettings.FastRotation ?? false;
+        var settings = _levelInfo?.CharactersSettings ?? new CharactersSettings();
+        carefulBot = settings.CarefulBots;
+        _fastRotation = settings.FastRotation;
+
+        // The bot's own body goes live with the round, whoever else wakes the characters.
+        _body?.StartLevel(settings.KnockoutDuration, settings.FallKnockoutDuration);
         if (IsHexLevel)
         {
             Unit.SetDirection(new Vector3(RandUtils.Range(-1f, 2f), 0f, RandUtils.Range(-1f, 2f)));

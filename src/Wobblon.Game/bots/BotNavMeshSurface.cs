@@ -14,7 +14,7 @@ namespace Wobblon.Character.Bots;
 public sealed class BotNavMeshSurface : Component
 {
     /// <summary>A bot's size and what it can climb, for the mesh.</summary>
-    public NavMeshBuildSettings Settings = new() { AgentRadius = 0.4f, AgentHeight = 1.4f, MaxSlopeDegrees = 40f, StepHeight = 0.45f };
+    public NavMeshBuildSettings Settings = new() { AgentRadius = 0.4f, AgentHeight = 1.4f, MaxSlopeDegrees = 40f, StepHeight = 0.55f };
 
     private readonly List<GameObject> _roots = [];
     private readonly List<BoxCollider> _boxes = [];
@@ -74,9 +74,12 @@ public sealed class BotNavMeshSurface : Component
 
     protected override void Start() => Rebuild();
 
+    /// <summary>Meshes with more triangles than this (pillars, tree crowns) count as their bounding box: a handful of triangles makes a ramp.</summary>
+    private const int MostRampTriangles = 16;
+
     /// <summary>
-    /// A mesh's walkable triangles. A mesh whose only floor is its top (a pillar, a stump) also
-    /// blocks the floor it stands on, as its bounding box; a ramp is floor all the way down.
+    /// A mesh's walkable triangles. A rounded or many-sided mesh, or one whose only floor is its
+    /// top (a pillar, a stump), blocks the floor it stands on as its bounding box; a ramp is floor all the way down.
     /// </summary>
     private void AddMesh(NavMeshBuilder builder, MeshCollider mesh)
     {
@@ -112,7 +115,7 @@ public sealed class BotNavMeshSurface : Component
             _indices.Add(indices[i + 2]);
         }
 
-        if (lowestFloor > max.Y - 0.05f && max.Y - min.Y > Settings.StepHeight)
+        if (mesh.TriangleCount > MostRampTriangles || (lowestFloor > max.Y - 0.05f && max.Y - min.Y > Settings.StepHeight))
         {
             builder.AddBox((min + max) * 0.5f, max - min);
             return;

@@ -38,6 +38,8 @@ internal sealed class CharacterBotBody(CharacterUnit unit, CharacterMovementAbil
         set => movement.MoveDirection = value;
     }
 
+    public void StartLevel(float knockoutSeconds, float fallKnockoutSeconds) => movement.StartLevel(knockoutSeconds, fallKnockoutSeconds);
+
     public void Jump() => movement.Jump();
 
     public void FastRotation(Vector3 direction) => rotation?.FastRotation(direction);

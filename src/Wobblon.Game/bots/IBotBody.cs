@@ -29,6 +29,9 @@ internal interface IBotBody
 
     Vector3 MoveDirection { get; set; }
 
+    /// <summary>The round starts: the body goes live with the level's knockout lengths (s).</summary>
+    void StartLevel(float knockoutSeconds, float fallKnockoutSeconds);
+
     /// <summary>The one action button: jump, dive, floor dash or lift lunge, as the movement decides.</summary>
     void Jump();
 

@@ -30,6 +30,10 @@ internal sealed class FakeBotBody : IBotBody
 
     public Vector3? FastRotationDirection { get; private set; }
 
+    public bool Started { get; private set; }
+
+    public void StartLevel(float knockoutSeconds, float fallKnockoutSeconds) => Started = true;
+
     public void Jump() => Jumps++;
 
     public void FastRotation(Vector3 direction) => FastRotationDirection = direction;

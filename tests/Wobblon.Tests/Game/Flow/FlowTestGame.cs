@@ -19,7 +19,7 @@ internal sealed class FlowTestGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, string? contentFolder = null)
+    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null)
     {
         Wobblon.Engine.Logging.Log.AddSink(LogLines);
         Store = store ?? new MemoryKeyValueStore();
@@ -39,7 +39,7 @@ internal sealed class FlowTestGame : IDisposable
         content.StandInServices = standIns ?? new StandInServiceSettings();
         content.SdkSettings = sdk ?? new SdkSettings();
         Engine.UI.Screen = Screen;
-        Game = new WobblonGame(Engine, platform, new GameRandom(7), content, contentFolder ?? LevelCatalogueFixture.ContentFolder());
+        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, contentFolder ?? LevelCatalogueFixture.ContentFolder());
         Game.Start();
     }
 

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Wobblon.Core;
+using Wobblon.Engine;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Loop;
+using Wobblon.Flow;
+using Wobblon.Level;
+using Wobblon.UI;
+
+namespace Wobblon.Character.Bots;
+
+/// <summary>
+/// Plays whole rounds by itself: starts the level asked for (or lets the menus start a series),
+/// starts each round once it has loaded, steers the player's character with the bots' brain,
+/// and writes down what each round did for the run report. Ends the run when it has played what
+/// it set out to play, or when the game clock passes its limit.
+/// </summary>
+public sealed class RoundAutoplay : IDisposable
+{
+    /// <summary>How often (s of game time) each character's progress is sampled.</summary>
+    public const float ProgressSampleSeconds = 5f;
+
+    /// <summary>A character that moved at least this far (m) since the last sample is still making progress.</summary>
+    public const float ProgressMetres = 1f;
+
+    private readonly EngineContext _engine;
+    private readonly ServiceContainer _container;
+    private readonly EventManager _events;
+    private readonly GameManager _gameManager;
+    private readonly LevelManager _levelManager;
+    private readonly CharactersManager _characters;
+    private readonly WindowManager _windows;
+    private readonly IAppQuit _quit;
+    private readonly AutoplayRecorder _recorder;
+    private readonly string? _levelId;
+    private readonly bool _steerPlayer;
+    private readonly double? _maxSeconds;
+    private readonly Action _step;
+    private readonly Action _onLevelLoad;
+    private readonly Action _onStartLevel;
+    private readonly Action<FinishLevelEvent> _onFinishLevel;
+    private readonly Action<CompleteLevelEvent> _onCompleteLevel;
+    private readonly Action<SessionCompleteEvent> _onSessionComplete;
+    private readonly Action<CharacterDropEvent> _onDrop;
+    private readonly List<RoundCharacter> _round = [];
+    private bool _levelRequested;
+    private bool _readySent;
+    private bool _roundRunning;
+    private double _roundStart;
+    private double _nextSample;
+    private int _respawns;
+    private bool _quitRequested;
+
+    public RoundAutoplay(EngineContext engine, ServiceContainer container, string? levelId, bool steerPlayer, double? maxSeconds)
+    {
+        _engine = engine;
+        _container = container;
+        _events = container.Resolve<EventManager>();
+        _gameManager = container.Resolve<GameManager>();
+        _levelManager = container.Resolve<LevelManager>();
+        _characters = container.Resolve<CharactersManager>();
+        _windows = container.Resolve<WindowManager>();
+        _quit = container.Resolve<IAppQuit>();
+        _recorder = AutoplayRecorder.For(engine);
+        _levelId = levelId;
+        _steerPlayer = steerPlayer;
+        _maxSeconds = maxSeconds;
+        _step = Step;
+        _onLevelLoad = OnLevelLoad;
+        _onStartLevel = OnStartLevel;
+        _onFinishLevel = OnFinishLevel;
+        _onCompleteLevel = OnCompleteLevel;
+        _onSessionComplete = OnSessionComplete;
+        _onDrop = OnDrop;
+        _events.Subscribe<LevelLoadEvent>(_onLevelLoad, SubscribeTypeEnum.Post);
+        _events.Subscribe<RestartLevelEvent>(_onLevelLoad, SubscribeTypeEnum.Post);
+        _events.Subscribe<StartLevelEvent>(_onStartLevel);
+        _events.Subscribe<FinishLevelEvent>(_onFinishLevel, SubscribeTypeEnum.Pre);
+        _events.Subscribe<CompleteLevelEvent>(_onCompleteLevel, SubscribeTypeEnum.Post);
+        _events.Subscribe<SessionCompleteEvent>(_onSessionComplete, SubscribeTypeEnum.Post);
+        _events.Subscribe<CharacterDropEvent>(_onDrop);
+        _engine.Loop.Add(FramePhase.LateUpdate, _step);
+    }
+
+    /// <summary>The recorder this run's rounds go to.</summary>
+    public AutoplayRecorder Recorder => _recorder;
+
+    /// <summary>The characters of the round under way or last played, with how each one fared.</summary>
+    public IReadOnlyList<RoundCharacter> RoundCharacters => _round;
+
+    public void Dispose()
+    {
+        _engine.Loop.Remove(FramePhase.LateUpdate, _step);
+        _events.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
+        _events.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
+        _events.Unsubscribe<StartLevelEvent>(_onStartLevel);
+        _events.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
+        _events.Unsubscribe<CompleteLevelEvent>(_onCompleteLevel);
+        _events.Unsubscribe<SessionCompleteEvent>(_onSessionComplete);
+        _events.Unsubscribe<CharacterDropEvent>(_onDrop);
+    }
+
+    private void Step()
+    {
+        if (_maxSeconds is { } limit && _engine.Clock.Time >= limit && !_recorder.Completed)
+        {
+            Quit($"Autoplay: the run did not finish within {limit} s of game time");
+            return;
+        }
+
+        if (_levelId is not null && !_levelRequested && !_gameManager.IsChangingScenes && _windows.ActiveWindow is MainMenuWindow)
+        {
+            _levelRequested = true;
+            _gameManager.SetGameMode(GameMode.SoloMap);
+            _gameManager.StartLevel(_levelId);
+        }
+
+        if (_gameManager.IsLevelLoadComplete && !_readySent && !_gameManager.IsChangingScenes)
+        {
+            _readySent = true;
+            _gameManager.InfoWindowShow();
+        }
+
+        if (_roundRunning && _engine.Clock.Time >= _nextSample)
+        {
+            _nextSample = _engine.Clock.Time + ProgressSampleSeconds;
+            foreach (var character in _round)
+            {
+                character.Sample();
+            }
+        }
+    }
+
+    private void OnLevelLoad()
+    {
+        _readySent = false;
+        if (_steerPlayer && _characters.Player is { } player)
+        {
+            PlayerAutopilot.Attach(player.Char, _container);
+        }
+    }
+
+    private void OnStartLevel()
+    {
+        _roundRunning = true;
+        _roundStart = _engine.Clock.Time;
+        _nextSample = _roundStart + ProgressSampleSeconds;
+        _respawns = 0;
+        _round.Clear();
+        foreach (var entry in _characters.GetAllCharacters)
+        {
+            if (entry.IsActive && entry.Char.GameObject.ActiveInHierarchy)
+            {
+                _round.Add(new RoundCharacter(entry.Char, entry.IsPlayer));
+            }
+        }
+    }
+
+    private void OnDrop(CharacterDropEvent e)
+    {
+        if (_roundRunning)
+        {
+            _respawns++;
+        }
+    }
+
+    /// <summary>The round is decided: read who crossed the line before anything is switched off.</summary>
+    private void OnFinishLevel(FinishLevelEvent e)
+    {
+        if (!_roundRunning)
+        {
+            return;
+        }
+
+        _roundRunning = false;
+        var info = _levelManager.GetCurLevelInfo();
+        var rules = _levelManager.GetCurSpecificLevelInfo(_gameManager.CurrentGameMode);
+        var finishers = FinishedCharacters();
+        var playerPlace = 0;
+        var botsFinished = 0;
+        for (var i = 0; i < finishers.Count; i++)
+        {
+            var isPlayer = finishers[i].GetAbility<PlayerAbility>() is not null;
+            if (isPlayer)
+            {
+                playerPlace = i + 1;
+            }
+            else
+            {
+                botsFinished++;
+            }
+
+            foreach (var character in _round)
+            {
+                if (ReferenceEquals(character.Unit, finishers[i]))
+                {
+                    character.Finished = true;
+                }
+            }
+        }
+
+        foreach (var character in _round)
+        {
+            character.Sample();
+        }
+
+        _recorder.AddRound(new RoundReport
+        {
+            Level = info?.IdLevel ?? _levelManager.CurLevel,
+            Type = info?.TypeLevel.ToString() ?? string.Empty,
+            Characters = _round.Count,
+            Passing = rules?.CharactersPassing ?? 0,
+            Qualified = finishers.Count,
+            PlayerPlace = playerPlace,
+            PlayerQualified = e.IsWin,
+            Seconds = Math.Round(_engine.Clock.Time - _roundStart, 3),
+            BotsFinished = botsFinished,
+            Respawns = _respawns,
+        });
+    }
+
+    private void OnCompleteLevel(CompleteLevelEvent e)
+    {
+        if (_levelId is not null)
+        {
+            _recorder.Complete();
+            Quit(null);
+        }
+    }
+
+    private void OnSessionComplete(SessionCompleteEvent e)
+    {
+        _recorder.Complete();
+        Quit(null);
+    }
+
+    private void Quit(string? warning)
+    {
+        if (_quitRequested)
+        {
+            return;
+        }
+
+        _quitRequested = true;
+        if (warning is not null)
+        {
+            Log.Warning(warning);
+        }
+
+        _quit.Quit();
+    }
+
+    private List<CharacterUnit> FinishedCharacters()
+    {
+        var controller = SceneLookup.Find<BaseLevelController>(_engine, _levelManager.GetCurLevelInfo()?.ScenePath ?? string.Empty);
+        return controller is null ? [] : [.. controller.FinishCharacters];
+    }
+
+    /// <summary>One character of an autoplayed round and how it fared.</summary>
+    public sealed class RoundCharacter(CharacterUnit unit, bool isPlayer)
+    {
+        private Vector3 _lastSample = unit.Transform.Position;
+
+        public CharacterUnit Unit { get; } = unit;
+
+        public bool IsPlayer { get; } = isPlayer;
+
+        /// <summary>Crossed the finish line before the round was decided.</summary>
+        public bool Finished { get; set; }
+
+        /// <summary>Moved at least <see cref="ProgressMetres"/> between the last two samples.</summary>
+        public bool Progressing { get; private set; } = true;
+
+        /// <summary>Where the character was at the last sample.</summary>
+        public Vector3 Position => _lastSample;
+
+        public void Sample()
+        {
+            var now = Unit.Transform.Position;
+            Progressing = Vector3.Distance(now, _lastSample) >= ProgressMetres;
+            _lastSample = now;
+        }
+    }
+}
