@@ -78,6 +78,34 @@ public sealed class SeriesRoadScenario
         Assert.Empty(road.Errors());
     }
 
+    [Fact]
+    public void EscMidRound_PausesTheGameClock_AndLeaveGoesBackToTheMenuOnce()
+    {
+        using var road = new Road();
+        road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
+        var started = road.RoundsStarted;
+        road.Game.Tap(road.WaitForInfoWindow().CloseButton!);
+        road.Game.RunUntil(() => road.RoundsStarted > started, MaxFrames, "round start");
+
+        road.Game.Game.Back.Press();
+        var pause = road.Game.Find<LevelPausePanel>(road.Levels.GetCurLevelInfo()!.ScenePath)!;
+        Assert.True(pause.IsOpen);
+        Assert.Equal(0f, road.Game.Engine.Clock.TimeScale);
+        road.Game.Game.Back.Press();
+        Assert.False(pause.IsOpen);
+        Assert.Equal(1f, road.Game.Engine.Clock.TimeScale);
+
+        road.Game.Game.Back.Press();
+        road.Game.Tap(pause.LeaveButton!);
+        pause.LeaveButton!.OnClick.Invoke();
+        road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxFrames, "main menu");
+
+        Assert.Equal(1f, road.Game.Engine.Clock.TimeScale);
+        Assert.Equal([GameManager.MAIN_SCENE], road.Game.Flow.ActiveScenes);
+        Assert.Equal(road.BalanceBefore, road.Economy.SoftMoney);
+        Assert.Empty(road.Errors());
+    }
+
     private sealed class Road : IDisposable
     {
         public Road(string? contentFolder = null)

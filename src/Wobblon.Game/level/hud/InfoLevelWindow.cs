@@ -5,6 +5,7 @@ using Wobblon.Core;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
+using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Localization;
 
@@ -23,6 +24,7 @@ public sealed class InfoLevelWindow : Component
     public const float RevealSeconds = 3f;
 
     private readonly Action<RestartLevelEvent> _onRestart;
+    private readonly Action<LevelReadyEvent> _onLevelReady;
     private readonly List<(UIText Text, string Term)> _labels = [];
     private readonly Action _onClose;
     private readonly Action _onAdSkin;
@@ -44,6 +46,9 @@ public sealed class InfoLevelWindow : Component
     public InfoLevelWindow()
     {
         _onRestart = _ => Reopen();
+
+        // However the round was started, its window is gone once it runs.
+        _onLevelReady = _ => GameObject.SetActive(false);
         _onClose = OnClose;
         _onAdSkin = OnAdSkin;
         _onHome = OnHome;
@@ -133,6 +138,7 @@ public sealed class InfoLevelWindow : Component
 
         _subscribed = true;
         _eventManager.Subscribe(_onRestart);
+        _eventManager.Subscribe(_onLevelReady);
         Wire(CloseButton, _onClose);
         Wire(AdSkinButton, _onAdSkin);
         Wire(HomeButton, _onHome);
@@ -156,6 +162,7 @@ public sealed class InfoLevelWindow : Component
         {
             _subscribed = false;
             _eventManager.Unsubscribe(_onRestart);
+            _eventManager.Unsubscribe(_onLevelReady);
         }
 
         Engine.Routines.Stop(_reveal);

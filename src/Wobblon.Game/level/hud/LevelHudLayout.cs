@@ -62,6 +62,28 @@ public static class LevelHudLayout
         ui.GameParticles = particles;
 
         ui.RestartLevelPanel = RestartPanel(root, ui);
+        ui.PausePanel = PausePanel(root, ui);
+    }
+
+    private static LevelPausePanel PausePanel(RectTransform root, LevelUI ui)
+    {
+        var holder = UiKit.Fill(root, "Pause");
+        var panel = UiKit.Fill(holder, "Pause panel");
+        UiKit.Image(panel, PartyPalette.Dim, raycast: true);
+        var card = UiKit.Panel(panel, "Pause card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 560f), PartyPalette.Paper);
+        var title = UiKit.At(card, "Pause title", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 120f));
+        ui.AddLabel(Fitted(UiKit.Text(title, "Pause title text", string.Empty, 80f, PartyPalette.Ink), 80), "Game.Pause.Title");
+        var (resume, resumeLabel) = HudButton.Pill(card, "Pause resume", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(560f, 130f), PartyPalette.Mint, PartyPalette.MintShade, 64f);
+        ui.AddLabel(resumeLabel, "Game.Pause.Resume");
+        var (leave, leaveLabel) = HudButton.Pill(card, "Pause leave", new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(480f, 96f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 44f);
+        ui.AddLabel(leaveLabel, "Game.Pause.Leave");
+        panel.GameObject.SetActive(false);
+        var pause = holder.GameObject.AddComponent<LevelPausePanel>();
+        pause.Panel = panel.GameObject;
+        pause.ResumeButton = resume;
+        pause.LeaveButton = leave;
+        pause.Construct(ui.Events, ui.Flow);
+        return pause;
     }
 
     private static UIText Fitted(UIText text, int maxSize)

@@ -28,6 +28,7 @@ public sealed class LevelUI : Component, ILevelUI
 
     [Inject] private EventManager _eventManager = null!;
     [Inject] private LevelManager _levelManager = null!;
+    [Inject] private IInfoWindowFlow _gameManager = null!;
 
     public LevelUI()
     {
@@ -39,6 +40,11 @@ public sealed class LevelUI : Component, ILevelUI
     internal EventManager Events => _eventManager;
 
     internal LevelManager Levels => _levelManager;
+
+    internal IInfoWindowFlow Flow => _gameManager;
+
+    /// <summary>The pause menu the back key opens during the round.</summary>
+    public LevelPausePanel? PausePanel { get; set; }
 
     /// <summary>The rule line, showing the term set by <see cref="SettingLocation"/>.</summary>
     public UIText? ModeNameText { get; set; }
