@@ -106,6 +106,24 @@ public sealed class SeriesRoadScenario
         Assert.Empty(road.Errors());
     }
 
+    [Fact]
+    public void TheMapChooser_ListsEverySoloMap_AndItsPlayButtonStartsThatMapAlone()
+    {
+        using var road = new Road();
+        var chooser = road.Game.Find<SelectMapPanel>(GameManager.MAIN_SCENE)!;
+        road.Game.Tap(chooser.OpenButton!);
+        Assert.True(chooser.IsOpen);
+        Assert.Equal(road.Levels.LevelSoloInfos.Select(l => l.IdLevel), chooser.Maps.Select(m => m.LevelId));
+
+        road.Game.Tap(chooser.Maps[1].playBtn!);
+        road.WaitForInfoWindow();
+
+        Assert.Equal(GameMode.SoloMap, road.Game.Flow.CurrentGameMode);
+        Assert.Equal(road.Levels.LevelSoloInfos[1].IdLevel, road.Levels.CurLevel);
+        Assert.Equal(1, road.Levels.CountLevelSession);
+        Assert.Empty(road.Errors());
+    }
+
     private sealed class Road : IDisposable
     {
         public Road(string? contentFolder = null)
