@@ -11,7 +11,7 @@ namespace Wobblon.Desktop;
 /// <summary>
 /// Plays two sessions through the real menus and screens and saves a picture of each stage: the
 /// information window, the countdown, the race, the finish banners, the dropout screen and the
-/// series victory. The finish line is crossed on the script's word (the quota of bots in the first
+/// series victory. It answers the privacy notice itself, so it runs without --autoplay. The finish line is crossed on the script's word (the quota of bots in the first
 /// session, the player in the second), since the shipped courses have no bot navigation yet.
 /// </summary>
 public sealed class SeriesShowcaseEntry : IGameEntry
@@ -37,6 +37,7 @@ public sealed class SeriesShowcaseEntry : IGameEntry
         Info,
         Countdown,
         Race,
+        Cross,
         Banner,
         Dropout,
         Qualified,
@@ -69,6 +70,12 @@ public sealed class SeriesShowcaseEntry : IGameEntry
     private void Step()
     {
         var flow = Game.GameManager;
+        if (Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true, AcceptGDPR: { } accept })
+        {
+            accept.OnClick.Invoke();
+            return;
+        }
+
         switch (_stage)
         {
             case Stage.Menu when Game.App.Container.Resolve<LevelManager>().IsSessionStart:
@@ -91,6 +98,9 @@ public sealed class SeriesShowcaseEntry : IGameEntry
                 break;
             case Stage.Race when InStage > 4.0:
                 CaptureOnce("race");
+                Enter(Stage.Cross);
+                break;
+            case Stage.Cross when InStage > 0.1:
                 CrossTheLine(playerQualifies: _session == 1);
                 Enter(Stage.Banner);
                 break;

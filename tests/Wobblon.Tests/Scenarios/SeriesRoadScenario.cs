@@ -121,6 +121,8 @@ public sealed class SeriesRoadScenario
         Assert.Equal(GameMode.SoloMap, road.Game.Flow.CurrentGameMode);
         Assert.Equal(road.Levels.LevelSoloInfos[1].IdLevel, road.Levels.CurLevel);
         Assert.Equal(1, road.Levels.CountLevelSession);
+        var hud = road.Game.Find<LevelUI>(road.Levels.GetCurLevelInfo()!.ScenePath)!;
+        Assert.False(hud.GameObject.GetComponentInChildren<LevelIconProgress>(includeInactive: true)!.GameObject.ActiveSelf);
         Assert.Empty(road.Errors());
     }
 
