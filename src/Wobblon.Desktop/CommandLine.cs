@@ -22,6 +22,7 @@ public static class CommandLine
         new("--msaa", null, "smooth edges with 4x multi-sampling (slower under software rendering)", (o, _) => o.Msaa = true),
         new("--level", "ID", "play the level ID of the catalogue at once, as a single map", (o, v) => o.Level = v),
         new("--report", "FILE", "at exit, write one JSON object of what the run did (seed, rounds, frames, times, errors) to FILE", (o, v) => o.ReportPath = v),
+        new("--showcase", "DIR", "with a window, play two sessions through every screen of a series and save a picture of each stage into DIR", (o, v) => o.ShowcaseFolder = v),
         new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
     ];
 

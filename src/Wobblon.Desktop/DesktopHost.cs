@@ -60,6 +60,18 @@ public sealed class DesktopHost
 
     public long FramesRun { get; private set; }
 
+    /// <summary>With a window, saves the next frame drawn as a PNG at <paramref name="path"/>; false in a headless run.</summary>
+    public bool CaptureScreenshot(string path)
+    {
+        if (_window is null)
+        {
+            return false;
+        }
+
+        _window.Renderer.CaptureNextFrame(path);
+        return true;
+    }
+
     /// <summary>Ends the run after the current frame; safe to call from any thread.</summary>
     public void RequestQuit() => _quitRequested = true;
 

@@ -30,6 +30,9 @@ public sealed class GameEntry : IGameEntry
     /// <summary>The running game, once started.</summary>
     public GameApp? App => _game?.App;
 
+    /// <summary>The running game, once started.</summary>
+    public WobblonGame? Game => _game;
+
     public void Start(DesktopHost host)
     {
         _host = host;

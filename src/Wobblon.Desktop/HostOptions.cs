@@ -48,4 +48,7 @@ public sealed class HostOptions
 
     /// <summary>The content folder this run reads.</summary>
     public string ContentFolder => ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Where the pictures of the series showcase go; null plays the game as usual.</summary>
+    public string? ShowcaseFolder { get; set; }
 }

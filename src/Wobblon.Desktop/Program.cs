@@ -29,7 +29,8 @@ public static class Program
             return ExitCodes.Usage;
         }
 
-        entry ??= options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+        entry ??= options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
+            : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);
     }
 }

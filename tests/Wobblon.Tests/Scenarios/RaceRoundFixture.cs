@@ -268,7 +268,7 @@ internal sealed class RaceRoundFixture : IDisposable
         public void WinLevel() => WinLevels++;
     }
 
-    private sealed class OpenSkins : ISkinUnlocks
+    internal sealed class OpenSkins : ISkinUnlocks
     {
         public bool IsSkinOpen(string skinId) => true;
 

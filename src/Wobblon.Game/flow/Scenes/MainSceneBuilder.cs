@@ -36,6 +36,7 @@ public static class MainSceneBuilder
         sizes.TextList.Add(MenuButton(window, "Skins button", "MainMenu.Skins", new Vector2(-1230, -170), PartyPalette.Grape, PartyPalette.SkyDeep, MainSceneWindows.Skins));
         var menu = window.GameObject.AddComponent<MainMenuWindow>();
         menu.PlayButton = play;
+        SelectMapLayout.Build(window, window);
     }
 
     private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, UIColor face, UIColor lip, MainSceneWindows target)

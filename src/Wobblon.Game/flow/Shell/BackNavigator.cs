@@ -7,7 +7,7 @@ namespace Wobblon.Flow;
 /// <summary>
 /// The back key: it answers an open quit question with "no", closes the open window of the main
 /// menu, and from the main menu itself asks before the game quits. Elsewhere (the start screen,
-/// the consent window, a loading screen) it does nothing.
+/// the consent window, a loading screen) it does nothing, but in a round it asks for the pause menu.
 /// </summary>
 public sealed class BackNavigator
 {
@@ -24,8 +24,18 @@ public sealed class BackNavigator
 
     public void Press()
     {
-        if (_engine.Scenes.IsLoaded(GameManager.LOADING_SCENE) || !_engine.Scenes.IsLoaded(GameManager.MAIN_SCENE))
+        if (_engine.Scenes.IsLoaded(GameManager.LOADING_SCENE))
         {
+            return;
+        }
+
+        if (!_engine.Scenes.IsLoaded(GameManager.MAIN_SCENE))
+        {
+            if (_engine.Scenes.IsLoaded(GameManager.SCENE_CHAR))
+            {
+                _events.Send(new LevelPauseEvent());
+            }
+
             return;
         }
 

@@ -24,6 +24,9 @@ public static class LevelComponentTypes
         registry.Register<Camera>();
         registry.Register<CourseBlock>();
         registry.Register<CountdownLevelUI>();
+        registry.Register<Wobblon.UI.LevelUI>();
+        registry.Register<Wobblon.UI.InfoLevelWindow>();
+        registry.Register<Wobblon.Dropout.DropoutController>();
         registry.Register<RaceLevelController>();
         registry.Register<RaceTutorialLevelController>();
         registry.Register<FinishLine>();

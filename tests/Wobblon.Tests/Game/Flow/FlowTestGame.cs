@@ -19,7 +19,7 @@ internal sealed class FlowTestGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7)
+    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null)
     {
         Wobblon.Engine.Logging.Log.AddSink(LogLines);
         Store = store ?? new MemoryKeyValueStore();
@@ -35,11 +35,11 @@ internal sealed class FlowTestGame : IDisposable
             Links = Links,
             Quit = Quit,
         };
-        var content = FlowContent.Load(LevelCatalogueFixture.ContentFolder());
+        var content = FlowContent.Load(contentFolder ?? LevelCatalogueFixture.ContentFolder());
         content.StandInServices = standIns ?? new StandInServiceSettings();
         content.SdkSettings = sdk ?? new SdkSettings();
         Engine.UI.Screen = Screen;
-        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, LevelCatalogueFixture.ContentFolder());
+        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, contentFolder ?? LevelCatalogueFixture.ContentFolder());
         Game.Start();
     }
 

@@ -1,0 +1,124 @@
+using Wobblon.Audio;
+using Wobblon.Core;
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.UI;
+using Wobblon.Level;
+
+namespace Wobblon.UI;
+
+/// <summary>
+/// The pause menu of a round: the back key opens it and stops the game clock; Resume goes on,
+/// Leave gives up the series once, however often it is pressed. Only a running round pauses.
+/// </summary>
+public sealed class LevelPausePanel : Component
+{
+    private readonly Action<LevelPauseEvent> _onPause;
+    private readonly Action<StartLevelEvent> _onStart;
+    private readonly Action<FinishLevelEvent> _onFinish;
+    private readonly Action _onResume;
+    private readonly Action _onLeave;
+    private EventManager _eventManager = null!;
+    private IInfoWindowFlow _gameManager = null!;
+    private bool _roundRunning;
+    private bool _isLeaving;
+    private bool _subscribed;
+    private float _timeScale = 1f;
+
+    public LevelPausePanel()
+    {
+        _onPause = _ => Toggle();
+        _onStart = _ => _roundRunning = true;
+        _onFinish = _ =>
+        {
+            _roundRunning = false;
+            Resume();
+        };
+        _onResume = Resume;
+        _onLeave = Leave;
+    }
+
+    public UIButton? ResumeButton { get; set; }
+
+    public UIButton? LeaveButton { get; set; }
+
+    /// <summary>The panel shown while paused; this object when not set.</summary>
+    public GameObject? Panel { get; set; }
+
+    public bool IsOpen => (Panel ?? GameObject).ActiveSelf;
+
+    /// <summary>Receives its services, from the container or from the HUD that made it.</summary>
+    [Inject]
+    public void Construct(EventManager eventManager, IInfoWindowFlow gameManager)
+    {
+        _eventManager = eventManager;
+        _gameManager = gameManager;
+        if (!_subscribed)
+        {
+            _subscribed = true;
+            _eventManager.Subscribe(_onPause);
+            _eventManager.Subscribe(_onStart);
+            _eventManager.Subscribe(_onFinish);
+            ResumeButton?.OnClick.AddListener(_onResume);
+            LeaveButton?.OnClick.AddListener(_onLeave);
+        }
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen)
+        {
+            Resume();
+            return;
+        }
+
+        if (!_roundRunning || _isLeaving)
+        {
+            return;
+        }
+
+        _timeScale = Engine.Clock.TimeScale;
+        Engine.Clock.TimeScale = 0f;
+        (Panel ?? GameObject).SetActive(true);
+        _eventManager.Send(new GamePlaySoundEvent("tap"));
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        (Panel ?? GameObject).SetActive(false);
+        Engine.Clock.TimeScale = _timeScale;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (IsOpen)
+        {
+            Engine.Clock.TimeScale = _timeScale;
+        }
+
+        if (_subscribed)
+        {
+            _subscribed = false;
+            _eventManager.Unsubscribe(_onPause);
+            _eventManager.Unsubscribe(_onStart);
+            _eventManager.Unsubscribe(_onFinish);
+        }
+    }
+
+    private void Leave()
+    {
+        if (_isLeaving)
+        {
+            return;
+        }
+
+        _isLeaving = true;
+        Resume();
+        _eventManager.Send(new GamePlaySoundEvent("tap"));
+        _gameManager.Leave();
+    }
+}

@@ -1,0 +1,50 @@
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.UI;
+using Wobblon.Localization;
+
+namespace Wobblon.Level;
+
+/// <summary>One map of the solo-map chooser: its name, preview, rules and play button.</summary>
+public sealed class SelectMapUnit : Component
+{
+    private string _levelId = string.Empty;
+    private Action<string>? _onPlayClick;
+
+    public UIText? lable { get; set; }
+
+    public UIImage? image { get; set; }
+
+    public UIText? description { get; set; }
+
+    public UIButton? playBtn { get; set; }
+
+    public string LevelId => _levelId;
+
+    public void Init(CommonLevelInfo level, Action<string> onPlayClick)
+    {
+        _levelId = level.IdLevel;
+        _onPlayClick = onPlayClick;
+        if (lable is not null)
+        {
+            lable.Text = LocalizationWrapper.GetLoc(level.LevelName);
+        }
+
+        if (description is not null)
+        {
+            description.Text = LocalizationWrapper.GetLoc(level.DescShortRulse);
+        }
+
+        if (image is not null && level.Preview.Length > 0)
+        {
+            image.Sprite = level.Preview;
+        }
+
+        if (playBtn is not null)
+        {
+            playBtn.OnClick.RemoveAllListeners();
+            playBtn.OnClick.AddListener(Play);
+        }
+    }
+
+    private void Play() => _onPlayClick?.Invoke(_levelId);
+}

@@ -1,0 +1,267 @@
+using Wobblon.Character;
+using Wobblon.Dropout;
+using Wobblon.Flow;
+using Wobblon.Level;
+using Wobblon.Meta;
+using Wobblon.Tests.Game.Flow;
+using Wobblon.UI;
+
+namespace Wobblon.Tests.Scenarios;
+
+/// <summary>
+/// Whole sessions on the shipped game, from the main menu's Play button back to the main menu:
+/// each round is started from its information window, and the finish line is crossed by the
+/// characters the test chooses (as the line's trigger would report them).
+/// </summary>
+public sealed class SeriesRoadScenario
+{
+    private const int MaxFrames = 60 * 60;
+
+    [Fact]
+    public void APlayerBeatenToTheLine_IsEliminatedAtTheDropout_AndIsBackInTheMenu()
+    {
+        using var road = new Road();
+        road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
+
+        road.PlayRound(playerQualifies: false);
+        var dropout = road.Game.Find<DropoutController>(GameManager.LEVEL_FINISH_SCENE)!;
+        road.Game.RunUntil(() => dropout.IsQualifiedShown, MaxFrames, "dropout's qualified state");
+        Assert.DoesNotContain(dropout.WinChars, c => c.Character == road.Characters.Player!.Char);
+        road.BackToMenu();
+
+        Assert.Equal(1, road.RoundsStarted);
+        Assert.True(road.Levels.IsSessionLose);
+        Assert.Equal(road.BalanceBefore + road.SessionSoftMoney(), road.Economy.SoftMoney);
+        Assert.Empty(road.Errors());
+    }
+
+    [Fact]
+    public void AQualifyingPlayer_PlaysEveryRoundOfTheSeries_WinsIt_AndIsPaidForTheRoundsWon()
+    {
+        using var content = TwoRoundSeries.Create();
+        using var road = new Road(content.Path);
+        road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
+        road.WaitForInfoWindow();
+        var rounds = road.Levels.CountLevelSession;
+        var rosters = new List<int>();
+
+        for (var round = 0; round < rounds; round++)
+        {
+            rosters.Add(road.Characters.GetActiveCharacters.Count);
+            road.PlayRound(playerQualifies: true);
+        }
+
+        road.BackToMenu();
+
+        Assert.Equal(2, rounds);
+        Assert.Equal(rounds, road.RoundsStarted);
+        Assert.Equal(rounds, road.Levels.WinLevels.Count);
+        Assert.Equal([30, 20], rosters);
+        Assert.Equal(road.BalanceBefore + road.SessionSoftMoney(), road.Economy.SoftMoney);
+        Assert.True(road.SessionSoftMoney() > 0);
+        Assert.True(road.Errors().Count == 0, string.Join("\n", road.Errors()));
+    }
+
+    [Fact]
+    public void LeavingFromTheInfoWindow_AsksFirst_ThenGoesBackToTheMenuWithNoReward()
+    {
+        using var road = new Road();
+        road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
+        var info = road.WaitForInfoWindow();
+
+        road.Game.Tap(info.HomeButton!);
+        road.Game.Tap(info.ConfirmHomeButton!);
+        road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxFrames, "main menu");
+
+        Assert.Equal([GameManager.MAIN_SCENE], road.Game.Flow.ActiveScenes);
+        Assert.Equal(road.BalanceBefore, road.Economy.SoftMoney);
+        Assert.Empty(road.Errors());
+    }
+
+    [Fact]
+    public void EscMidRound_PausesTheGameClock_AndLeaveGoesBackToTheMenuOnce()
+    {
+        using var road = new Road();
+        road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
+        var started = road.RoundsStarted;
+        road.Game.Tap(road.WaitForInfoWindow().CloseButton!);
+        road.Game.RunUntil(() => road.RoundsStarted > started, MaxFrames, "round start");
+
+        road.Game.Game.Back.Press();
+        var pause = road.Game.Find<LevelPausePanel>(road.Levels.GetCurLevelInfo()!.ScenePath)!;
+        Assert.True(pause.IsOpen);
+        Assert.Equal(0f, road.Game.Engine.Clock.TimeScale);
+        road.Game.Game.Back.Press();
+        Assert.False(pause.IsOpen);
+        Assert.Equal(1f, road.Game.Engine.Clock.TimeScale);
+
+        road.Game.Game.Back.Press();
+        road.Game.Tap(pause.LeaveButton!);
+        pause.LeaveButton!.OnClick.Invoke();
+        road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxFrames, "main menu");
+
+        Assert.Equal(1f, road.Game.Engine.Clock.TimeScale);
+        Assert.Equal([GameManager.MAIN_SCENE], road.Game.Flow.ActiveScenes);
+        Assert.Equal(road.BalanceBefore, road.Economy.SoftMoney);
+        Assert.Empty(road.Errors());
+    }
+
+    [Fact]
+    public void TheMapChooser_ListsEverySoloMap_AndItsPlayButtonStartsThatMapAlone()
+    {
+        using var road = new Road();
+        var chooser = road.Game.Find<SelectMapPanel>(GameManager.MAIN_SCENE)!;
+        road.Game.Tap(chooser.OpenButton!);
+        Assert.True(chooser.IsOpen);
+        Assert.Equal(road.Levels.LevelSoloInfos.Select(l => l.IdLevel), chooser.Maps.Select(m => m.LevelId));
+
+        road.Game.Tap(chooser.Maps[1].playBtn!);
+        road.WaitForInfoWindow();
+
+        Assert.Equal(GameMode.SoloMap, road.Game.Flow.CurrentGameMode);
+        Assert.Equal(road.Levels.LevelSoloInfos[1].IdLevel, road.Levels.CurLevel);
+        Assert.Equal(1, road.Levels.CountLevelSession);
+        var hud = road.Game.Find<LevelUI>(road.Levels.GetCurLevelInfo()!.ScenePath)!;
+        Assert.False(hud.GameObject.GetComponentInChildren<LevelIconProgress>(includeInactive: true)!.GameObject.ActiveSelf);
+        Assert.Empty(road.Errors());
+    }
+
+    private sealed class Road : IDisposable
+    {
+        public Road(string? contentFolder = null)
+        {
+            Game = new FlowTestGame(contentFolder: contentFolder);
+            Game.LaunchToMenu();
+            BalanceBefore = Economy.SoftMoney;
+            Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
+        }
+
+        public FlowTestGame Game { get; }
+
+        public long BalanceBefore { get; }
+
+        public int RoundsStarted { get; private set; }
+
+        public EconomyManager Economy => Game.Game.App.Container.Resolve<EconomyManager>();
+
+        public LevelManager Levels => Game.Game.App.Container.Resolve<LevelManager>();
+
+        public CharactersManager Characters => Game.Game.App.Container.Resolve<CharactersManager>();
+
+        public InfoLevelWindow WaitForInfoWindow()
+        {
+            Game.RunUntil(() => InLevel<InfoLevelWindow>() is { IsRevealed: true } && !Game.Flow.IsChangingScenes, MaxFrames, "info window's start button");
+            return InLevel<InfoLevelWindow>()!;
+        }
+
+        /// <summary>Starts the round from its window; after the countdown the chosen characters cross the line.</summary>
+        public void PlayRound(bool playerQualifies)
+        {
+            var started = RoundsStarted;
+            Game.Tap(WaitForInfoWindow().CloseButton!);
+            Game.RunUntil(() => RoundsStarted > started, MaxFrames, "round start");
+            var controller = InLevel<RaceLevelController>()!;
+            if (playerQualifies)
+            {
+                controller.TryFinishPlayer(Characters.Player!.Char);
+            }
+            else
+            {
+                var quota = Levels.GetCurSpecificLevelInfo()!.CharactersPassing;
+                foreach (var bot in Characters.GetActiveCharacters.FindAll(c => !c.IsPlayer).GetRange(0, quota))
+                {
+                    controller.TryFinishPlayer(bot.Char);
+                }
+            }
+
+            Game.RunUntil(() => Game.Flow.IsChangingScenes, MaxFrames, "the round's end");
+        }
+
+        public void BackToMenu()
+        {
+            Game.RunUntil(() => Game.Flow.IsMainLoad && Game.Find<SessionResultPanel>(GameManager.LOADING_SCENE) is not null, MaxFrames, "session result");
+            Game.Find<SessionResultPanel>(GameManager.LOADING_SCENE)!.Continue();
+            Game.RunUntil(() => Game.Windows.ActiveWindow is MainMenuWindow && !Game.Flow.IsChangingScenes, MaxFrames, "main menu");
+        }
+
+        /// <summary>Soft money the finished session paid: its rounds' rewards and the end bonus.</summary>
+        public long SessionSoftMoney()
+        {
+            long soft = Levels.CountAddicationSoft;
+            foreach (var rewards in Levels.GetFinalRewards())
+            {
+                foreach (var reward in rewards.Rewards)
+                {
+                    if (reward.Type == TypeReward.SoftMoney)
+                    {
+                        soft += reward.Count;
+                    }
+                }
+            }
+
+            return soft;
+        }
+
+        /// <summary>
+        /// Error lines of the run but those of the unreachable network and of the battle-pass
+        /// experience that every won round carries and that the session does not pay.
+        /// </summary>
+        public List<string> Errors() => Game.LogLines.Messages(Wobblon.Engine.Logging.LogLevel.Error)
+            .Where(m => !m.Contains("request", StringComparison.Ordinal) && !m.Contains("online", StringComparison.OrdinalIgnoreCase) && m != "Reward Type Level isn't support!!!")
+            .ToList();
+
+        public void Dispose() => Game.Dispose();
+
+        private T? InLevel<T>()
+            where T : Wobblon.Engine.Scenes.Component
+        {
+            var scene = Levels.GetCurLevelInfo()?.ScenePath;
+            return scene is null ? null : Game.Find<T>(scene);
+        }
+    }
+
+    /// <summary>The shipped content with a series of two rounds: 30 characters of whom 20 pass, then the final.</summary>
+    private sealed class TwoRoundSeries : IDisposable
+    {
+        private TwoRoundSeries(string path)
+        {
+            Path = path;
+        }
+
+        public string Path { get; }
+
+        public static TwoRoundSeries Create()
+        {
+            var source = Wobblon.Tests.Game.Level.LevelCatalogueFixture.ContentFolder();
+            var target = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wobblon-series-" + Guid.NewGuid().ToString("N"));
+            foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+            {
+                var copy = System.IO.Path.Combine(target, System.IO.Path.GetRelativePath(source, file));
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+
+            var catalogue = System.IO.Path.Combine(target, LevelCatalogueLoader.RelativePath);
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(catalogue))!;
+            // A series holds one level of each kind: the second course is run as the other race kind.
+            json["CountLevelInSession"] = 2;
+            var levels = json["CommonLevelInfos"]!.AsArray();
+            levels[1]!["TypeLevel"] = nameof(TypeLevel.RaceFruct);
+            var series = json["LevelSeriesInfos"]!.AsArray();
+            int[] passing = [20, 10, 10];
+            for (var i = 0; i < series.Count; i++)
+            {
+                series[i]!["NumberQueue"] = Math.Min(i, 1);
+                series[i]!["MaxChar"] = 30;
+                series[i]!["CharactersPassing"] = passing[Math.Min(i, passing.Length - 1)];
+            }
+
+            var tutorSeries = json["FirstTutorLevelSeriesInfos"]!.AsArray();
+            tutorSeries.Add(System.Text.Json.Nodes.JsonNode.Parse("""{ "IdLevel": "RaceGlade", "NumberQueue": 1, "MaxChar": 20, "CharactersPassing": 10 }"""));
+            File.WriteAllText(catalogue, json.ToJsonString());
+            return new TwoRoundSeries(target);
+        }
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+}
