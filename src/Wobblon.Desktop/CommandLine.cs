@@ -22,6 +22,7 @@ public static class CommandLine
         new("--level", "ID", "play the level ID of the catalogue at once, as a single map", (o, v) => o.Level = v),
         new("--report", "FILE", "at exit, write one JSON object of what the run did (seed, rounds, frames, times, errors) to FILE", (o, v) => o.ReportPath = v),
         new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
+        new("--bench", null, "with --level ID: play that race by itself and print one JSON object of its speed, frame times, allocations and memory; with a window, also its frame rate over 10 s", (o, _) => o.Bench = true),
     ];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is a one-line message.</summary>

@@ -45,4 +45,7 @@ public sealed class HostOptions
 
     /// <summary>The game plays itself through the menus as a player would.</summary>
     public bool Autoplay { get; set; }
+
+    /// <summary>Measure an autoplayed race of <see cref="Level"/> and print the figures as JSON.</summary>
+    public bool Bench { get; set; }
 }

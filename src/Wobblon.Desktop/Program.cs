@@ -1,3 +1,4 @@
+using Wobblon.Desktop.Bench;
 using Wobblon.Desktop.Courses;
 
 namespace Wobblon.Desktop;
@@ -23,7 +24,18 @@ public static class Program
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
         }
 
-        IGameEntry entry = options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+        if (options.Bench && options.Level is null)
+        {
+            Console.Error.WriteLine("--bench needs the race to measure: --level ID.");
+            return ExitCodes.Usage;
+        }
+
+        if (options.Bench)
+        {
+            options.Autoplay = true;
+        }
+
+        IGameEntry entry = options.Bench ? new BenchEntry() : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);
     }
 }
