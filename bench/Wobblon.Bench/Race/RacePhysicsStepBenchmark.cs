@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Wobblon.Desktop.Bench;
 
 namespace Wobblon.Bench.Race;
 
@@ -11,16 +12,29 @@ namespace Wobblon.Bench.Race;
 public class RacePhysicsStepBenchmark
 {
     private RaceFixture _race = null!;
+    private BarePhysicsWorld _bare = null!;
 
     [Params("RaceGlade")]
     public string Level { get; set; } = "RaceGlade";
 
     [GlobalSetup]
-    public void Setup() => _race = new RaceFixture(Level);
+    public void Setup()
+    {
+        _race = new RaceFixture(Level);
+        _bare = BarePhysicsWorld.CopyOf(_race.Engine.Physics);
+    }
 
     [GlobalCleanup]
-    public void Cleanup() => _race.Dispose();
+    public void Cleanup()
+    {
+        _bare.Dispose();
+        _race.Dispose();
+    }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void PhysicsStep() => _race.Engine.Physics.Step();
+
+    /// <summary>The same bodies and shapes in a plain Jitter2 world: what the engine's layer adds is the difference.</summary>
+    [Benchmark]
+    public double BareJitterStep() => _bare.TimeSteps(1, 1f / 50f);
 }

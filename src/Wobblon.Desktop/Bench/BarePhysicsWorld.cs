@@ -13,27 +13,37 @@ namespace Wobblon.Desktop.Bench;
 /// velocities, mass, motion type and solver settings) and nothing of the engine or the game: no
 /// transforms, components, triggers' events or contact listeners. It is what "physics only" costs
 /// for the same scene. Triggers and ignored layer pairs stay out of the solver, as in the live world.
+/// Stepped in lockstep with the live world (<see cref="StepLikeLive"/>), it follows the live
+/// bodies' motion, so it does the same solver work as the game's steps.
 /// </summary>
 public sealed class BarePhysicsWorld : IDisposable
 {
     private readonly World _world;
+    private readonly RigidBody[] _live;
+    private readonly RigidBody[] _copies;
 
-    private BarePhysicsWorld(World world, int bodies, int shapes)
+    private BarePhysicsWorld(World world, RigidBody[] live, RigidBody[] copies, int shapes)
     {
         _world = world;
-        BodyCount = bodies;
+        _live = live;
+        _copies = copies;
         ShapeCount = shapes;
     }
 
     /// <summary>Bodies copied (the world's null body left out).</summary>
-    public int BodyCount { get; }
+    public int BodyCount => _copies.Length;
 
     public int ShapeCount { get; }
 
+    /// <summary>Steps taken by <see cref="StepLikeLive"/> and the wall time (Stopwatch ticks) their solver took.</summary>
+    public int Steps { get; private set; }
+
+    public long StepTicks { get; private set; }
+
     /// <summary>Copies every body of <paramref name="live"/> as it is now.</summary>
-    public static BarePhysicsWorld CopyOf(PhysicsWorld live)
+    public static BarePhysicsWorld CopyOf(PhysicsWorld liveWorld)
     {
-        var source = live.Jitter;
+        var source = liveWorld.Jitter;
         var world = new World
         {
             Gravity = source.Gravity,
@@ -46,7 +56,7 @@ public sealed class BarePhysicsWorld : IDisposable
         {
             for (var b = 0; b < PhysicsLayers.Count; b++)
             {
-                if (live.GetIgnoreLayerCollision(a, b))
+                if (liveWorld.GetIgnoreLayerCollision(a, b))
                 {
                     ignored[a] |= 1u << b;
                 }
@@ -54,7 +64,8 @@ public sealed class BarePhysicsWorld : IDisposable
         }
 
         world.BroadPhaseFilter = new BareBroadPhaseFilter(ignored);
-        var bodies = 0;
+        var live = new List<RigidBody>();
+        var copies = new List<RigidBody>();
         var shapes = 0;
         foreach (var body in source.RigidBodies)
         {
@@ -94,13 +105,52 @@ public sealed class BarePhysicsWorld : IDisposable
                 copy.SetActivationState(body.IsActive);
             }
 
-            bodies++;
+            live.Add(body);
+            copies.Add(copy);
         }
 
-        return new BarePhysicsWorld(world, bodies, shapes);
+        return new BarePhysicsWorld(world, [.. live], [.. copies], shapes);
     }
 
-    /// <summary>Runs <paramref name="steps"/> steps of <paramref name="seconds"/> single-threaded and returns the wall time they took (s).</summary>
+    /// <summary>
+    /// Gives every moving copy its live body's pose and velocity as the live world just left them,
+    /// then runs one single-threaded step of <paramref name="seconds"/>; only the step is timed.
+    /// A body gone from the live world leaves the copy too.
+    /// </summary>
+    public void StepLikeLive(float seconds)
+    {
+        for (var i = 0; i < _copies.Length; i++)
+        {
+            var live = _live[i];
+            var copy = _copies[i];
+            if (!copy.IsValid || copy.MotionType == MotionType.Static)
+            {
+                continue;
+            }
+
+            if (!live.IsValid)
+            {
+                _world.Remove(copy);
+                continue;
+            }
+
+            copy.Position = live.Position;
+            copy.Orientation = live.Orientation;
+            copy.Velocity = live.Velocity;
+            copy.AngularVelocity = live.AngularVelocity;
+            if (copy.IsActive != live.IsActive)
+            {
+                copy.SetActivationState(live.IsActive);
+            }
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        _world.Step(seconds, multiThread: false);
+        StepTicks += Stopwatch.GetTimestamp() - start;
+        Steps++;
+    }
+
+    /// <summary>Runs <paramref name="steps"/> steps of <paramref name="seconds"/> on its own and returns the wall time they took (s).</summary>
     public double TimeSteps(int steps, float seconds)
     {
         var start = Stopwatch.GetTimestamp();

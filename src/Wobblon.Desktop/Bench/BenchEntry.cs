@@ -10,8 +10,9 @@ namespace Wobblon.Desktop.Bench;
 /// <summary>
 /// The game as <see cref="GameEntry"/> runs it (an autoplayed level), measured: each frame's wall
 /// time and main-thread allocations from a few seconds after the race starts until it is decided
-/// (or, with a window, for <see cref="WindowedSeconds"/>), then the same physics steps on a bare
-/// copy of the world. Prints one JSON object on standard output when the run stops.
+/// (or, with a window, for <see cref="WindowedSeconds"/>), and after each physics step of that
+/// time the same step of a bare copy of the world, whose cost is taken out of the frame it ran
+/// in. Prints one JSON object on standard output when the run stops.
 /// </summary>
 public sealed class BenchEntry : IGameEntry
 {
@@ -27,10 +28,12 @@ public sealed class BenchEntry : IGameEntry
     private readonly GameEntry _game = new();
     private readonly FrameSamples _frames = new(FrameCapacity);
     private readonly FrameSamples _renders = new(FrameCapacity);
+    private readonly PhaseProfile _phases = new();
     private readonly TextWriter _output;
     private readonly Action _onFrameStart;
     private readonly Action _onRenderStart;
     private readonly Action _onRenderEnd;
+    private readonly Action _onFixedStep;
     private readonly Action<StartLevelEvent> _onStartLevel;
     private readonly Action<FinishLevelEvent> _onFinishLevel;
     private DesktopHost? _host;
@@ -49,6 +52,9 @@ public sealed class BenchEntry : IGameEntry
     private long _lastStamp;
     private long _lastBytes;
     private long _renderStartStamp;
+    private long _excludedTicks;
+    private long _excludedBytes;
+    private long _bareBytes;
     private int _characters;
 
     public BenchEntry(TextWriter? output = null)
@@ -57,6 +63,7 @@ public sealed class BenchEntry : IGameEntry
         _onFrameStart = OnFrameStart;
         _onRenderStart = OnRenderStart;
         _onRenderEnd = OnRenderEnd;
+        _onFixedStep = OnFixedStep;
         _onStartLevel = OnStartLevel;
         _onFinishLevel = OnFinishLevel;
     }
@@ -70,6 +77,7 @@ public sealed class BenchEntry : IGameEntry
         _events.Subscribe(_onStartLevel);
         _events.Subscribe(_onFinishLevel, SubscribeTypeEnum.Pre);
         _engine.Loop.Add(FramePhase.Input, _onFrameStart);
+        _engine.Loop.Add(FramePhase.FixedUpdate, _onFixedStep);
         if (!host.IsHeadless)
         {
             // Last of the late subscribers and after the host's render: the render phase alone.
@@ -82,8 +90,10 @@ public sealed class BenchEntry : IGameEntry
     {
         StopMeasuring();
         _engine!.Loop.Remove(FramePhase.Input, _onFrameStart);
+        _engine.Loop.Remove(FramePhase.FixedUpdate, _onFixedStep);
         _engine.Loop.Remove(FramePhase.LateUpdate, _onRenderStart);
         _engine.Loop.Remove(FramePhase.Render, _onRenderEnd);
+        _phases.Detach();
         _events!.Unsubscribe(_onStartLevel);
         _events.Unsubscribe(_onFinishLevel);
         var report = Compose();
@@ -97,6 +107,7 @@ public sealed class BenchEntry : IGameEntry
     {
         _racing = true;
         _raceStart = _engine!.Clock.Time;
+        _phases.Attach(_engine.Loop);
         if (!_host!.IsHeadless)
         {
             // Late subscribers of the level came after this one; be the last again.
@@ -134,7 +145,7 @@ public sealed class BenchEntry : IGameEntry
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (_measuring)
         {
-            _frames.Add(stamp - _lastStamp, bytes - _lastBytes);
+            _frames.Add(stamp - _lastStamp - _excludedTicks, bytes - _lastBytes - _excludedBytes);
             if (!_host.IsHeadless && Stopwatch.GetElapsedTime(_measureStartStamp, stamp).TotalSeconds >= WindowedSeconds)
             {
                 StopMeasuring();
@@ -147,10 +158,32 @@ public sealed class BenchEntry : IGameEntry
             stamp = Stopwatch.GetTimestamp();
             bytes = GC.GetAllocatedBytesForCurrentThread();
             _measureStartStamp = stamp;
+            _phases.Start();
         }
 
         _lastStamp = stamp;
         _lastBytes = bytes;
+        _excludedTicks = 0;
+        _excludedBytes = 0;
+    }
+
+    /// <summary>Right after the live step: the bare copy's step, left out of the frame's figures.</summary>
+    private void OnFixedStep()
+    {
+        if (!_measuring || _bare is null)
+        {
+            return;
+        }
+
+        var stamp = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        _bare.StepLikeLive(_engine!.Clock.FixedDeltaTime);
+        var ticks = Stopwatch.GetTimestamp() - stamp;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        _excludedTicks += ticks;
+        _excludedBytes += allocated;
+        _bareBytes += allocated;
+        _phases.Exclude(FramePhase.FixedUpdate, ticks, allocated);
     }
 
     private void OnRenderStart() => _renderStartStamp = Stopwatch.GetTimestamp();
@@ -181,6 +214,7 @@ public sealed class BenchEntry : IGameEntry
         }
 
         _measuring = false;
+        _phases.Stop();
         _measured = true;
         _measureEndGameTime = _engine!.Clock.Time;
         _measureEndSteps = _engine.Physics.StepCount;
@@ -190,7 +224,7 @@ public sealed class BenchEntry : IGameEntry
     {
         var frames = _frames.Count + _frames.Dropped;
         var steps = _measureEndSteps - _measureStartSteps;
-        var physicsSeconds = _bare?.TimeSteps((int)steps, _engine!.Clock.FixedDeltaTime) ?? 0;
+        var physicsSeconds = (_bare?.StepTicks ?? 0) / (double)Stopwatch.Frequency;
         var wallSeconds = _frames.TotalTicks / (double)Stopwatch.Frequency;
         var simulated = _measureEndGameTime - _measureStartGameTime;
         var physicsMs = frames == 0 ? 0 : physicsSeconds * 1000 / frames;
@@ -206,6 +240,7 @@ public sealed class BenchEntry : IGameEntry
             Shapes = _bare?.ShapeCount ?? 0,
             Frames = frames,
             PhysicsSteps = steps,
+            BareSteps = _bare?.Steps ?? 0,
             SimulatedSeconds = Round(simulated),
             WallSeconds = Round(wallSeconds),
             RealtimeRatio = Round(wallSeconds > 0 ? simulated / wallSeconds : 0),
@@ -216,11 +251,14 @@ public sealed class BenchEntry : IGameEntry
             AllocatingFrames = _frames.AllocatingFrames,
             MaxAllocatedBytesInFrame = _frames.MaxBytesInFrame(),
             PhysicsOnlyMsPerFrame = Round(physicsMs),
+            PhysicsOnlyBytesPerFrame = Round(frames == 0 ? 0 : (double)_bareBytes / frames),
             OverheadRatio = Round(physicsMs > 0 ? frameMs / physicsMs : 0),
             PeakWorkingSetMB = Round(process.PeakWorkingSet64 / (1024.0 * 1024.0)),
             Fps = windowed ? Round(wallSeconds > 0 ? frames / wallSeconds : 0) : null,
             RenderMsP50 = windowed ? Round(_renders.FrameMsPercentile(0.50)) : null,
             RenderMsP99 = windowed ? Round(_renders.FrameMsPercentile(0.99)) : null,
+            PhaseMsPerFrame = _phases.MsPerFrame(frames),
+            PhaseBytesPerFrame = _phases.BytesPerFrame(frames),
         };
     }
 

@@ -29,6 +29,9 @@ public sealed record BenchReport
 
     public required long PhysicsSteps { get; init; }
 
+    /// <summary>Steps of the bare copy, one after each live step of the measured frames.</summary>
+    public required int BareSteps { get; init; }
+
     public required double SimulatedSeconds { get; init; }
 
     public required double WallSeconds { get; init; }
@@ -50,6 +53,9 @@ public sealed record BenchReport
 
     public required double PhysicsOnlyMsPerFrame { get; init; }
 
+    /// <summary>What the bare copy's steps (and the copying of poses before each) allocated per frame.</summary>
+    public required double PhysicsOnlyBytesPerFrame { get; init; }
+
     /// <summary>Mean full frame over the bare physics of the same frame.</summary>
     public required double OverheadRatio { get; init; }
 
@@ -61,6 +67,12 @@ public sealed record BenchReport
     public double? RenderMsP50 { get; init; }
 
     public double? RenderMsP99 { get; init; }
+
+    /// <summary>Where a frame's time goes: mean milliseconds per frame in each frame phase.</summary>
+    public IReadOnlyDictionary<string, double>? PhaseMsPerFrame { get; init; }
+
+    /// <summary>Where a frame's allocations happen: mean bytes per frame in each frame phase.</summary>
+    public IReadOnlyDictionary<string, double>? PhaseBytesPerFrame { get; init; }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 }
