@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Character.Bots;
 using Wobblon.Desktop;
+using Wobblon.Desktop.Bench;
 using Wobblon.Engine;
 using Wobblon.Level;
 
@@ -16,6 +17,9 @@ public sealed class RaceFixture : IDisposable
 {
     /// <summary>Game time (s) played after the start before measuring.</summary>
     public const double IntoTheRaceSeconds = 5;
+
+    /// <summary>Frames of the race recorded for <see cref="Replay"/> after that (5 s).</summary>
+    public const int ReplayFrames = 300;
 
     private const int MaxFrames = 60 * 120;
 
@@ -44,6 +48,13 @@ public sealed class RaceFixture : IDisposable
             throw new InvalidOperationException($"The race on level {level} did not start within {MaxFrames} frames.");
         }
 
+        Replay = new PhysicsReplay(Engine.Physics);
+        for (var frame = 0; frame < ReplayFrames; frame++)
+        {
+            Engine.RunFrame(DesktopHost.HeadlessFrameSeconds);
+            Replay.Record();
+        }
+
         foreach (var entry in Characters.GetActiveCharacters)
         {
             if (entry.Char.GetAbility<BotControlAbility>() is { } bot && entry.Char.GameObject.ActiveInHierarchy)
@@ -56,6 +67,9 @@ public sealed class RaceFixture : IDisposable
     public EngineContext Engine => _host.Engine;
 
     public CharactersManager Characters => _entry.Game!.App.Container.Resolve<CharactersManager>();
+
+    /// <summary>The moving bodies' poses and velocities over <see cref="ReplayFrames"/> frames of the race.</summary>
+    public PhysicsReplay Replay { get; }
 
     /// <summary>The bots of the round, running.</summary>
     public List<BotControlAbility> Bots { get; } = [];

@@ -6,13 +6,15 @@ namespace Wobblon.Bench.Race;
 /// <summary>
 /// One physics step of a whole race course with its 30 characters running, through the engine's
 /// world: transforms synced, forces, the solver, poses written back, trigger and contact events.
-/// The crowd keeps the momentum it had when the benchmark began (no steering between steps).
+/// Each step starts from the next of 300 recorded frames of the race (the crowd's poses and
+/// velocities put back, a few microseconds of the figure), so the crowd keeps racing.
 /// </summary>
 [MemoryDiagnoser]
 public class RacePhysicsStepBenchmark
 {
     private RaceFixture _race = null!;
     private BarePhysicsWorld _bare = null!;
+    private int _frame;
 
     [Params("RaceGlade")]
     public string Level { get; set; } = "RaceGlade";
@@ -32,9 +34,17 @@ public class RacePhysicsStepBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void PhysicsStep() => _race.Engine.Physics.Step();
+    public void PhysicsStep()
+    {
+        _race.Replay.Restore(_frame++ % _race.Replay.Count);
+        _race.Engine.Physics.Step();
+    }
 
-    /// <summary>The same bodies and shapes in a plain Jitter2 world: what the engine's layer adds is the difference.</summary>
+    /// <summary>The same bodies and shapes in a plain Jitter2 world, put in the same recorded poses: what the engine's layer adds is the difference.</summary>
     [Benchmark]
-    public double BareJitterStep() => _bare.TimeSteps(1, 1f / 50f);
+    public void BareJitterStep()
+    {
+        _race.Replay.Restore(_frame++ % _race.Replay.Count);
+        _bare.StepLikeLive(1f / 50f);
+    }
 }

@@ -150,18 +150,6 @@ public sealed class BarePhysicsWorld : IDisposable
         Steps++;
     }
 
-    /// <summary>Runs <paramref name="steps"/> steps of <paramref name="seconds"/> on its own and returns the wall time they took (s).</summary>
-    public double TimeSteps(int steps, float seconds)
-    {
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < steps; i++)
-        {
-            _world.Step(seconds, multiThread: false);
-        }
-
-        return Stopwatch.GetElapsedTime(start).TotalSeconds;
-    }
-
     public void Dispose() => _world.Dispose();
 
     /// <summary>Jitter keeps the time in float seconds, and its getter overflows for a body that never sleeps.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Jitter2;
 using Wobblon.Character;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
@@ -34,6 +35,8 @@ public sealed class BenchEntry : IGameEntry
     private readonly Action _onRenderStart;
     private readonly Action _onRenderEnd;
     private readonly Action _onFixedStep;
+    private readonly World.WorldStep _onJitterStepStart;
+    private readonly World.WorldStep _onJitterStepEnd;
     private readonly Action<StartLevelEvent> _onStartLevel;
     private readonly Action<FinishLevelEvent> _onFinishLevel;
     private DesktopHost? _host;
@@ -55,6 +58,10 @@ public sealed class BenchEntry : IGameEntry
     private long _excludedTicks;
     private long _excludedBytes;
     private long _bareBytes;
+    private long _jitterStartStamp;
+    private long _jitterStartBytes;
+    private long _jitterTicks;
+    private long _jitterBytes;
     private int _characters;
 
     public BenchEntry(TextWriter? output = null)
@@ -64,6 +71,8 @@ public sealed class BenchEntry : IGameEntry
         _onRenderStart = OnRenderStart;
         _onRenderEnd = OnRenderEnd;
         _onFixedStep = OnFixedStep;
+        _onJitterStepStart = OnJitterStepStart;
+        _onJitterStepEnd = OnJitterStepEnd;
         _onStartLevel = OnStartLevel;
         _onFinishLevel = OnFinishLevel;
     }
@@ -186,6 +195,19 @@ public sealed class BenchEntry : IGameEntry
         _phases.Exclude(FramePhase.FixedUpdate, ticks, allocated);
     }
 
+    /// <summary>The live world's own solver step, inside the engine's physics step: time and allocations.</summary>
+    private void OnJitterStepStart(TimeStep step)
+    {
+        _jitterStartStamp = Stopwatch.GetTimestamp();
+        _jitterStartBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    private void OnJitterStepEnd(TimeStep step)
+    {
+        _jitterTicks += Stopwatch.GetTimestamp() - _jitterStartStamp;
+        _jitterBytes += GC.GetAllocatedBytesForCurrentThread() - _jitterStartBytes;
+    }
+
     private void OnRenderStart() => _renderStartStamp = Stopwatch.GetTimestamp();
 
     private void OnRenderEnd()
@@ -200,6 +222,8 @@ public sealed class BenchEntry : IGameEntry
     {
         var engine = _engine!;
         _bare = BarePhysicsWorld.CopyOf(engine.Physics);
+        engine.Physics.Jitter.PreStep += _onJitterStepStart;
+        engine.Physics.Jitter.PostStep += _onJitterStepEnd;
         _measuring = true;
         _measureStartGameTime = engine.Clock.Time;
         _measureStartSteps = engine.Physics.StepCount;
@@ -214,9 +238,11 @@ public sealed class BenchEntry : IGameEntry
         }
 
         _measuring = false;
+        _engine!.Physics.Jitter.PreStep -= _onJitterStepStart;
+        _engine.Physics.Jitter.PostStep -= _onJitterStepEnd;
         _phases.Stop();
         _measured = true;
-        _measureEndGameTime = _engine!.Clock.Time;
+        _measureEndGameTime = _engine.Clock.Time;
         _measureEndSteps = _engine.Physics.StepCount;
     }
 
@@ -251,6 +277,8 @@ public sealed class BenchEntry : IGameEntry
             AllocatingFrames = _frames.AllocatingFrames,
             MaxAllocatedBytesInFrame = _frames.MaxBytesInFrame(),
             PhysicsOnlyMsPerFrame = Round(physicsMs),
+            LiveSolverMsPerFrame = Round(frames == 0 ? 0 : _jitterTicks * 1000.0 / Stopwatch.Frequency / frames),
+            LiveSolverBytesPerFrame = Round(frames == 0 ? 0 : (double)_jitterBytes / frames),
             PhysicsOnlyBytesPerFrame = Round(frames == 0 ? 0 : (double)_bareBytes / frames),
             OverheadRatio = Round(physicsMs > 0 ? frameMs / physicsMs : 0),
             PeakWorkingSetMB = Round(process.PeakWorkingSet64 / (1024.0 * 1024.0)),

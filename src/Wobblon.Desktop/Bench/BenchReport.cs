@@ -53,6 +53,11 @@ public sealed record BenchReport
 
     public required double PhysicsOnlyMsPerFrame { get; init; }
 
+    /// <summary>The live world's Jitter2 step alone (inside the engine's physics step): time and allocations per frame.</summary>
+    public required double LiveSolverMsPerFrame { get; init; }
+
+    public required double LiveSolverBytesPerFrame { get; init; }
+
     /// <summary>What the bare copy's steps (and the copying of poses before each) allocated per frame.</summary>
     public required double PhysicsOnlyBytesPerFrame { get; init; }
 
