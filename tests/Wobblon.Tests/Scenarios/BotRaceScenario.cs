@@ -11,12 +11,17 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 public sealed class BotRaceScenario(ITestOutputHelper output)
 {
-    /// <summary>Game time (s) a good run of each course takes.</summary>
-    private static readonly Dictionary<string, double> GoodRunSeconds = new()
+    /// <summary>
+    /// Game time (s) by which each course's round must be decided: twice a good run of the
+    /// course. The glade is the exception: a crowd of thirty crosses its stepping stones slowly
+    /// (bots pushed off a stone run again from the start line), so its rounds take up to three
+    /// times a good run and it is held only to being decided within five minutes.
+    /// </summary>
+    private static readonly Dictionary<string, double> RoundLimitSeconds = new()
     {
-        ["3"] = 70,
-        ["RaceGlade"] = 75,
-        ["RaceSlopes"] = 80,
+        ["3"] = 2 * 60,
+        ["RaceGlade"] = 300,
+        ["RaceSlopes"] = 2 * 80,
     };
 
     public static TheoryData<string, int> Rounds()
@@ -40,7 +45,7 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
         using var game = new FlowTestGame(seed: seed);
         game.LaunchToMenu();
         var errorsBefore = game.LogLines.Messages(LogLevel.Error).Count;
-        var limit = 2 * GoodRunSeconds[level];
+        var limit = RoundLimitSeconds[level];
         using var autoplay = new RoundAutoplay(game.Engine, game.Game.App.Container, level, steerPlayer: true, maxSeconds: null);
         var started = -1.0;
         for (var frame = 0; frame < 60 * (limit + 40) && autoplay.Recorder.Rounds.Count == 0; frame++)

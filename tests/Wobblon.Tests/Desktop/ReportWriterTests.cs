@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Wobblon.Character.Bots;
+using Wobblon.Desktop;
+
+namespace Wobblon.Tests.Desktop;
+
+public sealed class ReportWriterTests
+{
+    [Fact]
+    public void TheReport_IsOneJsonObject_WithTheRunsAndTheRoundsFields()
+    {
+        var report = new RunReport
+        {
+            Seed = 3,
+            Completed = true,
+            Rounds = [new RoundReport { Level = "3", Type = "Race", Characters = 30, Passing = 20, Qualified = 20, PlayerPlace = 4, PlayerQualified = true, Seconds = 61.5, BotsFinished = 19, Respawns = 12 }],
+            Frames = 5400,
+            SimulatedSeconds = 90,
+            WallSeconds = 7.25,
+            Errors = 0,
+            Warnings = 2,
+        };
+
+        using var json = JsonDocument.Parse(ReportWriter.ToJson(report));
+
+        var root = json.RootElement;
+        Assert.Equal(["seed", "completed", "rounds", "frames", "simulatedSeconds", "wallSeconds", "errors", "warnings"], root.EnumerateObject().Select(p => p.Name));
+        var round = root.GetProperty("rounds")[0];
+        Assert.Equal(["level", "type", "characters", "passing", "qualified", "playerPlace", "playerQualified", "seconds", "botsFinished", "respawns"], round.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Race", round.GetProperty("type").GetString());
+        Assert.True(round.GetProperty("playerQualified").GetBoolean());
+    }
+
+    [Fact]
+    public void AReportThatCannotBeWritten_IsAnErrorLine_NotACrash()
+    {
+        using var log = new Wobblon.Tests.Game.Core.LogCapture();
+        var blocked = Path.Combine(Path.GetTempPath(), "wobblon-report-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocked, "a file where a folder should be");
+        try
+        {
+            Assert.False(ReportWriter.Write(Path.Combine(blocked, "report.json"), new RunReport()));
+            Assert.Contains(log.Errors, e => e.StartsWith("The run report cannot be written to", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(blocked);
+        }
+    }
+
+    [Theory]
+    [InlineData("--max-seconds", "90.5", null)]
+    [InlineData("--max-seconds", "0", "Option --max-seconds needs a positive number of seconds T, not '0'.")]
+    [InlineData("--max-seconds", "soon", "Option --max-seconds needs a positive number of seconds T, not 'soon'.")]
+    public void MaxSeconds_TakesAPositiveNumberOfSeconds(string option, string value, string? error)
+    {
+        var parsed = CommandLine.TryParse([option, value], out var options, out var message);
+
+        Assert.Equal(error is null, parsed);
+        Assert.Equal(error, message);
+        if (parsed)
+        {
+            Assert.Equal(90.5, options.MaxSeconds);
+        }
+    }
+
+    [Fact]
+    public void LevelAndReport_AreRead()
+    {
+        Assert.True(CommandLine.TryParse(["--level", "RaceGlade", "--report", "out/run.json", "--autoplay"], out var options, out _));
+
+        Assert.Equal("RaceGlade", options.Level);
+        Assert.Equal("out/run.json", options.ReportPath);
+        Assert.True(options.Autoplay);
+    }
+}
