@@ -38,8 +38,25 @@ public sealed class ConfigLoader : ITickable
     /// <summary>Starts the rate-us load, then the advertisement load; neither is waited for.</summary>
     public void LoadConfigs()
     {
-        _loads.Add(new SheetLoad(_webClient, RateUsUrl, _settings.RequestTimeoutSeconds, OnRateUsText, OnRateUsFailed));
-        _loads.Add(new SheetLoad(_webClient, AdUrl, _settings.RequestTimeoutSeconds, OnAdText, OnAdFailed));
+        if (string.IsNullOrEmpty(RateUsUrl))
+        {
+            Log.Info("No online rate us sheet is set: the built-in configs stay");
+            _eventManager.Send(new RateUsConfigsLoadedEvent { Success = false });
+        }
+        else
+        {
+            _loads.Add(new SheetLoad(_webClient, RateUsUrl, _settings.RequestTimeoutSeconds, OnRateUsText, OnRateUsFailed));
+        }
+
+        if (string.IsNullOrEmpty(AdUrl))
+        {
+            Log.Info("No online ad sheet is set: the built-in configs stay");
+            _eventManager.Send(new AdConfigsLoadedEvent { Success = false });
+        }
+        else
+        {
+            _loads.Add(new SheetLoad(_webClient, AdUrl, _settings.RequestTimeoutSeconds, OnAdText, OnAdFailed));
+        }
     }
 
     public void Tick()

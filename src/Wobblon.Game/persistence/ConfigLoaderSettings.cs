@@ -3,12 +3,11 @@ namespace Wobblon.Persistence;
 /// <summary>Where the online config sheets are and how long a request may take.</summary>
 public sealed class ConfigLoaderSettings
 {
-    /// <summary>The CSV export of the tuning spreadsheet document, without its query.</summary>
-    public const string DefaultDocumentUrl = "https://config.wobblon.example/spreadsheets/wobblon-tuning/gviz/tq";
+    /// <summary>Address of the "Ad" sheet's CSV export; empty when the game has no online sheet (the built-in tuning stays).</summary>
+    public string AdUrl { get; init; } = string.Empty;
 
-    public string AdUrl { get; init; } = SheetUrl(DefaultDocumentUrl, "Ad");
-
-    public string RateUsUrl { get; init; } = SheetUrl(DefaultDocumentUrl, "RateUs");
+    /// <summary>Address of the "RateUs" sheet's CSV export; empty when the game has no online sheet.</summary>
+    public string RateUsUrl { get; init; } = string.Empty;
 
     /// <summary>Seconds one request may take.</summary>
     public float RequestTimeoutSeconds { get; init; } = 3f;

@@ -50,6 +50,22 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Equal((4, 86400.5f), (rateUs.RateUsOnlineConfig!.CountLevel, rateUs.RateUsOnlineConfig.Cooldown));
     }
 
+    [Fact]
+    public void NoSheetAddress_KeepsTheBuiltInConfigs_WithoutARequestOrAnError()
+    {
+        var web = new ManualWebClient();
+        var loader = new ConfigLoader(_events, web, new ConfigLoaderSettings());
+        using var log = new LogCapture();
+
+        loader.LoadConfigs();
+
+        Assert.False(loader.IsLoading);
+        Assert.Empty(web.Requests);
+        Assert.False(Assert.Single(_ad).Success);
+        Assert.False(Assert.Single(_rateUs).Success);
+        Assert.Empty(log.Errors);
+    }
+
     public static TheoryData<string, string> UselessAnswers() => new()
     {
         { "an HTML page", "<!DOCTYPE html>\n<html><head><title>Sign in</title></head>\n<body>Please sign in</body></html>" },
