@@ -1,12 +1,16 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 
 namespace Wobblon.Bench.Race;
 
 /// <summary>
 /// One frame of the bots' thinking on a race course: every bot's steering (run after its guide,
-/// links, catching up) and the navigation step of their guides with local avoidance.
+/// links, catching up) and the navigation step of their guides with local avoidance. Between two
+/// measured steps the race plays one whole frame, so the bots steer a crowd that really races
+/// (a frozen world would leave every bot behind its guide, asking for a new path each frame).
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 30, iterationCount: 300)]
 public class BotStepBenchmark
 {
     private RaceFixture _race = null!;
@@ -19,6 +23,9 @@ public class BotStepBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => _race.Dispose();
+
+    [IterationSetup]
+    public void PlayOneFrame() => _race.Engine.RunFrame(1f / 60f);
 
     [Benchmark]
     public int BotStep()
