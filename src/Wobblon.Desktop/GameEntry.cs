@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wobblon.Character.Bots;
+using Wobblon.Core;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
@@ -14,8 +15,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Wobblon.Desktop;
 
 /// <summary>
-/// The game as the host runs it: its saves in the data folder, the network, the desktop's link
-/// opener; with a window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
+/// The game as the executable runs it: the game's services on the desktop's platform (saves in
+/// the data folder, the system's clocks and language, HTTP, the desktop's link opener); with a
+/// window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
 /// </summary>
 public sealed class GameEntry : IGameEntry
 {
@@ -27,7 +29,8 @@ public sealed class GameEntry : IGameEntry
     private DesktopHost? _host;
     private Action? _pollInput;
 
-    public WobblonGame? Game => _game;
+    /// <summary>The running game, once started.</summary>
+    public GameApp? App => _game?.App;
 
     public void Start(DesktopHost host)
     {
@@ -43,14 +46,17 @@ public sealed class GameEntry : IGameEntry
 
         var platform = new GamePlatform
         {
-            Store = new FileKeyValueStore(new Wobblon.Engine.Storage.DataFolders(host.DataDirectory).Prefs),
-            Web = _web,
             Screen = host.Screen,
-            Random = new GameRandom(host.Seed),
+            Store = new FileKeyValueStore(host.Folders.Prefs),
+            DeviceClock = new SystemDeviceClock(),
+            Uptime = new SystemUptimeSource(),
+            Web = _web,
+            System = new SystemInfo(),
             Links = new XdgLinkOpener(),
             Quit = new HostQuit(host),
         };
-        _game = new WobblonGame(engine, platform, Path.Combine(AppContext.BaseDirectory, "content"));
+        var content = FlowContent.Load(host.Options.ContentFolder);
+        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder);
         _game.Start();
         if (host.Options.Autoplay)
         {
@@ -69,6 +75,7 @@ public sealed class GameEntry : IGameEntry
         }
     }
 
+    /// <summary>Disposing the game writes any unsaved change, so a save in the last frame is kept.</summary>
     public void Stop()
     {
         if (_pollInput is not null)
@@ -84,6 +91,7 @@ public sealed class GameEntry : IGameEntry
         _rounds?.Dispose();
         _autoplay?.Dispose();
         _game?.Dispose();
+        _game = null;
         _web?.Dispose();
     }
 

@@ -8,6 +8,4 @@ public sealed class HeadlessScreen : IScreen
     public int Width { get; set; } = WindowSettings.DefaultWidth;
 
     public int Height { get; set; } = WindowSettings.DefaultHeight;
-
-    public bool HasFocus => true;
 }

@@ -20,6 +20,12 @@ public sealed class HostOptions
     /// <summary>With a window: a PNG of the last frame is written here before exiting.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>What to run: null for the default, or a scene of <see cref="SceneEntries"/> ("sandbox", "animation-gallery", ...).</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>The host plays by itself, as a player would.</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>Multi-sample anti-aliasing (4x) for the window; off by default because software GL pays for it in fill rate.</summary>
     public bool Msaa { get; set; }
 
@@ -37,14 +43,11 @@ public sealed class HostOptions
     /// <summary>Where the game's content is read from; null means the content folder beside the program.</summary>
     public string? ContentDirectory { get; set; }
 
-    /// <summary>A course scene to show from its start camera instead of the test scene.</summary>
+    /// <summary>A course scene to show from its start camera instead of the game.</summary>
     public string? Course { get; set; }
 
     /// <summary>The content folder this run reads.</summary>
     public string ContentFolder => ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
-
-    /// <summary>The game plays itself through the menus as a player would.</summary>
-    public bool Autoplay { get; set; }
 
     /// <summary>Measure an autoplayed race of <see cref="Level"/> and print the figures as JSON.</summary>
     public bool Bench { get; set; }

@@ -35,7 +35,13 @@ public static class Program
             options.Autoplay = true;
         }
 
-        IGameEntry entry = options.Bench ? new BenchEntry() : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
+        if (!SceneEntries.TryCreate(options.Scene, out var entry))
+        {
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SceneEntries.NamesText}.");
+            return ExitCodes.Usage;
+        }
+
+        entry ??= options.Bench ? new BenchEntry() : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);
     }
 }

@@ -28,15 +28,15 @@ public sealed class EngineContext
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
+        Physics = new PhysicsWorld(Clock);
         UI = new UISystem();
         Navigation = new NavigationSystem(Clock);
-        Physics = new PhysicsWorld(Clock);
-        Loop.Add(FramePhase.PhysicsStep, Physics.Step);
 
         // First in the per-frame phase, so this frame's clicks are seen by every per-frame
         // subscriber; agents step next, so bots read this frame's desired velocities.
         Loop.Add(FramePhase.Update, UI.Update);
         Loop.Add(FramePhase.Update, Navigation.Update);
+        Loop.Add(FramePhase.PhysicsStep, Physics.Step);
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
     }
@@ -51,6 +51,9 @@ public sealed class EngineContext
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>The physics world, stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
+
     /// <summary>Canvases, layout, pointer events and drawing of the retained UI.</summary>
     public UISystem UI { get; }
 
@@ -59,9 +62,6 @@ public sealed class EngineContext
 
     /// <summary>The navigation mesh and its agents, stepped right after the UI each frame.</summary>
     public NavigationSystem Navigation { get; }
-
-    /// <summary>The physics world, stepped once per fixed step.</summary>
-    public PhysicsWorld Physics { get; }
 
     /// <summary>Raised when an object is destroyed, after its components' callbacks.</summary>
     public event Action<GameObject>? ObjectDestroyed;

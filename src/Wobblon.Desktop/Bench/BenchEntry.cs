@@ -82,7 +82,7 @@ public sealed class BenchEntry : IGameEntry
         _host = host;
         _engine = host.Engine;
         _game.Start(host);
-        _events = _game.Game!.App.Container.Resolve<EventManager>();
+        _events = _game.App!.Container.Resolve<EventManager>();
         _events.Subscribe(_onStartLevel);
         _events.Subscribe(_onFinishLevel, SubscribeTypeEnum.Pre);
         _engine.Loop.Add(FramePhase.Input, _onFrameStart);
@@ -125,7 +125,7 @@ public sealed class BenchEntry : IGameEntry
         }
 
         _characters = 0;
-        var characters = _game.Game!.App.Container.Resolve<CharactersManager>();
+        var characters = _game.App!.Container.Resolve<CharactersManager>();
         foreach (var entry in characters.GetActiveCharacters)
         {
             if (entry.Char.GameObject.ActiveInHierarchy)

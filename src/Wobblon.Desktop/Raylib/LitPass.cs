@@ -31,13 +31,7 @@ internal sealed unsafe class LitPass : IDisposable
     private Material _material;
     private readonly int _emissionLoc;
     private readonly int _unlitLoc;
-    private readonly int _sunDirectionLoc;
-    private readonly int _sunColorLoc;
-    private readonly int _skyAmbientLoc;
-    private readonly int _groundAmbientLoc;
-    private readonly int _viewPositionLoc;
-    private readonly int _fogColorLoc;
-    private readonly int _fogRangeLoc;
+    private readonly LitFrameUniforms _frameUniforms;
 
     public LitPass(MeshCache meshes)
     {
@@ -47,54 +41,13 @@ internal sealed unsafe class LitPass : IDisposable
         _material.Shader = shader;
         _emissionLoc = Rl.GetShaderLocation(shader, "emission");
         _unlitLoc = Rl.GetShaderLocation(shader, "unlit");
-        _sunDirectionLoc = Rl.GetShaderLocation(shader, "sunDirection");
-        _sunColorLoc = Rl.GetShaderLocation(shader, "sunColor");
-        _skyAmbientLoc = Rl.GetShaderLocation(shader, "skyAmbient");
-        _groundAmbientLoc = Rl.GetShaderLocation(shader, "groundAmbient");
-        _viewPositionLoc = Rl.GetShaderLocation(shader, "viewPosition");
-        _fogColorLoc = Rl.GetShaderLocation(shader, "fogColor");
-        _fogRangeLoc = Rl.GetShaderLocation(shader, "fogRange");
+        _frameUniforms = new LitFrameUniforms(shader);
     }
 
     public bool IsValid => Rl.IsShaderValid(_material.Shader);
 
     /// <summary>Sets the frame's light, fog and eye position.</summary>
-    public void BeginFrame(RenderWorld world, Camera camera)
-    {
-        var shader = _material.Shader;
-        var sun = world.Sun;
-        var sunDirection = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.Transform.Forward;
-        var sunColor = sun is null ? Vector3.Zero : RenderSpace.Rgb(sun.Color) * sun.Intensity;
-        var sky = Vector3.Zero;
-        var ground = Vector3.Zero;
-        var anyAmbient = false;
-        for (var i = 0; i < world.Lights.Count; i++)
-        {
-            var light = world.Lights[i];
-            if (light.Type == LightType.Ambient)
-            {
-                sky += RenderSpace.Rgb(light.Color) * light.Intensity;
-                ground += RenderSpace.Rgb(light.Color * light.GroundColor) * light.Intensity;
-                anyAmbient = true;
-            }
-        }
-
-        if (!anyAmbient)
-        {
-            sky = new Vector3(0.35f);
-            ground = new Vector3(0.25f);
-        }
-
-        var fog = camera.Fog;
-        var fogColor = new Vector4(fog.Color.R, fog.Color.G, fog.Color.B, fog.Enabled ? 1f : 0f);
-        Rl.SetShaderValue(shader, _sunDirectionLoc, Vector3.Normalize(RenderSpace.ToRender(sunDirection)), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _sunColorLoc, sunColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _skyAmbientLoc, sky, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _groundAmbientLoc, ground, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _viewPositionLoc, RenderSpace.ToRender(camera.Transform.Position), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _fogColorLoc, fogColor, ShaderUniformDataType.Vec4);
-        Rl.SetShaderValue(shader, _fogRangeLoc, new Vector2(fog.StartMetres, fog.EndMetres), ShaderUniformDataType.Vec2);
-    }
+    public void BeginFrame(RenderWorld world, Camera camera) => _frameUniforms.Apply(world, camera);
 
     public void Draw(MeshRenderer renderer)
     {
@@ -131,7 +84,7 @@ internal sealed unsafe class LitPass : IDisposable
     }
 
     /// <summary>A colour from the renderer's block, else the material's properties, else the fallback.</summary>
-    private static Color Pick(int id, MaterialPropertyBlock? block, Wobblon.Engine.Rendering.Material material, Color fallback)
+    internal static Color Pick(int id, MaterialPropertyBlock? block, Wobblon.Engine.Rendering.Material material, Color fallback)
     {
         if (block is not null && block.TryGetVector(id, out var value))
         {

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderBackend
     private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _transparent = [];
     private readonly LitPass _lit;
+    private readonly VertexAnimationPass _vertexAnimation;
     private readonly BlobShadowPass _shadows;
     private readonly FontText _font;
     private readonly RoundedShapesUIRenderer _ui;
@@ -28,11 +29,12 @@ public sealed class RaylibRenderer : IRenderBackend
     internal RaylibRenderer(string fontPath)
     {
         _lit = new LitPass(_meshes);
+        _vertexAnimation = new VertexAnimationPass(_meshes);
         _shadows = new BlobShadowPass(_meshes);
         _font = FontText.Load(fontPath);
         _ui = new RoundedShapesUIRenderer(new RaylibUIRenderer(_font.Font));
         FontMetrics = new RaylibFontMetrics(_font.Font);
-        if (!_lit.IsValid || !_shadows.IsValid)
+        if (!_lit.IsValid || !_shadows.IsValid || !_vertexAnimation.IsValid)
         {
             Log.Error("A shader of the renderer did not compile; the scene may draw without lighting.");
         }
@@ -83,6 +85,7 @@ public sealed class RaylibRenderer : IRenderBackend
     {
         _font.Dispose();
         _shadows.Dispose();
+        _vertexAnimation.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
     }
@@ -100,6 +103,7 @@ public sealed class RaylibRenderer : IRenderBackend
         Rl.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
         _lit.BeginFrame(world, camera);
+        _vertexAnimation.BeginFrame(world, camera);
         _transparent.Clear();
         for (var i = 0; i < world.Renderers.Count; i++)
         {
@@ -115,18 +119,26 @@ public sealed class RaylibRenderer : IRenderBackend
                 continue;
             }
 
-            _lit.Draw(renderer);
+            Draw(renderer);
         }
 
         _shadows.Draw(world);
         for (var i = 0; i < _transparent.Count; i++)
         {
-            _lit.Draw(_transparent[i]);
+            Draw(_transparent[i]);
         }
 
         _transparent.Clear();
         Rlgl.SetCullFace(CullBack);
         Rl.EndMode3D();
+    }
+
+    private void Draw(MeshRenderer renderer)
+    {
+        if (!VertexAnimationPass.Draws(renderer.SharedMaterial!) || !_vertexAnimation.TryDraw(renderer))
+        {
+            _lit.Draw(renderer);
+        }
     }
 
     /// <summary>Blends the sky colour at the top of the screen down to the clear colour at the horizon.</summary>

@@ -6,7 +6,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Wobblon.Desktop.Raylib;
 
 /// <summary>The game's window and its renderer. Only the host opens it, and only after a display was found.</summary>
-public sealed class RaylibWindow : IScreen, IDisposable
+public sealed class RaylibWindow : IScreen, IWindowFocus, IDisposable
 {
     private int _targetFrameRate = int.MinValue;
 

@@ -8,6 +8,7 @@ public sealed class HeadlessLinkOpener : ILinkOpener
     /// <summary>Every address asked for, in order.</summary>
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <summary>Records the address; always succeeds.</summary>
     public bool Open(string url)
     {
         _opened.Add(url);

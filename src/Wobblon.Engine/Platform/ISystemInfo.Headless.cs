@@ -9,7 +9,9 @@ public sealed class HeadlessSystemInfo : ISystemInfo
         SystemMemoryMB = systemMemoryMB;
     }
 
+    /// <summary>The culture name the device reports.</summary>
     public string LanguageCode { get; set; }
 
+    /// <summary>The device's memory in megabytes.</summary>
     public int SystemMemoryMB { get; set; }
 }

@@ -14,8 +14,10 @@ public sealed class SystemInfo : ISystemInfo
         _memory = new Lazy<int>(() => ReadMemInfo(memInfoPath));
     }
 
+    /// <summary>The current UI culture's name.</summary>
     public string LanguageCode => CultureInfo.CurrentUICulture.Name;
 
+    /// <summary>MemTotal of the meminfo file, read once.</summary>
     public int SystemMemoryMB => _memory.Value;
 
     /// <summary>The MemTotal of a meminfo text in megabytes; 0 when the text has none.</summary>

@@ -60,7 +60,7 @@ public static class BeanMesh
     private static (float Width, float Y) Profile(float radius, float half, float phi)
     {
         var y = -MathF.Cos(phi) * half;
-        var side = MathF.Pow(MathF.Sin(phi), 0.6f);
+        var side = MathF.Pow(MathF.Max(MathF.Sin(phi), 0f), 0.6f);
         return (radius * side * (1f - (Taper * y / half)), y);
     }
 }

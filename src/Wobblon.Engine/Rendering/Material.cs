@@ -35,6 +35,9 @@ public sealed class Material
     /// <summary>Further shader values shared by every renderer of this material.</summary>
     public MaterialPropertyBlock Properties { get; } = new();
 
+    /// <summary>Textures by shader property, shared by every renderer of this material.</summary>
+    public MaterialTextures Textures { get; } = new();
+
     /// <summary>Changes whenever a keyword is switched, so backends can cache shader variants.</summary>
     public int KeywordVersion { get; private set; }
 
@@ -68,6 +71,7 @@ public sealed class Material
             Transparent = Transparent,
         };
         Properties.CopyTo(copy.Properties);
+        Textures.CopyTo(copy.Textures);
         foreach (var keyword in _keywords)
         {
             copy.EnableKeyword(keyword);

@@ -21,14 +21,13 @@ public sealed class GameApp : IDisposable
     private SceneInjector? _sceneInjector;
     private bool _disposed;
 
-    /// <param name="bindServices">The services in bind order; the game's own unless a test gives a smaller set.</param>
-    public GameApp(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller? settings = null, Action<ServiceList>? bindServices = null)
+    public GameApp(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller? settings = null)
     {
         _engine = engine;
         _platform = platform;
         _random = random;
         Container = new ServiceContainer();
-        Installer = new ProjectInstaller(engine, Container, settings ?? new GameSettingsInstaller(), bindServices);
+        Installer = new ProjectInstaller(engine, Container, settings ?? new GameSettingsInstaller());
     }
 
     public ServiceContainer Container { get; }

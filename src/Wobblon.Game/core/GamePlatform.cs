@@ -29,6 +29,15 @@ public sealed class GamePlatform
 
     public TimeSettings TimeServices { get; init; } = new();
 
+    /// <summary>The device's language and memory.</summary>
+    public ISystemInfo System { get; init; } = new HeadlessSystemInfo();
+
+    /// <summary>Opens web pages; the headless one only records them.</summary>
+    public ILinkOpener Links { get; init; } = new HeadlessLinkOpener();
+
+    /// <summary>Ends the app as the host does; the headless one only counts the requests.</summary>
+    public Wobblon.UI.IAppQuit Quit { get; init; } = new Wobblon.Flow.NoAppQuit();
+
     public ConfigLoaderSettings OnlineSheets { get; init; } = new();
 
     /// <summary>Stand-ins that touch neither the disk nor the network (a store in memory unless one is given).</summary>
@@ -50,5 +59,8 @@ public sealed class GamePlatform
         container.Bind(Web);
         container.Bind(TimeServices);
         container.Bind(OnlineSheets);
+        container.Bind(System);
+        container.Bind(Links);
+        container.Bind(Quit);
     }
 }

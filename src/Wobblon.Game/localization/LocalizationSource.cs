@@ -1,3 +1,5 @@
+using Wobblon.Engine.Platform;
+
 namespace Wobblon.Localization;
 
 /// <summary>
@@ -10,10 +12,10 @@ public sealed class LocalizationSource
     private readonly string _deviceCulture;
     private int _current = -1;
 
-    public LocalizationSource(LocalizationTable table, string deviceCulture)
+    public LocalizationSource(LocalizationTable table, ISystemInfo system)
     {
         Table = table;
-        _deviceCulture = deviceCulture;
+        _deviceCulture = system.LanguageCode;
     }
 
     public LocalizationTable Table { get; }

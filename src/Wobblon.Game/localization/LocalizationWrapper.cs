@@ -21,7 +21,7 @@ public sealed class LocalizationWrapper : IInitializable, IDisposable
     private const string FormatTimeHMDefault = "{0:00}:{1:00}";
     private const string FormatTimeDHDefault = "{0}d {1}h";
 
-    private static LocalizationSource _source = new(new LocalizationTable([]), string.Empty);
+    private static LocalizationSource _source = new(new LocalizationTable([]), new Wobblon.Engine.Platform.HeadlessSystemInfo(string.Empty));
     private static readonly HashSet<string> WarnedTerms = new(StringComparer.Ordinal);
 
     private readonly EventManager _eventManager;

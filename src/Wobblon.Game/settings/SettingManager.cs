@@ -59,9 +59,6 @@ public sealed class SettingManager : IInitializable
         }
     }
 
-    /// <summary>The live record, for the settings window's sound switch.</summary>
-    public SettingSaveDate? SaveDate => _saveDate;
-
     public void Initialize()
     {
         _saveDate = _saveManager.GetSaveData<SettingSaveDate>();

@@ -19,5 +19,8 @@ public sealed class SettingOpenWindowBtn : OpenWindowBtn
         Events.Unsubscribe<WindowChangedEvent>(OnWindowChanged);
     }
 
-    private void OnWindowChanged(WindowChangedEvent e) => GameObject.SetActive(e.Window.Type != WindowType);
+    /// <summary>What is hidden with the button (the button and its decoration); the button's own object unless set.</summary>
+    public Wobblon.Engine.Scenes.GameObject? Shown { get; set; }
+
+    private void OnWindowChanged(WindowChangedEvent e) => (Shown ?? GameObject).SetActive(e.Window.Type != WindowType);
 }

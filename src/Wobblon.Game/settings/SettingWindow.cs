@@ -27,6 +27,12 @@ public sealed class SettingWindow : Window
 
     public UIDropdown? LanguageDropdown { get; set; }
 
+    /// <summary>The face colour of a switch that is on.</summary>
+    public UIColor OnColor { get; set; } = PartyPalette.Mint;
+
+    /// <summary>The face colour of a switch that is off.</summary>
+    public UIColor OffColor { get; set; } = PartyPalette.InkSoft;
+
     /// <summary>The language codes in the order the list shows them.</summary>
     public IReadOnlyList<string> Languages => _langs;
 
@@ -85,6 +91,8 @@ public sealed class SettingWindow : Window
         {
             MusicText.Text = LocalizationWrapper.GetLoc(_settingManager.IsMusicOn ? ON_LOC : OFF_LOC);
         }
+
+        Paint(MusicButton, _settingManager.IsMusicOn);
     }
 
     private void RefreshSound()
@@ -92,6 +100,16 @@ public sealed class SettingWindow : Window
         if (SoundText is not null)
         {
             SoundText.Text = LocalizationWrapper.GetLoc(_settingManager.IsSoundOn ? ON_LOC : OFF_LOC);
+        }
+
+        Paint(SoundButton, _settingManager.IsSoundOn);
+    }
+
+    private void Paint(UIButton? button, bool isOn)
+    {
+        if (button?.TargetGraphic is { } face)
+        {
+            face.Color = isOn ? OnColor : OffColor;
         }
     }
 

@@ -188,5 +188,20 @@ public sealed class CharacterMovementScenarios : IDisposable
         _world.RunFrames(_world.Frames(0.04f));
         Assert.False(character.Movement().IsDashing);
         Assert.False(character.Movement().IsGrounded);
+
+        // Belly-first the forward points at the ground; the facing is kept, not snapped, as it rights itself.
+        character.Movement().MoveDirection = Vector3.Zero;
+        for (var i = 0; i < _world.Frames(1.5f); i++)
+        {
+            _world.RunFrames(1);
+            var forward = character.Transform.Forward;
+            var flat = new Vector2(forward.X, forward.Z);
+            if (flat.LengthSquared() > 0.01f)
+            {
+                Assert.True(Vector2.Normalize(flat).Y > 0.999f, $"facing turned to {forward}");
+            }
+        }
+
+        Assert.True(character.Movement().IsStanding);
     }
 }

@@ -18,11 +18,7 @@ internal sealed class CharacterWorld : IDisposable
     public CharacterWorld(float frameSeconds = 1f / 60f)
     {
         FrameSeconds = frameSeconds;
-        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1), bindServices: services =>
-        {
-            services.Add<EventManager>();
-            services.Add<CharacterMovementSystem>();
-        });
+        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1));
         App.Start();
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
         Player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile))!;

@@ -48,7 +48,7 @@ public sealed class LaunchToSettingsScenario : IDisposable
             Assert.Equal("On", settings.MusicText!.Text);
             Assert.Equal("English", settings.LanguageDropdown!.CaptionText!.Text);
             Assert.Equal(["en", "ru", "de"], settings.Languages);
-            Assert.False(first.Find<SettingOpenWindowBtn>(GameManager.MAIN_SCENE)!.GameObject.ActiveSelf);
+            Assert.False(first.Find<SettingOpenWindowBtn>(GameManager.MAIN_SCENE)!.GameObject.ActiveInHierarchy);
 
             first.Tap(settings.LanguageDropdown);
             Assert.True(settings.LanguageDropdown.IsExpanded);

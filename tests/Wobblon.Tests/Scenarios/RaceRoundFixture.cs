@@ -70,6 +70,8 @@ internal sealed class RaceRoundFixture : IDisposable
     private readonly SceneInjector _injector;
     private readonly List<string> _sceneFaults = [];
 
+    public const string TutorialTrackScene = "TutorialTrack";
+
     public RaceRoundFixture(int maxChar, int passing, int rosterCap, int seed = 7)
     {
         var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _ => true, _ => null);
@@ -87,7 +89,7 @@ internal sealed class RaceRoundFixture : IDisposable
         Characters.Initialize();
         Characters.SetMaxCountChar(rosterCap);
 
-        var container = new ServiceContainer();
+        var container = Container;
         container.Bind(Session.Events);
         container.Bind(Session.Manager);
         container.Bind(Characters);
@@ -106,6 +108,11 @@ internal sealed class RaceRoundFixture : IDisposable
         Engine.Scenes.Register(CharsScene.Name, scene => charactersLoader.Build(scene, crowd, CharsScene.Name, _sceneFaults));
         var track = SceneFileReader.Parse(TestTrack, TestTrackScene, _sceneFaults)!;
         Engine.Scenes.Register(TestTrackScene, scene => Scenes.Loader.Build(scene, track, TestTrackScene, _sceneFaults));
+        var tutorial = SceneFileReader.Parse(
+            TestTrack.Replace("\"Type\": \"RaceLevelController\",", "\"Type\": \"RaceTutorialLevelController\", \"PlayerPosition\": \"S16\",", StringComparison.Ordinal),
+            TutorialTrackScene,
+            _sceneFaults)!;
+        Engine.Scenes.Register(TutorialTrackScene, scene => Scenes.Loader.Build(scene, tutorial, TutorialTrackScene, _sceneFaults));
         _driver = new ScriptedDriver(Engine);
         Session.Events.Subscribe<FinishLevelEvent>(e => Finished.Add((Engine.Clock.FrameCount, e.IsWin)));
         Session.Events.Subscribe<StartLevelEvent>(_ => Starts++);
@@ -113,6 +120,8 @@ internal sealed class RaceRoundFixture : IDisposable
     }
 
     public EngineContext Engine { get; } = new();
+
+    public ServiceContainer Container { get; } = new();
 
     public SessionFixture Session { get; }
 

@@ -124,6 +124,7 @@ public sealed class RoundAutoplay : IDisposable
         if (_roundRunning && _engine.Clock.Time >= _nextSample)
         {
             _nextSample = _engine.Clock.Time + ProgressSampleSeconds;
+            MarkFinished();
             foreach (var character in _round)
             {
                 character.Sample();
@@ -180,8 +181,7 @@ public sealed class RoundAutoplay : IDisposable
         var botsFinished = 0;
         for (var i = 0; i < finishers.Count; i++)
         {
-            var isPlayer = finishers[i].GetAbility<PlayerAbility>() is not null;
-            if (isPlayer)
+            if (finishers[i].GetAbility<PlayerAbility>() is not null)
             {
                 playerPlace = i + 1;
             }
@@ -189,15 +189,9 @@ public sealed class RoundAutoplay : IDisposable
             {
                 botsFinished++;
             }
-
-            foreach (var character in _round)
-            {
-                if (ReferenceEquals(character.Unit, finishers[i]))
-                {
-                    character.Finished = true;
-                }
-            }
         }
+
+        MarkFinished();
 
         foreach (var character in _round)
         {
@@ -250,10 +244,23 @@ public sealed class RoundAutoplay : IDisposable
         _quit.Quit();
     }
 
-    private List<CharacterUnit> FinishedCharacters()
+    private IReadOnlyList<CharacterUnit> FinishedCharacters()
     {
         var controller = SceneLookup.Find<BaseLevelController>(_engine, _levelManager.GetCurLevelInfo()?.ScenePath ?? string.Empty);
-        return controller is null ? [] : [.. controller.FinishCharacters];
+        return controller is null ? [] : controller.FinishCharacters;
+    }
+
+    /// <summary>Characters across the line are switched off where they crossed: they count as finished, not as stopped.</summary>
+    private void MarkFinished()
+    {
+        var finishers = FinishedCharacters();
+        foreach (var character in _round)
+        {
+            for (var i = 0; i < finishers.Count && !character.Finished; i++)
+            {
+                character.Finished = ReferenceEquals(character.Unit, finishers[i]);
+            }
+        }
     }
 
     /// <summary>One character of an autoplayed round and how it fared.</summary>

@@ -142,7 +142,8 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
             {
                 var look = InputPlayer.LookInput();
                 _x = Euler.Normalize180(_x + (look.X * RotationSensitivity));
-                _y = ClampPitch(_y - (look.Y * RotationSensitivity));
+                // The pitch is kept within its limits, so the delta needs no wrapping.
+                _y = Math.Clamp(_y - (look.Y * RotationSensitivity), YMinLimit, YMaxLimit);
                 _distanceTarget = Math.Clamp(_distanceTarget, MinDistance, MaxDistance);
             }
         }
@@ -160,7 +161,7 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
         _fixedStepRan = false;
     }
 
-    /// <summary>Brings the pitch into (−180°, 180°] and then within the limits.</summary>
+    /// <summary>Brings a pitch read from a rotation into (−180°, 180°] and then within the limits.</summary>
     public float ClampPitch(float pitch) => Math.Clamp(Euler.Normalize180(pitch), YMinLimit, YMaxLimit);
 
     protected override void Awake()

@@ -10,7 +10,7 @@ namespace Wobblon.Character;
 /// The floating move stick. Its object is the touch zone; a press there moves the base under the
 /// thumb, the knob follows the finger within <see cref="dragRadius"/>, and a release springs the
 /// knob back and, 0.1 s later, returns the base to its rest place. Keyboard and gamepad feed
-/// their value through <see cref="FeedDeviceInput"/> when no finger holds the stick.
+/// their value through <see cref="FeedDeviceInput"/>, used while no finger holds the stick.
 /// </summary>
 public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IUpdatable
 {
@@ -44,6 +44,7 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
 
     private bool _returnHandle = true;
     private bool _pressed;
+    private bool _fingerDown;
     private bool _releasePending;
     private double _releaseAt;
     private Vector2 _stickOffset;
@@ -62,7 +63,7 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
     {
         get
         {
-            if (!_pressed && _deviceInput != Vector2.Zero)
+            if (!_fingerDown && _deviceInput != Vector2.Zero)
             {
                 return _deviceInput;
             }
@@ -112,6 +113,7 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
 
         _returnHandle = false;
         _pressed = true;
+        _fingerDown = true;
         _releasePending = false;
         UpdateOffset(eventData.Position);
         OnStartJoystickMovement?.Invoke(this, Coordinates);
@@ -135,6 +137,7 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        _fingerDown = false;
         _releasePending = true;
         _releaseAt = Engine.Clock.UnscaledTime + ReleaseDelaySeconds;
         _stickOffset = Vector2.Zero;
@@ -165,7 +168,7 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
             }
         }
 
-        if (!_pressed && _deviceInput != Vector2.Zero)
+        if (!_fingerDown && _deviceInput != Vector2.Zero)
         {
             _stickOffset = new Vector2(_deviceInput.X, -_deviceInput.Y) * dragRadius;
         }

@@ -344,14 +344,15 @@ public sealed partial class CharacterMovementAbility
             return velocity;
         }
 
+        // Step edges and walls are not landed on; only walkable ground cushions, and only ever slows the fall.
         var n = Vector3.Normalize(SpherecastHitInfo.Normal);
-        if (n.Y < 0.2f)
+        if (n.Y < WalkableCosine)
         {
             return velocity;
         }
 
         var alongSlope = -((n.X * velocity.X) + (n.Z * velocity.Z)) / n.Y;
-        var slowest = alongSlope - (MathF.Max(GroundGap, 0f) / Engine.Clock.FixedDeltaTime);
+        var slowest = MathF.Min(alongSlope - (MathF.Max(GroundGap, 0f) / Engine.Clock.FixedDeltaTime), 0f);
         if (velocity.Y < slowest)
         {
             velocity.Y = slowest;

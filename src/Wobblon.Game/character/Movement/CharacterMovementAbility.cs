@@ -95,8 +95,8 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
 
     private static readonly float UprightCosine = MathF.Cos(30f * MathF.PI / 180f);
 
-    /// <summary>Ground steeper than 50 degrees is not run up.</summary>
-    private static readonly float WalkableCosine = MathF.Cos(50f * MathF.PI / 180f);
+    /// <summary>The run follows ground up to 30 degrees steep; steeper normals are step edges and walls, which it does not climb.</summary>
+    private static readonly float WalkableCosine = MathF.Cos(30f * MathF.PI / 180f);
 
     [Inject]
     private EventManager? _eventManager = null;

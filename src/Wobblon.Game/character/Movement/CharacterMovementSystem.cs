@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wobblon.Core;
-using Wobblon.Engine;
 using Wobblon.Engine.Physics;
 
 namespace Wobblon.Character;
@@ -12,15 +11,9 @@ namespace Wobblon.Character;
 /// </summary>
 public sealed class CharacterMovementSystem : ITickable
 {
-    private readonly EngineContext _engine;
     private readonly List<CharacterMovementAbility> _characters = [];
     private SphereCastCommand[] _commands = new SphereCastCommand[32];
     private RaycastHit[] _results = new RaycastHit[32];
-
-    public CharacterMovementSystem(EngineContext engine)
-    {
-        _engine = engine;
-    }
 
     public int Count => _characters.Count;
 
@@ -54,7 +47,8 @@ public sealed class CharacterMovementSystem : ITickable
             _commands[i] = ProbeFor(_characters[i]);
         }
 
-        _engine.Physics.SphereCastBatch(_commands.AsSpan(0, count), _results.AsSpan(0, count));
+        // Every character lives in the one engine; its physics world answers the batch.
+        _characters[0].Engine.Physics.SphereCastBatch(_commands.AsSpan(0, count), _results.AsSpan(0, count));
         for (var i = 0; i < count; i++)
         {
             _characters[i].SetGroundHit(_results[i]);

@@ -13,6 +13,9 @@ namespace Wobblon.Character;
 /// </summary>
 public static class CharacterFactory
 {
+    /// <summary>The tag every character carries, bots included: the finish line counts whoever carries it.</summary>
+    public const string CharacterTag = "Player";
+
     /// <summary>Characters slide along floors and walls instead of sticking to them.</summary>
     public static readonly PhysicMaterial Slippery = new()
     {
@@ -22,14 +25,15 @@ public static class CharacterFactory
         FrictionCombine = PhysicMaterialCombine.Minimum,
     };
 
-    /// <summary>Creates an initialized character at <paramref name="position"/> in <paramref name="scene"/>, injected from <paramref name="container"/>.</summary>
-    public static CharacterUnit Create(Scene scene, ServiceContainer container, CharacterTemplate template, Vector3 position, Vector3 facing)
+    /// <summary>
+    /// Creates an initialized character at <paramref name="position"/> in <paramref name="scene"/>, injected from
+    /// <paramref name="container"/>; with <paramref name="animations"/> it is the animated bean, else a still one.
+    /// </summary>
+    public static CharacterUnit Create(Scene scene, ServiceContainer container, CharacterTemplate template, Vector3 position, Vector3 facing, CharacterAnimationLibrary? animations = null)
     {
         var root = scene.CreateObject(template.Name);
         root.SetActive(false);
-
-        // Every character, bots included, is what the finish line and the drop volumes look for.
-        root.Tag = "Player";
+        root.Tag = CharacterTag;
         root.Transform.Position = position;
         if (facing.LengthSquared() > 1e-8f)
         {
@@ -71,7 +75,15 @@ public static class CharacterFactory
         }
 
         CharacterTemplateLoader.TryParseColor(template.BodyColor, out var rgb);
-        CharacterLook.Build(scene, root.Transform, template.CapsuleRadius, template.CapsuleHeight, Color.FromHex(rgb));
+        if (animations is null)
+        {
+            CharacterLook.Build(scene, root.Transform, template.CapsuleRadius, template.CapsuleHeight, Color.FromHex(rgb));
+        }
+        else
+        {
+            AnimatedCharacterLook.Build(scene, root.Transform, animations, template.CapsuleHeight, Color.FromHex(rgb));
+        }
+
         var unit = root.AddComponent<CharacterUnit>();
         container.InjectHierarchy(root);
         root.SetActive(true);

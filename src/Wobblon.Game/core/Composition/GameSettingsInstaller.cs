@@ -11,10 +11,28 @@ public sealed class GameSettingsInstaller
 
     public SpriteSetting? SpriteSetting = new();
 
+    public Wobblon.Level.LevelConfig? LevelConfig = new();
+
+    public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
+
+    /// <summary>The term table of every language.</summary>
+    public Wobblon.Localization.LocalizationTable? LocalizationTable = new([]);
+
+    /// <summary>What the start-up chain hands the outside services, and its time-outs.</summary>
+    public Wobblon.Flow.SdkSettings? SdkSettings = new();
+
+    /// <summary>How the desktop stand-ins of the outside services behave.</summary>
+    public Wobblon.Flow.StandInServiceSettings? StandInServices = new();
+
     public void Install(ServiceContainer container)
     {
         BindIfSet(container, Main);
         BindIfSet(container, SpriteSetting);
+        BindIfSet(container, LevelConfig);
+        BindIfSet(container, WindowsSettings);
+        BindIfSet(container, LocalizationTable);
+        BindIfSet(container, SdkSettings);
+        BindIfSet(container, StandInServices);
     }
 
     private static void BindIfSet<T>(ServiceContainer container, T? record)

@@ -48,19 +48,45 @@ public sealed partial class ProjectInstaller
     public static void BindGameServices(ServiceList services)
     {
         services.Add<EventManager>();
-        services.Add<Wobblon.Character.CharacterMovementSystem>();
-        services.Add<Wobblon.Persistence.ConfigLoader>();
+        services.Add<ConfigLoader>();
+        BindOutsideServiceStandIns(services);
         services.Add<Wobblon.Flow.SDKManager>();
         services.Add<Wobblon.UI.WindowManager>();
-        services.Add<Wobblon.Persistence.SaveManager>();
-        services.Add<Wobblon.TimeUtils.TimeManager>();
+        services.Add<SaveManager>();
+        services.Add<TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();
-        services.Add<Wobblon.Meta.EconomyManager>();
+        services.Add<EconomyManager>();
         services.Add<Wobblon.Level.LevelManager>();
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
+        services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();
+    }
+
+    /// <summary>
+    /// What the start-up chain and a session reach outside the game, until each has its own
+    /// service: the desktop stand-ins of the outside SDKs, the link gate, the localisation
+    /// system, the neutral answers of features not built yet and the advertisements.
+    /// </summary>
+    private static void BindOutsideServiceStandIns(ServiceList services)
+    {
+        services.Add<Wobblon.Flow.StandInSocialService>();
+        services.Add<Wobblon.Flow.StandInMediationService>();
+        services.Add<Wobblon.Flow.StandInMetricsService>();
+        services.Add<Wobblon.Flow.StandInCrashAnalyticsService>();
+        services.Add<Wobblon.Flow.StandInAttributionService>();
+        services.Add<Wobblon.Flow.LinkGate>();
+        services.Add<Wobblon.Localization.LocalizationSource>();
+        services.Add<Wobblon.Flow.UnbuiltFeatures>();
+        services.Add<Wobblon.Ad.NoRewardedAds>();
+    }
+
+    /// <summary>The session's views of the trusted clock and of the texts, read when called.</summary>
+    private void BindSessionFunctions()
+    {
+        _container.Bind<Func<string, string>>(Wobblon.Localization.LocalizationWrapper.GetLoc);
+        _container.Bind<Func<DateTime>>(() => _container.Resolve<TimeManager>().GetDateTime);
     }
 
     /// <summary>Creates, binds, injects and initializes the services and starts ticking them.</summary>
@@ -75,6 +101,7 @@ public sealed partial class ProjectInstaller
         _installed = true;
         _bindServices(_registrations);
         _settings.Install(_container);
+        BindSessionFunctions();
         try
         {
             for (var i = 0; i < _registrations.Count; i++)

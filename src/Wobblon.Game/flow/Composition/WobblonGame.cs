@@ -1,45 +1,34 @@
-using Wobblon.Ad;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
-using Wobblon.Engine.Scenes;
 using Wobblon.Level;
 using Wobblon.Level.Course;
-using Wobblon.Localization;
 using Wobblon.Persistence;
-using Wobblon.TimeUtils;
 using Wobblon.UI;
+using Wobblon.Utils;
 
 namespace Wobblon.Flow;
 
 /// <summary>
-/// The whole game on a running engine: reads the content, binds the platform services and the
-/// authored records, starts the services, registers the scenes and opens the start scene.
+/// The whole game on a running engine: the services on the host's platform with the authored
+/// records, the scenes registered, and the start scene opened.
 /// </summary>
 public sealed class WobblonGame : IDisposable
 {
     private readonly EngineContext _engine;
-    private readonly GamePlatform _platform;
-    private readonly string _contentFolder;
+    private readonly GameSettingsInstaller _settings;
+    private readonly string? _levelContentFolder;
     private bool _disposed;
 
-    public WobblonGame(EngineContext engine, GamePlatform platform, string contentFolder)
+    /// <param name="settings">The authored records, usually <see cref="FlowContent.Load"/> of the content folder.</param>
+    /// <param name="levelContentFolder">Where the level scenes and character templates are; without one every level is its stand-in.</param>
+    public WobblonGame(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller settings, string? levelContentFolder = null)
     {
         _engine = engine;
-        _platform = platform;
-        _contentFolder = contentFolder;
-        App = new GameApp(
-            engine,
-            new Core.GamePlatform
-            {
-                Screen = platform.Screen,
-                Store = platform.Store,
-                DeviceClock = platform.DeviceClock,
-                Uptime = platform.Uptime,
-                Web = platform.Web,
-            },
-            platform.Random);
+        _settings = settings;
+        _levelContentFolder = levelContentFolder;
+        App = new GameApp(engine, platform, random, settings);
     }
 
     public GameApp App { get; }
@@ -57,12 +46,10 @@ public sealed class WobblonGame : IDisposable
 
     public void Start()
     {
-        var container = App.Container;
-        var levels = LevelCatalogueLoader.Load(_contentFolder, _ => true, _ => null);
-        BindPlatform(container, levels);
-        RegisterLevelScenes(container, levels);
-        FlowScenes.Register(_engine.Scenes, levels);
+        RegisterLevelScenes();
+        FlowScenes.Register(_engine.Scenes, _settings.LevelConfig ?? new Level.LevelConfig());
         App.Start();
+        var container = App.Container;
         container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
@@ -78,38 +65,22 @@ public sealed class WobblonGame : IDisposable
         App.Dispose();
     }
 
-    /// <summary>The courses from their scene files, and the session's characters; before the flow's stand-ins.</summary>
-    private void RegisterLevelScenes(ServiceContainer container, LevelConfig levels)
+    /// <summary>The courses from their scene files and the session's characters, before the flow's stand-ins.</summary>
+    private void RegisterLevelScenes()
     {
+        if (_levelContentFolder is null)
+        {
+            return;
+        }
+
         var faults = new List<string>();
-        LevelContent.LoadScenes(_contentFolder, faults).RegisterAll(_engine.Scenes);
+        LevelContent.LoadScenes(_levelContentFolder, faults).RegisterAll(_engine.Scenes);
         foreach (var fault in faults)
         {
             Log.Error(fault);
         }
 
-        CharsScene.Register(_engine.Scenes, container, _contentFolder, Math.Max(0, levels.MaxCountChar - 1));
-    }
-
-    private void BindPlatform(ServiceContainer container, LevelConfig levels)
-    {
-        var platform = _platform;
-        container.Bind(platform.System);
-        container.Bind(platform.Links);
-        container.Bind(platform.Quit);
-        container.Bind(platform.Sdk);
-        container.Bind(new LinkGate(platform.Links, platform.Sdk));
-        container.Bind(levels);
-        container.Bind(WindowsSettingsLoader.Load(_contentFolder));
-        container.Bind(new LocalizationSource(LocalizationTableLoader.Load(_contentFolder), platform.System.LanguageCode));
-        container.Bind<IRewardedAds>(new NoRewardedAds());
-        container.Bind(new UnbuiltFeatures());
-        container.Bind<Func<string, string>>(LocalizationWrapper.GetLoc);
-        container.Bind<Func<DateTime>>(() => container.Resolve<TimeManager>().GetDateTime);
-        container.Bind<ISocialService>(new StandInSocialService(_engine, platform.StandIns));
-        container.Bind<IMediationService>(new StandInMediationService(_engine, platform.StandIns));
-        container.Bind<IMetricsService>(new StandInMetricsService(_engine, platform.StandIns));
-        container.Bind<ICrashAnalyticsService>(new StandInCrashAnalyticsService(_engine, platform.StandIns));
-        container.Bind<IAttributionService>(new StandInAttributionService(_engine, platform.StandIns));
+        var characters = _settings.LevelConfig?.MaxCountChar ?? CharactersManager.DefaultMaxChar;
+        CharsScene.Register(_engine.Scenes, App.Container, _levelContentFolder, Math.Max(0, characters - 1));
     }
 }

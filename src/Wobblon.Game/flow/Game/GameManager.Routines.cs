@@ -9,20 +9,21 @@ namespace Wobblon.Flow;
 public sealed partial class GameManager
 {
     /// <summary>
-    /// Runs a scene change. It first waits for the scene operations still under way (the loading
-    /// screen going away after the last change), so no step sees a scene that is about to vanish.
+    /// Runs a scene change after those started before it have ended and every scene operation they
+    /// started has finished (the loading screen going away after the last change), so no step sees
+    /// a scene that is about to vanish and a round never loads without its loading screen.
     /// </summary>
     private void RunFlow(IEnumerator flow)
     {
         _runningFlows++;
-        _engine.Routines.Start(Tracked(flow), this);
+        _engine.Routines.Start(Queued(flow, _nextFlowTicket++), this);
     }
 
-    private IEnumerator Tracked(IEnumerator flow)
+    private IEnumerator Queued(IEnumerator flow, int ticket)
     {
         try
         {
-            while (_pendingSceneOperations > 0)
+            while (ticket != _servingFlowTicket || _pendingSceneOperations > 0)
             {
                 yield return null;
             }
@@ -32,6 +33,7 @@ public sealed partial class GameManager
         finally
         {
             _runningFlows--;
+            _servingFlowTicket++;
         }
     }
 

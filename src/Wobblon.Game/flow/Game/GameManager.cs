@@ -35,6 +35,8 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
     [Inject] private IRewardedAds _ads = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
+    private int _nextFlowTicket;
+    private int _servingFlowTicket;
 
     public bool IsStartMainLoad { get; private set; }
 

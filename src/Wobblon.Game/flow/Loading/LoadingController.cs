@@ -1,6 +1,8 @@
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
+using Wobblon.Engine.UI;
 using Wobblon.Level;
+using Wobblon.Localization;
 
 namespace Wobblon.Flow;
 
@@ -21,6 +23,9 @@ public sealed class LoadingController : Component
     /// <summary>The plain loading view.</summary>
     public GameObject? Load { get; set; }
 
+    /// <summary>Shows the name of the round about to be played.</summary>
+    public UIText? NextLevelName { get; set; }
+
     protected override void Start()
     {
         if (_levelManager.IsLeaveLevel && !_levelManager.IsSessionStart)
@@ -34,6 +39,10 @@ public sealed class LoadingController : Component
         else
         {
             Show(load: false, result: false, roulette: true);
+            if (NextLevelName is not null && _levelManager.GetCurLevelInfo() is { } next)
+            {
+                NextLevelName.Text = LocalizationWrapper.GetLoc(next.LevelName);
+            }
         }
     }
 

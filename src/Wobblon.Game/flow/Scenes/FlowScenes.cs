@@ -11,7 +11,10 @@ public static class FlowScenes
         scenes.Register(GameManager.START_SCENE, StartSceneBuilder.Build);
         scenes.Register(GameManager.LOADING_SCENE, LoadingSceneBuilder.Build);
         scenes.Register(GameManager.MAIN_SCENE, MainSceneBuilder.Build);
-        scenes.Register(GameManager.LEVEL_FINISH_SCENE, scene => scene.CreateObject("Finish"));
+        if (!scenes.IsRegistered(GameManager.LEVEL_FINISH_SCENE))
+        {
+            scenes.Register(GameManager.LEVEL_FINISH_SCENE, scene => scene.CreateObject("Finish"));
+        }
         foreach (var level in levels.CommonLevelInfos)
         {
             if (level.ScenePath.Length > 0 && !scenes.IsRegistered(level.ScenePath))

@@ -15,16 +15,32 @@ public static class LoadingSceneBuilder
         var canvas = UiKit.Canvas(scene, "Loading canvas", 100);
         var screen = UiKit.Fill(UiKit.RootOf(canvas), "Loading screen");
         UiKit.Image(screen, PartyPalette.Grape, raycast: true);
-        StartSceneBuilder.BuildBackground(screen);
-        UiKit.Image(UiKit.Fill(screen, "Tint"), PartyPalette.Grape with { A = 0.55f });
+        var bubbles = screen.GameObject.AddComponent<BackAnim>();
+        (float X, float Y)[] spots = [(0.1f, 0.2f), (0.92f, 0.15f), (0.85f, 0.9f), (0.15f, 0.95f), (0.5f, 0.55f), (0.7f, 0.35f)];
+        foreach (var (x, y) in spots)
+        {
+            var bubble = UiKit.At(screen, "Bubble", new Vector2(x, y), Vector2.Zero, new Vector2(80));
+            UiKit.Image(bubble, new UIColor(1, 1, 1, 0.07f), PartyPalette.CircleSprite);
+            bubbles.Objects.Add(bubble.Transform);
+        }
+
         TitleText.Build(screen, Center, new Vector2(0, -260), new Vector2(1200, 200), 150);
+        var dots = screen.GameObject.AddComponent<LoadingDots>();
+        UIColor[] dotColors = [PartyPalette.Sun, PartyPalette.Bubblegum, PartyPalette.Mint];
+        for (var i = 0; i < dotColors.Length; i++)
+        {
+            var dot = UiKit.At(screen, "Dot", Center, new Vector2((i - 1) * 90, 370), new Vector2(56));
+            UiKit.Image(dot, dotColors[i], PartyPalette.CircleSprite);
+            dots.Dots.Add(dot);
+        }
 
         var load = UiKit.Fill(screen, "Load view");
         UiKit.Label(UiKit.At(load, "Loading text", Center, new Vector2(0, 120), new Vector2(1000, 100)), "Loading text label", "Loading.Text", 64, PartyPalette.Paper);
 
         var roulette = UiKit.Fill(screen, "Next round view");
         UiKit.Label(UiKit.At(roulette, "Next round", Center, new Vector2(0, 60), new Vector2(1000, 90)), "Next round label", "Loading.NextRound", 56, PartyPalette.Sun);
-        UiKit.Label(UiKit.At(roulette, "Get ready", Center, new Vector2(0, 170), new Vector2(1000, 90)), "Get ready label", "Loading.GetReady", 48, PartyPalette.Paper);
+        var levelName = UiKit.Text(UiKit.At(roulette, "Level name", Center, new Vector2(0, 160), new Vector2(1200, 110)), "Level name text", string.Empty, 84, PartyPalette.Paper);
+        UiKit.Label(UiKit.At(roulette, "Get ready", Center, new Vector2(0, 250), new Vector2(1000, 80)), "Get ready label", "Loading.GetReady", 44, PartyPalette.Paper);
 
         var result = UiKit.Fill(screen, "Result view");
         var panel = UiKit.Panel(result, "Result panel", Center, new Vector2(0, 120), new Vector2(900, 420), PartyPalette.Paper);
@@ -36,5 +52,6 @@ public static class LoadingSceneBuilder
         controller.Load = load.GameObject;
         controller.RouletteWindow = roulette.GameObject;
         controller.ResultWindow = result.GameObject;
+        controller.NextLevelName = levelName;
     }
 }

@@ -13,6 +13,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         PartyBackdrop.Build(scene, new Vector3(-1.2f, 2.6f, -7.5f), new Vector3(-2.6f, 1.2f, 1f), new Vector3(-4.2f, 0f, 1.2f));
+        scene.Find("Camera")!.AddComponent<CameraMainSceneActivator>();
         var canvas = UiKit.Canvas(scene, "Main canvas", 0);
         var windows = UiKit.Fill(UiKit.RootOf(canvas), "Windows");
         BuildMainMenu(windows);
@@ -30,16 +31,18 @@ public static class MainSceneBuilder
         var tagline = UiKit.At(window, "Tagline", new Vector2(1f, 0f), new Vector2(-560, 380), new Vector2(900, 70));
         UiKit.Label(tagline, "Tagline text", "Start.Tagline", 48, PartyPalette.Ink);
         var play = UiKit.Button(window, "Play button", "MainMenu.Play", new Vector2(1f, 1f), new Vector2(-420, -190), new Vector2(600, 190), PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink, 96);
-        MenuButton(window, "Shop button", "MainMenu.Shop", new Vector2(-900, -170), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, MainSceneWindows.Shop);
-        MenuButton(window, "Skins button", "MainMenu.Skins", new Vector2(-1230, -170), PartyPalette.Grape, PartyPalette.SkyDeep, MainSceneWindows.Skins);
+        var sizes = window.GameObject.AddComponent<ConsistantTextSize>();
+        sizes.TextList.Add(MenuButton(window, "Shop button", "MainMenu.Shop", new Vector2(-900, -170), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, MainSceneWindows.Shop));
+        sizes.TextList.Add(MenuButton(window, "Skins button", "MainMenu.Skins", new Vector2(-1230, -170), PartyPalette.Grape, PartyPalette.SkyDeep, MainSceneWindows.Skins));
         var menu = window.GameObject.AddComponent<MainMenuWindow>();
         menu.PlayButton = play;
     }
 
-    private static void MenuButton(RectTransform parent, string name, string term, Vector2 offset, UIColor face, UIColor lip, MainSceneWindows target)
+    private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, UIColor face, UIColor lip, MainSceneWindows target)
     {
         var button = UiKit.Button(parent, name, term, new Vector2(1f, 1f), offset, new Vector2(300, 130), face, lip, PartyPalette.Paper, 50);
         button.GameObject.AddComponent<OpenWindowBtn>().WindowType = target;
+        return button.GameObject.GetComponentInChildren<UIText>(includeInactive: true)!;
     }
 
     private static void BuildComingSoon(RectTransform parent, MainSceneWindows type, string titleTerm)
@@ -49,7 +52,7 @@ public static class MainSceneBuilder
         var panel = UiKit.Panel(window, "Coming soon panel", Center, new Vector2(0, 40), new Vector2(1000, 560), PartyPalette.Paper);
         var badge = UiKit.At(panel, "Badge", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(170, 170));
         UiKit.Image(badge, PartyPalette.Sun, PartyPalette.CircleSprite);
-        UiKit.Text(badge, "Badge mark", "★", 96, PartyPalette.Paper);
+        UiKit.Text(badge, "Badge mark", "…", 96, PartyPalette.Paper);
         var title = UiKit.At(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(900, 100));
         UiKit.Label(title, "Title text", titleTerm, 72, PartyPalette.Ink);
         var subtitle = UiKit.At(panel, "Coming soon", new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(900, 90));
@@ -73,7 +76,7 @@ public static class MainSceneBuilder
         topPanel.SoftMoneyText = UiKit.Text(amount, "Amount text", "0", 56, PartyPalette.Paper);
 
         var settings = UiKit.Button(bar, "Settings button", "MainMenu.Settings", new Vector2(1f, 0f), new Vector2(-640, 80), new Vector2(360, 100), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper, 44);
-        settings.GameObject.AddComponent<SettingOpenWindowBtn>();
+        settings.GameObject.AddComponent<SettingOpenWindowBtn>().Shown = settings.Transform.Parent!.GameObject;
 
         var header = UiKit.Fill(bar, "Header");
         var back = UiKit.Button(header, "Back button", "Common.Back", new Vector2(0f, 0f), new Vector2(190, 80), new Vector2(280, 100), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, PartyPalette.Paper, 46);

@@ -21,23 +21,6 @@ public sealed class PartyTitle : Component
         _shadows.Add(shadow);
     }
 
-    public int SlotCount => _letters.Count;
-
-    /// <summary>The letters shown, in order.</summary>
-    public string Shown
-    {
-        get
-        {
-            var text = string.Empty;
-            foreach (var letter in _letters)
-            {
-                text += letter.Text;
-            }
-
-            return text;
-        }
-    }
-
     protected override void OnEnable()
     {
         _eventManager.Subscribe<LocalizationUpdateEvent>(Refresh);

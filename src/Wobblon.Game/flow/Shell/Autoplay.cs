@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblon.Engine;
+using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.UI;
 using Wobblon.UI;
@@ -42,6 +43,11 @@ public sealed class Autoplay : IDisposable
         if (consent is { IsOpen: true, AcceptGDPR: { } accept } && !ConsentAccepted)
         {
             ConsentAccepted = Tap(accept);
+            if (ConsentAccepted)
+            {
+                Log.Info("Autoplay: privacy notice accepted");
+            }
+
             return;
         }
 
@@ -54,6 +60,10 @@ public sealed class Autoplay : IDisposable
         if (++_framesInMenu >= MenuFrames)
         {
             PlayPressed = Tap(play);
+            if (PlayPressed)
+            {
+                Log.Info("Autoplay: Play pressed");
+            }
         }
     }
 

@@ -1,6 +1,6 @@
+using Wobblon.Core;
 using Wobblon.Engine.UI;
 using Wobblon.Flow;
-using Wobblon.Core;
 using Wobblon.Level;
 
 namespace Wobblon.UI;

@@ -79,12 +79,16 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A chunky pill button with a darker lip under it and a label bound to <paramref name="term"/>.</summary>
+    /// <summary>
+    /// A chunky pill button with a darker lip under it and a label bound to <paramref name="term"/>;
+    /// face and lip share a parent, so hiding the button's parent hides both.
+    /// </summary>
     public static UIButton Button(RectTransform parent, string name, string term, Vector2 anchor, Vector2 offset, Vector2 size, UIColor face, UIColor lip, UIColor textColor, float fontSize = 56)
     {
-        var lipRect = At(parent, name + " lip", anchor, offset + new Vector2(0, 10), size);
+        var root = At(parent, name + " root", anchor, offset, size);
+        var lipRect = At(root, name + " lip", new Vector2(0.5f, 0.5f), new Vector2(0, 10), size);
         Image(lipRect, lip, PartyPalette.PillSprite);
-        var rect = At(parent, name, anchor, offset, size);
+        var rect = Fill(root, name);
         var image = Image(rect, face, PartyPalette.PillSprite, raycast: true);
         var button = rect.GameObject.AddComponent<UIButton>();
         button.TargetGraphic = image;

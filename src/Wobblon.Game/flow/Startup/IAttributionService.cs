@@ -4,6 +4,4 @@ namespace Wobblon.Flow;
 public interface IAttributionService
 {
     void Init(string devKey, string appId);
-
-    void SetCustomUserId(string userId);
 }

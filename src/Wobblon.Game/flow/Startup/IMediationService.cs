@@ -7,6 +7,4 @@ public interface IMediationService
     void Initialize(string sdkKey, Action<bool> onInitialized);
 
     void SetHasUserConsent(bool consent);
-
-    void SetUserId(string userId);
 }

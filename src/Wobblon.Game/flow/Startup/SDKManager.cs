@@ -22,6 +22,8 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
 {
     public const string GDPR_ACCEPTED_KEY = "GDPR_Accepted";
 
+    private const double TimeEpsilonSeconds = 1e-6;
+
     [Inject] private EngineContext _engine = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private IKeyValueStore _preferences = null!;
@@ -211,15 +213,17 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
         IsInit = true;
         _eventManager.Send(new InitSDKEvent());
         var total = FinalWaitSeconds(_system.SystemMemoryMB);
-        var elapsed = 0f;
+        var elapsed = 0.0;
         while (true)
         {
             elapsed += _engine.Clock.UnscaledDeltaTime;
-            _progress.CurTime = elapsed;
+            _progress.CurTime = (float)elapsed;
             _progress.AllTime = total;
             _eventManager.Send(_progress);
             yield return null;
-            if (elapsed >= total)
+
+            // Summed frame times fall a hair short of whole seconds; that must not cost a frame.
+            if (elapsed >= total - TimeEpsilonSeconds)
             {
                 break;
             }

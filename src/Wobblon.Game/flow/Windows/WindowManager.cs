@@ -20,8 +20,6 @@ public sealed partial class WindowManager : IInitializable, IDisposable
     /// <summary>The open window, if it still exists.</summary>
     public Window? ActiveWindow => IsLive(_activeWindow) ? _activeWindow : null;
 
-    public Window? PreviousWindow => IsLive(_previousWindow) ? _previousWindow : null;
-
     public void Initialize()
     {
         _eventManager.Subscribe<ChangeWindowEvent>(OnChangeWindow);

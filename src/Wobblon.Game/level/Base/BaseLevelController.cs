@@ -47,6 +47,7 @@ public abstract class BaseLevelController : Component
     private readonly Action<LevelReadyEvent> _onLevelReady;
     private readonly Action<RestartLevelEvent> _onRestartLevel;
     private readonly Action<SkipLevelEvent> _onSkipLevel;
+    private readonly Action<PlayerLookPadEvent> _onPlayerLookPad;
     private readonly Action _startGame;
     private readonly Action _onOverviewDone;
     private readonly Action _onResurrectionDeclined;
@@ -61,13 +62,14 @@ public abstract class BaseLevelController : Component
         _onLevelReady = OnLevelReady;
         _onRestartLevel = OnRestartLevel;
         _onSkipLevel = OnSkipLevel;
+        _onPlayerLookPad = OnPlayerLookPad;
         _startGame = StartGame;
         _onOverviewDone = ShowStartMsg;
         _onResurrectionDeclined = OnResurrectionDeclined;
     }
 
     /// <summary>The camera that circles the course before the start; none starts the countdown at once.</summary>
-    public IOverviewCamera? OverviewCamera { get; set; }
+    public CircleOverviewCamera? OverviewCamera { get; set; }
 
     /// <summary>The level's heads-up display.</summary>
     public ILevelUI? LevelUI { get; set; }
@@ -147,7 +149,12 @@ public abstract class BaseLevelController : Component
         _eventManager.Subscribe(_onLevelLoad);
         _eventManager.Subscribe(_onRestartLevel);
         _eventManager.Subscribe(_onSkipLevel);
-        if (!_tutorialManager.Active)
+        // The first tutorial starts its countdown when the player first drags the look pad.
+        if (_tutorialManager.Active)
+        {
+            _eventManager.Subscribe(_onPlayerLookPad);
+        }
+        else
         {
             _eventManager.Subscribe(_onLevelReady);
         }
@@ -166,6 +173,7 @@ public abstract class BaseLevelController : Component
         _eventManager.Unsubscribe(_onRestartLevel);
         _eventManager.Unsubscribe(_onSkipLevel);
         _eventManager.Unsubscribe(_onLevelReady);
+        _eventManager.Unsubscribe(_onPlayerLookPad);
     }
 
     protected override void Start()
@@ -258,6 +266,8 @@ public abstract class BaseLevelController : Component
 
         LevelUI.ShowStartMsg(_startGame);
     }
+
+    private void OnPlayerLookPad(PlayerLookPadEvent e) => ShowStartMsg();
 
     private void OnRestartLevel(RestartLevelEvent e)
     {

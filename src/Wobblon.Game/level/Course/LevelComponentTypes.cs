@@ -3,6 +3,7 @@ using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes.Data;
 using Wobblon.Level.Checkpoint;
+using Wobblon.WinSesion;
 
 namespace Wobblon.Level.Course;
 
@@ -24,6 +25,7 @@ public static class LevelComponentTypes
         registry.Register<CourseBlock>();
         registry.Register<CountdownLevelUI>();
         registry.Register<RaceLevelController>();
+        registry.Register<RaceTutorialLevelController>();
         registry.Register<FinishLine>();
         registry.Register<FinishEffect>();
         registry.Register<CheckpointController>();
@@ -31,6 +33,8 @@ public static class LevelComponentTypes
         registry.Register<DropTrigger>();
         registry.Register<FallCollider>();
         registry.Register<RespawnZone>();
+        registry.Register<WinSesionController>();
+        registry.Register<CircleOverviewCamera>();
         registry.Register<CharacterUnit>();
         registry.Register<PhysicAbility>();
         registry.Register<PlayerAbility>();

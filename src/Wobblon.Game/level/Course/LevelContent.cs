@@ -22,8 +22,9 @@ public static class LevelContent
     }
 
     /// <summary>
-    /// Checks every scene file (each is built, never run, in an engine of its own), then the level
-    /// catalogue with the scenes' existence and start places. Ok when nothing is wrong.
+    /// Checks every scene file (each is built, never run, in an engine of its own), that every level's
+    /// solid ground has a drop volume under all its edges, then the level catalogue with the scenes'
+    /// existence and start places. Ok when nothing is wrong.
     /// </summary>
     public static (bool Ok, IReadOnlyList<string> Messages) Check(string contentFolder)
     {
@@ -50,7 +51,14 @@ public static class LevelContent
         {
             scenes.Build(scene, name, messages);
             built = true;
-            places = FindController(scene)?.StartPositionCount;
+            var controller = FindController(scene);
+            places = controller?.StartPositionCount;
+            if (controller is not null)
+            {
+                var roots = new List<GameObject>();
+                scene.GetRootObjects(roots);
+                DropCoverage.Check(roots, scenes.FileName(name), messages);
+            }
         });
         engine.Scenes.LoadSceneAsync(name);
         for (var frame = 0; frame < 4 && !built; frame++)

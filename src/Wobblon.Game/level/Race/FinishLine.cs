@@ -8,7 +8,7 @@ namespace Wobblon.Level;
 public sealed class FinishLine : Component, ITriggerListener
 {
     /// <summary>The tag every character carries, bots included.</summary>
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = CharacterFactory.CharacterTag;
 
     /// <summary>Called with each character that crosses the line.</summary>
     public event Action<CharacterUnit>? OnFinishPlayer;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wobblon.Character;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Scenes.Data;
+using Wobblon.Localization;
 
 namespace Wobblon.Level;
 
@@ -37,7 +38,7 @@ public class RaceLevelController : BaseLevelController, IDataValidated
 
     public override void Init()
     {
-        var characters = PrepareCharacters(StartPositions.Count, out _templateCondition);
+        var characters = PrepareCharacters(StartPositionCount, out _templateCondition);
         _maxPlayerPass = _levelManager.GetCurSpecificLevelInfo(_gameManager.CurrentGameMode)?.CharactersPassing ?? -1;
         SetPositionsCharacters(characters);
         _finishCharacters = [];
@@ -124,8 +125,8 @@ public class RaceLevelController : BaseLevelController, IDataValidated
 
     private void RefreshCondition()
     {
-        // The template is shown by its term until the localisation table can be asked.
-        ConditionText = string.Create(CultureInfo.InvariantCulture, $"{_templateCondition}\n{_playerFinishes}/{_maxPlayerPass}");
+        var template = _templateCondition.Length > 0 ? LocalizationWrapper.GetLoc(_templateCondition) : string.Empty;
+        ConditionText = string.Create(CultureInfo.InvariantCulture, $"{template}\n{_playerFinishes}/{_maxPlayerPass}");
         LevelUI?.UpdateCondition(ConditionText);
     }
 }

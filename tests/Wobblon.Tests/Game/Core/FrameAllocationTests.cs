@@ -14,7 +14,7 @@ public sealed class FrameAllocationTests : IDisposable
     private readonly EngineContext _engine = new();
     private readonly GameApp _app;
 
-    public FrameAllocationTests() => _app = new GameApp(_engine, GamePlatform.Headless(), new GameRandom(1), bindServices: services => services.Add<EventManager>());
+    public FrameAllocationTests() => _app = new GameApp(_engine, GamePlatform.Headless(), new GameRandom(1));
 
     public void Dispose()
     {

@@ -16,7 +16,7 @@ public sealed class GameAppTests : IDisposable
     private readonly GameRandom _random = new(3);
     private readonly GameApp _app;
 
-    public GameAppTests() => _app = new GameApp(_engine, GamePlatform.Headless(), _random, bindServices: services => services.Add<EventManager>());
+    public GameAppTests() => _app = new GameApp(_engine, GamePlatform.Headless(), _random);
 
     public void Dispose()
     {

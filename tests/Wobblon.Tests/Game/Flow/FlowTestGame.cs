@@ -24,22 +24,22 @@ internal sealed class FlowTestGame : IDisposable
         Wobblon.Engine.Logging.Log.AddSink(LogLines);
         Store = store ?? new MemoryKeyValueStore();
         System = system ?? new HeadlessSystemInfo();
-        var platform = new GamePlatform
+        var platform = new Wobblon.Core.GamePlatform
         {
             Store = Store,
             Web = new OfflineWebClient(),
             Screen = Screen,
-            Random = new GameRandom(seed),
             DeviceClock = new ManualDeviceClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc)),
             Uptime = new ManualUptimeSource(),
             System = System,
             Links = Links,
             Quit = Quit,
-            StandIns = standIns ?? new StandInServiceSettings(),
-            Sdk = sdk ?? new SdkSettings(),
         };
+        var content = FlowContent.Load(LevelCatalogueFixture.ContentFolder());
+        content.StandInServices = standIns ?? new StandInServiceSettings();
+        content.SdkSettings = sdk ?? new SdkSettings();
         Engine.UI.Screen = Screen;
-        Game = new WobblonGame(Engine, platform, LevelCatalogueFixture.ContentFolder());
+        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, LevelCatalogueFixture.ContentFolder());
         Game.Start();
     }
 

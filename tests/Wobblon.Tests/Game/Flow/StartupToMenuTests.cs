@@ -16,5 +16,12 @@ public class StartupToMenuTests
         game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, 60 * 20, "main menu");
         Assert.Equal(1, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
+
+        var container = game.Game.App.Container;
+        Assert.True(((StandInMediationService)container.Resolve<IMediationService>()).HasUserConsent);
+        Assert.True(((StandInSocialService)container.Resolve<ISocialService>()).AdvertiserTrackingEnabled);
+        Assert.Equal(1, ((StandInCrashAnalyticsService)container.Resolve<ICrashAnalyticsService>()).StartReports);
+        Assert.True(((StandInAttributionService)container.Resolve<IAttributionService>()).IsStarted);
+        Assert.Equal(4, game.Game.SdkManager.CountSDKInit);
     }
 }

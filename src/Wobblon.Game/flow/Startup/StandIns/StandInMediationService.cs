@@ -8,11 +8,7 @@ public sealed class StandInMediationService(EngineContext engine, StandInService
 {
     public bool HasUserConsent { get; private set; }
 
-    public string UserId { get; private set; } = string.Empty;
-
     public void Initialize(string sdkKey, Action<bool> onInitialized) => CompleteLater(() => onInitialized(Settings.ConsentApplies));
 
     public void SetHasUserConsent(bool consent) => HasUserConsent = consent;
-
-    public void SetUserId(string userId) => UserId = userId;
 }

@@ -93,10 +93,16 @@ public class ProjectInstallerTests
     [Fact]
     public void GameBindOrder_StartsWithTheEventBus_AndLoadsSavesBeforeTheirReaders()
     {
-        var order = new ServiceList();
-        ProjectInstaller.BindGameServices(order);
-        Assert.Equal(typeof(EventManager), order[0].Type);
-        Install(services => services.Add<EventManager>());
+        _container.Bind(_engine);
+        _container.Bind<Wobblon.Engine.Timing.IGameClock>(_engine.Clock);
+        _container.Bind(_engine.Scenes);
+        GamePlatform.Headless().BindInto(_container);
+
+        var installer = Install(null);
+
+        Assert.Equal(
+            [typeof(EventManager), typeof(Wobblon.Persistence.ConfigLoader), typeof(Wobblon.Flow.SDKManager), typeof(Wobblon.UI.WindowManager), typeof(Wobblon.Persistence.SaveManager), typeof(Wobblon.TimeUtils.TimeManager), typeof(Wobblon.Setting.SettingManager), typeof(Wobblon.Meta.EconomyManager)],
+            installer.Services.Select(s => s.GetType()).Where(t => t.Name.EndsWith("Manager", StringComparison.Ordinal) || t == typeof(Wobblon.Persistence.ConfigLoader)).Take(8));
         Assert.True(_container.IsBound(typeof(ProjectInstaller.Settings)));
         Assert.True(_container.IsBound(typeof(SpriteSetting)));
     }

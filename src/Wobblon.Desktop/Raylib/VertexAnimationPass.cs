@@ -1,0 +1,121 @@
+using Raylib_cs;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Rendering;
+using Wobblon.Engine.Rendering.VertexAnimation;
+using Camera = Wobblon.Engine.Rendering.Camera;
+using Color = Wobblon.Engine.Rendering.Color;
+using Material = Raylib_cs.Material;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wobblon.Desktop.Raylib;
+
+/// <summary>
+/// Draws renderers of the baked-animation shader. Every character shares one program and one
+/// raylib material; what makes each one move differently is its property block (rows, start
+/// times, loop flags, lengths, blend start), written into the uniforms before each draw, which
+/// stands in for per-renderer property blocks. The skin colour tints the tint-masked parts.
+/// </summary>
+internal sealed unsafe class VertexAnimationPass : IDisposable
+{
+    private readonly MeshCache _meshes;
+    private readonly VertexAnimationTextureCache _textures = new();
+    private readonly HashSet<string> _warnedMaterials = new(StringComparer.Ordinal);
+    private readonly LitFrameUniforms _frameUniforms;
+    private readonly int _vertexOffsetLoc;
+    private readonly int _framesLoc;
+    private readonly int _timesLoc;
+    private readonly int _lengthLoc;
+    private readonly int _blendStartLoc;
+    private readonly int _blendSecondsLoc;
+    private readonly int _timeLoc;
+    private readonly int _tintLoc;
+    private readonly int _emissionLoc;
+    private readonly int _unlitLoc;
+    private Material _material;
+
+    public VertexAnimationPass(MeshCache meshes)
+    {
+        _meshes = meshes;
+        var shader = Rl.LoadShaderFromMemory(VertexAnimationShaderSource.Vertex, ShaderSources.LitFragment);
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Rl.GetShaderLocation(shader, "_PosTex");
+        shader.Locs[(int)ShaderLocationIndex.MapNormal] = Rl.GetShaderLocation(shader, "_NormTex");
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = shader;
+        _frameUniforms = new LitFrameUniforms(shader);
+        _vertexOffsetLoc = Rl.GetShaderLocation(shader, "_VertexOffset");
+        _framesLoc = Rl.GetShaderLocation(shader, "_AnimationFrames");
+        _timesLoc = Rl.GetShaderLocation(shader, "_DT");
+        _lengthLoc = Rl.GetShaderLocation(shader, "_Length");
+        _blendStartLoc = Rl.GetShaderLocation(shader, "_BlendStart");
+        _blendSecondsLoc = Rl.GetShaderLocation(shader, "_BlendDuration");
+        _timeLoc = Rl.GetShaderLocation(shader, "_GTime");
+        _tintLoc = Rl.GetShaderLocation(shader, "tint");
+        _emissionLoc = Rl.GetShaderLocation(shader, "emission");
+        _unlitLoc = Rl.GetShaderLocation(shader, "unlit");
+    }
+
+    public bool IsValid => Rl.IsShaderValid(_material.Shader);
+
+    /// <summary>True for materials this pass draws.</summary>
+    public static bool Draws(Wobblon.Engine.Rendering.Material material) => material.ShaderName == VertexAnimationShader.Name;
+
+    /// <summary>Sets the frame's light, fog, eye position and the global shader clock.</summary>
+    public void BeginFrame(RenderWorld world, Camera camera)
+    {
+        _frameUniforms.Apply(world, camera);
+        Rl.SetShaderValue(_material.Shader, _timeLoc, world.Globals.GetFloat(VertexAnimationShader.GlobalTimeId), ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Draws one renderer; false (and a warning, once per material) when its material has no baked positions.</summary>
+    public bool TryDraw(MeshRenderer renderer)
+    {
+        var material = renderer.SharedMaterial!;
+        if (material.Textures.Get(VertexAnimationShader.PositionTextureId) is not FloatTexture positions
+            || material.Textures.Get(VertexAnimationShader.NormalTextureId) is not FloatTexture normals)
+        {
+            if (_warnedMaterials.Add(material.Name))
+            {
+                Log.Warning($"Material '{material.Name}' has no baked animation textures; drawing it in its rest pose.");
+            }
+
+            return false;
+        }
+
+        var block = renderer.PropertyBlock;
+        var shader = _material.Shader;
+        var color = LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor);
+        if (material.IsKeywordEnabled(LitPass.ColorMaskKeyword))
+        {
+            color *= LitPass.Pick(LitPass.MaskColorId, block, material, Color.White);
+        }
+
+        var emission = LitPass.Pick(LitPass.EmissionColorId, block, material, material.Emission);
+        var blendSeconds = material.Properties.TryGetVector(VertexAnimationShader.BlendSecondsId, out var blend) ? blend.X : VertexAnimationShader.DefaultBlendSeconds;
+        Rl.SetShaderValue(shader, _vertexOffsetLoc, Value(block, VertexAnimationShader.VertexOffsetId).X, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(shader, _framesLoc, Value(block, VertexAnimationShader.AnimationFramesId), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _timesLoc, Value(block, VertexAnimationShader.TimesId), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _lengthLoc, Value(block, VertexAnimationShader.LengthId), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _blendStartLoc, Value(block, VertexAnimationShader.BlendStartId).X, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(shader, _blendSecondsLoc, blendSeconds, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(shader, _tintLoc, color.ToVector4(), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _emissionLoc, RenderSpace.Rgb(emission), ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _unlitLoc, 0f, ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(positions);
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = _textures.Get(normals);
+        Rl.DrawMesh(_meshes.Get(renderer.Mesh!), _material, RenderSpace.ToRaylib(renderer.Transform.LocalToWorld));
+        return true;
+    }
+
+    public void Dispose()
+    {
+        // The textures belong to the cache: detach them so unloading the material frees only its shader.
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        Rl.UnloadMaterial(_material);
+        _material = default;
+        _textures.Dispose();
+    }
+
+    private static System.Numerics.Vector4 Value(MaterialPropertyBlock? block, int id) => block?.GetVector(id) ?? default;
+}

@@ -1,0 +1,57 @@
+using Raylib_cs;
+using Wobblon.Engine.Rendering.VertexAnimation;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wobblon.Desktop.Raylib;
+
+/// <summary>GPU copies of baked float textures (RGBA32F, no filtering: the shader fetches whole texels), uploaded again when a texture changes.</summary>
+internal sealed unsafe class VertexAnimationTextureCache : IDisposable
+{
+    private readonly Dictionary<FloatTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public Texture2D Get(FloatTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version)
+            {
+                return entry.Texture;
+            }
+
+            Rl.UnloadTexture(entry.Texture);
+        }
+
+        var uploaded = Upload(texture);
+        _textures[texture] = (uploaded, texture.Version);
+        return uploaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _textures.Values)
+        {
+            Rl.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+    }
+
+    private static Texture2D Upload(FloatTexture texture)
+    {
+        fixed (float* texels = texture.Texels)
+        {
+            var image = new Image
+            {
+                Data = texels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR32G32B32A32,
+            };
+            var uploaded = Rl.LoadTextureFromImage(image);
+            Rl.SetTextureFilter(uploaded, TextureFilter.Point);
+            Rl.SetTextureWrap(uploaded, TextureWrap.Clamp);
+            return uploaded;
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Text.Json;
+using Wobblon.Engine.Logging;
+using Wobblon.Engine.Rendering;
+using Wobblon.Engine.Rendering.VertexAnimation;
+using Wobblon.Engine.Scenes;
+
+namespace Wobblon.Character;
+
+/// <summary>
+/// The character's baked animation, made when content loads: the clips of
+/// "characters/animations" baked over the bean rig into one atlas, the shared material that
+/// draws every character with it, the animations with their rows, and the ability's roles.
+/// </summary>
+public sealed class CharacterAnimationLibrary
+{
+    /// <summary>Where the animations live, relative to the content folder.</summary>
+    public const string Folder = "characters/animations";
+
+    public const string ManifestFile = "animations.json";
+
+    private static readonly JsonSerializerOptions _options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private CharacterAnimationLibrary(BakedVertexAnimation baked, AnimationsAtlas atlas, Material material, List<CharacterAnimation> animations, CharacterAnimationSet set)
+    {
+        Baked = baked;
+        Atlas = atlas;
+        Material = material;
+        Animations = animations;
+        Set = set;
+    }
+
+    public BakedVertexAnimation Baked { get; }
+
+    public AnimationsAtlas Atlas { get; }
+
+    /// <summary>The one material every character draws with; skins tint it per renderer.</summary>
+    public Material Material { get; }
+
+    /// <summary>The rest-pose mesh the shader animates.</summary>
+    public MeshData Mesh => Baked.Mesh;
+
+    public IReadOnlyList<CharacterAnimation> Animations { get; }
+
+    public CharacterAnimationSet Set { get; }
+
+    /// <summary>Reads, checks and bakes the animations of <paramref name="contentFolder"/>; null (with the reasons) when nothing can be baked.</summary>
+    public static CharacterAnimationLibrary? Load(string contentFolder, List<string> messages)
+    {
+        var manifestPath = Path.Combine(contentFolder, Folder, ManifestFile);
+        var manifestName = Folder + "/" + ManifestFile;
+        if (!File.Exists(manifestPath))
+        {
+            messages.Add($"{manifestName}: the file does not exist in {contentFolder}");
+            return null;
+        }
+
+        CharacterAnimationManifest? manifest;
+        try
+        {
+            manifest = JsonSerializer.Deserialize<CharacterAnimationManifest>(File.ReadAllText(manifestPath), _options);
+        }
+        catch (JsonException e)
+        {
+            messages.Add($"{manifestName}: not valid JSON: {e.Message}");
+            return null;
+        }
+
+        if (manifest is null)
+        {
+            messages.Add($"{manifestName}: the file holds no animation list");
+            return null;
+        }
+
+        var clips = new List<KeyframeClip>();
+        foreach (var clipName in manifest.Clips)
+        {
+            var fileName = Folder + "/" + clipName + ".json";
+            var path = Path.Combine(contentFolder, Folder, clipName + ".json");
+            if (!File.Exists(path))
+            {
+                messages.Add($"{manifestName}: clips: {fileName} does not exist");
+                continue;
+            }
+
+            if (KeyframeClipReader.Read(File.ReadAllText(path), fileName, messages) is { } clip)
+            {
+                if (clip.Name != clipName)
+                {
+                    messages.Add($"{fileName}: name: '{clip.Name}' differs from the file name '{clipName}'");
+                }
+
+                clips.Add(clip);
+            }
+        }
+
+        return Build(manifest, clips, messages, manifestName);
+    }
+
+    /// <summary>Bakes <paramref name="clips"/> over the bean rig and fills the roles named by <paramref name="manifest"/>.</summary>
+    public static CharacterAnimationLibrary? Build(CharacterAnimationManifest manifest, IReadOnlyList<KeyframeClip> clips, List<string> messages, string manifestName = ManifestFile)
+    {
+        if (clips.Count == 0)
+        {
+            messages.Add($"{manifestName}: clips: no clip could be read, so nothing is baked");
+            return null;
+        }
+
+        var baked = VertexAnimationBaker.Bake("Bean character", BeanCharacterRig.Build(), clips);
+        var animations = new List<CharacterAnimation>(baked.Clips.Count);
+        foreach (var clip in baked.Clips)
+        {
+            var slice = new AnimationTextureSlice
+            {
+                StartFrame = clip.Rows.StartRow,
+                EndFrame = clip.Rows.EndRow,
+                Duration = clip.DurationSeconds,
+                Loop = clip.Loop,
+            };
+            animations.Add(new CharacterAnimation(clip.Name, new CharacterAnimationType(clip.Name), slice));
+        }
+
+        var set = new CharacterAnimationSet
+        {
+            IdleAnimation = Role(manifest.Idle, "idle"),
+            WalkAnimation = Role(manifest.Walk, "walk"),
+            RunAnimation = Role(manifest.Run, "run"),
+            JumpStartAnimation = Role(manifest.JumpStart, "jumpStart"),
+            JumpLoopAnimation = Role(manifest.JumpLoop, "jumpLoop"),
+            JumpEndAnimation = Role(manifest.JumpEnd, "jumpEnd"),
+            DashAnimation = Role(manifest.Dash, "dash"),
+            HitAnimation = Role(manifest.Hit, "hit"),
+            FallenAnimation = Role(manifest.Fallen, "fallen"),
+        };
+        for (var i = 0; i < manifest.IdleStart.Count; i++)
+        {
+            if (Role(manifest.IdleStart[i], $"idleStart[{i}]") is { } type)
+            {
+                set.IdleStartAnimations.Add(type);
+            }
+        }
+
+        var material = new Material("Character", Color.White, VertexAnimationShader.Name);
+        material.Properties.SetFloat(VertexAnimationShader.BlendSecondsId, manifest.BlendSeconds);
+        var atlas = new AnimationsAtlas("Character animations", baked.Positions, baked.Normals);
+        atlas.Materials.Add(material);
+        atlas.Load();
+        Log.Info($"Character animations baked: {baked.Clips.Count} clips, {baked.Mesh.VertexCount} vertices, atlas {baked.Positions.Width}x{baked.Positions.Height} ({atlas.SizeBytes / 1024} KiB with normals).");
+        return new CharacterAnimationLibrary(baked, atlas, material, animations, set);
+
+        CharacterAnimationType? Role(string? clipName, string field)
+        {
+            if (clipName is null)
+            {
+                return null;
+            }
+
+            foreach (var animation in animations)
+            {
+                if (animation.Name == clipName)
+                {
+                    return animation.Type;
+                }
+            }
+
+            messages.Add($"{manifestName}: {field}: '{clipName}' is not among the baked clips");
+            return null;
+        }
+    }
+
+    /// <summary>Gives <paramref name="gameObject"/> the character mesh, drawn with the shared material, and an animator of every animation.</summary>
+    public CharacterAnimator Attach(GameObject gameObject)
+    {
+        var renderer = gameObject.GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh;
+        renderer.SharedMaterial = Material;
+        renderer.CastsBlobShadow = true;
+        var animator = gameObject.GetComponent<CharacterAnimator>() ?? gameObject.AddComponent<CharacterAnimator>();
+        animator.SetAnimations(Animations);
+        return animator;
+    }
+}

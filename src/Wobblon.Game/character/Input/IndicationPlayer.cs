@@ -1,0 +1,95 @@
+using System.Numerics;
+using Marlpine.TimeManagement;
+using Wobblon.Engine.Scenes;
+using Wobblon.Engine.Tweens;
+
+namespace Wobblon.Character;
+
+/// <summary>
+/// The bouncing marker above the player at the start of a level: follows the player's position
+/// (and facing) each fixed step, bobs between two local heights, and can hide itself some
+/// seconds after the start.
+/// </summary>
+public sealed class IndicationPlayer : Component, IFixedUpdatable
+{
+    /// <summary>Height of the marker above the followed position, m.</summary>
+    public static readonly Vector3 MarkerOffset = new(0f, 0.74f, 0f);
+
+    public Transform? ObservablePos;
+    public Transform? ObservableRot;
+
+    /// <summary>The part that bobs.</summary>
+    public Transform? Indicator;
+
+    public Vector3 MaxPos;
+    public Vector3 MinPos;
+
+    /// <summary>Seconds per leg of the bob.</summary>
+    public float Time = 0.5f;
+
+    public float TimeTurnOff = 7f;
+    public bool AutoTurnOff;
+
+    private Sequence? _bob;
+    private Sequence? _turnOff;
+    private Vector3 _distance;
+    private bool _useRot;
+
+    /// <summary>Level load: the marker shows and bobs above the player.</summary>
+    public void OnLevelLoad()
+    {
+        GameObject.SetActive(true);
+        _bob?.Kill();
+        if (Indicator is not null)
+        {
+            Indicator.LocalPosition = MaxPos;
+            var tweens = Engine.Tweens;
+            _bob = tweens.Sequence()
+                .Append(tweens.MoveLocal(Indicator, MinPos, Time))
+                .Append(tweens.MoveLocal(Indicator, MaxPos, Time))
+                .SetLoops(-1);
+        }
+
+        _useRot = true;
+        _distance = MarkerOffset;
+        this.EnableFixedUpdates();
+    }
+
+    /// <summary>Level start: with auto turn-off the marker hides <see cref="TimeTurnOff"/> seconds later.</summary>
+    public void OnStartLevel()
+    {
+        if (!AutoTurnOff)
+        {
+            return;
+        }
+
+        _turnOff?.Kill();
+        _turnOff = Engine.Tweens.DelayedCall(TimeTurnOff, Hide);
+    }
+
+    public void OnLevelComplete() => Hide();
+
+    public void OnFixedUpdate()
+    {
+        if (_useRot && ObservableRot is not null)
+        {
+            Transform.Rotation = ObservableRot.Rotation;
+        }
+
+        if (ObservablePos is not null)
+        {
+            Transform.Position = ObservablePos.Position + _distance;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _bob?.Kill();
+        _bob = null;
+        _turnOff?.Kill();
+        _turnOff = null;
+        this.DisableFixedUpdates();
+    }
+
+    private void Hide() => GameObject.SetActive(false);
+}

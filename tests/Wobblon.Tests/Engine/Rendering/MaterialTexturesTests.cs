@@ -1,0 +1,38 @@
+using Wobblon.Engine.Rendering;
+using Wobblon.Engine.Rendering.VertexAnimation;
+
+namespace Wobblon.Tests.Engine.Rendering;
+
+public class MaterialTexturesTests
+{
+    [Fact]
+    public void Textures_AreSetReplacedAndRemovedByProperty_AndClonesShareThem()
+    {
+        var material = new Material("Character", Color.White, VertexAnimationShader.Name);
+        var first = new FloatTexture("a", 4, 2);
+        var second = new FloatTexture("b", 4, 2);
+
+        material.Textures.Set("_PosTex", first);
+        material.Textures.Set(VertexAnimationShader.PositionTextureId, second);
+        material.Textures.Set(VertexAnimationShader.NormalTextureId, first);
+        var copy = material.Clone("Copy");
+        material.Textures.Set(VertexAnimationShader.NormalTextureId, null);
+
+        Assert.Same(second, material.Textures.Get(VertexAnimationShader.PositionTextureId));
+        Assert.Null(material.Textures.Get(VertexAnimationShader.NormalTextureId));
+        Assert.Equal(1, material.Textures.Count);
+        Assert.Same(first, copy.Textures.Get(VertexAnimationShader.NormalTextureId));
+    }
+
+    [Fact]
+    public void FloatTexture_KeepsFourFloatsPerTexel_AndRefusesTexelsOutsideIt()
+    {
+        var texture = new FloatTexture("t", 2, 3);
+        texture.SetTexel(1, 2, new System.Numerics.Vector4(1f, 2f, 3f, 4f));
+
+        Assert.Equal(24, texture.Texels.Length);
+        Assert.Equal(4f, texture.Texels[23]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetTexel(2, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FloatTexture("empty", 0, 4));
+    }
+}

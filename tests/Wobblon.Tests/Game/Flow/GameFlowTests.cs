@@ -1,0 +1,194 @@
+using Wobblon.Core;
+using Wobblon.Engine.Logging;
+using Wobblon.Flow;
+using Wobblon.Level;
+using Wobblon.UI;
+
+namespace Wobblon.Tests.Game.Flow;
+
+public class GameFlowTests
+{
+    private const int MaxFrames = 60 * 60;
+
+    [Fact]
+    public void Play_ShowsTheLoadingScreenAtLeastSevenSeconds_ThenTheRound_ThenDropsTheLoadingScreenHalfASecondLater()
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+        var clock = game.Engine.Clock;
+        var loadingShownAt = -1.0;
+        var levelLoadAt = -1.0;
+        var levelLoadWithLoadingScreen = false;
+        game.Game.App.Container.Resolve<EventManager>().Subscribe<LevelLoadEvent>(() =>
+        {
+            levelLoadAt = clock.UnscaledTime;
+            levelLoadWithLoadingScreen = game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE);
+        });
+
+        game.Tap(((MainMenuWindow)game.Windows.ActiveWindow!).PlayButton!);
+        game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 60, "loading screen");
+        loadingShownAt = clock.UnscaledTime;
+        game.RunFrames(1);
+        Assert.Equal("Bouncy Start", game.Find<LoadingController>(GameManager.LOADING_SCENE)!.NextLevelName!.Text);
+        game.RunUntil(() => levelLoadAt >= 0, MaxFrames, "level load");
+        game.RunUntil(() => !game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), MaxFrames, "loading screen gone");
+
+        Assert.InRange(levelLoadAt - loadingShownAt, GameManager.MinLevelLoadingSeconds - (2 * FlowTestGame.FrameSeconds), GameManager.MinLevelLoadingSeconds + (3 * FlowTestGame.FrameSeconds));
+        Assert.True(levelLoadWithLoadingScreen);
+        Assert.InRange(clock.UnscaledTime - levelLoadAt, 0.5, 0.5 + (3 * FlowTestGame.FrameSeconds));
+        Assert.Equal([GameManager.SCENE_CHAR, GameManager.LEVEL_FINISH_SCENE, "Race3"], game.Flow.ActiveScenes);
+        Assert.Equal("Race3", game.Engine.Scenes.ActiveScene.Name);
+        Assert.True(game.Flow.IsLevelLoad);
+        Assert.True(game.Flow.IsLevelLoadComplete);
+    }
+
+    [Fact]
+    public void LeavingTheRound_GoesBackToTheMainMenuWithOnlyItsScene()
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+        ((MainMenuWindow)game.Windows.ActiveWindow!).Play();
+        game.RunUntil(() => game.Flow.IsLevelLoadComplete && !game.Flow.IsChangingScenes, MaxFrames, "round ready");
+
+        // The real course has no leave button until the level HUD exists: leave as its button would.
+        game.Flow.Leave();
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, MaxFrames, "main menu");
+
+        Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
+        Assert.False(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
+        Assert.DoesNotContain(game.LogLines.Messages(LogLevel.Error), m => !m.Contains("request", StringComparison.Ordinal) && !m.Contains("online", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void PlayPressedWhileTheLoadingScreenIsStillGoing_WaitsForIt_SoTheRoundLoadsBehindALoadingScreen()
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+        var events = game.Game.App.Container.Resolve<EventManager>();
+        ((MainMenuWindow)game.Windows.ActiveWindow!).Play();
+        game.RunUntil(() => game.Flow.IsLevelLoadComplete && !game.Flow.IsChangingScenes, MaxFrames, "round ready");
+        var pressed = false;
+        events.Subscribe<WindowChangedEvent>(e =>
+        {
+            // The menu is announced just before the loading screen starts to go away.
+            if (!pressed && e.Window is MainMenuWindow menu)
+            {
+                pressed = true;
+                menu.Play();
+            }
+        });
+        var loadingScreenAtLevelLoad = false;
+        events.Subscribe<LevelLoadEvent>(() => loadingScreenAtLevelLoad = game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE));
+
+        game.Flow.Leave();
+        game.RunUntil(() => pressed, MaxFrames, "menu announced");
+        game.RunUntil(() => game.Flow.IsLevelLoad, MaxFrames, "second round loaded");
+
+        Assert.True(loadingScreenAtLevelLoad);
+    }
+
+    [Theory]
+    [InlineData("NoSuchLevel", "Level NoSuchLevel has no record!!!")]
+    [InlineData("", "Level  has no record!!!")]
+    public void AMapWithoutARecord_IsAnError_AndThePlayerStaysInTheMainMenu(string id, string error)
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+
+        game.Flow.StartLevel(id);
+        game.RunUntil(() => !game.Flow.IsChangingScenes, MaxFrames, "flow settled");
+
+        Assert.Contains(error, game.LogLines.Messages(LogLevel.Error));
+        Assert.IsType<MainMenuWindow>(game.Windows.ActiveWindow);
+        Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
+        Assert.False(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
+    }
+
+    [Fact]
+    public void ASecondStart_WhileASessionRuns_IsRefused()
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+        game.Flow.StartSession();
+
+        game.Flow.StartSession();
+        game.Flow.StartLevel("3");
+
+        var errors = game.LogLines.Messages(LogLevel.Error);
+        Assert.Contains("The session has already started!!!", errors);
+        Assert.Contains("Game has already started!!!", errors);
+    }
+
+    [Fact]
+    public void Esc_ClosesTheOpenWindow_AsksBeforeQuittingFromTheMenu_AndStayAnswersNo()
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+        var quit = game.Find<QuitConfirmWindow>(GameManager.MAIN_SCENE)!;
+        game.Game.App.Container.Resolve<EventManager>().Send(new ChangeWindowEvent(MainSceneWindows.Settings));
+
+        game.Game.Back.Press();
+        Assert.IsType<MainMenuWindow>(game.Windows.ActiveWindow);
+        Assert.False(quit.IsOpen);
+
+        game.Game.Back.Press();
+        Assert.True(quit.IsOpen);
+        game.Game.Back.Press();
+        Assert.False(quit.IsOpen);
+
+        game.Game.Back.Press();
+        game.Tap(quit.YesButton!);
+        Assert.Equal(1, game.Quit.Requests);
+    }
+
+    [Fact]
+    public void TheShopAndSkinsButtons_OpenTheirComingSoonWindows()
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+        var main = game.Engine.Scenes.GetSceneByName(GameManager.MAIN_SCENE)!;
+
+        game.Tap(main.Find("Shop button")!.GetComponent<OpenWindowBtn>()!);
+        var shop = Assert.IsType<ComingSoonWindow>(game.Windows.ActiveWindow);
+        Assert.Equal(MainSceneWindows.Shop, shop.Type);
+        game.Tap(game.Find<TopPanelBackButton>(GameManager.MAIN_SCENE)!);
+        game.Tap(main.Find("Skins button")!.GetComponent<OpenWindowBtn>()!);
+
+        Assert.Equal(MainSceneWindows.Skins, game.Windows.ActiveWindow!.Type);
+    }
+
+    [Fact]
+    public void Autoplay_AcceptsTheConsent_AndPressesPlay()
+    {
+        using var game = new FlowTestGame();
+        using var autoplay = new Autoplay(game.Engine, game.Windows, game.Flow) { MenuFrames = 10 };
+
+        game.RunUntil(() => autoplay.PlayPressed, MaxFrames, "play pressed");
+        game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 10, "loading screen");
+
+        Assert.True(autoplay.ConsentAccepted);
+        Assert.Equal(1, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
+        Assert.True(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void AfterAResize_TheScreensRefit_AndTheirButtonsStillWork(int width, int height)
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+
+        game.Screen.Width = width;
+        game.Screen.Height = height;
+        game.RunFrames(1);
+        var button = game.Find<SettingOpenWindowBtn>(GameManager.MAIN_SCENE)!.GameObject.GetComponent<Wobblon.Engine.UI.RectTransform>()!;
+        var onScreen = button.Canvas!.CanvasToScreen(button.Rect.Center);
+        game.Tap(button);
+
+        Assert.InRange(onScreen.X, 0, width);
+        Assert.InRange(onScreen.Y, 0, height);
+        Assert.IsType<SettingWindow>(game.Windows.ActiveWindow);
+    }
+}

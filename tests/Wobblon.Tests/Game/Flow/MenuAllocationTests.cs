@@ -1,0 +1,18 @@
+namespace Wobblon.Tests.Game.Flow;
+
+public class MenuAllocationTests
+{
+    [Fact]
+    public void TheOpenMainMenu_AllocatesNothingPerFrame_OnceWarm()
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+        game.RunFrames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunFrames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
