@@ -43,7 +43,7 @@ public sealed class DesktopHost
     public EngineContext Engine { get; } = new();
 
     /// <summary>Size of the window, or of the virtual screen of a headless run.</summary>
-    public IScreen Screen { get; private set; } = new HeadlessScreen();
+    public IScreen Screen { get; private set; } = new HeadlessScreen(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
 
     public bool IsHeadless => _window is null;
 
@@ -154,7 +154,7 @@ public sealed class DesktopHost
         if (Options.Headless)
         {
             _backend = new NullRenderBackend();
-            Screen = new HeadlessScreen();
+            Screen = new HeadlessScreen(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
             return true;
         }
 
