@@ -1,3 +1,4 @@
+using Wobblon.Desktop.Bench;
 using Wobblon.Desktop.Courses;
 
 namespace Wobblon.Desktop;
@@ -23,13 +24,25 @@ public static class Program
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
         }
 
+        if (options.Bench && options.Level is null)
+        {
+            Console.Error.WriteLine("--bench needs the race to measure: --level ID.");
+            return ExitCodes.Usage;
+        }
+
+        if (options.Bench)
+        {
+            options.Autoplay = true;
+        }
+
         if (!SceneEntries.TryCreate(options.Scene, out var entry))
         {
             Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SceneEntries.NamesText}.");
             return ExitCodes.Usage;
         }
 
-        entry ??= options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
+        entry ??= options.Bench ? new BenchEntry()
+            : options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
             : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);
     }

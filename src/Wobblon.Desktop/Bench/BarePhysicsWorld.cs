@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Wobblon.Engine.Physics;
+using Wobblon.Engine.Physics.Internal;
+
+namespace Wobblon.Desktop.Bench;
+
+/// <summary>
+/// A plain Jitter2 world holding a copy of a live physics world's bodies (shapes, poses,
+/// velocities, mass, motion type and solver settings) and nothing of the engine or the game: no
+/// transforms, components, triggers' events or contact listeners. It is what "physics only" costs
+/// for the same scene. Triggers and ignored layer pairs stay out of the solver, as in the live world.
+/// Stepped in lockstep with the live world (<see cref="StepLikeLive"/>), it follows the live
+/// bodies' motion, so it does the same solver work as the game's steps.
+/// </summary>
+public sealed class BarePhysicsWorld : IDisposable
+{
+    private readonly World _world;
+    private readonly RigidBody[] _live;
+    private readonly RigidBody[] _copies;
+
+    private BarePhysicsWorld(World world, RigidBody[] live, RigidBody[] copies, int shapes)
+    {
+        _world = world;
+        _live = live;
+        _copies = copies;
+        ShapeCount = shapes;
+    }
+
+    /// <summary>Bodies copied (the world's null body left out).</summary>
+    public int BodyCount => _copies.Length;
+
+    public int ShapeCount { get; }
+
+    /// <summary>Steps taken by <see cref="StepLikeLive"/> and the wall time (Stopwatch ticks) their solver took.</summary>
+    public int Steps { get; private set; }
+
+    public long StepTicks { get; private set; }
+
+    /// <summary>Copies every body of <paramref name="live"/> as it is now.</summary>
+    public static BarePhysicsWorld CopyOf(PhysicsWorld liveWorld)
+    {
+        var source = liveWorld.Jitter;
+        var world = new World
+        {
+            Gravity = source.Gravity,
+            SubstepCount = source.SubstepCount,
+            SolverIterations = source.SolverIterations,
+            SolveMode = source.SolveMode,
+        };
+        var ignored = new uint[PhysicsLayers.Count];
+        for (var a = 0; a < PhysicsLayers.Count; a++)
+        {
+            for (var b = 0; b < PhysicsLayers.Count; b++)
+            {
+                if (liveWorld.GetIgnoreLayerCollision(a, b))
+                {
+                    ignored[a] |= 1u << b;
+                }
+            }
+        }
+
+        world.BroadPhaseFilter = new BareBroadPhaseFilter(ignored);
+        var live = new List<RigidBody>();
+        var copies = new List<RigidBody>();
+        var shapes = 0;
+        foreach (var body in source.RigidBodies)
+        {
+            if (ReferenceEquals(body, source.NullBody))
+            {
+                continue;
+            }
+
+            var copy = world.CreateRigidBody();
+            copy.Position = body.Position;
+            copy.Orientation = body.Orientation;
+            foreach (var shape in body.Shapes)
+            {
+                copy.AddShape(CopyShape(shape), MassInertiaUpdateMode.Preserve);
+                shapes++;
+            }
+
+            copy.MotionType = body.MotionType;
+            if (body.MotionType == MotionType.Dynamic)
+            {
+                var inverseInertia = body.InverseInertia;
+                copy.SetMassInertia(in inverseInertia, 1f / body.Mass, setAsInverse: true);
+            }
+
+            copy.AllowedMotion = body.AllowedMotion;
+            copy.AffectedByGravity = body.AffectedByGravity;
+            copy.Friction = body.Friction;
+            copy.Restitution = body.Restitution;
+            copy.Damping = body.Damping;
+            copy.DeactivationTime = DeactivationTimeOf(body);
+            copy.DeactivationThreshold = body.DeactivationThreshold;
+            copy.EnableCcd = body.EnableCcd;
+            if (body.MotionType != MotionType.Static)
+            {
+                copy.Velocity = body.Velocity;
+                copy.AngularVelocity = body.AngularVelocity;
+                copy.SetActivationState(body.IsActive);
+            }
+
+            live.Add(body);
+            copies.Add(copy);
+        }
+
+        return new BarePhysicsWorld(world, [.. live], [.. copies], shapes);
+    }
+
+    /// <summary>
+    /// Gives every moving copy its live body's pose and velocity as the live world just left them,
+    /// then runs one single-threaded step of <paramref name="seconds"/>; only the step is timed.
+    /// A body gone from the live world leaves the copy too.
+    /// </summary>
+    public void StepLikeLive(float seconds)
+    {
+        for (var i = 0; i < _copies.Length; i++)
+        {
+            var live = _live[i];
+            var copy = _copies[i];
+            if (!copy.IsValid || copy.MotionType == MotionType.Static)
+            {
+                continue;
+            }
+
+            if (!live.IsValid)
+            {
+                _world.Remove(copy);
+                continue;
+            }
+
+            copy.Position = live.Position;
+            copy.Orientation = live.Orientation;
+            copy.Velocity = live.Velocity;
+            copy.AngularVelocity = live.AngularVelocity;
+            if (copy.IsActive != live.IsActive)
+            {
+                copy.SetActivationState(live.IsActive);
+            }
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        _world.Step(seconds, multiThread: false);
+        StepTicks += Stopwatch.GetTimestamp() - start;
+        Steps++;
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>Jitter keeps the time in float seconds, and its getter overflows for a body that never sleeps.</summary>
+    private static TimeSpan DeactivationTimeOf(RigidBody body)
+    {
+        try
+        {
+            return body.DeactivationTime;
+        }
+        catch (OverflowException)
+        {
+            return TimeSpan.MaxValue;
+        }
+    }
+
+    private static RigidBodyShape CopyShape(RigidBodyShape shape)
+    {
+        var collider = (shape as IColliderShape)?.Collider;
+        var isTrigger = collider?.IsTrigger ?? false;
+        var layer = collider?.GameObject.Layer ?? 0;
+        return shape switch
+        {
+            TriangleShape triangle => new BareTriangleShape(triangle.Mesh, triangle.Index, isTrigger, layer),
+            TransformedShape placed => new BareConvexShape(placed.OriginalShape, placed, isTrigger, layer),
+            _ => throw new InvalidOperationException($"The bare physics copy does not know the shape {shape.GetType().Name}."),
+        };
+    }
+
+    /// <summary>What the broad phase needs to know of a copied shape.</summary>
+    private interface IBareShape
+    {
+        bool IsTrigger { get; }
+
+        int Layer { get; }
+    }
+
+    private sealed class BareConvexShape(RigidBodyShape original, TransformedShape placement, bool isTrigger, int layer)
+        : TransformedShape(original, placement.Translation, placement.Transformation), IBareShape
+    {
+        public bool IsTrigger { get; } = isTrigger;
+
+        public int Layer { get; } = layer;
+    }
+
+    /// <summary>Stays a <see cref="TriangleShape"/>, so Jitter's internal-edge filter still treats it as a mesh triangle.</summary>
+    private sealed class BareTriangleShape(TriangleMesh mesh, int index, bool isTrigger, int layer)
+        : TriangleShape(mesh, index), IBareShape
+    {
+        public bool IsTrigger { get; } = isTrigger;
+
+        public int Layer { get; } = layer;
+    }
+
+    private sealed class BareBroadPhaseFilter(uint[] ignored) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IBareShape a || proxyB is not IBareShape b)
+            {
+                return true;
+            }
+
+            if (a.IsTrigger || b.IsTrigger)
+            {
+                return false;
+            }
+
+            return (ignored[a.Layer & 31] & (1u << (b.Layer & 31))) == 0;
+        }
+    }
+}
