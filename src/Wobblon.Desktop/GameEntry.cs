@@ -24,6 +24,8 @@ public sealed class GameEntry : IGameEntry
     private HttpWebClient? _web;
     private WobblonGame? _game;
     private Autoplay? _autoplay;
+    private RoundAutoplay? _rounds;
+    private long _startTimestamp;
     private DesktopHost? _host;
     private Action? _pollInput;
 
@@ -36,6 +38,7 @@ public sealed class GameEntry : IGameEntry
     public void Start(DesktopHost host)
     {
         _host = host;
+        _startTimestamp = Stopwatch.GetTimestamp();
         var engine = host.Engine;
         _web = new HttpWebClient();
         engine.UI.Screen = host.Screen;
@@ -63,6 +66,11 @@ public sealed class GameEntry : IGameEntry
             _autoplay = new Autoplay(engine, _game.WindowManager, _game.GameManager);
         }
 
+        if (host.Options.Autoplay || host.Options.Level is not null || host.Options.ReportPath is not null)
+        {
+            _rounds = new RoundAutoplay(engine, _game.App.Container, host.Options.Level, host.Options.Autoplay, host.Options.MaxSeconds);
+        }
+
         if (!host.IsHeadless)
         {
             _pollInput = PollInput;
@@ -78,6 +86,12 @@ public sealed class GameEntry : IGameEntry
             _host?.Engine.Loop.Remove(FramePhase.Input, _pollInput);
         }
 
+        if (_host?.Options.ReportPath is { } report)
+        {
+            ReportWriter.Write(report, ReportWriter.Compose(_host, Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds));
+        }
+
+        _rounds?.Dispose();
         _autoplay?.Dispose();
         _game?.Dispose();
         _game = null;
