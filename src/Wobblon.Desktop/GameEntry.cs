@@ -28,6 +28,7 @@ public sealed class GameEntry : IGameEntry
     private long _startTimestamp;
     private DesktopHost? _host;
     private Action? _pollInput;
+    private Action? _beginDevices;
 
     /// <summary>The running game, once started.</summary>
     public GameApp? App => _game?.App;
@@ -59,7 +60,15 @@ public sealed class GameEntry : IGameEntry
             Quit = new HostQuit(host),
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
-        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder);
+        Raylib.RaylibInput? devices = null;
+        if (!host.IsHeadless)
+        {
+            devices = new Raylib.RaylibInput();
+            _beginDevices = devices.BeginFrame;
+            engine.Loop.Add(FramePhase.Input, _beginDevices);
+        }
+
+        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, devices);
         _game.Start();
         if (host.Options.Autoplay)
         {
@@ -84,6 +93,11 @@ public sealed class GameEntry : IGameEntry
         if (_pollInput is not null)
         {
             _host?.Engine.Loop.Remove(FramePhase.Input, _pollInput);
+        }
+
+        if (_beginDevices is not null)
+        {
+            _host?.Engine.Loop.Remove(FramePhase.Input, _beginDevices);
         }
 
         if (_host?.Options.ReportPath is { } report)

@@ -2,6 +2,8 @@ using System.Numerics;
 using Marlpine.UnitFramework;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
+using Wobblon.Flow;
+using Wobblon.Level;
 
 namespace Wobblon.Character;
 
@@ -19,12 +21,26 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
     [Inject]
     private EventManager _eventManager = null!;
 
+    [Inject]
+    private ITutorialProgress? _tutorial = null;
+
+    private readonly Action _onLevelLoad;
+    private readonly Action _onStartLevel;
+    private readonly Action _onFinishLevel;
     private CameraController? _cameraController;
     private CharacterMovementAbility? _movementAbility;
     private Vector3 _cashMoveDirection;
     private bool _isInitialized;
     private bool _isGameStart;
     private bool _deviceJump;
+    private bool _subscribed;
+
+    public PlayerInputAbility()
+    {
+        _onLevelLoad = OnLevelLoad;
+        _onStartLevel = OnStartLevel;
+        _onFinishLevel = OnFinishLevel;
+    }
 
     /// <summary>The last computed move direction.</summary>
     public Vector3 MoveInput() => _cashMoveDirection;
@@ -61,6 +77,9 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
 
         MobileInputs.JumpButton?.Show(true);
     }
+
+    /// <summary>Level load and restart with the first tutorial's state as it is now.</summary>
+    public void OnLevelLoad() => OnLevelLoad(_tutorial?.Active ?? false);
 
     public void OnStartLevel() => _isGameStart = true;
 
@@ -126,6 +145,40 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
     }
 
     protected override void Initialize() => _movementAbility = GetAbility<CharacterMovementAbility>();
+
+    /// <summary>
+    /// The level's events reach the input while it drives the character; the player's autopilot
+    /// switches it off, and then the bot control alone steers.
+    /// </summary>
+    protected override void OnActivated()
+    {
+        if (_subscribed || _eventManager is null)
+        {
+            return;
+        }
+
+        _subscribed = true;
+        _eventManager.Subscribe<LevelLoadEvent>(_onLevelLoad);
+        _eventManager.Subscribe<RestartLevelEvent>(_onLevelLoad);
+        _eventManager.Subscribe<StartLevelEvent>(_onStartLevel);
+        _eventManager.Subscribe<FinishLevelEvent>(_onFinishLevel);
+    }
+
+    protected override void OnDeactivated()
+    {
+        // Switched off it misses the level finish: it stops driving now instead.
+        _isGameStart = false;
+        if (!_subscribed)
+        {
+            return;
+        }
+
+        _subscribed = false;
+        _eventManager.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
+        _eventManager.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
+        _eventManager.Unsubscribe<StartLevelEvent>(_onStartLevel);
+        _eventManager.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
+    }
 
     /// <summary>Looks for the orbit camera once per frame until it exists.</summary>
     private void FindCamera()

@@ -12,8 +12,8 @@ namespace Wobblon.Character;
 /// </summary>
 public static class TouchControls
 {
-    /// <summary>Sort order of the overlay, above the game's other canvases.</summary>
-    public const int SortOrder = 10;
+    /// <summary>Sort order of the overlay: below the level's HUD (5), so the HUD's buttons and panels take their taps before the look pad.</summary>
+    public const int SortOrder = 4;
 
     public static readonly Vector2 StickRestPosition = new(260f, 820f);
 
@@ -22,7 +22,7 @@ public static class TouchControls
     {
         var canvas = UIObjects.CreateCanvas(scene, "PlayerControlUI", SortOrder);
         canvas.GameObject.AddComponent<PlayerControlUI>();
-        var root = canvas.RectTransform;
+        var root = canvas.GameObject.GetComponent<RectTransform>()!;
 
         var look = UIObjects.CreateElement(root, "FP_Lookpad");
         look.Stretch();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marlpine.UnitFramework;
 using Wobblon.Core;
 using Wobblon.Engine.Physics;
+using Wobblon.Flow;
 using Wobblon.Level;
 
 namespace Wobblon.Character;
@@ -104,10 +105,16 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     [Inject]
     private CharacterMovementSystem? _movementSystem = null;
 
+    [Inject]
+    private LevelManager? _levelManager = null;
+
     private readonly List<IUpVentilator> _lifts = [];
     private readonly Action<Collision> _onCollisionEnter;
     private readonly Action<Collider> _onTriggerEnter;
     private readonly Action<Collider> _onTriggerExit;
+    private readonly Action _onLevelLoad;
+    private readonly Action _onStartLevel;
+    private readonly Action _onFinishLevel;
     private PhysicAbility? _physic;
     private RotationAbility? _rotation;
     private SpeedModAbility? _speedMod;
@@ -128,12 +135,17 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private float _liftLungeEnd;
     private float _postStepSpeed;
     private bool _inSystem;
+    private bool _subscribed;
+    private bool _levelStarted;
 
     public CharacterMovementAbility()
     {
         _onCollisionEnter = OnCollisionEnter;
         _onTriggerEnter = OnTriggerEnter;
         _onTriggerExit = OnTriggerExit;
+        _onLevelLoad = FreezeForLevel;
+        _onStartLevel = OnStartLevel;
+        _onFinishLevel = FinishLevel;
     }
 
     /// <summary>Wished direction in world space; only x and z are used for running; longer than 1 counts as 1.</summary>
@@ -199,9 +211,13 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         Stun();
     }
 
+    /// <summary>The body is live for the current round: <see cref="StartLevel()"/> ran since the last freeze.</summary>
+    public bool IsLevelStarted => _levelStarted;
+
     /// <summary>Level load and restart: the body is frozen while the level is set up.</summary>
     public void FreezeForLevel()
     {
+        _levelStarted = false;
         if (Body is { } body)
         {
             body.IsKinematic = true;
@@ -217,9 +233,15 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         StartLevel();
     }
 
-    /// <summary>Level start with the template's knockout lengths.</summary>
+    /// <summary>Level start with the knockout lengths as they are; a second call in the same round changes nothing.</summary>
     public void StartLevel()
     {
+        if (_levelStarted)
+        {
+            return;
+        }
+
+        _levelStarted = true;
         if (Body is { } body)
         {
             body.IsKinematic = false;
@@ -292,6 +314,10 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         LeaveSystem();
     }
 
+    /// <summary>
+    /// Level events drive the body while the character takes part: switched-off characters (left
+    /// out of a round, dropped out) miss them and are frozen again by the next load.
+    /// </summary>
     protected override void OnActivated()
     {
         if (_movementSystem is not null && !_inSystem)
@@ -299,9 +325,43 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
             _movementSystem.AddCharacter(this);
             _inSystem = true;
         }
+
+        if (_eventManager is { } events && !_subscribed)
+        {
+            _subscribed = true;
+            events.Subscribe<LevelLoadEvent>(_onLevelLoad);
+            events.Subscribe<RestartLevelEvent>(_onLevelLoad);
+            events.Subscribe<StartLevelEvent>(_onStartLevel);
+            events.Subscribe<FinishLevelEvent>(_onFinishLevel);
+        }
     }
 
-    protected override void OnDeactivated() => LeaveSystem();
+    protected override void OnDeactivated()
+    {
+        LeaveSystem();
+        Unsubscribe();
+    }
+
+    /// <summary>Level start: the level's knockout lengths (the defaults of a level without settings), then the body goes live.</summary>
+    private void OnStartLevel()
+    {
+        var settings = _levelManager?.GetCurLevelInfo()?.CharactersSettings ?? new CharactersSettings();
+        StartLevel(settings.KnockoutDuration, settings.FallKnockoutDuration);
+    }
+
+    private void Unsubscribe()
+    {
+        if (!_subscribed || _eventManager is not { } events)
+        {
+            return;
+        }
+
+        _subscribed = false;
+        events.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
+        events.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
+        events.Unsubscribe<StartLevelEvent>(_onStartLevel);
+        events.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
+    }
 
     private void LeaveSystem()
     {

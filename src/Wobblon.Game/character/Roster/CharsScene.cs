@@ -7,8 +7,9 @@ namespace Wobblon.Character;
 
 /// <summary>
 /// The characters scene "Chars": the player and a crowd of bots made from the character templates,
-/// parked in a grid off the course until a level controller places them. Each character enters
-/// the roster as it starts; the roster switches off the bots it has no room for.
+/// parked in a grid off the course until a level controller places them, all animated by the one
+/// baked animation library when there is one; and the player's camera and controls. Each
+/// character enters the roster as it starts; the roster switches off the bots it has no room for.
 /// </summary>
 public static class CharsScene
 {
@@ -17,8 +18,12 @@ public static class CharsScene
     /// <summary>Where the crowd waits, metres; far from every course.</summary>
     private static readonly Vector3 ParkingCorner = new(-80f, 1f, -20f);
 
-    /// <summary>Registers the scene: one player and <paramref name="bots"/> bots from the templates of <paramref name="contentFolder"/>.</summary>
-    public static void Register(SceneManager scenes, ServiceContainer container, string contentFolder, int bots)
+    /// <summary>
+    /// Registers the scene: one player and <paramref name="bots"/> bots from the templates of
+    /// <paramref name="contentFolder"/>, animated by what <paramref name="animations"/> gives
+    /// (asked each time the scene is built; null leaves them still).
+    /// </summary>
+    public static void Register(SceneManager scenes, ServiceContainer container, string contentFolder, int bots, Func<CharacterAnimationLibrary?>? animations = null)
     {
         var folder = CharacterTemplateLoader.Folder(contentFolder);
         scenes.Register(Name, scene =>
@@ -31,10 +36,12 @@ public static class CharsScene
                 return;
             }
 
-            CharacterFactory.Create(scene, container, player, Parking(0), Vector3.UnitX);
+            var library = animations?.Invoke();
+            var playerUnit = CharacterFactory.Create(scene, container, player, Parking(0), Vector3.UnitX, library);
+            PlayerRig.Build(scene, container, playerUnit);
             for (var i = 1; i <= bots; i++)
             {
-                CharacterFactory.Create(scene, container, bot, Parking(i), Vector3.UnitX);
+                CharacterFactory.Create(scene, container, bot, Parking(i), Vector3.UnitX, library);
             }
         });
     }

@@ -1,6 +1,7 @@
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
+using Wobblon.Engine.Input;
 using Wobblon.Engine.Logging;
 using Wobblon.Level;
 using Wobblon.Level.Course;
@@ -12,22 +13,27 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// The whole game on a running engine: the services on the host's platform with the authored
-/// records, the scenes registered, and the start scene opened.
+/// records, the scenes registered, the global shader clock running, and the start scene opened.
 /// </summary>
 public sealed class WobblonGame : IDisposable
 {
     private readonly EngineContext _engine;
     private readonly GameSettingsInstaller _settings;
     private readonly string? _levelContentFolder;
+    private readonly IInput? _input;
+    private CharacterAnimationLibrary? _animations;
+    private bool _animationsLoaded;
     private bool _disposed;
 
     /// <param name="settings">The authored records, usually <see cref="FlowContent.Load"/> of the content folder.</param>
-    /// <param name="levelContentFolder">Where the level scenes and character templates are; without one every level is its stand-in.</param>
-    public WobblonGame(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller settings, string? levelContentFolder = null)
+    /// <param name="levelContentFolder">Where the level scenes, character templates and animations are; without one every level is its stand-in.</param>
+    /// <param name="input">The player's devices; without them the player's character takes only its touch controls.</param>
+    public WobblonGame(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller settings, string? levelContentFolder = null, IInput? input = null)
     {
         _engine = engine;
         _settings = settings;
         _levelContentFolder = levelContentFolder;
+        _input = input;
         App = new GameApp(engine, platform, random, settings);
     }
 
@@ -50,6 +56,12 @@ public sealed class WobblonGame : IDisposable
         FlowScenes.Register(_engine.Scenes, _settings.LevelConfig ?? new Level.LevelConfig());
         App.Start();
         var container = App.Container;
+        if (_input is not null)
+        {
+            container.Bind(_input);
+        }
+
+        _engine.Scenes.Persistent.CreateObject("Shaders").AddComponent<ShadersManager>();
         container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
@@ -81,6 +93,25 @@ public sealed class WobblonGame : IDisposable
         }
 
         var characters = _settings.LevelConfig?.MaxCountChar ?? CharactersManager.DefaultMaxChar;
-        CharsScene.Register(_engine.Scenes, App.Container, _levelContentFolder, Math.Max(0, characters - 1));
+        CharsScene.Register(_engine.Scenes, App.Container, _levelContentFolder, Math.Max(0, characters - 1), Animations);
+    }
+
+    /// <summary>The character animations, baked the first time a session's characters are made and kept for the rest of the run.</summary>
+    private CharacterAnimationLibrary? Animations()
+    {
+        if (_animationsLoaded || _levelContentFolder is null)
+        {
+            return _animations;
+        }
+
+        _animationsLoaded = true;
+        var messages = new List<string>();
+        _animations = CharacterAnimationLibrary.Load(_levelContentFolder, messages);
+        foreach (var message in messages)
+        {
+            Log.Error(message);
+        }
+
+        return _animations;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblon.Engine;
+using Wobblon.Engine.Input;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
 using Wobblon.Engine.UI;
@@ -19,7 +20,8 @@ internal sealed class FlowTestGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null)
+    /// <param name="input">The player's devices as a script drives them; advanced in every frame's input phase.</param>
+    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null, ScriptedInput? input = null)
     {
         Wobblon.Engine.Logging.Log.AddSink(LogLines);
         Store = store ?? new MemoryKeyValueStore();
@@ -39,7 +41,12 @@ internal sealed class FlowTestGame : IDisposable
         content.StandInServices = standIns ?? new StandInServiceSettings();
         content.SdkSettings = sdk ?? new SdkSettings();
         Engine.UI.Screen = Screen;
-        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, contentFolder ?? LevelCatalogueFixture.ContentFolder());
+        if (input is not null)
+        {
+            Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, input.BeginFrame);
+        }
+
+        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, contentFolder ?? LevelCatalogueFixture.ContentFolder(), input);
         Game.Start();
     }
 

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Wobblon.Core;
+using Wobblon.Engine.Input;
+using Wobblon.Engine.Rendering;
+using Wobblon.Engine.Scenes;
+using Wobblon.Flow;
+using Wobblon.Level;
+
+namespace Wobblon.Character;
+
+/// <summary>
+/// What the player plays a round with, kept in the characters scene for the whole session: the
+/// orbit camera behind the player's character and the touch controls (fed by the keyboard, mouse
+/// and gamepad when the game has devices). The level's events switch them: the camera comes on at
+/// level load and goes off at level complete; the controls show from level ready to level finish.
+/// </summary>
+public sealed class PlayerRig : Component
+{
+    /// <summary>Above every level's own camera, so the orbit camera is the one drawn while it is on.</summary>
+    public const int CameraDepth = 1;
+
+    /// <summary>How far behind the character the orbit camera stays, m.</summary>
+    public const float CameraDistanceMetres = 8f;
+
+    public CameraPlayer? CameraPlayer;
+
+    public Camera? Camera;
+
+    public PlayerControlUI? Overlay;
+
+    public CharacterUnit? Player;
+
+    [Inject]
+    private EventManager _eventManager = null!;
+
+    [Inject]
+    private LevelManager _levelManager = null!;
+
+    private readonly Action _onLevelLoad;
+    private readonly Action _onLevelReady;
+    private readonly Action _onFinishLevel;
+    private readonly Action _onCompleteLevel;
+    private bool _subscribed;
+
+    public PlayerRig()
+    {
+        _onLevelLoad = OnLevelLoad;
+        _onLevelReady = OnLevelReady;
+        _onFinishLevel = HideControls;
+        _onCompleteLevel = OnCompleteLevel;
+    }
+
+    /// <summary>Builds the rig for <paramref name="player"/> in <paramref name="scene"/>, camera off and controls hidden until a level asks for them.</summary>
+    public static PlayerRig Build(Scene scene, ServiceContainer container, CharacterUnit player)
+    {
+        var input = player.GetAbility<PlayerInputAbility>();
+        var rigObject = scene.CreateObject("Player rig");
+        rigObject.SetActive(false);
+        var rig = rigObject.AddComponent<PlayerRig>();
+        rig.Player = player;
+
+        var cameraObject = scene.CreateObject("Main Camera", rigObject.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Depth = CameraDepth;
+        camera.FieldOfViewDegrees = 55f;
+        camera.Enabled = false;
+        var orbit = cameraObject.AddComponent<CameraController>();
+        orbit.Target = player.Transform;
+        orbit.InputPlayer = input;
+        orbit.Distance = CameraDistanceMetres;
+        orbit.MaxDistance = CameraDistanceMetres;
+        rig.Camera = camera;
+        rig.CameraPlayer = cameraObject.AddComponent<CameraPlayer>();
+
+        if (input is not null)
+        {
+            input.MobileInputs = TouchControls.Create(scene, container);
+            input.UseCamera(orbit);
+            rig.Overlay = input.MobileInputs.MoveJoystick?.GameObject.GetComponentInParent<PlayerControlUI>();
+            if (container.IsBound(typeof(IInput)))
+            {
+                var devices = scene.CreateObject("Desktop controls", rigObject.Transform).AddComponent<DesktopControls>();
+                devices.Player = input;
+            }
+        }
+
+        container.InjectHierarchy(rigObject);
+        rigObject.SetActive(true);
+        rig.HideControls();
+        return rig;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_subscribed)
+        {
+            return;
+        }
+
+        _subscribed = true;
+        _eventManager.Subscribe<LevelLoadEvent>(_onLevelLoad);
+        _eventManager.Subscribe<RestartLevelEvent>(_onLevelLoad);
+        _eventManager.Subscribe<LevelReadyEvent>(_onLevelReady);
+        _eventManager.Subscribe<FinishLevelEvent>(_onFinishLevel);
+        _eventManager.Subscribe<CompleteLevelEvent>(_onCompleteLevel);
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_subscribed)
+        {
+            return;
+        }
+
+        _subscribed = false;
+        _eventManager.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
+        _eventManager.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
+        _eventManager.Unsubscribe<LevelReadyEvent>(_onLevelReady);
+        _eventManager.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
+        _eventManager.Unsubscribe<CompleteLevelEvent>(_onCompleteLevel);
+    }
+
+    /// <summary>The camera comes on looking like the level's own (sky, fog, far plane); the controls wait for the info window to close.</summary>
+    private void OnLevelLoad()
+    {
+        HideControls();
+        var scene = _levelManager.GetCurLevelInfo()?.ScenePath;
+        if (Camera is not null && scene is not null && SceneLookup.Find<Camera>(Engine, scene) is { } level)
+        {
+            Camera.ClearColor = level.ClearColor;
+            Camera.SkyColor = level.SkyColor;
+            Camera.Fog = level.Fog;
+            Camera.FarClipMetres = level.FarClipMetres;
+        }
+
+        CameraPlayer?.OnLevelLoad();
+    }
+
+    private void OnLevelReady()
+    {
+        Overlay?.OnLevelReady();
+        var info = _levelManager.GetCurLevelInfo();
+        var forward = Player?.Transform.Forward ?? Vector3.UnitX;
+        CameraPlayer?.OnLevelReady(info?.CameraRotation ?? new CommonLevelInfo().CameraRotation, info?.TypeLevel == TypeLevel.Football, forward);
+    }
+
+    private void OnCompleteLevel()
+    {
+        HideControls();
+        CameraPlayer?.OnLevelComplete();
+    }
+
+    /// <summary>Hidden controls take no touches, so the screens between rounds get every tap.</summary>
+    private void HideControls() => Overlay?.OnLevelComplete();
+}

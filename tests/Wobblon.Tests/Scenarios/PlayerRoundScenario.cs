@@ -1,0 +1,102 @@
+using System.Numerics;
+using Wobblon.Character;
+using Wobblon.Engine.Input;
+using Wobblon.Engine.Rendering;
+using Wobblon.Flow;
+using Wobblon.Level;
+using Wobblon.Tests.Game.Flow;
+
+namespace Wobblon.Tests.Scenarios;
+
+/// <summary>
+/// A human player's round on the shipped game: a solo race started from the main menu, played
+/// with the keyboard through the engine's input layer, the orbit camera and the touch controls
+/// of the characters scene, with the crowd drawn by the baked animation.
+/// </summary>
+public sealed class PlayerRoundScenario
+{
+    private const int MaxFrames = 60 * 60;
+
+    [Fact]
+    public void HoldingForward_TheCharacterWaitsForTheCountdown_ThenRunsAwayFromTheCamera()
+    {
+        using var round = new Round();
+        var startLine = round.Player.Transform.Position;
+
+        round.Input.SetKey(Key.W, true);
+        round.CountDown();
+
+        Assert.True(Flat(round.Player.Transform.Position - startLine).Length() < 0.01f, $"moved {Flat(round.Player.Transform.Position - startLine)} before the start");
+        var camera = round.Game.Find<PlayerRig>(CharsScene.Name)!.Camera!;
+        Assert.Same(camera, round.Game.Engine.Rendering.MainCamera);
+        var away = Vector3.Normalize(Flat(camera.Transform.Forward));
+
+        round.Game.RunFrames(120);
+
+        var run = Flat(round.Player.Transform.Position - startLine);
+        Assert.True(Vector3.Dot(run, away) > 4f, $"ran {run} in 2 s, away from the camera is {away}");
+        Assert.True(round.Player.GetAbility<CharacterMovementAbility>()!.IsLevelStarted);
+        Assert.Equal(1, round.Starts);
+    }
+
+    [Fact]
+    public void EveryCharacterOfTheRound_IsAnimatedByTheOneBakedMaterial_FromItsStartPoseToItsRun()
+    {
+        using var round = new Round();
+        var characters = round.Characters.GetActiveCharacters;
+        var material = Animator(round.Player).MeshRenderer!.SharedMaterial;
+        Assert.All(characters, c => Assert.Same(material, Animator(c.Char).MeshRenderer!.SharedMaterial));
+        var animation = round.Player.GetAbility<AnimationAbility>()!;
+
+        round.Input.SetKey(Key.W, true);
+        round.Game.Flow.InfoWindowShow();
+        round.Game.RunFrames(2);
+        Assert.Contains(Animator(round.Player).CurrentAnimation!.Animation.Type, animation.IdleStartAnimations);
+        round.WaitForStart();
+        round.Game.RunFrames(60);
+
+        Assert.Same(animation.RunAnimation, Animator(round.Player).CurrentAnimation!.Animation.Type);
+        Assert.All(characters, c => Assert.DoesNotContain(Animator(c.Char).CurrentAnimation!.Animation.Type, animation.IdleStartAnimations));
+        var clock = round.Game.Engine.Rendering.Globals.GetVector(RenderWorld.GlobalTimeId).X;
+        Assert.Equal((float)round.Game.Engine.Clock.Time, clock, 3);
+    }
+
+    private static CharacterAnimator Animator(CharacterUnit unit) => unit.GetAbility<AnimationAbility>()!.Animators[0];
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>The shipped game in the main menu, then the race "3" as a single map, prepared and waiting for its info window to close.</summary>
+    private sealed class Round : IDisposable
+    {
+        public Round()
+        {
+            Game = new FlowTestGame(input: Input);
+            Game.LaunchToMenu();
+            Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => Starts++);
+            Game.Flow.SetGameMode(GameMode.SoloMap);
+            Game.Flow.StartLevel("3");
+            Game.RunUntil(() => Game.Flow.IsLevelLoadComplete && !Game.Flow.IsChangingScenes, MaxFrames, "round prepared");
+        }
+
+        public ScriptedInput Input { get; } = new();
+
+        public FlowTestGame Game { get; }
+
+        public int Starts { get; private set; }
+
+        public CharactersManager Characters => Game.Game.App.Container.Resolve<CharactersManager>();
+
+        public CharacterUnit Player => Characters.Player!.Char;
+
+        /// <summary>The info window closes and the countdown runs to the start.</summary>
+        public void CountDown()
+        {
+            Game.Flow.InfoWindowShow();
+            WaitForStart();
+        }
+
+        public void WaitForStart() => Game.RunUntil(() => Starts > 0, MaxFrames, "countdown's end");
+
+        public void Dispose() => Game.Dispose();
+    }
+}
