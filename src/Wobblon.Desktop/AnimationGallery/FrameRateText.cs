@@ -13,19 +13,21 @@ internal sealed class FrameRateText : IDisposable
 
     private readonly EngineContext _engine;
     private readonly ScreenText _text;
-    private readonly string _prefix;
+    private string _prefix;
     private readonly Action _update;
     private float _seconds;
     private int _frames;
     private double _totalSeconds;
     private long _totalFrames;
 
-    public FrameRateText(EngineContext engine, string prefix)
+    /// <param name="positionPixels">Top left of the text; (28, 68) unless given.</param>
+    public FrameRateText(EngineContext engine, string prefix, Vector2? positionPixels = null)
     {
         _engine = engine;
         _prefix = prefix;
-        _text = engine.CreateObject("Frame rate").AddComponent<ScreenText>();
-        _text.PositionPixels = new Vector2(28f, 68f);
+        // Kept across scene loads, so a run through the game's scenes keeps its counter.
+        _text = engine.Scenes.Persistent.CreateObject("Frame rate").AddComponent<ScreenText>();
+        _text.PositionPixels = positionPixels ?? new Vector2(28f, 68f);
         _text.SizePixels = 26f;
         _text.Text = prefix;
         _update = Update;
@@ -36,6 +38,9 @@ internal sealed class FrameRateText : IDisposable
     public double AverageFramesPerSecond => _totalSeconds > 0 ? _totalFrames / _totalSeconds : 0;
 
     public void Dispose() => _engine.Loop.Remove(FramePhase.LateUpdate, _update);
+
+    /// <summary>What the frame rate follows on the screen, from the next update on.</summary>
+    public void SetPrefix(string prefix) => _prefix = prefix;
 
     private void Update()
     {

@@ -1,88 +1,120 @@
 using System.Numerics;
-using Marlpine.TimeManagement;
-using Marlpine.UnitFramework;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
+using Wobblon.Engine.Logging;
 using Wobblon.Engine.Rendering;
 using Wobblon.Flow;
-using Wobblon.Utils;
+using Wobblon.Level;
 
 namespace Wobblon.Desktop.AnimationGallery;
 
 /// <summary>
-/// Thirty characters lined up behind a start line, each a unit with the animation ability, in
-/// the start poses the level-ready event gives them, drawn by the one baked-animation material in
-/// their own skin colours; the frame rate is printed.
+/// The session's thirty characters at the start line of a shipped course, in the real game: the
+/// race is autoplayed as a single map (RaceGlade unless --level names another) and seen from the
+/// course's own start camera, every character in the start pose the level-ready event gave it,
+/// with the frame rate printed. With --screenshot the picture is taken two seconds into the
+/// countdown and the run ends there.
 /// </summary>
 public sealed class StartLineEntry : IGameEntry
 {
     public const string SceneName = "animation-start-line";
 
-    private const int Columns = 6;
-    private const int Rows = 5;
+    public const string DefaultLevel = "RaceGlade";
 
+    /// <summary>Game time from level ready to the picture: the countdown shows, nobody has left the line.</summary>
+    private const double PictureAfterReadySeconds = 2.0;
+
+    private readonly GameEntry _game = new();
+    private DesktopHost? _host;
     private EngineContext? _engine;
+    private EventManager? _events;
     private FrameRateText? _frameRate;
+    private Action? _onLevelReady;
+    private Action? _watch;
+    private double? _readyAt;
 
     public void Start(DesktopHost host)
     {
+        _host = host;
         _engine = host.Engine;
-        var library = AnimationStage.LoadAnimations() ?? throw new InvalidOperationException("The character animations could not be baked.");
-        RandUtils.Source = new GameRandom(host.Seed);
-        TimeManager.Install(_engine);
-        PassiveSystem.Create(_engine);
-        _engine.CreateObject("Shaders").AddComponent<ShadersManager>();
-        var events = new EventManager();
-        var container = new ServiceContainer();
-        container.Bind(events);
+        host.Options.Level ??= DefaultLevel;
 
-        var camera = AnimationStage.Build(_engine, new Vector3(0f, 4.2f, -7.5f), new Vector3(0f, 0.6f, 4f), 40f);
-        AnimationStage.Add(_engine, "Start line", ProceduralMeshes.Plane(14f, 0.35f), new Material("Line", Color.FromHex(0xFFFFFF)), new Vector3(0f, 0.02f, -0.9f));
-        var random = new Random(host.Seed);
-        for (var row = 0; row < Rows; row++)
-        {
-            for (var column = 0; column < Columns; column++)
-            {
-                var x = (column - ((Columns - 1) * 0.5f)) * 1.7f + ((row % 2) * 0.45f);
-                var ground = new Vector3(x, 0f, row * 1.8f);
-                var yaw = 180f + (float)((random.NextDouble() - 0.5) * 30.0);
-                var skin = AnimationStage.Skins[random.Next(AnimationStage.Skins.Length)];
-                AddCharacter(container, library, $"Bot {(row * Columns) + column + 1}", ground, yaw, skin);
-            }
-        }
+        // Played by itself, so the privacy notice and the info window are answered without a player.
+        host.Options.Autoplay = true;
+        _game.Start(host);
+        var container = _game.App!.Container;
+        _events = container.Resolve<EventManager>();
+        _onLevelReady = OnLevelReady;
+        _events.Subscribe<LevelReadyEvent>(_onLevelReady, SubscribeTypeEnum.Post);
+        _watch = Watch;
+        _engine.Loop.Add(Engine.Loop.FramePhase.LateUpdate, _watch);
 
-        events.Send(new LevelLoadEvent());
-        events.Send(new LevelReadyEvent());
-
-        var title = _engine.CreateObject("Title").AddComponent<ScreenText>();
+        var title = _engine.Scenes.Persistent.CreateObject("Title").AddComponent<ScreenText>();
         title.Text = "On your marks";
-        title.PositionPixels = new Vector2(28f, 22f);
+        title.PositionPixels = new Vector2(28f, 150f);
         title.SizePixels = 40f;
-        _frameRate = new FrameRateText(_engine, $"{Columns * Rows} animated characters");
+        _frameRate = new FrameRateText(_engine, "the session's animated characters", new Vector2(28f, 196f));
     }
 
     public void Stop()
     {
-        if (_frameRate is null)
+        if (_engine is not null && _watch is not null)
         {
-            return;
+            _engine.Loop.Remove(Engine.Loop.FramePhase.LateUpdate, _watch);
         }
 
-        Engine.Logging.Log.Info($"Start line: {Columns * Rows} animated characters at {_frameRate.AverageFramesPerSecond:0.0} frames per second on average.");
-        _frameRate.Dispose();
+        if (_events is not null && _onLevelReady is not null)
+        {
+            _events.Unsubscribe<LevelReadyEvent>(_onLevelReady);
+        }
+
+        if (_frameRate is not null)
+        {
+            Log.Info($"Start line: {CountAnimated()} animated characters at {_frameRate.AverageFramesPerSecond:0.0} frames per second on average.");
+            _frameRate.Dispose();
+        }
+
+        _game.Stop();
     }
 
-    private void AddCharacter(ServiceContainer container, CharacterAnimationLibrary library, string name, Vector3 ground, float yaw, Color skin)
+    /// <summary>The course's start camera frames the whole crowd; the orbit camera behind the player would show a few.</summary>
+    private void OnLevelReady()
     {
-        var root = _engine!.CreateObject(name);
-        root.SetActive(false);
-        root.Transform.Position = ground + new Vector3(0f, -BeanCharacterRig.GroundOffsetMetres, 0f);
-        root.Transform.Rotation = Engine.Scenes.Euler.ToQuaternion(new Vector3(0f, yaw, 0f));
-        AnimatedCharacterLook.Build(_engine.Scenes.ActiveScene, root.Transform, library, AnimatedCharacterLook.RigHeightMetres, skin);
-        var unit = root.AddComponent<CharacterUnit>();
-        container.InjectHierarchy(root);
-        root.SetActive(true);
-        unit.LifetimeInitialize();
+        _readyAt = _engine!.Clock.Time;
+        if (SceneLookup.Find<PlayerRig>(_engine, CharsScene.Name) is { Camera: { } camera })
+        {
+            camera.Enabled = false;
+        }
+
+        _frameRate?.SetPrefix($"{CountAnimated()} animated characters");
+    }
+
+    private void Watch()
+    {
+        if (_readyAt is { } ready && _host!.Options.ScreenshotPath is not null && _engine!.Clock.Time - ready >= PictureAfterReadySeconds)
+        {
+            _readyAt = null;
+            _host.RequestQuit();
+        }
+    }
+
+    private int CountAnimated()
+    {
+        var count = 0;
+        if (_game.App is not { } app)
+        {
+            return count;
+        }
+
+        foreach (var entry in app.Container.Resolve<CharactersManager>().GetActiveCharacters)
+        {
+            if (entry.Char.GameObject.ActiveInHierarchy && entry.Char.GetAbility<AnimationAbility>() is { Animators.Count: > 0 })
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 }
