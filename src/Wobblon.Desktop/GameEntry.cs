@@ -64,6 +64,7 @@ public sealed class GameEntry : IGameEntry
         if (!host.IsHeadless)
         {
             devices = new Raylib.RaylibInput();
+            engine.Rendering.ShadowGround = new Sandbox.PhysicsShadowGround(engine.Physics);
             _beginDevices = devices.BeginFrame;
             engine.Loop.Add(FramePhase.Input, _beginDevices);
         }

@@ -40,6 +40,29 @@ public sealed class PlayerRoundScenario
     }
 
     [Fact]
+    public void ARestart_FreezesThePlayerUntilTheNextCountdownEnds_AndTheRoundStartsOnceMore()
+    {
+        using var round = new Round();
+        round.Input.SetKey(Key.W, true);
+        round.CountDown();
+        round.Game.RunFrames(30);
+
+        round.Game.Game.App.Container.Resolve<EventManager>().Send(new RestartLevelEvent());
+        round.Game.RunFrames(30);
+        var placed = round.Player.Transform.Position;
+        round.Game.RunFrames(60);
+        Assert.True(Flat(round.Player.Transform.Position - placed).Length() < 0.01f, "the player ran before the second countdown");
+        Assert.False(round.Player.GetAbility<CharacterMovementAbility>()!.IsLevelStarted);
+
+        round.Game.Flow.InfoWindowShow();
+        round.Game.RunUntil(() => round.Starts == 2, MaxFrames, "second countdown's end");
+        round.Game.RunFrames(60);
+
+        Assert.True(Flat(round.Player.Transform.Position - placed).Length() > 2f, "the player stands after the second start");
+        Assert.Equal(2, round.Starts);
+    }
+
+    [Fact]
     public void EveryCharacterOfTheRound_IsAnimatedByTheOneBakedMaterial_FromItsStartPoseToItsRun()
     {
         using var round = new Round();
