@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblon.Character;
+using Wobblon.Character.Bots;
 using Wobblon.Engine.Input;
 using Wobblon.Engine.Rendering;
 using Wobblon.Flow;
@@ -37,6 +38,28 @@ public sealed class PlayerRoundScenario
         Assert.True(Vector3.Dot(run, away) > 4f, $"ran {run} in 2 s, away from the camera is {away}");
         Assert.True(round.Player.GetAbility<CharacterMovementAbility>()!.IsLevelStarted);
         Assert.Equal(1, round.Starts);
+    }
+
+    [Fact]
+    public void AnAutoplayedPlayer_IsSteeredByTheBotBrainAlone_AndItsBodyStartsOnce()
+    {
+        using var game = new FlowTestGame();
+        game.LaunchToMenu();
+        var container = game.Game.App.Container;
+        var starts = 0;
+        container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => starts++);
+        using var autoplay = new RoundAutoplay(game.Engine, container, "3", steerPlayer: true, maxSeconds: null);
+        game.RunUntil(() => starts > 0, MaxFrames, "round start");
+        var player = container.Resolve<CharactersManager>().Player!.Char;
+        var startLine = player.Transform.Position;
+
+        game.RunFrames(180);
+
+        Assert.False(player.GetAbility<PlayerInputAbility>()!.IsActive);
+        Assert.True(player.GetAbility<CharacterMovementAbility>()!.IsLevelStarted);
+        Assert.True(Flat(player.Transform.Position - startLine).Length() > 4f, $"the autoplayed player only went {Flat(player.Transform.Position - startLine)}");
+        Assert.Equal(1, starts);
+        Assert.Empty(game.LogLines.Messages(Wobblon.Engine.Logging.LogLevel.Error));
     }
 
     [Fact]
