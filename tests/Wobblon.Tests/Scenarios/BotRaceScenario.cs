@@ -15,6 +15,7 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
     private static readonly Dictionary<string, double> RoundLimitSeconds = new()
     {
         ["3"] = 2 * 70,
+        ["RaceGlade"] = 2 * 90,
         ["RaceSlopes"] = 2 * 90,
         ["RaceFruct1"] = 2 * 50,
         ["RaceFruct2"] = 2 * 50,
@@ -25,10 +26,10 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
     private static readonly int[] Seeds = [1, 2, 3, 4, 5];
 
     /// <summary>
-    /// Five seeded rounds of a course. Each is decided in time, keeps every character in the
-    /// world and logs no error; the crowd bar holds over the five rounds together, because a
-    /// single round's count swings with the physics' pairing order, which depends on what the
-    /// process simulated before.
+    /// Five seeded rounds of a course, its moving platforms, force zones and guns included. Each
+    /// is decided in time, keeps every character in the world and logs no error; the crowd bar
+    /// holds over the five rounds together, because a single round's count swings with the
+    /// physics' pairing order, which depends on what the process simulated before.
     /// </summary>
     [Theory]
     [MemberData(nameof(Courses))]
@@ -50,28 +51,6 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
         }
 
         Assert.True(racing >= 0.9 * bots, $"{level}: only {racing} of {bots} bots finished or were still racing");
-    }
-
-    /// <summary>
-    /// The glade's stepping stones are slow for a crowd of thirty (bots pushed off a stone run
-    /// again from the start line), so its rounds are not held to twice a good run: within four
-    /// minutes the crowd must still be finishing or racing, every character in the world.
-    /// </summary>
-    [Fact]
-    public void TheGlade_KeepsTheCrowdFinishingOrRacing()
-    {
-        var (racing, bots) = (0, 0);
-        foreach (var seed in Seeds)
-        {
-            using var game = new FlowTestGame(seed: seed);
-            using var autoplay = Play(game, "RaceGlade", 240);
-
-            var (roundRacing, roundBots) = AssertTheCrowdStayed(game, autoplay, $"RaceGlade seed {seed}: {(autoplay.Recorder.Rounds.Count > 0 ? autoplay.Recorder.Rounds[0] : "undecided at 240 s")}");
-            racing += roundRacing;
-            bots += roundBots;
-        }
-
-        Assert.True(racing >= 0.9 * bots, $"RaceGlade: only {racing} of {bots} bots finished or were still racing");
     }
 
     /// <summary>Launches to the menu and plays <paramref name="level"/> until it is decided or <paramref name="seconds"/> of the round have passed.</summary>
@@ -98,7 +77,8 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
     {
         var bots = autoplay.RoundCharacters.Where(c => !c.IsPlayer).ToList();
         var racing = bots.Count(c => c.Finished || c.Progressing);
-        output.WriteLine($"{summary}; bots finished or racing {racing}/{bots.Count}");
+        var stopped = string.Join(", ", bots.Where(c => !c.Finished && !c.Progressing).Select(c => $"({c.Position.X:F0}, {c.Position.Y:F0}, {c.Position.Z:F0})"));
+        output.WriteLine($"{summary}; bots finished or racing {racing}/{bots.Count}; stopped at {stopped}");
         Assert.Equal(29, bots.Count);
         Assert.All(autoplay.RoundCharacters, c => Assert.True(float.IsFinite(c.Position.X) && float.IsFinite(c.Position.Y) && float.IsFinite(c.Position.Z), $"{c.Unit.GameObject.Name} ended at {c.Position}"));
         var errors = game.LogLines.Messages(LogLevel.Error);

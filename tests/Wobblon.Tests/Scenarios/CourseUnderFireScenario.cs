@@ -2,8 +2,11 @@ using Marlpine.TimeManagement;
 using Wobblon.Audio;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Scenes;
+using Wobblon.Engine.Scenes.Data;
 using Wobblon.Level;
+using Wobblon.Level.Course;
 using Wobblon.Level.Ice;
+using Wobblon.Tests.Game.Level;
 
 namespace Wobblon.Tests.Scenarios;
 
@@ -15,7 +18,7 @@ public sealed class CourseUnderFireScenario
     [Theory]
     [InlineData("RaceFruct1")]
     [InlineData("RaceFruct2")]
-    public void TheGunsFireFromTheStart_TheRoundEndsByTheQuota_AndARestartLeavesNothingInFlight(string course)
+    public void TheGunsFireFromTheStart_TheRoundEndsByTheQuota_AndARestartLeavesNothingInFlight(string shipped)
     {
         var errors = new MemoryLogSink();
         Log.AddSink(errors);
@@ -25,6 +28,7 @@ public sealed class CourseUnderFireScenario
         {
             var shots = 0;
             round.Session.Events.Subscribe<GamePlaySoundEvent>(e => shots += e.Name == "cannon_shot" ? 1 : 0);
+            var course = RegisterWithCountdown(round, shipped);
             round.LoadRound(course);
             Assert.Empty(round.SceneFaults);
             var scene = round.Engine.Scenes.GetSceneByName(course)!;
@@ -62,6 +66,23 @@ public sealed class CourseUnderFireScenario
             TimeManager.Reset();
             Log.RemoveSink(errors);
         }
+    }
+
+    /// <summary>
+    /// The shipped course as a scene of its own, its level window left out and its heads-up
+    /// display a bare countdown: the round fixture has no menus, only the race's services.
+    /// </summary>
+    private static string RegisterWithCountdown(RaceRoundFixture round, string shipped)
+    {
+        var name = shipped + "UnderTest";
+        var faults = new List<string>();
+        var path = Path.Combine(LevelCatalogueFixture.ContentFolder(), LevelContent.ScenesFolder, shipped + ".json");
+        var description = SceneFileReader.Read(path, name, faults)!;
+        Assert.Empty(faults);
+        description.Objects.RemoveAll(o => o.Id == "Info");
+        description.Objects.Find(o => o.Id == "Hud")!.Components = [new ComponentDescription { Type = nameof(CountdownLevelUI) }];
+        round.Engine.Scenes.Register(name, scene => round.Scenes.Loader.Build(scene, description, name, faults));
+        return name;
     }
 
     /// <summary>Fruit and snowballs that are switched on anywhere in the level.</summary>

@@ -38,16 +38,17 @@ public sealed class SeriesRoadScenario
     [Fact]
     public void AQualifyingPlayer_PlaysEveryRoundOfTheSeries_WinsIt_AndIsPaidForTheRoundsWon()
     {
-        using var content = TwoRoundSeries.Create();
-        using var road = new Road(content.Path);
+        using var road = new Road();
         road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
         road.WaitForInfoWindow();
         var rounds = road.Levels.CountLevelSession;
         var rosters = new List<int>();
+        var kinds = new List<TypeLevel>();
 
         for (var round = 0; round < rounds; round++)
         {
             rosters.Add(road.Characters.GetActiveCharacters.Count);
+            kinds.Add(road.Levels.GetCurLevelInfo()!.TypeLevel);
             road.PlayRound(playerQualifies: true);
         }
 
@@ -56,7 +57,9 @@ public sealed class SeriesRoadScenario
         Assert.Equal(2, rounds);
         Assert.Equal(rounds, road.RoundsStarted);
         Assert.Equal(rounds, road.Levels.WinLevels.Count);
-        Assert.Equal([30, 20], rosters);
+        // A first series: course 3 with 20 characters, then a course under fire for its 12 qualifiers.
+        Assert.Equal([20, 12], rosters);
+        Assert.Equal([TypeLevel.Race, TypeLevel.RaceFruct], kinds);
         Assert.Equal(road.BalanceBefore + road.SessionSoftMoney(), road.Economy.SoftMoney);
         Assert.True(road.SessionSoftMoney() > 0);
         Assert.True(road.Errors().Count == 0, string.Join("\n", road.Errors()));
@@ -128,9 +131,9 @@ public sealed class SeriesRoadScenario
 
     private sealed class Road : IDisposable
     {
-        public Road(string? contentFolder = null)
+        public Road()
         {
-            Game = new FlowTestGame(contentFolder: contentFolder);
+            Game = new FlowTestGame();
             Game.LaunchToMenu();
             BalanceBefore = Economy.SoftMoney;
             Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
@@ -218,50 +221,5 @@ public sealed class SeriesRoadScenario
             var scene = Levels.GetCurLevelInfo()?.ScenePath;
             return scene is null ? null : Game.Find<T>(scene);
         }
-    }
-
-    /// <summary>The shipped content with a series of two rounds: 30 characters of whom 20 pass, then the final.</summary>
-    private sealed class TwoRoundSeries : IDisposable
-    {
-        private TwoRoundSeries(string path)
-        {
-            Path = path;
-        }
-
-        public string Path { get; }
-
-        public static TwoRoundSeries Create()
-        {
-            var source = Wobblon.Tests.Game.Level.LevelCatalogueFixture.ContentFolder();
-            var target = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wobblon-series-" + Guid.NewGuid().ToString("N"));
-            foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-            {
-                var copy = System.IO.Path.Combine(target, System.IO.Path.GetRelativePath(source, file));
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(copy)!);
-                File.Copy(file, copy);
-            }
-
-            var catalogue = System.IO.Path.Combine(target, LevelCatalogueLoader.RelativePath);
-            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(catalogue))!;
-            // A series holds one level of each kind: the second course is run as the other race kind.
-            json["CountLevelInSession"] = 2;
-            var levels = json["CommonLevelInfos"]!.AsArray();
-            levels[1]!["TypeLevel"] = nameof(TypeLevel.RaceFruct);
-            var series = json["LevelSeriesInfos"]!.AsArray();
-            int[] passing = [20, 10, 10];
-            for (var i = 0; i < series.Count; i++)
-            {
-                series[i]!["NumberQueue"] = Math.Min(i, 1);
-                series[i]!["MaxChar"] = 30;
-                series[i]!["CharactersPassing"] = passing[Math.Min(i, passing.Length - 1)];
-            }
-
-            var tutorSeries = json["FirstTutorLevelSeriesInfos"]!.AsArray();
-            tutorSeries.Add(System.Text.Json.Nodes.JsonNode.Parse("""{ "IdLevel": "RaceGlade", "NumberQueue": 1, "MaxChar": 20, "CharactersPassing": 10 }"""));
-            File.WriteAllText(catalogue, json.ToJsonString());
-            return new TwoRoundSeries(target);
-        }
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }

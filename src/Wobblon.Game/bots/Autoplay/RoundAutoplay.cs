@@ -195,7 +195,7 @@ public sealed class RoundAutoplay : IDisposable
 
         foreach (var character in _round)
         {
-            character.Sample();
+            character.Sample(closing: true);
         }
 
         _recorder.AddRound(new RoundReport
@@ -281,10 +281,15 @@ public sealed class RoundAutoplay : IDisposable
         /// <summary>Where the character was at the last sample.</summary>
         public Vector3 Position => _lastSample;
 
-        public void Sample()
+        /// <summary>
+        /// Looks where the character is now. The round's closing look may come a moment after the
+        /// last sample, too soon to see a runner cover <see cref="ProgressMetres"/>: a character
+        /// seen progressing at that sample still counts as progressing.
+        /// </summary>
+        public void Sample(bool closing = false)
         {
             var now = Unit.Transform.Position;
-            Progressing = Vector3.Distance(now, _lastSample) >= ProgressMetres;
+            Progressing = Vector3.Distance(now, _lastSample) >= ProgressMetres || (closing && Progressing);
             _lastSample = now;
         }
     }

@@ -7,7 +7,7 @@ namespace Wobblon.Tests.Game.Level;
 
 public sealed class LevelCatalogueValidatorTests : IDisposable
 {
-    /// <summary>The scenes of the three race courses the shipped catalogue names.</summary>
+    /// <summary>The scenes of the five race courses the shipped catalogue names.</summary>
     private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "RaceFruct1", "RaceFruct2"];
 
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-content-" + Guid.NewGuid().ToString("N"));
@@ -48,7 +48,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         { "LevelSeriesInfos[2].CharactersPassing", "31", "LevelSeriesInfos[2].CharactersPassing: is 31" },
         { "LevelRewards[4].RangeLevel.X", "12", "LevelRewards: place 10, a qualifying place of LevelSeriesInfos[1] (level \"RaceGlade\"), is in no RangeLevel" },
         { "LevelRewards[1].RangeExtraSoftReward.X", "11", "LevelRewards[1].RangeExtraSoftReward: (11, 10) is not a range of amounts" },
-        { "CountLevelInSession", "2", "LevelSeriesInfos: no level may stand at position 1" },
+        { "CountLevelInSession", "3", "LevelSeriesInfos: no level may stand at position 2" },
         { "CommonLevelInfos[0].TypeLevel", "\"Crowns\"", "levels/catalogue.json: $.CommonLevelInfos[0].TypeLevel" },
         { "CommonLevelInfos[0].Scene", "\"Race3\"", "levels/catalogue.json: $.CommonLevelInfos[0].Scene" },
         { "CommonLevelInfos[0].LevelName", "null", "levels/catalogue.json: $.CommonLevelInfos[0].LevelName" },
@@ -92,7 +92,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_catalogue_loads_five_race_courses_that_make_one_position_series()
+    public void The_shipped_catalogue_loads_five_race_courses_that_make_a_race_then_a_race_under_fire()
     {
         using var log = new LogCapture();
 
@@ -100,11 +100,11 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
         Assert.Empty(log.Errors);
         Assert.Equal(["3", "RaceGlade", "RaceSlopes", "RaceFruct1", "RaceFruct2"], config.CommonLevelInfos.Select(info => info.IdLevel));
-        Assert.All(config.CommonLevelInfos, info => Assert.Equal(TypeLevel.Race, info.TypeLevel));
+        Assert.Equal([TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.RaceFruct, TypeLevel.RaceFruct], config.CommonLevelInfos.Select(info => info.TypeLevel));
         Assert.Equal(new Vector3(50f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
         Assert.Equal(Vector3.UnitX, config.CommonLevelInfos[0].CharactersSettings.StartDirection);
-        Assert.Equal(1, config.CountLevelInSession);
-        Assert.Equal(["3"], new SeriesGenerator(config).Generate(["3"], null, null));
+        Assert.Equal(2, config.CountLevelInSession);
+        Assert.Equal(["3", "RaceFruct1"], new SeriesGenerator(config).Generate(["3"], null, null));
     }
 
     [Fact]
