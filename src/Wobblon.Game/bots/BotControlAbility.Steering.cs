@@ -227,7 +227,9 @@ public sealed partial class BotControlAbility
             guide.SetDestination(_destination);
         }
 
-        if (!body.IsMovedPlatform && !IsHexLevel && _levelInfo is not null)
+        // Only from the ground: in the air the press would be a dive, and a jump's own height and a
+        // dive's lead take the bot out of the leash again, so the dives would follow one another.
+        if (!body.IsMovedPlatform && !IsHexLevel && _levelInfo is not null && !body.IsInJump && !body.IsDashing)
         {
             body.Jump();
         }
