@@ -12,6 +12,12 @@ public sealed partial class BotControlAbility
     /// <summary>A bot this far (m) above or below a link's start is not on the way to it.</summary>
     private const float LinkApproachHeight = 1f;
 
+    /// <summary>How far (m) a jump from a run at top speed carries a bot.</summary>
+    private const float CatchUpJumpLength = 4f;
+
+    /// <summary>A catch-up jump must come down this close (m) to the mesh.</summary>
+    private const float CatchUpLandingReach = 1f;
+
     /// <summary>How high (m) above a link's start a bot jumping across it may be.</summary>
     private const float LinkJumpHeight = 2.5f;
 
@@ -266,10 +272,23 @@ public sealed partial class BotControlAbility
 
         // Only from the ground: in the air the press would be a dive, and a jump's own height and a
         // dive's lead take the bot out of the leash again, so the dives would follow one another.
-        if (!body.IsMovedPlatform && !IsHexLevel && _levelInfo is not null && !body.IsInJump && !body.IsDashing)
+        if (!body.IsMovedPlatform && !IsHexLevel && _levelInfo is not null && !body.IsInJump && !body.IsDashing && LandsOnTheMesh(body, p))
         {
             body.Jump();
         }
+    }
+
+    /// <summary>A running jump from <paramref name="p"/> along the bot's facing comes down on the mesh, not in a gap or off an edge.</summary>
+    private bool LandsOnTheMesh(IBotBody body, Vector3 p)
+    {
+        var facing = Flat(body.Forward);
+        if (facing.LengthSquared() < 1e-6f)
+        {
+            return true;
+        }
+
+        var landing = p + (Vector3.Normalize(facing) * CatchUpJumpLength);
+        return Mesh.SamplePosition(landing, CatchUpLandingReach, out var hit) && MathF.Abs(hit.Position.Y - p.Y) <= LinkApproachHeight;
     }
 
     private static void PutGuideAtBot(NavMeshAgent guide, IBotBody body, Vector3 p)

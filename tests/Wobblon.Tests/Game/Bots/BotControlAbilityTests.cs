@@ -287,6 +287,25 @@ public sealed class BotControlAbilityTests
     }
 
     [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(-1f, 1)]
+    public void ABotPushedFromItsGuide_DoesNotJumpToCatchUp_WhereTheJumpWouldComeDownInAGap(float facingX, int jumps)
+    {
+        var (builder, _) = NavMeshTestLevels.TwoIslands();
+        var bots = new BotFixture(builder.Build(), new Vector3(1f, 0f, 3f), RaceLevel);
+        bots.Start();
+        bots.Bot.Destination = new Vector3(2f, 0f, 3f);
+        bots.Frames(5);
+
+        bots.Body.Forward = new Vector3(facingX, 0f, 0f);
+        bots.Body.Position = new Vector3(4.5f, 0f, 1f);
+        bots.Frame();
+
+        Assert.Equal(jumps, bots.Body.Jumps);
+        Assert.True(Vector3.Distance(bots.Guide.Transform.Position, bots.Body.Position) < 0.5f, "the guide is brought back all the same");
+    }
+
+    [Theory]
     [InlineData(1f, true)]
     [InlineData(-1f, false)]
     public void TheGuideEasesOffForABotBehindIt_NeverForOneAheadOfIt(float lead, bool fullSpeed)
