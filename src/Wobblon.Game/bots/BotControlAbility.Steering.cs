@@ -12,6 +12,15 @@ public sealed partial class BotControlAbility
     /// <summary>A bot this far (m) above or below a link's start is not on the way to it.</summary>
     private const float LinkApproachHeight = 1f;
 
+    /// <summary>How far (m) a jump from a run at top speed carries a bot.</summary>
+    private const float CatchUpJumpLength = 4f;
+
+    /// <summary>A catch-up jump must come down this close (m) to the mesh.</summary>
+    private const float CatchUpLandingReach = 1f;
+
+    /// <summary>How high (m) above a link's start a bot jumping across it may be.</summary>
+    private const float LinkJumpHeight = 2.5f;
+
     /// <summary>A bot this far (m) from its guide keeps it at full speed; farther, the guide slows down for it.</summary>
     private const float PaceDistance = 0.5f;
 
@@ -31,7 +40,7 @@ public sealed partial class BotControlAbility
         var p = body.Position;
         var v = guide.DesiredVelocity;
         Run(guide, body, p, v);
-        Pace(guide, p);
+        Pace(guide, p, v);
 
         if (!guide.IsOnNavMesh)
         {
@@ -75,11 +84,14 @@ public sealed partial class BotControlAbility
 
     /// <summary>
     /// The guide runs at its bot's top speed, so a bot slowed by the crowd could never catch up
-    /// again: the guide eases off while its bot is more than <see cref="PaceDistance"/> away.
+    /// again: the guide eases off while its bot is more than <see cref="PaceDistance"/> behind it.
+    /// A bot ahead of its guide keeps it at full speed, or the guide would drop back ever farther
+    /// and the bot run on to a gap before its guide has reached the link across it.
     /// </summary>
-    private void Pace(NavMeshAgent guide, Vector3 p)
+    private void Pace(NavMeshAgent guide, Vector3 p, Vector3 v)
     {
-        var gap = Flat(guide.Transform.Position - p).Length();
+        var toGuide = Flat(guide.Transform.Position - p);
+        var gap = Vector3.Dot(toGuide, Flat(v)) < 0f ? 0f : toGuide.Length();
         var leash = MathF.Sqrt(GuideLeashSquared);
         var t = Math.Clamp((gap - PaceDistance) / (leash - PaceDistance), 0f, 1f);
         guide.Speed = _guideSpeed * (1f - (t * (1f - SlowestPace)));
@@ -133,7 +145,7 @@ public sealed partial class BotControlAbility
     {
         var link = guide.CurrentOffMeshLinkData;
         var toStart = link.StartPosition - p;
-        if (toStart.LengthSquared() < LinkStartReach * LinkStartReach)
+        if (toStart.LengthSquared() < LinkStartReach * LinkStartReach || IsOnTheWayAcross(link, p, body.IsInJump))
         {
             SetMove(Flat(v));
             if (body.IsInJump)
@@ -170,6 +182,14 @@ public sealed partial class BotControlAbility
         if (Flat(link.EndPosition - p).LengthSquared() < Flat(toStart).LengthSquared())
         {
             guide.CompleteOffMeshLink();
+
+            // A dive lands the bot well past the link's end: the guide goes on from where the bot
+            // landed, or the gap would be taken for having fallen behind, and jumped at.
+            if (Mesh.SamplePosition(p, NavigationSearchDistance, out var landed))
+            {
+                guide.Warp(landed.Position);
+            }
+
             guide.SetDestination(_destination);
             return;
         }
@@ -194,6 +214,29 @@ public sealed partial class BotControlAbility
         {
             guide.SetDestination(_destination);
         }
+    }
+
+    /// <summary>
+    /// Past the link's start and on the way to its end. A bot running at full speed a little aside
+    /// of the start never comes within reach of it, and turning back to it would run it off the
+    /// edge: short of the gap's middle it has reached the start. A bot in the air over the gap is
+    /// on its way across until it is past the end, so it dives once the jump starts falling.
+    /// </summary>
+    private static bool IsOnTheWayAcross(OffMeshLinkData link, Vector3 p, bool inJump)
+    {
+        var fromStart = p - link.StartPosition;
+        var across = Flat(link.EndPosition - link.StartPosition);
+        var length = across.Length();
+        var flat = Flat(fromStart);
+        var highest = inJump ? LinkJumpHeight : LinkApproachHeight;
+        if (length < 1e-4f || fromStart.Y < -LinkApproachHeight || fromStart.Y > highest || flat.LengthSquared() > (length + LinkApproachDistance) * (length + LinkApproachDistance))
+        {
+            return false;
+        }
+
+        var along = Vector3.Dot(flat, across) / length;
+        var aside = MathF.Sqrt(MathF.Max(flat.LengthSquared() - (along * along), 0f));
+        return along > 0f && along < (inJump ? length : length * 0.5f) && aside <= LinkApproachDistance;
     }
 
     private IEnumerator LinkJumpRoutine(Vector3 direction)
@@ -227,10 +270,25 @@ public sealed partial class BotControlAbility
             guide.SetDestination(_destination);
         }
 
-        if (!body.IsMovedPlatform && !IsHexLevel && _levelInfo is not null)
+        // Only from the ground: in the air the press would be a dive, and a jump's own height and a
+        // dive's lead take the bot out of the leash again, so the dives would follow one another.
+        if (!body.IsMovedPlatform && !IsHexLevel && _levelInfo is not null && !body.IsInJump && !body.IsDashing && LandsOnTheMesh(body, p))
         {
             body.Jump();
         }
+    }
+
+    /// <summary>A running jump from <paramref name="p"/> along the bot's facing comes down on the mesh, not in a gap or off an edge.</summary>
+    private bool LandsOnTheMesh(IBotBody body, Vector3 p)
+    {
+        var facing = Flat(body.Forward);
+        if (facing.LengthSquared() < 1e-6f)
+        {
+            return true;
+        }
+
+        var landing = p + (Vector3.Normalize(facing) * CatchUpJumpLength);
+        return Mesh.SamplePosition(landing, CatchUpLandingReach, out var hit) && MathF.Abs(hit.Position.Y - p.Y) <= LinkApproachHeight;
     }
 
     private static void PutGuideAtBot(NavMeshAgent guide, IBotBody body, Vector3 p)

@@ -112,6 +112,32 @@ public sealed class CharacterMovementScenarios : IDisposable
     }
 
     [Fact]
+    public void HoppingAndDivingOverAndOver_NeverGoesFasterThanATopSpeedDive()
+    {
+        var character = _world.Spawn(_world.Player, Vector3.Zero);
+        var movement = character.Movement();
+        _world.RunSeconds(0.3f);
+        movement.MoveDirection = Vector3.UnitZ;
+        _world.RunSeconds(1f);
+        var bound = movement.MaxSpeed + movement.DashSpeed.X + movement.ForceFloor;
+        var fastest = 0f;
+        var dives = 0;
+        var wasDashing = false;
+
+        for (var frame = 0; frame < _world.Frames(8f); frame++)
+        {
+            movement.Jump();
+            _world.RunFrames(1);
+            fastest = MathF.Max(fastest, character.HorizontalSpeed());
+            dives += movement.IsDashing && !wasDashing ? 1 : 0;
+            wasDashing = movement.IsDashing;
+        }
+
+        Assert.True(dives >= 5, $"only {dives} dives");
+        Assert.True(fastest <= bound, $"reached {fastest} m/s, more than {bound}");
+    }
+
+    [Fact]
     public void AfterLanding_TheCharacterRestsOnTheGround_WithoutHovering()
     {
         var character = _world.Spawn(_world.Player, Vector3.Zero);

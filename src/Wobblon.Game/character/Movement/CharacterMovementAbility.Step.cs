@@ -159,11 +159,31 @@ public sealed partial class CharacterMovementAbility
         else
         {
             var forwardAxis = _rotation?.Forward ?? Vector3.UnitZ;
-            body.Velocity = horizontal + (forwardAxis * JumpSpeed.X) + (upAxis * JumpSpeed.Y);
+            body.Velocity = CarriedRunVelocity(body, horizontal) + (forwardAxis * JumpSpeed.X) + (upAxis * JumpSpeed.Y);
         }
 
         _animation?.SetJumpStartAnima();
         _sounds?.PlaySound("jump");
+    }
+
+    /// <summary>
+    /// The horizontal velocity a jump takes along: at most the run's top speed over the ground (a
+    /// platform's own motion comes on top). Without the cap a dive's surplus, still there when the
+    /// character lands, would be carried into the next jump and dived upon again, hop after hop.
+    /// </summary>
+    private Vector3 CarriedRunVelocity(Rigidbody body, Vector3 horizontal)
+    {
+        var ground = Vector3.Zero;
+        if (IsMovedPlatform && _platform is not null)
+        {
+            var platform = _platform.GetPointVelocity(body.Position);
+            ground = new Vector3(platform.X, 0f, platform.Z);
+        }
+
+        var relative = horizontal - ground;
+        var top = _speedMod?.GetMaxSpeed(MaxSpeed) ?? MaxSpeed;
+        var lengthSquared = relative.LengthSquared();
+        return lengthSquared > top * top ? ground + (relative * (top / MathF.Sqrt(lengthSquared))) : horizontal;
     }
 
     private static Vector3 Flatten(Vector3 v)

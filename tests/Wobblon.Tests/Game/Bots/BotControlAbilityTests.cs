@@ -251,16 +251,89 @@ public sealed class BotControlAbilityTests
     }
 
     [Theory]
-    [InlineData(false, false, 1)]
-    [InlineData(true, false, 0)]
-    [InlineData(false, true, 0)]
-    public void PushedMoreThanRootTwoFromItsGuide_TheBotBringsItsGuideBack_AndJumps_ExceptOnPlatformsAndHexes(bool onPlatform, bool hex, int jumps)
+    [InlineData(5.8f, 3.7f, 1)]
+    [InlineData(5.2f, 3.7f, 0)]
+    public void ABotRunningALittleAsideOfALinksStart_JumpsOncePastIt_NotBefore(float x, float z, int jumps)
+    {
+        var bots = OnAGapLink();
+
+        bots.Body.Position = new Vector3(x, 0f, z);
+        bots.Frame();
+
+        Assert.Equal(jumps, bots.Body.Jumps);
+    }
+
+    [Fact]
+    public void ABotOverALinksGap_DivesOnceItsJumpFalls_AndLandingPastTheEndIsNoReasonToJumpAgain()
+    {
+        var bots = OnAGapLink();
+        bots.Body.IsInJump = true;
+        bots.Body.Position = new Vector3(7.5f, 0.8f, 3f);
+        bots.Body.VerticalSpeed = 1f;
+        bots.Frame();
+        Assert.Equal(0, bots.Body.Jumps);
+
+        bots.Body.VerticalSpeed = -0.6f;
+        bots.Frame();
+        Assert.Equal(1, bots.Body.Jumps);
+
+        bots.Body.IsInJump = false;
+        bots.Body.Position = new Vector3(12.5f, 0f, 3f);
+        bots.Frames(3);
+
+        Assert.Equal(1, bots.Body.Jumps);
+        Assert.False(bots.Guide.IsOnOffMeshLink);
+        Assert.True(Vector3.DistanceSquared(bots.Guide.Transform.Position, bots.Body.Position) <= BotControlAbility.GuideLeashSquared, $"the guide went on from {bots.Guide.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(-1f, 1)]
+    public void ABotPushedFromItsGuide_DoesNotJumpToCatchUp_WhereTheJumpWouldComeDownInAGap(float facingX, int jumps)
+    {
+        var (builder, _) = NavMeshTestLevels.TwoIslands();
+        var bots = new BotFixture(builder.Build(), new Vector3(1f, 0f, 3f), RaceLevel);
+        bots.Start();
+        bots.Bot.Destination = new Vector3(2f, 0f, 3f);
+        bots.Frames(5);
+
+        bots.Body.Forward = new Vector3(facingX, 0f, 0f);
+        bots.Body.Position = new Vector3(4.5f, 0f, 1f);
+        bots.Frame();
+
+        Assert.Equal(jumps, bots.Body.Jumps);
+        Assert.True(Vector3.Distance(bots.Guide.Transform.Position, bots.Body.Position) < 0.5f, "the guide is brought back all the same");
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(-1f, false)]
+    public void TheGuideEasesOffForABotBehindIt_NeverForOneAheadOfIt(float lead, bool fullSpeed)
+    {
+        var bots = new BotFixture(NavMeshTestLevels.OpenFloor(), new Vector3(-6f, 0f, 0f), RaceLevel);
+        bots.Start();
+        bots.Bot.Destination = new Vector3(6f, 0f, 0f);
+        bots.Frames(5);
+
+        bots.Body.Position = bots.Guide.Transform.Position + new Vector3(lead, 0f, 0f);
+        bots.Frame();
+
+        Assert.Equal(fullSpeed, bots.Guide.Speed >= BotGuideTemplate.Default.Speed);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, 1)]
+    [InlineData(true, false, false, 0)]
+    [InlineData(false, true, false, 0)]
+    [InlineData(false, false, true, 0)]
+    public void PushedMoreThanRootTwoFromItsGuide_TheBotBringsItsGuideBack_AndJumps_ExceptOnPlatformsAndHexes_OrWhenAlreadyInTheAir(bool onPlatform, bool hex, bool inJump, int jumps)
     {
         var bots = new BotFixture(NavMeshTestLevels.OpenFloor(), new Vector3(-6f, 0f, 0f), hex ? HexLevel : RaceLevel);
         bots.Start();
         bots.Bot.Destination = new Vector3(6f, 0f, 0f);
         bots.Frames(5);
         bots.Body.IsMovedPlatform = onPlatform;
+        bots.Body.IsInJump = inJump;
 
         bots.Body.Position = bots.Guide.Transform.Position + new Vector3(0f, 0f, 1.3f);
         bots.Frame();
@@ -342,5 +415,17 @@ public sealed class BotControlAbilityTests
         bots.Frame();
 
         Assert.Equal(1, bots.Body.Jumps);
+    }
+
+    /// <summary>A bot whose guide waits at the start of a link across the gap between two islands, from (5.5, 0, 3) to (10.5, 0, 3).</summary>
+    private static BotFixture OnAGapLink()
+    {
+        var (builder, _) = NavMeshTestLevels.TwoIslands();
+        builder.AddOffMeshLink(new OffMeshLinkDefinition(new Vector3(5.5f, 0f, 3f), new Vector3(10.5f, 0f, 3f)));
+        var bots = new BotFixture(builder.Build(), new Vector3(1f, 0f, 3f), RaceLevel);
+        bots.Start();
+        bots.Bot.Destination = new Vector3(14f, 0f, 3f);
+        Assert.True(bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 300));
+        return bots;
     }
 }
