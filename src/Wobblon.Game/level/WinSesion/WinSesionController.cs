@@ -33,6 +33,9 @@ public sealed class WinSesionController : Component
 
     public Transform? WinPanel { get; set; }
 
+    /// <summary>The banner's title; a scene that names none gets the standard one on <see cref="WinPanel"/>.</summary>
+    public Wobblon.Engine.UI.UIText? BannerText { get; set; }
+
     public GameObject? FinishPanel { get; set; }
 
     /// <summary>The salute effect, switched on when it plays.</summary>
@@ -100,7 +103,15 @@ public sealed class WinSesionController : Component
         _seq = seq;
     }
 
-    protected override void Awake() => WinObject?.SetActive(false);
+    protected override void Awake()
+    {
+        if (BannerText is null)
+        {
+            WinSesionLayout.Build(this);
+        }
+
+        WinObject?.SetActive(false);
+    }
 
     protected override void OnEnable()
     {
