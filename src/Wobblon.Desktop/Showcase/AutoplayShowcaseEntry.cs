@@ -19,7 +19,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
     public const int MaxSessions = 20;
 
     private const double CountdownSeconds = 1.7;
-    private const double RaceSeconds = 8;
+    private const double RaceSeconds = 1.6;
     private const double BannerSeconds = 2.3;
     private const double ConfettiSeconds = 0.6;
     private const double VictorySeconds = 2.2;
@@ -34,6 +34,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
     private int _sessionsSeen;
     private Stage _stage;
     private double _stageStart;
+    private double _raceStart = -1;
 
     public AutoplayShowcaseEntry(string folder)
     {
@@ -59,6 +60,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
         _host = host;
         Directory.CreateDirectory(_pending);
         _game.Start(host);
+        _game.App!.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => _raceStart = Now);
         host.Engine.Loop.Add(FramePhase.LateUpdate, _step);
     }
 
@@ -95,6 +97,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
         {
             case Stage.Info when Levels.IsSessionStart && info is { IsRevealed: true } && info.GameObject.ActiveInHierarchy:
                 _round = Levels.LevelNumber + 1;
+                _raceStart = -1;
                 Capture("info");
                 Enter(Stage.Countdown);
                 break;
@@ -106,7 +109,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
                 }
 
                 break;
-            case Stage.Race when InStage > RaceSeconds + 4:
+            case Stage.Race when _raceStart >= 0 && Now - _raceStart > RaceSeconds:
                 Capture("race");
                 Enter(Stage.Finish);
                 break;

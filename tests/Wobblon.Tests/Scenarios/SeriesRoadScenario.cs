@@ -48,6 +48,11 @@ public sealed class SeriesRoadScenario
         for (var round = 0; round < rounds; round++)
         {
             rosters.Add(road.Characters.GetActiveCharacters.Count);
+            road.WaitForInfoWindow();
+            var icons = road.SeriesIcons();
+            Assert.Equal(rounds, icons.IconSlots.Count(s => s.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, rounds).Select(i => i == round), icons.IconActives.Take(rounds).Select(a => a.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, rounds).Select(i => i < round), icons.IconComplites.Take(rounds).Select(c => c.ActiveSelf));
             road.PlayRound(playerQualifies: true);
         }
 
@@ -176,6 +181,10 @@ public sealed class SeriesRoadScenario
 
             Game.RunUntil(() => Game.Flow.IsChangingScenes, MaxFrames, "the round's end");
         }
+
+        /// <summary>The series icons of the round's HUD.</summary>
+        public LevelIconProgress SeriesIcons() =>
+            InLevel<LevelUI>()!.GameObject.GetComponentInChildren<LevelIconProgress>(includeInactive: true)!;
 
         public void BackToMenu()
         {

@@ -16,6 +16,8 @@ public static class WinSesionLayout
 
     public const string TitleTerm = "Game.Victory";
 
+    public const string SubtitleTerm = "Game.Victory.Series";
+
     public static void Build(WinSesionController controller)
     {
         if (controller.WinObject is not { } winObject || controller.WinPanel is not { } banner)
@@ -27,7 +29,7 @@ public static class WinSesionLayout
         canvas.GameObject.Transform.SetParent(winObject.Transform);
         var root = UiKit.RootOf(canvas);
         var holder = UiKit.At(root, "Victory title", Vector2.Zero, Vector2.Zero, Vector2.One);
-        var title = UiKit.Label(holder, "Victory title text", TitleTerm, 96f, PartyPalette.Grape);
+        var title = UiKit.Text(holder, "Victory title text", string.Empty, 96f, PartyPalette.Grape);
         title.Wrap = false;
         title.BestFit = true;
         title.MinSize = 12;
@@ -39,5 +41,13 @@ public static class WinSesionLayout
         label.Camera = winObject.GetComponentInChildren<Camera>(includeInactive: true);
         label.Text = title;
         controller.BannerText = title;
+        controller.BannerTerm = TitleTerm;
+
+        var ribbon = UiKit.Panel(root, "Victory ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1100f, 150f), PartyPalette.Bubblegum, blocksPointers: false);
+        var subtitle = UiKit.Text(ribbon, "Victory ribbon text", string.Empty, 76f, PartyPalette.Paper);
+        subtitle.BestFit = true;
+        subtitle.MinSize = 24;
+        subtitle.MaxSize = 76;
+        controller.SubtitleText = subtitle;
     }
 }
