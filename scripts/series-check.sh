@@ -8,6 +8,8 @@
 # plus the end-of-session bonus. Prints the figures of each seed and of the whole check.
 #
 # Usage: scripts/series-check.sh [--seeds "S S ..."] [--sessions N] [--out DIR] [--max-seconds T]
+#                               [--content-dir DIR]   (another content folder, e.g. a longer series)
+#                               [--no-run]            (check the reports already in --out again)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -15,12 +17,16 @@ seeds="1 2 3"
 sessions=20
 out="artifacts/series-check"
 max_seconds=""
+content=""
+run=1
 while (($# > 0)); do
     case "$1" in
         --seeds) seeds=$2; shift 2 ;;
         --sessions) sessions=$2; shift 2 ;;
         --out) out=$2; shift 2 ;;
         --max-seconds) max_seconds=$2; shift 2 ;;
+        --content-dir) content=$2; shift 2 ;;
+        --no-run) run=0; shift ;;
         *) echo "series-check: unknown option $1" >&2; exit 2 ;;
     esac
 done
@@ -28,18 +34,21 @@ read -r -a seed_list <<<"$seeds"
 # Generous: a session is a few minutes of game time at most.
 max_seconds=${max_seconds:-$((sessions * 600))}
 
-echo "series-check: building the game (Release)"
-dotnet build -c Release src/Wobblon.Desktop -v quiet -nologo >/dev/null
 bin="src/Wobblon.Desktop/bin/Release/net10.0"
-
-rm -rf "$out"
-mkdir -p "$out"
+content=${content:-$bin/content}
+if ((run)); then
+    echo "series-check: building the game (Release)"
+    dotnet build -c Release src/Wobblon.Desktop -v quiet -nologo >/dev/null
+    rm -rf "$out"
+    mkdir -p "$out"
+fi
 pids=()
 for seed in "${seed_list[@]}"; do
+    ((run)) || break
     (
         start=$(date +%s.%N)
         status=0
-        "$bin/Wobblon" --headless --autoplay --sessions "$sessions" --seed "$seed" --data-dir "$out/data-$seed" \
+        "$bin/Wobblon" --headless --autoplay --sessions "$sessions" --seed "$seed" --data-dir "$out/data-$seed" --content-dir "$content" \
             --report "$out/report-$seed.json" --max-seconds "$max_seconds" >"$out/stdout-$seed.txt" 2>&1 || status=$?
         end=$(date +%s.%N)
         echo "$status $(awk -v a="$start" -v b="$end" 'BEGIN { printf "%.1f", b - a }')" >"$out/exit-$seed.txt"
@@ -51,7 +60,7 @@ for pid in "${pids[@]}"; do
     wait "$pid"
 done
 
-python3 - "$out" "$bin/content/levels/catalogue.json" "$sessions" "${seed_list[@]}" <<'PY'
+python3 - "$out" "$content/levels/catalogue.json" "$sessions" "${seed_list[@]}" <<'PY'
 import json, os, sys
 
 out, catalogue_path, sessions = sys.argv[1], sys.argv[2], int(sys.argv[3])
@@ -100,7 +109,8 @@ def check_rounds(session, faults):
             faults.append(f"{where} is of kind {r['type']}, the catalogue says {kinds.get(r['level'])}")
         if r["passing"] != rule["CharactersPassing"]:
             faults.append(f"{where} lets {r['passing']} through, its rule {rule['CharactersPassing']}")
-        roster = min(rule["MaxChar"], max_count_char if previous is None else previous["qualified"])
+        # The quota of the round before goes through, whoever had crossed when the player's round was decided.
+        roster = min(rule["MaxChar"], max_count_char if previous is None else previous["passing"])
         if r["characters"] != roster:
             faults.append(f"{where} started {r['characters']} characters, expected {roster}")
         if r["qualified"] > r["passing"] or r["characters"] <= r["passing"]:

@@ -56,6 +56,8 @@ public sealed class SeriesRoadScenario
             road.PlayRound(playerQualifies: true);
         }
 
+        var victory = road.Game.Find<Wobblon.WinSesion.WinSesionController>(GameManager.LEVEL_FINISH_SCENE)!;
+        Assert.Equal(["Victory!", "You won the series!"], new[] { victory.BannerText!.Text, victory.SubtitleText!.Text });
         road.BackToMenu();
 
         Assert.Equal(2, rounds);
