@@ -1,11 +1,9 @@
 using System.Numerics;
 using Wobblon.Core;
 using Wobblon.Engine;
-using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
 using Wobblon.Flow;
 using Wobblon.Level;
-using Wobblon.UI;
 
 namespace Wobblon.Character.Bots;
 
