@@ -26,13 +26,19 @@ public sealed class WinBannerLabel : Component
 
     public UIText? Text { get; set; }
 
-    protected override void Awake() => Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.LateUpdate, Follow);
+    private RectTransform? _rect;
+
+    protected override void Awake()
+    {
+        _rect = GameObject.GetComponent<RectTransform>();
+        Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.LateUpdate, Follow);
+    }
 
     protected override void OnDestroy() => Engine.Loop.Remove(Wobblon.Engine.Loop.FramePhase.LateUpdate, Follow);
 
     private void Follow()
     {
-        var rect = GameObject.GetComponent<RectTransform>();
+        var rect = _rect;
         if (!GameObject.ActiveInHierarchy || Banner is null || Camera is null || Text is null || rect?.Canvas is not { } canvas)
         {
             return;
