@@ -23,8 +23,7 @@ public sealed class GameEntry : IGameEntry
 {
     private HttpWebClient? _web;
     private WobblonGame? _game;
-    private Autoplay? _autoplay;
-    private RoundAutoplay? _rounds;
+    private AutoplayRun? _run;
     private long _startTimestamp;
     private DesktopHost? _host;
     private Action? _pollInput;
@@ -35,6 +34,9 @@ public sealed class GameEntry : IGameEntry
 
     /// <summary>The running game, once started.</summary>
     public WobblonGame? Game => _game;
+
+    /// <summary>The run of sessions that --autoplay, --level or --report asked for; null otherwise.</summary>
+    public AutoplayRun? Run => _run;
 
     public void Start(DesktopHost host)
     {
@@ -71,14 +73,16 @@ public sealed class GameEntry : IGameEntry
 
         _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, devices);
         _game.Start();
-        if (host.Options.Autoplay)
+        var options = host.Options;
+        if (options.Autoplay || options.Level is not null || options.ReportPath is not null)
         {
-            _autoplay = new Autoplay(engine, _game.WindowManager, _game.GameManager);
-        }
-
-        if (host.Options.Autoplay || host.Options.Level is not null || host.Options.ReportPath is not null)
-        {
-            _rounds = new RoundAutoplay(engine, _game.App.Container, host.Options.Level, host.Options.Autoplay, host.Options.MaxSeconds);
+            _run = new AutoplayRun(engine, _game.App.Container, new AutoplayRunSettings
+            {
+                Play = options.Autoplay,
+                Level = options.Level,
+                Sessions = options.Sessions,
+                MaxSeconds = options.MaxSeconds,
+            });
         }
 
         if (!host.IsHeadless)
@@ -101,13 +105,13 @@ public sealed class GameEntry : IGameEntry
             _host?.Engine.Loop.Remove(FramePhase.Input, _beginDevices);
         }
 
+        _run?.CloseOpenSession();
         if (_host?.Options.ReportPath is { } report)
         {
             ReportWriter.Write(report, ReportWriter.Compose(_host, Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds));
         }
 
-        _rounds?.Dispose();
-        _autoplay?.Dispose();
+        _run?.Dispose();
         _game?.Dispose();
         _game = null;
         _web?.Dispose();

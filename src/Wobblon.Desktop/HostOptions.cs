@@ -37,6 +37,10 @@ public sealed class HostOptions
 
     /// <summary>Game time (s) after which an unfinished run ends; null lets it run.</summary>
     public double? MaxSeconds { get; set; }
+
+    /// <summary>Sessions played one after the other before the run ends.</summary>
+    public int Sessions { get; set; } = 1;
+
     /// <summary>Check the content folder and exit instead of running.</summary>
     public bool CheckContent { get; set; }
 

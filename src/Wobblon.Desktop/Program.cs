@@ -1,5 +1,6 @@
 using Wobblon.Desktop.Bench;
 using Wobblon.Desktop.Courses;
+using Wobblon.Desktop.Showcase;
 
 namespace Wobblon.Desktop;
 
@@ -41,7 +42,13 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.ShowcaseFolder is not null && options.Autoplay)
+        {
+            options.Sessions = Math.Max(options.Sessions, AutoplayShowcaseEntry.MaxSessions);
+        }
+
         entry ??= options.Bench ? new BenchEntry()
+            : options.ShowcaseFolder is { } autoplayed && options.Autoplay ? new AutoplayShowcaseEntry(autoplayed)
             : options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
             : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);

@@ -24,6 +24,7 @@ public static class ReportWriter
             Seed = host.Seed,
             Completed = recorder?.Completed ?? false,
             Rounds = recorder is null ? [] : [.. recorder.Rounds],
+            Sessions = recorder is null ? [] : [.. recorder.Sessions],
             Frames = host.FramesRun,
             SimulatedSeconds = host.Engine.Clock.Time,
             WallSeconds = wallSeconds,
@@ -62,10 +63,13 @@ public sealed record RunReport
 {
     public int Seed { get; init; }
 
-    /// <summary>The run played everything it set out to play (false when --frames or --max-seconds cut it short).</summary>
+    /// <summary>The run played every session it set out to play (false when --frames or --max-seconds cut it short).</summary>
     public bool Completed { get; init; }
 
     public IReadOnlyList<RoundReport> Rounds { get; init; } = [];
+
+    /// <summary>The sessions of the run, each with its own rounds and the balance before and after it.</summary>
+    public IReadOnlyList<SessionReport> Sessions { get; init; } = [];
 
     public long Frames { get; init; }
 

@@ -7,13 +7,15 @@ namespace Wobblon.Tests.Desktop;
 public sealed class ReportWriterTests
 {
     [Fact]
-    public void TheReport_IsOneJsonObject_WithTheRunsAndTheRoundsFields()
+    public void TheReport_IsOneJsonObject_WithTheRunsSessionsAndRoundsFields()
     {
+        var round = new RoundReport { Level = "3", Type = "Race", Characters = 30, Passing = 20, Qualified = 20, PlayerPlace = 4, PlayerQualified = true, Seconds = 61.5, BotsFinished = 19, Respawns = 12, SoftReward = 23 };
         var report = new RunReport
         {
             Seed = 3,
             Completed = true,
-            Rounds = [new RoundReport { Level = "3", Type = "Race", Characters = 30, Passing = 20, Qualified = 20, PlayerPlace = 4, PlayerQualified = true, Seconds = 61.5, BotsFinished = 19, Respawns = 12 }],
+            Rounds = [round],
+            Sessions = [new SessionReport { Mode = "Series", Result = "Victory", Rounds = [round], SoftMoneyBefore = 100, SoftMoneyAfter = 133, BonusSoft = 10 }],
             Frames = 5400,
             SimulatedSeconds = 90,
             WallSeconds = 7.25,
@@ -24,11 +26,16 @@ public sealed class ReportWriterTests
         using var json = JsonDocument.Parse(ReportWriter.ToJson(report));
 
         var root = json.RootElement;
-        Assert.Equal(["seed", "completed", "rounds", "frames", "simulatedSeconds", "wallSeconds", "errors", "warnings"], root.EnumerateObject().Select(p => p.Name));
-        var round = root.GetProperty("rounds")[0];
-        Assert.Equal(["level", "type", "characters", "passing", "qualified", "playerPlace", "playerQualified", "seconds", "botsFinished", "respawns"], round.EnumerateObject().Select(p => p.Name));
-        Assert.Equal("Race", round.GetProperty("type").GetString());
-        Assert.True(round.GetProperty("playerQualified").GetBoolean());
+        Assert.Equal(["seed", "completed", "rounds", "sessions", "frames", "simulatedSeconds", "wallSeconds", "errors", "warnings"], root.EnumerateObject().Select(p => p.Name));
+        string[] roundFields = ["level", "type", "characters", "passing", "qualified", "playerPlace", "playerQualified", "seconds", "botsFinished", "respawns", "softReward"];
+        var first = root.GetProperty("rounds")[0];
+        Assert.Equal(roundFields, first.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Race", first.GetProperty("type").GetString());
+        Assert.True(first.GetProperty("playerQualified").GetBoolean());
+        var session = root.GetProperty("sessions")[0];
+        Assert.Equal(["mode", "result", "rounds", "softMoneyBefore", "softMoneyAfter", "bonusSoft"], session.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(roundFields, session.GetProperty("rounds")[0].EnumerateObject().Select(p => p.Name));
+        Assert.Equal(133, session.GetProperty("softMoneyAfter").GetInt32());
     }
 
     [Fact]
@@ -65,12 +72,17 @@ public sealed class ReportWriterTests
     }
 
     [Fact]
-    public void LevelAndReport_AreRead()
+    public void LevelReportAndSessions_AreRead_OneSessionByDefault()
     {
-        Assert.True(CommandLine.TryParse(["--level", "RaceGlade", "--report", "out/run.json", "--autoplay"], out var options, out _));
+        Assert.True(CommandLine.TryParse(["--level", "RaceGlade", "--report", "out/run.json", "--autoplay", "--sessions", "20"], out var options, out _));
+        Assert.True(CommandLine.TryParse([], out var defaults, out _));
 
         Assert.Equal("RaceGlade", options.Level);
         Assert.Equal("out/run.json", options.ReportPath);
         Assert.True(options.Autoplay);
+        Assert.Equal(20, options.Sessions);
+        Assert.Equal(1, defaults.Sessions);
+        Assert.False(CommandLine.TryParse(["--sessions", "0"], out _, out var error));
+        Assert.Equal("Option --sessions needs a whole number N, not '0'.", error);
     }
 }

@@ -40,9 +40,10 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
         foreach (var seed in Seeds)
         {
             using var game = new FlowTestGame(seed: seed);
-            using var autoplay = Play(game, level, limit + 40);
+            using var run = Play(game, level, limit + 40);
+            var autoplay = run.Rounds;
 
-            var round = Assert.Single(autoplay.Recorder.Rounds);
+            var round = Assert.Single(run.Recorder.Rounds);
             Assert.Equal(30, round.Characters);
             Assert.True(round.Seconds <= limit, $"{level} seed {seed}: the round took {round.Seconds} s");
             var (roundRacing, roundBots) = AssertTheCrowdStayed(game, autoplay, $"{level} seed {seed}: {round}");
@@ -54,22 +55,22 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
     }
 
     /// <summary>Launches to the menu and plays <paramref name="level"/> until it is decided or <paramref name="seconds"/> of the round have passed.</summary>
-    private static RoundAutoplay Play(FlowTestGame game, string level, double seconds)
+    private static AutoplayRun Play(FlowTestGame game, string level, double seconds)
     {
         game.LaunchToMenu();
         game.LogLines.Clear();
-        var autoplay = new RoundAutoplay(game.Engine, game.Game.App.Container, level, steerPlayer: true, maxSeconds: null);
+        var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
         var start = -1.0;
-        while (autoplay.Recorder.Rounds.Count == 0 && (start < 0 || game.Engine.Clock.Time - start < seconds) && game.Engine.Clock.FrameCount < 60 * (seconds + 120))
+        while (run.Recorder.Rounds.Count == 0 && (start < 0 || game.Engine.Clock.Time - start < seconds) && game.Engine.Clock.FrameCount < 60 * (seconds + 120))
         {
             game.RunFrames(1);
-            if (start < 0 && autoplay.RoundCharacters.Count > 0)
+            if (start < 0 && run.Rounds.RoundCharacters.Count > 0)
             {
                 start = game.Engine.Clock.Time;
             }
         }
 
-        return autoplay;
+        return run;
     }
 
     /// <summary>Checks one round's world and log; returns how many bots finished or were still racing, of how many.</summary>

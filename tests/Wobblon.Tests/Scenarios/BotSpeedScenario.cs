@@ -21,7 +21,7 @@ public sealed class BotSpeedScenario
     {
         using var game = new FlowTestGame(seed: 1);
         game.LaunchToMenu();
-        using var autoplay = new RoundAutoplay(game.Engine, game.Game.App.Container, level, steerPlayer: true, maxSeconds: null);
+        using var autoplay = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
         var pushedUntil = new Dictionary<CharacterUnit, double>();
         var (fastest, who, bound) = (0f, string.Empty, 0f);
 
@@ -29,7 +29,7 @@ public sealed class BotSpeedScenario
         {
             game.RunFrames(1);
             var now = game.Engine.Clock.Time;
-            foreach (var character in autoplay.RoundCharacters)
+            foreach (var character in autoplay.Rounds.RoundCharacters)
             {
                 var unit = character.Unit;
                 var movement = unit.GetAbility<CharacterMovementAbility>()!;

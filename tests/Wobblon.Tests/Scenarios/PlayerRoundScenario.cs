@@ -48,7 +48,7 @@ public sealed class PlayerRoundScenario
         var container = game.Game.App.Container;
         var starts = 0;
         container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => starts++);
-        using var autoplay = new RoundAutoplay(game.Engine, container, "3", steerPlayer: true, maxSeconds: null);
+        using var autoplay = new AutoplayRun(game.Engine, container, new AutoplayRunSettings { Play = true, Level = "3" });
         game.RunUntil(() => starts > 0, MaxFrames, "round start");
         var player = container.Resolve<CharactersManager>().Player!.Char;
         var startLine = player.Transform.Position;

@@ -96,6 +96,7 @@ internal sealed class RaceRoundFixture : IDisposable
         container.Bind(Players);
         container.Bind<ISessionGameState>(Session.Game);
         container.Bind<ILevelFlow>(Flow);
+        container.Bind<Wobblon.UI.IInfoWindowFlow>(new FakeInfoFlow(Session.Game, Session.Events));
         container.Bind<Wobblon.Ad.IRewardedAds>(Session.Ads);
         container.Bind<ITutorialProgress>(Session.Tutorial);
         _injector = new SceneInjector(Engine.Scenes, container);
@@ -135,7 +136,8 @@ internal sealed class RaceRoundFixture : IDisposable
 
     public RaceLevelController Controller { get; private set; } = null!;
 
-    public CountdownLevelUI Hud { get; private set; } = null!;
+    /// <summary>The smallest level display, on the test tracks; null on a course with the full HUD.</summary>
+    public CountdownLevelUI? Hud { get; private set; }
 
     public CheckpointController Checkpoints { get; private set; } = null!;
 
@@ -160,7 +162,7 @@ internal sealed class RaceRoundFixture : IDisposable
         RunFrames(2);
         var scene = Engine.Scenes.GetSceneByName(levelScene)!;
         Controller = Find<RaceLevelController>(scene);
-        Hud = Find<CountdownLevelUI>(scene);
+        Hud = FindOrNull<CountdownLevelUI>(scene);
         Checkpoints = Find<CheckpointController>(scene);
         Session.Events.Send(new LevelLoadEvent());
         Engine.Physics.Gravity = new Vector3(0f, -9.81f, 0f);
@@ -172,7 +174,8 @@ internal sealed class RaceRoundFixture : IDisposable
     {
         Session.Events.Send(new LevelReadyEvent());
         var before = Starts;
-        RunUntil(() => Starts > before, (int)(Hud.CountdownSeconds / FrameSeconds) + 5);
+        // The full HUD's countdown takes half a second more on each side of its steps.
+        RunUntil(() => Starts > before, (int)(((Hud?.CountdownSeconds ?? 3f) + 1f) / FrameSeconds) + 5);
     }
 
     /// <summary>Runs <paramref name="unit"/> along +X at <paramref name="speed"/> m/s from <paramref name="delaySeconds"/> on.</summary>
@@ -246,6 +249,9 @@ internal sealed class RaceRoundFixture : IDisposable
     }
 
     private static T Find<T>(Scene scene)
+        where T : class => FindOrNull<T>(scene) ?? throw new InvalidOperationException($"{scene.Name} has no {typeof(T).Name}");
+
+    private static T? FindOrNull<T>(Scene scene)
         where T : class
     {
         var roots = new List<GameObject>();
@@ -258,7 +264,7 @@ internal sealed class RaceRoundFixture : IDisposable
             }
         }
 
-        throw new InvalidOperationException($"{scene.Name} has no {typeof(T).Name}");
+        return null;
     }
 
     internal sealed class FakeFlow : ILevelFlow
@@ -266,6 +272,30 @@ internal sealed class RaceRoundFixture : IDisposable
         public int WinLevels { get; private set; }
 
         public void WinLevel() => WinLevels++;
+    }
+
+    /// <summary>The information window's view of the flow: starting the round sends the ready event, as the game does.</summary>
+    internal sealed class FakeInfoFlow(ISessionGameState game, EventManager events) : Wobblon.UI.IInfoWindowFlow
+    {
+        public bool IsPostTutor => game.IsPostTutor;
+
+        public GameMode CurrentGameMode => game.CurrentGameMode;
+
+        public bool IsLevelLoadComplete
+        {
+            get => game.IsLevelLoadComplete;
+            set => game.IsLevelLoadComplete = value;
+        }
+
+        public void InfoWindowShow() => events.Send(new LevelReadyEvent());
+
+        public void TrySkipLevel()
+        {
+        }
+
+        public void Leave()
+        {
+        }
     }
 
     internal sealed class OpenSkins : ISkinUnlocks

@@ -59,8 +59,8 @@ public sealed class RaceRoundScenario
         Assert.False(round.Controller.IsPlayerWin);
         Assert.Equal(10, round.Controller.FinishCharacters.Count);
         Assert.EndsWith("\n10/10", round.Controller.ConditionText);
-        Assert.Equal(round.Controller.ConditionText, round.Hud.ConditionText);
-        Assert.Equal(round.Session.Manager.LoseMsg, round.Hud.FinishTerm);
+        Assert.Equal(round.Controller.ConditionText, round.Hud!.ConditionText);
+        Assert.Equal(round.Session.Manager.LoseMsg, round.Hud!.FinishTerm);
 
         // The eleventh bot arrives after the round was decided: nothing changes.
         round.RunUntil(() => bots[10].Transform.Position.X > 31f, 3 * SecondFrames);
@@ -125,11 +125,11 @@ public sealed class RaceRoundScenario
         round.RunUntil(() => round.Controller.IsGameFinish, 6 * SecondFrames);
         var finish = round.Engine.Clock.UnscaledTime;
 
-        round.RunUntil(() => round.Hud.IsResurrectionShown, (4 * SecondFrames) + 2);
+        round.RunUntil(() => round.Hud!.IsResurrectionShown, (4 * SecondFrames) + 2);
         Assert.InRange(round.Engine.Clock.UnscaledTime - finish, 4f, 4f + (1.5f / SecondFrames));
         Assert.Empty(round.Completed);
 
-        round.Hud.DeclineResurrection();
+        round.Hud!.DeclineResurrection();
         var declined = round.Engine.Clock.UnscaledTime;
         round.RunUntil(() => round.Completed.Count > 0, SecondFrames);
         Assert.InRange(round.Engine.Clock.UnscaledTime - declined, 0.5f, 0.5f + (1.5f / SecondFrames));

@@ -48,10 +48,17 @@ public sealed class SeriesRoadScenario
         for (var round = 0; round < rounds; round++)
         {
             rosters.Add(road.Characters.GetActiveCharacters.Count);
+            road.WaitForInfoWindow();
+            var icons = road.SeriesIcons();
+            Assert.Equal(rounds, icons.IconSlots.Count(s => s.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, rounds).Select(i => i == round), icons.IconActives.Take(rounds).Select(a => a.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, rounds).Select(i => i < round), icons.IconComplites.Take(rounds).Select(c => c.ActiveSelf));
             kinds.Add(road.Levels.GetCurLevelInfo()!.TypeLevel);
             road.PlayRound(playerQualifies: true);
         }
 
+        var victory = road.Game.Find<Wobblon.WinSesion.WinSesionController>(GameManager.LEVEL_FINISH_SCENE)!;
+        Assert.Equal(["Victory!", "You won the series!"], new[] { victory.BannerText!.Text, victory.SubtitleText!.Text });
         road.BackToMenu();
 
         Assert.Equal(2, rounds);
@@ -179,6 +186,10 @@ public sealed class SeriesRoadScenario
 
             Game.RunUntil(() => Game.Flow.IsChangingScenes, MaxFrames, "the round's end");
         }
+
+        /// <summary>The series icons of the round's HUD.</summary>
+        public LevelIconProgress SeriesIcons() =>
+            InLevel<LevelUI>()!.GameObject.GetComponentInChildren<LevelIconProgress>(includeInactive: true)!;
 
         public void BackToMenu()
         {

@@ -3,8 +3,9 @@ using Wobblon.Engine.Scenes;
 namespace Wobblon.Character.Bots;
 
 /// <summary>
-/// Collects the rounds an autoplayed run plays, for the host's run report. Lives on an object of
-/// the persistent scene named <see cref="ObjectName"/>, so the host finds it whatever scene is loaded.
+/// Collects the rounds and sessions an autoplayed run plays, for the host's run report. Lives on
+/// an object of the persistent scene named <see cref="ObjectName"/>, so the host finds it whatever
+/// scene is loaded.
 /// </summary>
 public sealed class AutoplayRecorder : Component
 {
@@ -12,9 +13,13 @@ public sealed class AutoplayRecorder : Component
     public const string ObjectName = "Autoplay";
 
     private readonly List<RoundReport> _rounds = [];
+    private readonly List<SessionReport> _sessions = [];
 
     /// <summary>The rounds played so far, in order.</summary>
     public IReadOnlyList<RoundReport> Rounds => _rounds;
+
+    /// <summary>The sessions ended so far, in order.</summary>
+    public IReadOnlyList<SessionReport> Sessions => _sessions;
 
     /// <summary>The run played everything it set out to play.</summary>
     public bool Completed { get; private set; }
@@ -32,6 +37,11 @@ public sealed class AutoplayRecorder : Component
         engine.Scenes.Persistent.Find(ObjectName)?.GetComponent<AutoplayRecorder>();
 
     public void AddRound(RoundReport round) => _rounds.Add(round);
+
+    /// <summary>Puts <paramref name="round"/> in the place of the round recorded at <paramref name="index"/>.</summary>
+    public void ReplaceRound(int index, RoundReport round) => _rounds[index] = round;
+
+    public void AddSession(SessionReport session) => _sessions.Add(session);
 
     /// <summary>Marks the run as played to its end.</summary>
     public void Complete() => Completed = true;

@@ -1,19 +1,16 @@
 using System.Numerics;
 using Wobblon.Core;
 using Wobblon.Engine;
-using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
 using Wobblon.Flow;
 using Wobblon.Level;
-using Wobblon.UI;
 
 namespace Wobblon.Character.Bots;
 
 /// <summary>
-/// Plays whole rounds by itself: starts the level asked for (or lets the menus start a series),
-/// starts each round once it has loaded, steers the player's character with the bots' brain,
-/// and writes down what each round did for the run report. Ends the run when it has played what
-/// it set out to play, or when the game clock passes its limit.
+/// Plays the rounds by itself: steers the player's character with the bots' brain once a round
+/// has loaded, and writes down what each round did for the run report. Starting sessions and
+/// rounds is the menus' autoplay; ending the run is the <see cref="AutoplayRun"/>'s.
 /// </summary>
 public sealed class RoundAutoplay : IDisposable
 {
@@ -29,29 +26,20 @@ public sealed class RoundAutoplay : IDisposable
     private readonly GameManager _gameManager;
     private readonly LevelManager _levelManager;
     private readonly CharactersManager _characters;
-    private readonly WindowManager _windows;
-    private readonly IAppQuit _quit;
     private readonly AutoplayRecorder _recorder;
-    private readonly string? _levelId;
     private readonly bool _steerPlayer;
-    private readonly double? _maxSeconds;
     private readonly Action _step;
     private readonly Action _onLevelLoad;
     private readonly Action _onStartLevel;
     private readonly Action<FinishLevelEvent> _onFinishLevel;
-    private readonly Action<CompleteLevelEvent> _onCompleteLevel;
-    private readonly Action<SessionCompleteEvent> _onSessionComplete;
     private readonly Action<CharacterDropEvent> _onDrop;
     private readonly List<RoundCharacter> _round = [];
-    private bool _levelRequested;
-    private bool _readySent;
     private bool _roundRunning;
     private double _roundStart;
     private double _nextSample;
     private int _respawns;
-    private bool _quitRequested;
 
-    public RoundAutoplay(EngineContext engine, ServiceContainer container, string? levelId, bool steerPlayer, double? maxSeconds)
+    public RoundAutoplay(EngineContext engine, ServiceContainer container, bool steerPlayer)
     {
         _engine = engine;
         _container = container;
@@ -59,25 +47,17 @@ public sealed class RoundAutoplay : IDisposable
         _gameManager = container.Resolve<GameManager>();
         _levelManager = container.Resolve<LevelManager>();
         _characters = container.Resolve<CharactersManager>();
-        _windows = container.Resolve<WindowManager>();
-        _quit = container.Resolve<IAppQuit>();
         _recorder = AutoplayRecorder.For(engine);
-        _levelId = levelId;
         _steerPlayer = steerPlayer;
-        _maxSeconds = maxSeconds;
         _step = Step;
         _onLevelLoad = OnLevelLoad;
         _onStartLevel = OnStartLevel;
         _onFinishLevel = OnFinishLevel;
-        _onCompleteLevel = OnCompleteLevel;
-        _onSessionComplete = OnSessionComplete;
         _onDrop = OnDrop;
         _events.Subscribe<LevelLoadEvent>(_onLevelLoad, SubscribeTypeEnum.Post);
         _events.Subscribe<RestartLevelEvent>(_onLevelLoad, SubscribeTypeEnum.Post);
         _events.Subscribe<StartLevelEvent>(_onStartLevel);
         _events.Subscribe<FinishLevelEvent>(_onFinishLevel, SubscribeTypeEnum.Pre);
-        _events.Subscribe<CompleteLevelEvent>(_onCompleteLevel, SubscribeTypeEnum.Post);
-        _events.Subscribe<SessionCompleteEvent>(_onSessionComplete, SubscribeTypeEnum.Post);
         _events.Subscribe<CharacterDropEvent>(_onDrop);
         _engine.Loop.Add(FramePhase.LateUpdate, _step);
     }
@@ -95,32 +75,11 @@ public sealed class RoundAutoplay : IDisposable
         _events.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
         _events.Unsubscribe<StartLevelEvent>(_onStartLevel);
         _events.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
-        _events.Unsubscribe<CompleteLevelEvent>(_onCompleteLevel);
-        _events.Unsubscribe<SessionCompleteEvent>(_onSessionComplete);
         _events.Unsubscribe<CharacterDropEvent>(_onDrop);
     }
 
     private void Step()
     {
-        if (_maxSeconds is { } limit && _engine.Clock.Time >= limit && !_recorder.Completed)
-        {
-            Quit($"Autoplay: the run did not finish within {limit} s of game time");
-            return;
-        }
-
-        if (_levelId is not null && !_levelRequested && !_gameManager.IsChangingScenes && _windows.ActiveWindow is MainMenuWindow)
-        {
-            _levelRequested = true;
-            _gameManager.SetGameMode(GameMode.SoloMap);
-            _gameManager.StartLevel(_levelId);
-        }
-
-        if (_gameManager.IsLevelLoadComplete && !_readySent && !_gameManager.IsChangingScenes)
-        {
-            _readySent = true;
-            _gameManager.InfoWindowShow();
-        }
-
         if (_roundRunning && _engine.Clock.Time >= _nextSample)
         {
             _nextSample = _engine.Clock.Time + ProgressSampleSeconds;
@@ -134,7 +93,6 @@ public sealed class RoundAutoplay : IDisposable
 
     private void OnLevelLoad()
     {
-        _readySent = false;
         if (_steerPlayer && _characters.Player is { } player)
         {
             PlayerAutopilot.Attach(player.Char, _container);
@@ -211,37 +169,6 @@ public sealed class RoundAutoplay : IDisposable
             BotsFinished = botsFinished,
             Respawns = _respawns,
         });
-    }
-
-    private void OnCompleteLevel(CompleteLevelEvent e)
-    {
-        if (_levelId is not null)
-        {
-            _recorder.Complete();
-            Quit(null);
-        }
-    }
-
-    private void OnSessionComplete(SessionCompleteEvent e)
-    {
-        _recorder.Complete();
-        Quit(null);
-    }
-
-    private void Quit(string? warning)
-    {
-        if (_quitRequested)
-        {
-            return;
-        }
-
-        _quitRequested = true;
-        if (warning is not null)
-        {
-            Log.Warning(warning);
-        }
-
-        _quit.Quit();
     }
 
     private IReadOnlyList<CharacterUnit> FinishedCharacters()

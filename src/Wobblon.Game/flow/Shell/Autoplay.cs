@@ -1,37 +1,62 @@
 using System.Numerics;
+using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
+using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
+using Wobblon.Level;
 using Wobblon.UI;
 
 namespace Wobblon.Flow;
 
 /// <summary>
-/// Plays through the menus as a player would, by tapping the buttons on screen: accepts the
-/// privacy notice when it is asked, and presses Play once the main menu is open.
+/// Plays through the menus and screens as a player would, by tapping the buttons on screen:
+/// accepts the privacy notice when it is asked, presses Play in the main menu (or, for a single
+/// map, opens the map chooser and presses that map's Play), starts each round from its
+/// information window, declines the replay offer of a lost round, and closes the session's
+/// result to go back to the main menu, for as many sessions as it is asked to play.
 /// </summary>
 public sealed class Autoplay : IDisposable
 {
+    /// <summary>Frames after a tap before the next one, so a tap has been handled before anything else is pressed.</summary>
+    public const int TapCooldownFrames = 30;
+
     private readonly EngineContext _engine;
     private readonly WindowManager _windows;
     private readonly GameManager _gameManager;
+    private readonly LevelManager _levelManager;
     private readonly Action _step;
     private int _framesInMenu;
+    private int _cooldown;
+    private bool _inSession;
 
-    public Autoplay(EngineContext engine, WindowManager windows, GameManager gameManager)
+    public Autoplay(EngineContext engine, ServiceContainer container)
     {
         _engine = engine;
-        _windows = windows;
-        _gameManager = gameManager;
+        _windows = container.Resolve<WindowManager>();
+        _gameManager = container.Resolve<GameManager>();
+        _levelManager = container.Resolve<LevelManager>();
         _step = Step;
         _engine.Loop.Add(FramePhase.LateUpdate, _step);
     }
 
-    /// <summary>Frames the main menu stays on screen before Play is pressed.</summary>
+    /// <summary>Frames the main menu stays on screen before a session is started.</summary>
     public int MenuFrames { get; set; } = 60;
 
-    public bool PlayPressed { get; private set; }
+    /// <summary>Sessions still to be started from the main menu.</summary>
+    public int SessionsToStart { get; set; } = 1;
+
+    /// <summary>The level to play as a single map from the map chooser; null starts series with Play.</summary>
+    public string? SoloLevel { get; set; }
+
+    /// <summary>Sessions started so far.</summary>
+    public int SessionsStarted { get; private set; }
+
+    /// <summary>Rounds started from their information window so far.</summary>
+    public int RoundsStarted { get; private set; }
+
+    public bool PlayPressed => SessionsStarted > 0;
 
     public bool ConsentAccepted { get; private set; }
 
@@ -39,6 +64,23 @@ public sealed class Autoplay : IDisposable
 
     private void Step()
     {
+        if (_levelManager.IsSessionStart != _inSession)
+        {
+            _inSession = _levelManager.IsSessionStart;
+            if (_inSession)
+            {
+                _framesInMenu = 0;
+                SessionsStarted++;
+                SessionsToStart--;
+            }
+        }
+
+        if (_cooldown > 0)
+        {
+            _cooldown--;
+            return;
+        }
+
         var consent = SceneLookup.Find<GDPRWindow>(_engine, GameManager.START_SCENE);
         if (consent is { IsOpen: true, AcceptGDPR: { } accept } && !ConsentAccepted)
         {
@@ -51,21 +93,108 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        if (PlayPressed || _gameManager.IsChangingScenes || _windows.ActiveWindow is not MainMenuWindow { PlayButton: { } play })
+        // The result is shown while the scene change back to the menu waits for it to be closed.
+        if (_gameManager.IsMainLoad && !_gameManager.IsResultClose)
+        {
+            if (SceneLookup.Find<SessionResultPanel>(_engine, GameManager.LOADING_SCENE) is { ContinueButton: { } close } && Visible(close) && Tap(close))
+            {
+                Log.Info("Autoplay: session result closed");
+            }
+
+            return;
+        }
+
+        if (_gameManager.IsChangingScenes)
         {
             _framesInMenu = 0;
             return;
         }
 
-        if (++_framesInMenu >= MenuFrames)
+        if (_levelManager.IsSessionStart)
         {
-            PlayPressed = Tap(play);
-            if (PlayPressed)
+            StepInRound();
+        }
+        else
+        {
+            StepInMenu();
+        }
+    }
+
+    private void StepInMenu()
+    {
+        if (SessionsToStart <= 0 || _windows.ActiveWindow is not MainMenuWindow { PlayButton: { } play })
+        {
+            _framesInMenu = 0;
+            return;
+        }
+
+        if (++_framesInMenu < MenuFrames)
+        {
+            return;
+        }
+
+        if (SoloLevel is null)
+        {
+            if (Tap(play))
             {
                 Log.Info("Autoplay: Play pressed");
             }
+
+            return;
+        }
+
+        var chooser = SceneLookup.Find<SelectMapPanel>(_engine, GameManager.MAIN_SCENE);
+        if (chooser is null || chooser.OpenButton is null)
+        {
+            Log.Warning($"Autoplay: no map chooser in the main menu, level {SoloLevel} is started directly");
+            _gameManager.SetGameMode(GameMode.SoloMap);
+            _gameManager.StartLevel(SoloLevel);
+            return;
+        }
+
+        if (!chooser.IsOpen)
+        {
+            Tap(chooser.OpenButton);
+            return;
+        }
+
+        foreach (var map in chooser.Maps)
+        {
+            if (map.LevelId == SoloLevel && map.playBtn is { } mapPlay && Tap(mapPlay))
+            {
+                Log.Info($"Autoplay: map {SoloLevel} chosen");
+                return;
+            }
+        }
+
+        Log.Warning($"Autoplay: the map chooser has no level {SoloLevel}, it is started directly");
+        chooser.Close();
+        _gameManager.SetGameMode(GameMode.SoloMap);
+        _gameManager.StartLevel(SoloLevel);
+    }
+
+    private void StepInRound()
+    {
+        var scene = _levelManager.GetCurLevelInfo()?.ScenePath;
+        if (scene is null)
+        {
+            return;
+        }
+
+        if (SceneLookup.Find<InfoLevelWindow>(_engine, scene) is { IsRevealed: true, CloseButton: { } start } && Visible(start) && Tap(start))
+        {
+            RoundsStarted++;
+            Log.Info($"Autoplay: round {_levelManager.LevelNumber + 1} started from its information window");
+            return;
+        }
+
+        if (SceneLookup.Find<RestartLevelPanel>(_engine, scene) is { IsClose: false, IsShowAd: false, CloseButton: { } decline } && Visible(decline) && Tap(decline))
+        {
+            Log.Info("Autoplay: replay offer declined");
         }
     }
+
+    private static bool Visible(Component button) => button.GameObject.ActiveInHierarchy;
 
     /// <summary>Taps the middle of a button where it is on screen; false while it is not laid out yet.</summary>
     private bool Tap(UIButton button)
@@ -78,6 +207,7 @@ public sealed class Autoplay : IDisposable
 
         var screen = canvas.CanvasToScreen(rect.Rect.Center);
         _engine.UI.Input.Tap(UIInput.MousePointerId, new Vector2(screen.X, screen.Y));
+        _cooldown = TapCooldownFrames;
         return true;
     }
 }

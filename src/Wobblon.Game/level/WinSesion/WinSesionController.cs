@@ -4,6 +4,7 @@ using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Tweens;
 using Wobblon.Level;
+using Wobblon.Localization;
 
 namespace Wobblon.WinSesion;
 
@@ -32,6 +33,17 @@ public sealed class WinSesionController : Component
     public GameObject? CharacterRack { get; set; }
 
     public Transform? WinPanel { get; set; }
+
+    /// <summary>The banner's title; a scene that names none gets the standard one on <see cref="WinPanel"/>.</summary>
+    public Wobblon.Engine.UI.UIText? BannerText { get; set; }
+
+    /// <summary>Localisation term of the banner's title, shown in the current language each time the victory opens.</summary>
+    public string BannerTerm { get; set; } = WinSesionLayout.TitleTerm;
+
+    /// <summary>The line under the podium that says what was won.</summary>
+    public Wobblon.Engine.UI.UIText? SubtitleText { get; set; }
+
+    public string SubtitleTerm { get; set; } = WinSesionLayout.SubtitleTerm;
 
     public GameObject? FinishPanel { get; set; }
 
@@ -63,6 +75,16 @@ public sealed class WinSesionController : Component
         if (BackTrans is not null && DownPosBack is not null)
         {
             BackTrans.Position = DownPosBack.Position;
+        }
+
+        if (BannerText is not null)
+        {
+            BannerText.Text = LocalizationWrapper.GetLoc(BannerTerm);
+        }
+
+        if (SubtitleText is not null)
+        {
+            SubtitleText.Text = LocalizationWrapper.GetLoc(SubtitleTerm);
         }
 
         FinishPanel?.SetActive(false);
@@ -100,7 +122,15 @@ public sealed class WinSesionController : Component
         _seq = seq;
     }
 
-    protected override void Awake() => WinObject?.SetActive(false);
+    protected override void Awake()
+    {
+        if (BannerText is null)
+        {
+            WinSesionLayout.Build(this);
+        }
+
+        WinObject?.SetActive(false);
+    }
 
     protected override void OnEnable()
     {

@@ -38,6 +38,15 @@ public sealed class LevelIconProgress : Component
         }
     }
 
+    /// <summary>A row built in code may miss both chances above while its scene is being built: its first frame refreshes it.</summary>
+    protected override void Start()
+    {
+        if (_levelManager is not null)
+        {
+            Refresh();
+        }
+    }
+
     private void Refresh()
     {
         var rounds = _levelManager!.CountLevelSession;

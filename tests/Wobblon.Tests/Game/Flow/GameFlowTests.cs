@@ -161,7 +161,7 @@ public class GameFlowTests
     public void Autoplay_AcceptsTheConsent_AndPressesPlay()
     {
         using var game = new FlowTestGame();
-        using var autoplay = new Autoplay(game.Engine, game.Windows, game.Flow) { MenuFrames = 10 };
+        using var autoplay = new Autoplay(game.Engine, game.Game.App.Container) { MenuFrames = 10 };
 
         game.RunUntil(() => autoplay.PlayPressed, MaxFrames, "play pressed");
         game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 10, "loading screen");

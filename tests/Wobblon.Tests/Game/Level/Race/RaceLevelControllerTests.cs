@@ -65,9 +65,9 @@ public sealed class RaceLevelControllerTests
         round.RunUntil(() => round.Completed.Count > 0, (5 * SecondFrames) + 2);
 
         Assert.InRange(round.Engine.Clock.UnscaledTime - finish, 5f, 5f + (1.5f / SecondFrames));
-        Assert.False(round.Hud.IsResurrectionShown);
+        Assert.False(round.Hud!.IsResurrectionShown);
         Assert.Equal(["win"], sounds);
-        Assert.Equal(round.Session.Manager.WinMsg, round.Hud.FinishTerm);
+        Assert.Equal(round.Session.Manager.WinMsg, round.Hud!.FinishTerm);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class RaceLevelControllerTests
 
             // The result is handed over when completion starts, before its delay; the offer comes first.
             Assert.Empty(round.Completed);
-            Assert.False(round.Hud.IsResurrectionShown);
+            Assert.False(round.Hud!.IsResurrectionShown);
             Assert.Equal(adReady ? 0 : 1, round.Players.OccupiedPlaces.Count);
         }
     }

@@ -1,0 +1,199 @@
+#!/usr/bin/env bash
+# Series check: autoplays N whole sessions from the main menu for each seed (one game process per
+# seed, the seeds side by side, Release build, headless), then checks each run's report and log:
+# the run completed, every session ended by a victory or an elimination and came back to the main
+# menu, the rounds of each session follow the series rules of the shipped catalogue (position,
+# kind, roster, quota), no error line was logged, and the balance after each session is the
+# balance before it plus the rewards of its rounds won (a victory's, each within its place's range)
+# plus the end-of-session bonus. Prints the figures of each seed and of the whole check.
+#
+# Usage: scripts/series-check.sh [--seeds "S S ..."] [--sessions N] [--out DIR] [--max-seconds T]
+#                               [--content-dir DIR]   (another content folder, e.g. a longer series)
+#                               [--no-run]            (check the reports already in --out again)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+seeds="1 2 3"
+sessions=20
+out="artifacts/series-check"
+max_seconds=""
+content=""
+run=1
+while (($# > 0)); do
+    case "$1" in
+        --seeds) seeds=$2; shift 2 ;;
+        --sessions) sessions=$2; shift 2 ;;
+        --out) out=$2; shift 2 ;;
+        --max-seconds) max_seconds=$2; shift 2 ;;
+        --content-dir) content=$2; shift 2 ;;
+        --no-run) run=0; shift ;;
+        *) echo "series-check: unknown option $1" >&2; exit 2 ;;
+    esac
+done
+read -r -a seed_list <<<"$seeds"
+# Generous: a session is a few minutes of game time at most.
+max_seconds=${max_seconds:-$((sessions * 600))}
+
+bin="src/Wobblon.Desktop/bin/Release/net10.0"
+content=${content:-$bin/content}
+if ((run)); then
+    echo "series-check: building the game (Release)"
+    dotnet build -c Release src/Wobblon.Desktop -v quiet -nologo >/dev/null
+    rm -rf "$out"
+    mkdir -p "$out"
+fi
+pids=()
+for seed in "${seed_list[@]}"; do
+    ((run)) || break
+    (
+        start=$(date +%s.%N)
+        status=0
+        "$bin/Wobblon" --headless --autoplay --sessions "$sessions" --seed "$seed" --data-dir "$out/data-$seed" --content-dir "$content" \
+            --report "$out/report-$seed.json" --max-seconds "$max_seconds" >"$out/stdout-$seed.txt" 2>&1 || status=$?
+        end=$(date +%s.%N)
+        echo "$status $(awk -v a="$start" -v b="$end" 'BEGIN { printf "%.1f", b - a }')" >"$out/exit-$seed.txt"
+    ) &
+    pids+=($!)
+    echo "series-check: seed $seed: $sessions sessions under way"
+done
+for pid in "${pids[@]}"; do
+    wait "$pid"
+done
+
+python3 - "$out" "$content/levels/catalogue.json" "$sessions" "${seed_list[@]}" <<'PY'
+import json, os, sys
+
+out, catalogue_path, sessions = sys.argv[1], sys.argv[2], int(sys.argv[3])
+seeds = sys.argv[4:]
+catalogue = json.load(open(catalogue_path))
+count_in_series = catalogue["CountLevelInSession"]
+max_count_char = catalogue["MaxCountChar"]
+bonus = catalogue["CountAddicationSoft"]
+kinds = {level["IdLevel"]: level["TypeLevel"] for level in catalogue["CommonLevelInfos"]}
+series_rules = {(rule["IdLevel"], rule["NumberQueue"]): rule for rule in catalogue["LevelSeriesInfos"]}
+solo_rules = {rule["IdLevel"]: rule for rule in catalogue["LevelSoloInfos"]}
+
+
+def reward_range(place):
+    for reward in catalogue["LevelRewards"]:
+        if reward["RangeLevel"]["X"] <= place <= reward["RangeLevel"]["Y"]:
+            base, extra = reward["BaseSoftReward"], reward["RangeExtraSoftReward"]
+            return base + extra["X"], base + max(extra["X"], extra["Y"] - 1)
+    return 0, 0
+
+
+def check_rounds(session, faults):
+    rounds = session["rounds"]
+    result = session["result"]
+    if not rounds:
+        faults.append("no round was played")
+        return
+    if session["mode"] == "Series":
+        if result == "Victory" and (len(rounds) != count_in_series or not all(r["playerQualified"] for r in rounds)):
+            faults.append(f"a victory after {len(rounds)} rounds of {count_in_series}, qualified {[r['playerQualified'] for r in rounds]}")
+        if result == "Eliminated" and (len(rounds) > count_in_series or rounds[-1]["playerQualified"] or not all(r["playerQualified"] for r in rounds[:-1])):
+            faults.append(f"an elimination after rounds qualified {[r['playerQualified'] for r in rounds]}")
+        types = [r["type"] for r in rounds]
+        if len(set(types)) != len(types):
+            faults.append(f"a kind of round played twice: {types}")
+    elif len(rounds) != 1:
+        faults.append(f"a single map of {len(rounds)} rounds")
+    previous = None
+    for k, r in enumerate(rounds):
+        rule = series_rules.get((r["level"], k)) if session["mode"] == "Series" else solo_rules.get(r["level"])
+        where = f"round {k + 1} ({r['level']})"
+        if rule is None:
+            faults.append(f"{where} may not stand at position {k}")
+            continue
+        if r["type"] != kinds.get(r["level"]):
+            faults.append(f"{where} is of kind {r['type']}, the catalogue says {kinds.get(r['level'])}")
+        if r["passing"] != rule["CharactersPassing"]:
+            faults.append(f"{where} lets {r['passing']} through, its rule {rule['CharactersPassing']}")
+        # The quota of the round before goes through, whoever had crossed when the player's round was decided.
+        roster = min(rule["MaxChar"], max_count_char if previous is None else previous["passing"])
+        if r["characters"] != roster:
+            faults.append(f"{where} started {r['characters']} characters, expected {roster}")
+        if r["qualified"] > r["passing"] or r["characters"] <= r["passing"]:
+            faults.append(f"{where}: {r['qualified']} qualified of {r['characters']}, quota {r['passing']}")
+        if r["playerQualified"] != (1 <= r["playerPlace"] <= r["passing"]):
+            faults.append(f"{where}: player qualified {r['playerQualified']} at place {r['playerPlace']}")
+        previous = r
+
+
+def check_balance(session, faults):
+    won = session["result"] == "Victory"
+    paid = 0
+    for k, r in enumerate(session["rounds"]):
+        low, high = reward_range(r["playerPlace"] - 1) if won and r["playerQualified"] else (0, 0)
+        if not low <= r["softReward"] <= high:
+            faults.append(f"round {k + 1} paid {r['softReward']} for place {r['playerPlace']}, its range {low}..{high}")
+        paid += r["softReward"]
+    if session["bonusSoft"] not in (0, bonus):
+        faults.append(f"an end-of-session bonus of {session['bonusSoft']}, not 0 or {bonus}")
+    expected = session["softMoneyBefore"] + paid + session["bonusSoft"]
+    if session["softMoneyAfter"] != expected:
+        faults.append(f"balance {session['softMoneyBefore']} -> {session['softMoneyAfter']}, expected {expected} (rounds {paid}, bonus {session['bonusSoft']})")
+
+
+failures = 0
+total = {"sessions": 0, "victories": 0, "eliminations": 0, "rounds": 0, "wall": 0.0, "simulated": 0.0}
+for seed in seeds:
+    faults = []
+    status, wall = open(os.path.join(out, f"exit-{seed}.txt")).read().split()
+    if status != "0":
+        faults.append(f"the game exited with {status}")
+    log = os.path.join(out, f"data-{seed}", "logs", "wobblon.log")
+    errors = [line for line in open(log, encoding="utf-8")] if os.path.exists(log) else None
+    if errors is None:
+        faults.append("no log")
+    else:
+        errors = [line.strip() for line in errors if "[error]" in line]
+        if errors:
+            faults.append(f"{len(errors)} error lines, the first: {errors[0]}")
+    report_path = os.path.join(out, f"report-{seed}.json")
+    report = json.load(open(report_path)) if os.path.exists(report_path) else None
+    if report is None:
+        faults.append("no report")
+        report = {"sessions": [], "simulatedSeconds": 0}
+    else:
+        if not report["completed"]:
+            faults.append("the run did not complete")
+        if report["errors"]:
+            faults.append(f"the report counts {report['errors']} errors")
+        if len(report["sessions"]) != sessions:
+            faults.append(f"{len(report['sessions'])} sessions of {sessions}")
+        if sum(len(s["rounds"]) for s in report["sessions"]) != len(report["rounds"]):
+            faults.append("the sessions' rounds are not the run's rounds")
+    balance = None
+    for i, session in enumerate(report["sessions"]):
+        session_faults = []
+        if session["result"] not in ("Victory", "Eliminated"):
+            session_faults.append(f"ended as {session['result']}")
+        if balance is not None and session["softMoneyBefore"] != balance:
+            session_faults.append(f"started with {session['softMoneyBefore']}, the last one ended with {balance}")
+        balance = session["softMoneyAfter"]
+        check_rounds(session, session_faults)
+        check_balance(session, session_faults)
+        faults += [f"session {i + 1}: {fault}" for fault in session_faults]
+    played = report["sessions"]
+    victories = sum(s["result"] == "Victory" for s in played)
+    eliminations = sum(s["result"] == "Eliminated" for s in played)
+    rounds = sum(len(s["rounds"]) for s in played)
+    print(f"series-check: seed {seed}: {len(played)} sessions, {victories} victories, {eliminations} eliminations, "
+          f"{rounds} rounds, {report['simulatedSeconds']:.0f} s of game time in {wall} s")
+    for fault in faults:
+        print(f"series-check: FAIL seed {seed}: {fault}", file=sys.stderr)
+    failures += len(faults)
+    total["sessions"] += len(played)
+    total["victories"] += victories
+    total["eliminations"] += eliminations
+    total["rounds"] += rounds
+    total["wall"] = max(total["wall"], float(wall))
+    total["simulated"] += report["simulatedSeconds"]
+
+print(f"series-check: {len(seeds)} seeds: {total['sessions']} sessions, {total['victories']} victories, "
+      f"{total['eliminations']} eliminations, {total['rounds']} rounds, {total['simulated']:.0f} s of game time, "
+      f"{total['wall']:.0f} s of wall time (seeds side by side), {failures} faults")
+sys.exit(1 if failures else 0)
+PY
+echo "series-check: passed"

@@ -1,0 +1,26 @@
+namespace Wobblon.Character.Bots;
+
+/// <summary>What one session of an autoplayed run did, as the run report lists it.</summary>
+public sealed record SessionReport
+{
+    /// <summary>Outcome of a session that was still under way when the run ended.</summary>
+    public const string Unfinished = "Unfinished";
+
+    /// <summary>`Series` or `SoloMap`.</summary>
+    public string Mode { get; init; } = string.Empty;
+
+    /// <summary>`Victory` (its last round won), `Eliminated`, `Left` (given up) or <see cref="Unfinished"/>.</summary>
+    public string Result { get; init; } = Unfinished;
+
+    /// <summary>The rounds of the session, in the order they were played.</summary>
+    public IReadOnlyList<RoundReport> Rounds { get; init; } = [];
+
+    /// <summary>The player's soft money when the session started.</summary>
+    public int SoftMoneyBefore { get; init; }
+
+    /// <summary>The player's soft money back in the main menu after the session.</summary>
+    public int SoftMoneyAfter { get; init; }
+
+    /// <summary>The end-of-session bonus paid beside the rounds' rewards (0 when bonus-skin progress was made instead).</summary>
+    public int BonusSoft { get; init; }
+}

@@ -1,0 +1,82 @@
+using Wobblon.Character.Bots;
+using Wobblon.Engine.Logging;
+using Wobblon.Flow;
+using Wobblon.Level;
+using Wobblon.Meta;
+using Wobblon.Tests.Game.Flow;
+using Wobblon.UI;
+using Xunit.Abstractions;
+
+namespace Wobblon.Tests.Scenarios;
+
+/// <summary>
+/// Autoplayed runs of whole sessions on the shipped game with real rounds: the menus' taps, the
+/// bots' brain steering the player, the dropout or the victory, and back to the main menu.
+/// </summary>
+public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
+{
+    private const int MaxFrames = 60 * 60 * 20;
+
+    [Fact]
+    public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory()
+    {
+        using var game = new FlowTestGame(seed: 1);
+        using var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
+        var levels = game.Game.App.Container.Resolve<LevelManager>();
+
+        game.RunUntil(() => game.Quit.Requests > 0, MaxFrames, "three sessions played");
+        game.RunFrames(1);
+
+        Assert.True(run.Recorder.Completed);
+        Assert.Equal(1, game.Quit.Requests);
+        Assert.IsType<MainMenuWindow>(game.Windows.ActiveWindow);
+        Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
+        Assert.Equal(3, run.Recorder.Sessions.Count);
+        Assert.Equal(run.Recorder.Rounds, run.Recorder.Sessions.SelectMany(s => s.Rounds));
+        Assert.Equal(run.Recorder.Rounds.Count, run.Menus!.RoundsStarted);
+        var balance = 0;
+        foreach (var session in run.Recorder.Sessions)
+        {
+            output.WriteLine($"{session.Result}: {string.Join(", ", session.Rounds.Select(r => $"{r.Level} place {r.PlayerPlace} paid {r.SoftReward}"))}; {session.SoftMoneyBefore} -> {session.SoftMoneyAfter}");
+            Assert.Equal("Series", session.Mode);
+            Assert.Equal(balance, session.SoftMoneyBefore);
+            Assert.NotEmpty(session.Rounds);
+            Assert.All(session.Rounds.SkipLast(1), r => Assert.True(r.PlayerQualified));
+            if (session.Result == "Victory")
+            {
+                Assert.Equal(levels.CountLevelSession, session.Rounds.Count);
+                Assert.All(session.Rounds, r => Assert.True(r.PlayerQualified && r.SoftReward > 0, $"{r}"));
+            }
+            else
+            {
+                Assert.Equal("Eliminated", session.Result);
+                Assert.False(session.Rounds[^1].PlayerQualified);
+                Assert.All(session.Rounds, r => Assert.Equal(0, r.SoftReward));
+            }
+
+            Assert.Equal(session.SoftMoneyBefore + session.Rounds.Sum(r => r.SoftReward) + session.BonusSoft, session.SoftMoneyAfter);
+            balance = session.SoftMoneyAfter;
+        }
+
+        Assert.Equal(balance, game.Game.App.Container.Resolve<EconomyManager>().SoftMoney);
+        var errors = game.LogLines.Messages(LogLevel.Error).Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void ARunPastItsGameTimeLimit_Ends_WithItsSessionUnfinished_AndNotCompleted()
+    {
+        using var game = new FlowTestGame(seed: 2);
+        using var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Sessions = 2, MaxSeconds = 45 });
+
+        game.RunUntil(() => game.Quit.Requests > 0, MaxFrames, "the time limit");
+        game.RunFrames(30);
+
+        Assert.False(run.Recorder.Completed);
+        Assert.Equal(1, game.Quit.Requests);
+        var session = Assert.Single(run.Recorder.Sessions);
+        Assert.Equal(SessionReport.Unfinished, session.Result);
+        Assert.Equal(session.SoftMoneyBefore, session.SoftMoneyAfter);
+        Assert.Contains(game.LogLines.Messages(LogLevel.Warning), m => m == "Autoplay: the run did not finish within 45 s of game time");
+    }
+}
