@@ -98,6 +98,7 @@ internal sealed class RaceRoundFixture : IDisposable
         container.Bind<ILevelFlow>(Flow);
         container.Bind<Wobblon.Ad.IRewardedAds>(Session.Ads);
         container.Bind<ITutorialProgress>(Session.Tutorial);
+        container.Bind<Wobblon.Engine.Platform.ISystemInfo>(new Wobblon.Engine.Platform.HeadlessSystemInfo());
         _injector = new SceneInjector(Engine.Scenes, container);
         Scenes = LevelContent.LoadScenes(LevelCatalogueFixture.ContentFolder(), _sceneFaults);
         Scenes.RegisterAll(Engine.Scenes);
