@@ -16,10 +16,10 @@ public sealed class IndicationPlayerView : Component, ILateUpdatable
     public const int SortOrder = 3;
 
     /// <summary>Size of the chevron in canvas units of a 1920x1080 screen.</summary>
-    public static readonly Vector2 ChevronSize = new(72f, 56f);
+    public static readonly Vector2 ChevronSize = new(80f, 60f);
 
     private const int ChevronRows = 14;
-    private const float OutlineUnits = 6f;
+    private const float OutlineUnits = 5f;
 
     public IndicationPlayer? Marker;
 
@@ -37,9 +37,11 @@ public sealed class IndicationPlayerView : Component, ILateUpdatable
         var canvas = UIObjects.CreateCanvas(scene, "Player marker UI", SortOrder);
         var root = canvas.GameObject.GetComponent<RectTransform>()!;
         var chevron = UIObjects.CreateElement(root, "Chevron");
-        chevron.Place(Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, ChevronSize + new Vector2(2f * OutlineUnits));
-        AddTriangle(chevron, ChevronSize + new Vector2(2f * OutlineUnits), Vector2.Zero, new UIColor(0.16f, 0.09f, 0.3f, 1f));
-        AddTriangle(chevron, ChevronSize, new Vector2(OutlineUnits, OutlineUnits * 0.4f), new UIColor(1f, 0.84f, 0.15f, 1f));
+        // The outline triangle is larger by more than twice its width: its slanted sides must stay as thick as the top.
+        var outline = ChevronSize + new Vector2(4f * OutlineUnits, 3f * OutlineUnits);
+        chevron.Place(Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, outline);
+        AddTriangle(chevron, outline, Vector2.Zero, new UIColor(0.16f, 0.09f, 0.3f, 1f));
+        AddTriangle(chevron, ChevronSize, new Vector2(2f * OutlineUnits, OutlineUnits), new UIColor(1f, 0.84f, 0.15f, 1f));
         chevron.GameObject.SetActive(false);
         var view = canvas.GameObject.AddComponent<IndicationPlayerView>();
         view.Marker = marker;

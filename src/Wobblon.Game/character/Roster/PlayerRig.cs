@@ -153,8 +153,8 @@ public sealed class PlayerRig : Component
         marker.ObservablePos = player.Transform;
         marker.ObservableRot = player.Transform;
         marker.Indicator = scene.CreateObject("Indicator", markerObject.Transform).Transform;
-        marker.MinPos = new Vector3(0f, 0.9f, 0f);
-        marker.MaxPos = new Vector3(0f, 1.25f, 0f);
+        marker.MinPos = new Vector3(0f, 0.45f, 0f);
+        marker.MaxPos = new Vector3(0f, 0.8f, 0f);
         marker.Time = 0.45f;
         marker.AutoTurnOff = true;
         IndicationPlayerView.Create(scene, marker);
