@@ -8,7 +8,7 @@ namespace Wobblon.Character;
 /// <summary>
 /// Draws the player marker on screen: a downward chevron whose tip sits where the bobbing part of
 /// <see cref="Marker"/> appears through the drawing camera, shown while the marker is and the
-/// point is in front of the camera.
+/// point is in front of the camera (and the followed character is in play).
 /// </summary>
 public sealed class IndicationPlayerView : Component, ILateUpdatable
 {
@@ -96,7 +96,7 @@ public sealed class IndicationPlayerView : Component, ILateUpdatable
         canvasPoint = default;
         var marker = Marker;
         var camera = Engine.Rendering.MainCamera;
-        if (marker is null || _canvas is null || camera is null || !marker.IsShown)
+        if (marker is null || _canvas is null || camera is null || !marker.IsShown || marker.ObservablePos is { GameObject.ActiveInHierarchy: false })
         {
             return false;
         }
