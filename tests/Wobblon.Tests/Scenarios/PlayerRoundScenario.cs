@@ -38,6 +38,10 @@ public sealed class PlayerRoundScenario
         Assert.True(Vector3.Dot(run, away) > 4f, $"ran {run} in 2 s, away from the camera is {away}");
         Assert.True(round.Player.GetAbility<CharacterMovementAbility>()!.IsLevelStarted);
         Assert.Equal(1, round.Starts);
+        var marker = round.Game.Find<PlayerRig>(CharsScene.Name)!.Marker!;
+        Assert.True(marker.IsShown, "the marker over the player is gone two seconds after the start");
+        var overHead = marker.Transform.Position - IndicationPlayer.MarkerOffset - round.Player.Transform.Position;
+        Assert.True(overHead.Length() < 0.5f, $"the marker trails the player by {overHead}");
     }
 
     [Fact]

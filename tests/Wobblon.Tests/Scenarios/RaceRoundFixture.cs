@@ -99,6 +99,7 @@ internal sealed class RaceRoundFixture : IDisposable
         container.Bind<Wobblon.UI.IInfoWindowFlow>(new FakeInfoFlow(Session.Game, Session.Events));
         container.Bind<Wobblon.Ad.IRewardedAds>(Session.Ads);
         container.Bind<ITutorialProgress>(Session.Tutorial);
+        container.Bind<Wobblon.Engine.Platform.ISystemInfo>(System);
         _injector = new SceneInjector(Engine.Scenes, container);
         Scenes = LevelContent.LoadScenes(LevelCatalogueFixture.ContentFolder(), _sceneFaults);
         Scenes.RegisterAll(Engine.Scenes);
@@ -123,6 +124,9 @@ internal sealed class RaceRoundFixture : IDisposable
     public EngineContext Engine { get; } = new();
 
     public ServiceContainer Container { get; } = new();
+
+    /// <summary>The device the round plays on; its memory decides the level's fog.</summary>
+    public Wobblon.Engine.Platform.HeadlessSystemInfo System { get; } = new();
 
     public SessionFixture Session { get; }
 

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Marlpine.TimeManagement;
+using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Tweens;
+using Wobblon.Flow;
+using Wobblon.Level;
 
 namespace Wobblon.Character;
 
 /// <summary>
 /// The bouncing marker above the player at the start of a level: follows the player's position
 /// (and facing) each fixed step, bobs between two local heights, and can hide itself some
-/// seconds after the start.
+/// seconds after the start. It listens to the level's events from injection to destruction, so a
+/// hidden marker still comes back at the next level load.
 /// </summary>
 public sealed class IndicationPlayer : Component, IFixedUpdatable
 {
@@ -30,10 +34,36 @@ public sealed class IndicationPlayer : Component, IFixedUpdatable
     public float TimeTurnOff = 7f;
     public bool AutoTurnOff;
 
+    private readonly Action _onLevelLoad;
+    private readonly Action _onStartLevel;
+    private readonly Action _onLevelComplete;
+    private readonly Action _hide;
+    private EventManager? _eventManager;
     private Sequence? _bob;
     private Sequence? _turnOff;
     private Vector3 _distance;
     private bool _useRot;
+
+    public IndicationPlayer()
+    {
+        _onLevelLoad = OnLevelLoad;
+        _onStartLevel = OnStartLevel;
+        _onLevelComplete = OnLevelComplete;
+        _hide = Hide;
+    }
+
+    /// <summary>The marker is shown and not yet turned off.</summary>
+    public bool IsShown => GameObject.ActiveInHierarchy;
+
+    [Inject]
+    public void Construct(EventManager eventManager)
+    {
+        Unsubscribe();
+        _eventManager = eventManager;
+        eventManager.Subscribe<LevelLoadEvent>(_onLevelLoad);
+        eventManager.Subscribe<StartLevelEvent>(_onStartLevel);
+        eventManager.Subscribe<CompleteLevelEvent>(_onLevelComplete);
+    }
 
     /// <summary>Level load: the marker shows and bobs above the player.</summary>
     public void OnLevelLoad()
@@ -64,7 +94,7 @@ public sealed class IndicationPlayer : Component, IFixedUpdatable
         }
 
         _turnOff?.Kill();
-        _turnOff = Engine.Tweens.DelayedCall(TimeTurnOff, Hide);
+        _turnOff = Engine.Tweens.DelayedCall(TimeTurnOff, _hide);
     }
 
     public void OnLevelComplete() => Hide();
@@ -91,5 +121,20 @@ public sealed class IndicationPlayer : Component, IFixedUpdatable
         this.DisableFixedUpdates();
     }
 
+    protected override void OnDestroy() => Unsubscribe();
+
     private void Hide() => GameObject.SetActive(false);
+
+    private void Unsubscribe()
+    {
+        if (_eventManager is null)
+        {
+            return;
+        }
+
+        _eventManager.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
+        _eventManager.Unsubscribe<StartLevelEvent>(_onStartLevel);
+        _eventManager.Unsubscribe<CompleteLevelEvent>(_onLevelComplete);
+        _eventManager = null;
+    }
 }

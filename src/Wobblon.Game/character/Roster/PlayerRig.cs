@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobblon.Core;
 using Wobblon.Engine.Input;
+using Wobblon.Engine.Platform;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Flow;
@@ -12,7 +13,8 @@ namespace Wobblon.Character;
 /// What the player plays a round with, kept in the characters scene for the whole session: the
 /// orbit camera behind the player's character and the touch controls (fed by the keyboard, mouse
 /// and gamepad when the game has devices). The level's events switch them: the camera comes on at
-/// level load and goes off at level complete; the controls show from level ready to level finish.
+/// level load and goes off at level complete; the controls show from level ready to level finish;
+/// the bouncing marker over the character shows from level load until a few seconds after the start.
 /// </summary>
 public sealed class PlayerRig : Component
 {
@@ -30,11 +32,16 @@ public sealed class PlayerRig : Component
 
     public CharacterUnit? Player;
 
+    public IndicationPlayer? Marker;
+
     [Inject]
     private EventManager _eventManager = null!;
 
     [Inject]
     private LevelManager _levelManager = null!;
+
+    [Inject]
+    private ISystemInfo _systemInfo = null!;
 
     private readonly Action _onLevelLoad;
     private readonly Action _onLevelReady;
@@ -84,7 +91,9 @@ public sealed class PlayerRig : Component
             }
         }
 
+        rig.Marker = BuildMarker(scene, rigObject.Transform, player);
         container.InjectHierarchy(rigObject);
+        rig.Marker.GameObject.SetActive(false);
         rigObject.SetActive(true);
         rig.HideControls();
         return rig;
@@ -129,11 +138,27 @@ public sealed class PlayerRig : Component
         {
             Camera.ClearColor = level.ClearColor;
             Camera.SkyColor = level.SkyColor;
-            Camera.Fog = level.Fog;
+            Camera.Fog = LevelFog.Apply(level.Fog, LevelFog.IsOn(_systemInfo));
             Camera.FarClipMetres = level.FarClipMetres;
         }
 
         CameraPlayer?.OnLevelLoad();
+    }
+
+    /// <summary>The marker above <paramref name="player"/>'s head, hidden until a level loads, and its on-screen chevron.</summary>
+    private static IndicationPlayer BuildMarker(Scene scene, Transform parent, CharacterUnit player)
+    {
+        var markerObject = scene.CreateObject("Indication player", parent);
+        var marker = markerObject.AddComponent<IndicationPlayer>();
+        marker.ObservablePos = player.Transform;
+        marker.ObservableRot = player.Transform;
+        marker.Indicator = scene.CreateObject("Indicator", markerObject.Transform).Transform;
+        marker.MinPos = new Vector3(0f, 0.45f, 0f);
+        marker.MaxPos = new Vector3(0f, 0.8f, 0f);
+        marker.Time = 0.45f;
+        marker.AutoTurnOff = true;
+        IndicationPlayerView.Create(scene, marker);
+        return marker;
     }
 
     private void OnLevelReady()

@@ -4,6 +4,7 @@ using Wobblon.Audio;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
+using Wobblon.Engine.Platform;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -42,6 +43,7 @@ public abstract class BaseLevelController : Component
     [Inject] protected CharactersManager _charactersManager = null!;
     [Inject] protected IRewardedAds _adManager = null!;
     [Inject] protected ITutorialProgress _tutorialManager = null!;
+    [Inject] private ISystemInfo _systemInfo = null!;
 
     private readonly Action<LevelLoadEvent> _onLevelLoad;
     private readonly Action<LevelReadyEvent> _onLevelReady;
@@ -52,6 +54,7 @@ public abstract class BaseLevelController : Component
     private readonly Action _onOverviewDone;
     private readonly Action _onResurrectionDeclined;
     private readonly List<Light> _lights = [];
+    private readonly List<Camera> _cameras = [];
     private readonly List<GameObject> _roots = [];
     private bool _subscribed;
     private RoutineHandle _finishRoutine;
@@ -238,9 +241,30 @@ public abstract class BaseLevelController : Component
     /// <summary>The level's character tuning, a default one without level info.</summary>
     protected CharactersSettings GetCharactersSettings() => _levelManager.GetCurLevelInfo()?.CharactersSettings ?? new CharactersSettings();
 
+    /// <summary>Switches the fog of the level's own cameras on when the device has memory to spare for it, off otherwise.</summary>
+    public void SettingForLowDevice()
+    {
+        var on = LevelFog.IsOn(_systemInfo);
+        _roots.Clear();
+        GameObject.Scene.GetRootObjects(_roots);
+        foreach (var root in _roots)
+        {
+            _cameras.Clear();
+            root.GetComponentsInChildren(_cameras, includeInactive: true);
+            foreach (var camera in _cameras)
+            {
+                camera.Fog = LevelFog.Apply(camera.Fog, on);
+            }
+        }
+
+        _roots.Clear();
+        _cameras.Clear();
+    }
+
     private void OnLevelLoad(LevelLoadEvent e)
     {
         Init();
+        SettingForLowDevice();
         OverviewCamera?.Setting();
     }
 

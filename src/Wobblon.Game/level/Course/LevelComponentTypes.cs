@@ -38,6 +38,8 @@ public static class LevelComponentTypes
         registry.Register<RespawnZone>();
         registry.Register<WinSesionController>();
         registry.Register<CircleOverviewCamera>();
+        registry.Register<AdditiveLocationLoader>();
+        registry.Register<StrartLevelEventHelper>();
         registry.Register<CharacterUnit>();
         registry.Register<PhysicAbility>();
         registry.Register<PlayerAbility>();

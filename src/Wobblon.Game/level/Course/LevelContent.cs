@@ -51,12 +51,13 @@ public static class LevelContent
         {
             scenes.Build(scene, name, messages);
             built = true;
+            var roots = new List<GameObject>();
+            scene.GetRootObjects(roots);
+            AdditiveLocationLoader.CheckTargets(roots, scenes.Exists, scenes.FileName(name), messages);
             var controller = FindController(scene);
             places = controller?.StartPositionCount;
             if (controller is not null)
             {
-                var roots = new List<GameObject>();
-                scene.GetRootObjects(roots);
                 DropCoverage.Check(roots, scenes.FileName(name), messages);
             }
         });

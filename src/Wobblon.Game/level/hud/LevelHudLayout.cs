@@ -12,7 +12,7 @@ namespace Wobblon.UI;
 /// </summary>
 public static class LevelHudLayout
 {
-    /// <summary>Sort order of the HUD: above the world, below the touch controls.</summary>
+    /// <summary>Sort order of the HUD: above the world and the touch controls (4), so its buttons and panels take their taps before the look pad.</summary>
     public const int SortOrder = 5;
 
     /// <summary>Icon slots of the series row; a series has at most this many rounds.</summary>
