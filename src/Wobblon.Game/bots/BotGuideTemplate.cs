@@ -12,6 +12,9 @@ public static class BotGuideTemplate
 {
     public const string File = "bot-guide.json";
 
+    /// <summary>The template's file within a content folder, as content faults name it.</summary>
+    public const string RelativePath = "characters/" + File;
+
     /// <summary>A guide that keeps pace with a 6 m/s runner and waits at a link's start for its bot to jump.</summary>
     public static readonly NavMeshAgentSettings Default = new()
     {
@@ -36,6 +39,36 @@ public static class BotGuideTemplate
     /// <summary>Loads and checks the guide template against the bot's top speed (m/s); null (with error lines) when it is missing or unsound.</summary>
     public static NavMeshAgentSettings? Load(string path, float botMaxSpeed)
     {
+        var messages = new List<string>();
+        var settings = Read(path, path, botMaxSpeed, messages);
+        foreach (var message in messages)
+        {
+            Log.Error(message);
+        }
+
+        return settings;
+    }
+
+    /// <summary>
+    /// Checks the guide template of <paramref name="contentFolder"/> against the shipped bot's top speed,
+    /// adding each fault, named by file and field, to <paramref name="messages"/>.
+    /// </summary>
+    public static void Check(string contentFolder, List<string> messages)
+    {
+        var folder = CharacterTemplateLoader.Folder(contentFolder);
+        var bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile));
+        if (bot is null)
+        {
+            messages.Add($"{RelativePath}: Speed: cannot be checked against the bot's top speed, characters/{CharacterTemplateLoader.BotFile} is unsound");
+            return;
+        }
+
+        Read(Path.Combine(folder, File), RelativePath, bot.Movement.MaxSpeed, messages);
+    }
+
+    /// <summary>Reads and checks the template at <paramref name="path"/>; faults, prefixed by <paramref name="fileName"/>, go to <paramref name="messages"/>.</summary>
+    private static NavMeshAgentSettings? Read(string path, string fileName, float botMaxSpeed, List<string> messages)
+    {
         NavMeshAgentSettings? settings;
         try
         {
@@ -43,20 +76,20 @@ public static class BotGuideTemplate
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Error($"{path}: the bot guide template cannot be read: {e.Message}");
+            messages.Add($"{fileName}: the bot guide template cannot be read: {e.Message}");
             return null;
         }
 
         if (settings is null)
         {
-            Log.Error($"{path}: the bot guide template is empty");
+            messages.Add($"{fileName}: the bot guide template is empty");
             return null;
         }
 
         var errors = Validate(settings, botMaxSpeed);
         foreach (var error in errors)
         {
-            Log.Error($"{path}: {error}");
+            messages.Add($"{fileName}: {error}");
         }
 
         return errors.Count == 0 ? settings : null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Character.Bots;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Scenes;
@@ -8,7 +9,8 @@ namespace Wobblon.Character;
 /// <summary>
 /// The characters scene "Chars": the player and a crowd of bots made from the character templates,
 /// parked in a grid off the course until a level controller places them, all animated by the one
-/// baked animation library when there is one; and the player's camera and controls. Each
+/// baked animation library when there is one, the bots following guides made from the guide
+/// template; and the player's camera and controls. Each
 /// character enters the roster as it starts; the roster switches off the bots it has no room for.
 /// </summary>
 public static class CharsScene
@@ -36,12 +38,14 @@ public static class CharsScene
                 return;
             }
 
+            var guide = BotGuideTemplate.Load(Path.Combine(folder, BotGuideTemplate.File), bot.Movement.MaxSpeed) ?? BotGuideTemplate.Default;
             var library = animations?.Invoke();
             var playerUnit = CharacterFactory.Create(scene, container, player, Parking(0), Vector3.UnitX, library);
             PlayerRig.Build(scene, container, playerUnit);
             for (var i = 1; i <= bots; i++)
             {
-                CharacterFactory.Create(scene, container, bot, Parking(i), Vector3.UnitX, library);
+                var unit = CharacterFactory.Create(scene, container, bot, Parking(i), Vector3.UnitX, library);
+                unit.GameObject.GetComponent<BotControlAbility>()!.GuideTemplate = guide;
             }
         });
     }

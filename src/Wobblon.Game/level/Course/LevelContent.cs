@@ -1,3 +1,4 @@
+using Wobblon.Character.Bots;
 using Wobblon.Engine;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Scenes.Data;
@@ -24,7 +25,7 @@ public static class LevelContent
     /// <summary>
     /// Checks every scene file (each is built, never run, in an engine of its own), that every level's
     /// solid ground has a drop volume under all its edges, then the level catalogue with the scenes'
-    /// existence and start places. Ok when nothing is wrong.
+    /// existence and start places, and that the bots' guide keeps pace with them. Ok when nothing is wrong.
     /// </summary>
     public static (bool Ok, IReadOnlyList<string> Messages) Check(string contentFolder)
     {
@@ -38,6 +39,7 @@ public static class LevelContent
 
         var (_, catalogue) = ContentChecker.Check(contentFolder, scenes.Exists, name => startPlaces.GetValueOrDefault(name));
         messages.AddRange(catalogue);
+        BotGuideTemplate.Check(contentFolder, messages);
         return (messages.Count == 0, messages);
     }
 
