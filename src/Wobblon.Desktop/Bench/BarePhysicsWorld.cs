@@ -50,6 +50,12 @@ public sealed class BarePhysicsWorld : IDisposable
             SubstepCount = source.SubstepCount,
             SolverIterations = source.SolverIterations,
             SolveMode = source.SolveMode,
+            CcdIterations = source.CcdIterations,
+            CcdVelocityThreshold = source.CcdVelocityThreshold,
+            CcdRelaxationFactor = source.CcdRelaxationFactor,
+            AllowDeactivation = source.AllowDeactivation,
+            PersistentContactManifold = source.PersistentContactManifold,
+            EnableAuxiliaryContactPoints = source.EnableAuxiliaryContactPoints,
         };
         var ignored = new uint[PhysicsLayers.Count];
         for (var a = 0; a < PhysicsLayers.Count; a++)
@@ -113,8 +119,8 @@ public sealed class BarePhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Gives every moving copy its live body's pose and velocity as the live world just left them,
-    /// then runs one single-threaded step of <paramref name="seconds"/>; only the step is timed.
+    /// Gives every moving copy its live body's pose, velocity and swept-or-not state as the live
+    /// world just left them, then runs one single-threaded step of <paramref name="seconds"/>; only the step is timed.
     /// A body gone from the live world leaves the copy too.
     /// </summary>
     public void StepLikeLive(float seconds)
@@ -138,6 +144,11 @@ public sealed class BarePhysicsWorld : IDisposable
             copy.Orientation = live.Orientation;
             copy.Velocity = live.Velocity;
             copy.AngularVelocity = live.AngularVelocity;
+            if (copy.EnableCcd != live.EnableCcd)
+            {
+                copy.EnableCcd = live.EnableCcd;
+            }
+
             if (copy.IsActive != live.IsActive)
             {
                 copy.SetActivationState(live.IsActive);

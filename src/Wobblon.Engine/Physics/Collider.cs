@@ -52,7 +52,11 @@ public abstract class Collider : Component
     public PhysicMaterial Material
     {
         get => _material ?? PhysicMaterial.Default;
-        set => _material = value;
+        set
+        {
+            _material = value;
+            Body?.World.OnMaterialChanged(this);
+        }
     }
 
     /// <summary>The rigid body this collider is part of, or null when it is static.</summary>

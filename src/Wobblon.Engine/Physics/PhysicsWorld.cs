@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         Jitter.BroadPhaseFilter = new LayerBroadPhaseFilter(_layers);
-        Jitter.NarrowPhaseFilter = new MaterialNarrowPhaseFilter(Jitter);
+        Jitter.NarrowPhaseFilter = new MaterialNarrowPhaseFilter();
         _contacts = new ContactTracker(this);
         _triggerTracker = new TriggerTracker(_layers);
     }
@@ -314,6 +314,25 @@ public sealed partial class PhysicsWorld : IDisposable
 
         _colliderScratch.Clear();
         body.Component?.RefreshMass();
+    }
+
+    /// <summary>Gives the solver's held contacts of a collider the friction and bounce of its new material.</summary>
+    internal void OnMaterialChanged(Collider collider)
+    {
+        foreach (var arbiter in collider.Body!.Body.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (!TryGetCollider(data.Key.Key1, out var first) || !TryGetCollider(data.Key.Key2, out var second))
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(first, collider) || ReferenceEquals(second, collider))
+            {
+                data.Friction = PhysicMaterial.CombineFriction(first.Material, second.Material);
+                data.Restitution = PhysicMaterial.CombineBounciness(first.Material, second.Material);
+            }
+        }
     }
 
     internal void OnTriggerFlagChanged(Collider collider)
