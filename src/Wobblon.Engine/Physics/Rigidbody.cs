@@ -29,8 +29,6 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints _constraints;
     private bool _sleepingAllowed = true;
     private bool _continuousCollision;
-    private float _thinnestMetres;
-    private float _reachMetres;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _force;
@@ -183,17 +181,9 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Share of its thinnest extent a body with <see cref="ContinuousCollision"/> may travel in one
-    /// step before the step is swept; slower steps cannot tunnel and are left to the cheaper
-    /// discrete contacts.
-    /// </summary>
-    public const float SweptTravelFraction = 0.25f;
-
-    /// <summary>
     /// Continuous collision detection, for small fast bodies (enable it on both of two fast bodies).
-    /// A step is swept only when the body travels more than <see cref="SweptTravelFraction"/> of
-    /// its thinnest extent in it. A swept hit closes only part of the remaining gap per step, so
-    /// its impulse is spread over the enter step and the next stay, and such a hit does not bounce.
+    /// A swept hit closes only part of the remaining gap per step, so its impulse is spread over the
+    /// enter step and the next stay, and such a hit does not bounce.
     /// </summary>
     public bool ContinuousCollision
     {
@@ -201,9 +191,9 @@ public sealed class Rigidbody : Component
         set
         {
             _continuousCollision = value;
-            if (Body is not null && !value)
+            if (Body is not null)
             {
-                Body.Body.EnableCcd = false;
+                Body.Body.EnableCcd = value;
             }
         }
     }
@@ -404,7 +394,7 @@ public sealed class Rigidbody : Component
         ApplyMotionType(body);
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
-        body.EnableCcd = false;
+        body.EnableCcd = _continuousCollision;
         _dampingStep = -1f;
         ApplySleeping(body);
         if (!Body!.IsStatic)
@@ -422,7 +412,6 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        MeasureExtent(Body.Body);
         try
         {
             Body.Body.SetMassInertia(_mass);
@@ -430,29 +419,6 @@ public sealed class Rigidbody : Component
         catch (ArgumentException)
         {
             Log.Error($"Rigid body of '{GameObject.Name}' has shapes without volume; its mass could not be set.");
-        }
-    }
-
-    /// <summary>The thinnest extent of the body's shapes and the farthest any of them reaches from its centre, in metres.</summary>
-    private void MeasureExtent(RigidBody body)
-    {
-        _thinnestMetres = float.MaxValue;
-        _reachMetres = 0f;
-        var orientation = JQuaternion.Identity;
-        var origin = JVector.Zero;
-        foreach (var shape in body.Shapes)
-        {
-            shape.CalculateBoundingBox(orientation, origin, out var box);
-            Vector3 min = box.Min;
-            Vector3 max = box.Max;
-            var size = max - min;
-            _thinnestMetres = MathF.Min(_thinnestMetres, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
-            _reachMetres = MathF.Max(_reachMetres, Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)).Length());
-        }
-
-        if (_thinnestMetres == float.MaxValue)
-        {
-            _thinnestMetres = 0f;
         }
     }
 
@@ -485,15 +451,6 @@ public sealed class Rigidbody : Component
         }
 
         ClearForces();
-        if (_continuousCollision)
-        {
-            var travel = (((Vector3)body.Velocity).Length() + (((Vector3)body.AngularVelocity).Length() * _reachMetres)) * dt;
-            var swept = travel > SweptTravelFraction * _thinnestMetres;
-            if (body.EnableCcd != swept)
-            {
-                body.EnableCcd = swept;
-            }
-        }
     }
 
     /// <summary>Stops a kinematic body that <see cref="MovePosition"/> drove through the step.</summary>
