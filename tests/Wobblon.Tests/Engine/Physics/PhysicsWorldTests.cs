@@ -220,6 +220,59 @@ public class PhysicsWorldTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ConvexMeshCollider_IsSolidWhicheverWayItsTrianglesRun(bool convex, bool holds)
+    {
+        var scene = new PhysicsScene();
+        var slab = scene.Engine.CreateObject("slab").AddComponent<MeshCollider>();
+        Vector3[] corners =
+        [
+            new(-5, -1, -5), new(5, -1, -5), new(5, -1, 5), new(-5, -1, 5),
+            new(-5, 0, -5), new(5, 0, -5), new(5, 0, 5), new(-5, 0, 5),
+        ];
+
+        // Both faces run clockwise seen from above: as triangles they face down and let the box through.
+        slab.Convex = convex;
+        slab.SetMesh(corners, [4, 5, 6, 4, 6, 7, 0, 1, 2, 0, 2, 3]);
+        var box = scene.Box(new Vector3(0f, 2f, 0f));
+        scene.RunFrames(120);
+
+        if (holds)
+        {
+            Assert.Equal(0.5f, box.Position.Y, 1);
+        }
+        else
+        {
+            Assert.True(box.Position.Y < -2f, $"box at {box.Position.Y}");
+        }
+    }
+
+    [Fact]
+    public void NewMaterial_OnATouchingCollider_ActsOnTheContactItAlreadyHolds()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        box.FreezeRotation = true;
+        box.SleepingAllowed = false;
+        for (var i = 0; i < 30; i++)
+        {
+            scene.World.Step();
+        }
+
+        box.GetComponent<BoxCollider>()!.Material = new PhysicMaterial { DynamicFriction = 0f, FrictionCombine = PhysicMaterialCombine.Minimum };
+        box.Velocity = new Vector3(5f, 0f, 0f);
+        for (var i = 0; i < 25; i++)
+        {
+            scene.World.Step();
+        }
+
+        // With the floor's friction of 0.6 still on the contact it would have lost 3 m/s by now.
+        Assert.True(box.Velocity.X > 4.8f, $"slowed to {box.Velocity.X} m/s");
+    }
+
     [Fact]
     public void SteadyStep_WithContactsTriggersAndListeners_AllocatesNothing()
     {
