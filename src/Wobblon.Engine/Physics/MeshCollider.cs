@@ -10,7 +10,7 @@ namespace Wobblon.Engine.Physics;
 /// A triangle mesh for level geometry: static or on a kinematic body, never on a dynamic one.
 /// Triangles collide on their front side only, the side from which their corners run
 /// counter-clockwise (the same winding the renderer draws); a mirroring scale is accounted for.
-/// A <see cref="Convex"/> mesh collides as the solid hull of its corners instead.
+/// A <see cref="Convex"/> mesh collides as the solid hull of its corners instead, on any body.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
