@@ -80,8 +80,9 @@ public sealed class BarePhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Copies the live bodies that joined since the last step (pooled projectiles coming back,
-    /// respawned characters), gives every moving copy its live body's pose and velocity as the live
+    /// Copies the live bodies that joined since the last step (respawned characters, new
+    /// projectiles) and copies again those whose shapes or motion type changed (a pooled body
+    /// disabled or enabled), gives every moving copy its live body's pose and velocity as the live
     /// world just left them, then runs one single-threaded step of <paramref name="seconds"/>; only
     /// the step is timed. A body gone from the live world leaves the copy too.
     /// </summary>
@@ -92,7 +93,7 @@ public sealed class BarePhysicsWorld : IDisposable
         {
             var live = _live[i];
             var copy = _copies[i];
-            if (!copy.IsValid || copy.MotionType == MotionType.Static)
+            if (!copy.IsValid)
             {
                 continue;
             }
@@ -100,6 +101,19 @@ public sealed class BarePhysicsWorld : IDisposable
             if (!live.IsValid)
             {
                 _world.Remove(copy);
+                continue;
+            }
+
+            // A disabled rigid body waits in the live world, asleep and without shapes, for its next enable.
+            if (live.MotionType != copy.MotionType || live.Shapes.Count != copy.Shapes.Count)
+            {
+                _world.Remove(copy);
+                copy = CopyBody(live);
+                _copies[i] = copy;
+            }
+
+            if (copy.MotionType == MotionType.Static)
+            {
                 continue;
             }
 

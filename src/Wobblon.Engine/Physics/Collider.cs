@@ -69,6 +69,12 @@ public abstract class Collider : Component
 
     internal List<RigidBodyShape> Shapes { get; } = [];
 
+    /// <summary>The shapes of the collider's last time in the world, reused when it comes back to the same <see cref="BuiltPlacement"/>.</summary>
+    internal List<RigidBodyShape> SpareShapes { get; } = [];
+
+    /// <summary>Where in its body the collider's shapes were last built.</summary>
+    internal ShapePlacement BuiltPlacement { get; set; }
+
     /// <summary>The object's layer when the world last looked.</summary>
     internal int Layer { get; set; }
 
@@ -87,6 +93,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shapes after a size property changed.</summary>
     protected void ShapeChanged()
     {
+        SpareShapes.Clear();
         Body?.World.RebuildCollider(this);
     }
 

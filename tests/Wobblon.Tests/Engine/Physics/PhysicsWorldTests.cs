@@ -274,6 +274,46 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void PooledBody_ComesBackInItsOwnSolverBodyAndShapes_AndLeavesTheSolverWhenDestroyed()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var ball = scene.Engine.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.Radius = 0.25f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.ContinuousCollision = true;
+        scene.RunFrames(90);
+        var solverBody = body.Body!.Body;
+        var shape = Assert.Single(sphere.Shapes);
+        var solverBodies = scene.World.Jitter.RigidBodies.Count;
+
+        ball.SetActive(false);
+        Assert.False(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, out var hit) && hit.GameObject == ball);
+        ball.Transform.Position = new Vector3(2f, 3f, 0f);
+        ball.SetActive(true);
+        Assert.Same(solverBody, body.Body!.Body);
+        Assert.Same(shape, Assert.Single(sphere.Shapes));
+        scene.RunFrames(90);
+        Assert.InRange(body.Position.X, 1.5f, 2.5f);
+        Assert.Equal(0.25f, body.Position.Y, 1);
+
+        // A new size builds a new shape, even while the collider is out of the world.
+        ball.SetActive(false);
+        sphere.Radius = 0.5f;
+        ball.SetActive(true);
+        Assert.NotSame(shape, Assert.Single(sphere.Shapes));
+        scene.RunFrames(90);
+        Assert.Equal(0.5f, body.Position.Y, 1);
+        Assert.Equal(solverBodies, scene.World.Jitter.RigidBodies.Count);
+
+        ball.SetActive(false);
+        ball.DestroyImmediate();
+        Assert.Equal(solverBodies - 1, scene.World.Jitter.RigidBodies.Count);
+    }
+
+    [Fact]
     public void SteadyStep_WithContactsTriggersAndListeners_AllocatesNothing()
     {
         var scene = new PhysicsScene();
