@@ -6,39 +6,45 @@ namespace Wobblon.Desktop.Raylib;
 
 /// <summary>
 /// Measures UI text in a loaded TTF font the way <see cref="RaylibUIRenderer"/> draws it: the
-/// glyphs' advances scaled from the font's base size, no extra spacing. Code points the font
-/// lacks measure as its fallback glyph (index 0), as raylib draws them.
+/// glyphs' advances of the font drawn at that size (the smallest base size not below it, else
+/// the largest), scaled from its base size, no extra spacing. Code points the font lacks
+/// measure as its fallback glyph (index 0), as raylib draws them.
 /// </summary>
 public sealed class RaylibFontMetrics : IFontMetrics
 {
     /// <summary>Line distance as a multiple of the font size.</summary>
     public const float LineHeightRatio = 1.15f;
 
-    private readonly Dictionary<int, float> _advances = [];
-    private readonly float _fallbackAdvance;
-    private readonly float _baseSize;
+    private readonly Advances[] _sizes;
 
-    public unsafe RaylibFontMetrics(Font font)
+    public RaylibFontMetrics(Font font)
+        : this([font])
     {
-        _baseSize = font.BaseSize > 0 ? font.BaseSize : 1;
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            var glyph = font.Glyphs[i];
-            _advances[glyph.Value] = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width;
-        }
+    }
 
-        _fallbackAdvance = font.GlyphCount > 0 ? (font.Glyphs[0].AdvanceX > 0 ? font.Glyphs[0].AdvanceX : font.Recs[0].Width) : 0;
+    /// <summary>Measures with <paramref name="fonts"/>, ascending by base size, as text of each size is drawn with one of them.</summary>
+    public RaylibFontMetrics(IReadOnlyList<Font> fonts)
+    {
+        _sizes = new Advances[fonts.Count];
+        for (var i = 0; i < _sizes.Length; i++)
+        {
+            _sizes[i] = new Advances(fonts[i]);
+        }
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
-        var width = 0f;
-        foreach (var rune in text.EnumerateRunes())
+        var font = _sizes[^1];
+        for (var i = 0; i < _sizes.Length; i++)
         {
-            width += _advances.TryGetValue(rune.Value, out var advance) ? advance : _fallbackAdvance;
+            if (_sizes[i].BaseSize >= fontSize)
+            {
+                font = _sizes[i];
+                break;
+            }
         }
 
-        return width * fontSize / _baseSize;
+        return font.Measure(text) * fontSize / font.BaseSize;
     }
 
     public float LineHeight(float fontSize) => fontSize * LineHeightRatio;
@@ -70,5 +76,37 @@ public sealed class RaylibFontMetrics : IFontMetrics
         }
 
         return count;
+    }
+
+    /// <summary>One font's glyph advances at its base size, pixels.</summary>
+    private sealed class Advances
+    {
+        private readonly Dictionary<int, float> _advances = [];
+        private readonly float _fallback;
+
+        public unsafe Advances(Font font)
+        {
+            BaseSize = font.BaseSize > 0 ? font.BaseSize : 1;
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var glyph = font.Glyphs[i];
+                _advances[glyph.Value] = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            }
+
+            _fallback = font.GlyphCount > 0 ? (font.Glyphs[0].AdvanceX > 0 ? font.Glyphs[0].AdvanceX : font.Recs[0].Width) : 0;
+        }
+
+        public float BaseSize { get; }
+
+        public float Measure(ReadOnlySpan<char> text)
+        {
+            var width = 0f;
+            foreach (var rune in text.EnumerateRunes())
+            {
+                width += _advances.TryGetValue(rune.Value, out var advance) ? advance : _fallback;
+            }
+
+            return width;
+        }
     }
 }

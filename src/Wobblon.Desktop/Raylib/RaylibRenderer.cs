@@ -32,8 +32,8 @@ public sealed class RaylibRenderer : IRenderBackend
         _vertexAnimation = new VertexAnimationPass(_meshes);
         _shadows = new BlobShadowPass(_meshes);
         _font = FontText.Load(fontPath);
-        _ui = new RoundedShapesUIRenderer(new RaylibUIRenderer(_font.Font));
-        FontMetrics = new RaylibFontMetrics(_font.Font);
+        _ui = new RoundedShapesUIRenderer(new RaylibUIRenderer(_font));
+        FontMetrics = new RaylibFontMetrics(_font.Fonts);
         if (!_lit.IsValid || !_shadows.IsValid || !_vertexAnimation.IsValid)
         {
             Log.Error("A shader of the renderer did not compile; the scene may draw without lighting.");

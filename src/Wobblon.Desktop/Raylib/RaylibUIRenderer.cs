@@ -15,11 +15,11 @@ public sealed class RaylibUIRenderer : IUIRenderer
 {
     private const int MaxStackCodepoints = 256;
 
-    private readonly Font _font;
+    private readonly FontText _font;
     private readonly Dictionary<string, SpriteEntry> _sprites = [];
     private readonly Vector2[] _outline = new Vector2[6];
 
-    public RaylibUIRenderer(Font font)
+    internal RaylibUIRenderer(FontText font)
     {
         _font = font;
     }
@@ -92,7 +92,7 @@ public sealed class RaylibUIRenderer : IUIRenderer
             count = RaylibFontMetrics.ToCodepoints(text, buffer);
             fixed (int* codepoints = buffer)
             {
-                Rl.DrawTextCodepoints(_font, codepoints, count, position, fontSizePixels, 0f, ToColor(color));
+                _font.DrawCodepoints(codepoints, count, position, fontSizePixels, ToColor(color));
             }
         }
         finally

@@ -21,7 +21,7 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
     public Transform? RotationSpace;
     public UpdateMode CurUpdateMode = UpdateMode.LateFrame;
     public bool SmoothFollow;
-    public Vector3 Offset = new(0f, 1.5f, 0.5f);
+    public Vector3 Offset = new(0f, 2f, 0f);
     public float FollowSpeed = 10f;
 
     /// <summary>Degrees per pixel of look input.</summary>

@@ -101,7 +101,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         Assert.Empty(log.Errors);
         Assert.Equal(["3", "RaceGlade", "RaceSlopes", "RaceFruct1", "RaceFruct2"], config.CommonLevelInfos.Select(info => info.IdLevel));
         Assert.Equal([TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.RaceFruct, TypeLevel.RaceFruct], config.CommonLevelInfos.Select(info => info.TypeLevel));
-        Assert.Equal(new Vector3(50f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
+        Assert.Equal(new Vector3(25f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
         Assert.Equal(Vector3.UnitX, config.CommonLevelInfos[0].CharactersSettings.StartDirection);
         Assert.Equal(2, config.CountLevelInSession);
         Assert.Equal(["3", "RaceFruct1"], new SeriesGenerator(config).Generate(["3"], null, null));
