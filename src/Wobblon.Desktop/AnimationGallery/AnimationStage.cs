@@ -4,13 +4,14 @@ using Wobblon.Engine;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Rendering;
+using Wobblon.Flow;
 
 namespace Wobblon.Desktop.AnimationGallery;
 
 /// <summary>The sunny field both animation scenes stand on, and the character animations baked from the shipped content.</summary>
 internal static class AnimationStage
 {
-    private static readonly Color Horizon = Color.FromHex(0xCFE8F6);
+    private static readonly FieldBackdrop Field = new(Color.FromHex(0x6FB6EA), 25f, 70f, new Vector3(50f, -30f, 0f), 0.8f, 0.45f);
 
     /// <summary>Skin colours the scenes dress characters in.</summary>
     public static readonly Color[] Skins =
@@ -35,26 +36,10 @@ internal static class AnimationStage
 
     public static Camera Build(EngineContext engine, Vector3 cameraPosition, Vector3 lookAt, float trackLengthMetres)
     {
-        var camera = engine.CreateObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = cameraPosition;
-        camera.Transform.LookAt(lookAt);
-        camera.FieldOfViewDegrees = 50f;
-        camera.ClearColor = Horizon;
-        camera.SkyColor = Color.FromHex(0x6FB6EA);
-        camera.Fog = new FogSettings(true, Horizon, 25f, 70f);
-
-        var sun = engine.CreateObject("Sun").AddComponent<Light>();
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
-        sun.Color = Color.FromHex(0xFFF1DC);
-        sun.Intensity = 0.8f;
-
-        var ambient = engine.CreateObject("Sky light").AddComponent<Light>();
-        ambient.Type = LightType.Ambient;
-        ambient.Color = Color.FromHex(0xB9D3EE);
-        ambient.GroundColor = Color.FromHex(0xC8B9A0);
-        ambient.Intensity = 0.45f;
-
-        Add(engine, "Ground", ProceduralMeshes.Plane(160f, 160f), new Material("Grass", Color.FromHex(0x86C95E)), Vector3.Zero);
+        var scene = engine.Scenes.ActiveScene;
+        var camera = Field.AddCamera(scene, cameraPosition, lookAt, 50f);
+        Field.AddLights(scene);
+        FieldBackdrop.AddGrass(scene);
         Add(engine, "Track", ProceduralMeshes.Plane(14f, trackLengthMetres), new Material("Track", Color.FromHex(0xF4D9A6)), new Vector3(0f, 0.01f, trackLengthMetres * 0.3f));
         return camera;
     }

@@ -9,6 +9,7 @@ using Wobblon.Engine.Loop;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
+using Wobblon.Flow;
 using Wobblon.Utils;
 using Camera = Wobblon.Engine.Rendering.Camera;
 
@@ -23,7 +24,7 @@ public sealed class SandboxEntry : IGameEntry
 {
     public const string SceneName = "sandbox";
 
-    private static readonly Color Horizon = Color.FromHex(0xCFE8F6);
+    private static readonly FieldBackdrop Field = new(Color.FromHex(0x6FB6EA), 25f, 80f, new Vector3(52f, -35f, 0f), 0.8f, 0.42f);
 
     private GameApp? _app;
     private Action? _beginInput;
@@ -58,7 +59,7 @@ public sealed class SandboxEntry : IGameEntry
         engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
 
         var scene = engine.Scenes.ActiveScene;
-        BuildLight(engine);
+        Field.AddLights(scene);
         BuildCourse(engine);
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
         var player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile))
@@ -124,27 +125,12 @@ public sealed class SandboxEntry : IGameEntry
         return unit;
     }
 
-    private static void BuildLight(EngineContext engine)
-    {
-        var sun = engine.CreateObject("Sun").AddComponent<Light>();
-        sun.Transform.LocalEulerAngles = new Vector3(52f, -35f, 0f);
-        sun.Color = Color.FromHex(0xFFF1DC);
-        sun.Intensity = 0.8f;
-        var sky = engine.CreateObject("Sky light").AddComponent<Light>();
-        sky.Type = LightType.Ambient;
-        sky.Color = Color.FromHex(0xB9D3EE);
-        sky.GroundColor = Color.FromHex(0xC8B9A0);
-        sky.Intensity = 0.42f;
-    }
-
     private static CameraController BuildCamera(EngineContext engine, CharacterUnit player)
     {
         var cameraObject = engine.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfViewDegrees = 55f;
-        camera.ClearColor = Horizon;
-        camera.SkyColor = Color.FromHex(0x6FB6EA);
-        camera.Fog = new FogSettings(true, Horizon, 25f, 80f);
+        Field.Paint(camera);
         var orbit = cameraObject.AddComponent<CameraController>();
         orbit.Target = player.Transform;
         orbit.InputPlayer = player.GetAbility<PlayerInputAbility>();

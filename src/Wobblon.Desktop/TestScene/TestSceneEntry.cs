@@ -3,6 +3,7 @@ using Wobblon.Engine;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
+using Wobblon.Flow;
 
 namespace Wobblon.Desktop.TestScene;
 
@@ -15,7 +16,7 @@ public sealed class TestSceneEntry : IGameEntry
 {
     public const string Title = "Wobblon — Воблон";
 
-    private static readonly Color Horizon = Color.FromHex(0xCFE8F6);
+    private static readonly FieldBackdrop Field = new(Color.FromHex(0x6FB6EA), 18f, 60f, new Vector3(52f, -35f, 0f), 0.8f, 0.42f);
 
     private EngineContext? _engine;
     private Transform? _spinner;
@@ -40,27 +41,10 @@ public sealed class TestSceneEntry : IGameEntry
 
     private void BuildEnvironment(Meshes meshes)
     {
-        var engine = _engine!;
-        var camera = engine.CreateObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 4.4f, -9.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.1f, 2.5f));
-        camera.FieldOfViewDegrees = 55f;
-        camera.ClearColor = Horizon;
-        camera.SkyColor = Color.FromHex(0x6FB6EA);
-        camera.Fog = new FogSettings(true, Horizon, 18f, 60f);
-
-        var sun = engine.CreateObject("Sun").AddComponent<Light>();
-        sun.Transform.LocalEulerAngles = new Vector3(52f, -35f, 0f);
-        sun.Color = Color.FromHex(0xFFF1DC);
-        sun.Intensity = 0.8f;
-
-        var ambient = engine.CreateObject("Sky light").AddComponent<Light>();
-        ambient.Type = LightType.Ambient;
-        ambient.Color = Color.FromHex(0xB9D3EE);
-        ambient.GroundColor = Color.FromHex(0xC8B9A0);
-        ambient.Intensity = 0.42f;
-
-        AddRenderer("Ground", meshes.Ground, new Material("Grass", Color.FromHex(0x86C95E)), Vector3.Zero, castsShadow: false);
+        var scene = _engine!.Scenes.ActiveScene;
+        Field.AddCamera(scene, new Vector3(0f, 4.4f, -9.5f), new Vector3(0f, 1.1f, 2.5f), 55f);
+        Field.AddLights(scene);
+        FieldBackdrop.AddGrass(scene);
         AddRenderer("Track", meshes.Track, new Material("Track", Color.FromHex(0xF4D9A6)), new Vector3(0f, 0.01f, 6f), castsShadow: false);
         (float X, float Z, float Radius, float Height, uint Rgb)[] hills =
         [
@@ -164,8 +148,6 @@ public sealed class TestSceneEntry : IGameEntry
     /// <summary>The scene's meshes, each built once and shared by every renderer that shows it.</summary>
     private sealed class Meshes
     {
-        public MeshData Ground { get; } = ProceduralMeshes.Plane(160f, 160f);
-
         public MeshData Track { get; } = ProceduralMeshes.Plane(6f, 40f);
 
         public MeshData Box { get; } = ProceduralMeshes.Box(new Vector3(1.5f));

@@ -7,30 +7,14 @@ namespace Wobblon.Flow;
 /// <summary>A sunny 3D field with toy blocks and a few bean characters, behind the menus and the stand-in levels.</summary>
 public static class PartyBackdrop
 {
-    private static readonly Color Horizon = Color.FromHex(0xCFE8F6);
+    private static readonly FieldBackdrop Field = new(Color.FromHex(0x5CB2F2), 22f, 70f, new Vector3(50f, -30f, 0f), 0.85f, 0.45f);
 
     /// <summary>Builds the camera, the lights and the field into <paramref name="scene"/>; beans stand near <paramref name="beansAt"/>.</summary>
     public static void Build(Scene scene, Vector3 cameraPosition, Vector3 lookAt, Vector3 beansAt)
     {
-        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = cameraPosition;
-        camera.Transform.LookAt(lookAt);
-        camera.FieldOfViewDegrees = 50f;
-        camera.ClearColor = Horizon;
-        camera.SkyColor = Color.FromHex(0x5CB2F2);
-        camera.Fog = new FogSettings(true, Horizon, 22f, 70f);
-
-        var sun = scene.CreateObject("Sun").AddComponent<Light>();
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
-        sun.Color = Color.FromHex(0xFFF1DC);
-        sun.Intensity = 0.85f;
-        var ambient = scene.CreateObject("Sky light").AddComponent<Light>();
-        ambient.Type = LightType.Ambient;
-        ambient.Color = Color.FromHex(0xB9D3EE);
-        ambient.GroundColor = Color.FromHex(0xC8B9A0);
-        ambient.Intensity = 0.45f;
-
-        Add(scene, "Ground", ProceduralMeshes.Plane(160f, 160f), Color.FromHex(0x86C95E), Vector3.Zero, Vector3.Zero, false);
+        Field.AddCamera(scene, cameraPosition, lookAt, 50f);
+        Field.AddLights(scene);
+        FieldBackdrop.AddGrass(scene);
         var box = ProceduralMeshes.Box(new Vector3(1.5f));
         Add(scene, "Block", box, Color.FromHex(0xFF7EB6), beansAt + new Vector3(-3.5f, 0.75f, 3f), new Vector3(0, 20, 0), true);
         Add(scene, "Block", box, Color.FromHex(0xFFD45C), beansAt + new Vector3(3.2f, 0.75f, 4f), new Vector3(0, -25, 0), true);
