@@ -14,33 +14,37 @@ namespace Wobblon.Desktop.Bench;
 /// transforms, components, triggers' events or contact listeners. It is what "physics only" costs
 /// for the same scene. Triggers and ignored layer pairs stay out of the solver, as in the live world.
 /// Stepped in lockstep with the live world (<see cref="StepLikeLive"/>), it follows the live
-/// bodies' motion, so it does the same solver work as the game's steps.
+/// bodies' motion (and takes in bodies that join the live world later), so it does the same
+/// solver work as the game's steps.
 /// </summary>
 public sealed class BarePhysicsWorld : IDisposable
 {
+    private readonly World _source;
     private readonly World _world;
-    private readonly RigidBody[] _live;
-    private readonly RigidBody[] _copies;
+    private readonly List<RigidBody> _live = [];
+    private readonly List<RigidBody> _copies = [];
 
-    private BarePhysicsWorld(World world, RigidBody[] live, RigidBody[] copies, int shapes)
+    /// <summary>Live bodies already copied, by their engine body's id (the live bodies' own hash codes are left alone).</summary>
+    private readonly HashSet<int> _copied = [];
+
+    private BarePhysicsWorld(World source, World world)
     {
+        _source = source;
         _world = world;
-        _live = live;
-        _copies = copies;
-        ShapeCount = shapes;
     }
 
-    /// <summary>Bodies copied (the world's null body left out).</summary>
-    public int BodyCount => _copies.Length;
+    /// <summary>Bodies copied so far (the world's null body left out), later joiners included.</summary>
+    public int BodyCount => _copies.Count;
 
-    public int ShapeCount { get; }
+    /// <summary>Shapes of the bodies copied so far.</summary>
+    public int ShapeCount { get; private set; }
 
     /// <summary>Steps taken by <see cref="StepLikeLive"/> and the wall time (Stopwatch ticks) their solver took.</summary>
     public int Steps { get; private set; }
 
     public long StepTicks { get; private set; }
 
-    /// <summary>Copies every body of <paramref name="live"/> as it is now.</summary>
+    /// <summary>Copies every body of <paramref name="liveWorld"/> as it is now.</summary>
     public static BarePhysicsWorld CopyOf(PhysicsWorld liveWorld)
     {
         var source = liveWorld.Jitter;
@@ -50,6 +54,12 @@ public sealed class BarePhysicsWorld : IDisposable
             SubstepCount = source.SubstepCount,
             SolverIterations = source.SolverIterations,
             SolveMode = source.SolveMode,
+            CcdIterations = source.CcdIterations,
+            CcdVelocityThreshold = source.CcdVelocityThreshold,
+            CcdRelaxationFactor = source.CcdRelaxationFactor,
+            AllowDeactivation = source.AllowDeactivation,
+            PersistentContactManifold = source.PersistentContactManifold,
+            EnableAuxiliaryContactPoints = source.EnableAuxiliaryContactPoints,
         };
         var ignored = new uint[PhysicsLayers.Count];
         for (var a = 0; a < PhysicsLayers.Count; a++)
@@ -64,66 +74,26 @@ public sealed class BarePhysicsWorld : IDisposable
         }
 
         world.BroadPhaseFilter = new BareBroadPhaseFilter(ignored);
-        var live = new List<RigidBody>();
-        var copies = new List<RigidBody>();
-        var shapes = 0;
-        foreach (var body in source.RigidBodies)
-        {
-            if (ReferenceEquals(body, source.NullBody))
-            {
-                continue;
-            }
-
-            var copy = world.CreateRigidBody();
-            copy.Position = body.Position;
-            copy.Orientation = body.Orientation;
-            foreach (var shape in body.Shapes)
-            {
-                copy.AddShape(CopyShape(shape), MassInertiaUpdateMode.Preserve);
-                shapes++;
-            }
-
-            copy.MotionType = body.MotionType;
-            if (body.MotionType == MotionType.Dynamic)
-            {
-                var inverseInertia = body.InverseInertia;
-                copy.SetMassInertia(in inverseInertia, 1f / body.Mass, setAsInverse: true);
-            }
-
-            copy.AllowedMotion = body.AllowedMotion;
-            copy.AffectedByGravity = body.AffectedByGravity;
-            copy.Friction = body.Friction;
-            copy.Restitution = body.Restitution;
-            copy.Damping = body.Damping;
-            copy.DeactivationTime = DeactivationTimeOf(body);
-            copy.DeactivationThreshold = body.DeactivationThreshold;
-            copy.EnableCcd = body.EnableCcd;
-            if (body.MotionType != MotionType.Static)
-            {
-                copy.Velocity = body.Velocity;
-                copy.AngularVelocity = body.AngularVelocity;
-                copy.SetActivationState(body.IsActive);
-            }
-
-            live.Add(body);
-            copies.Add(copy);
-        }
-
-        return new BarePhysicsWorld(world, [.. live], [.. copies], shapes);
+        var bare = new BarePhysicsWorld(source, world);
+        bare.CopyNewBodies();
+        return bare;
     }
 
     /// <summary>
-    /// Gives every moving copy its live body's pose and velocity as the live world just left them,
-    /// then runs one single-threaded step of <paramref name="seconds"/>; only the step is timed.
-    /// A body gone from the live world leaves the copy too.
+    /// Copies the live bodies that joined since the last step (respawned characters, new
+    /// projectiles) and copies again those whose shapes or motion type changed (a pooled body
+    /// disabled or enabled), gives every moving copy its live body's pose and velocity as the live
+    /// world just left them, then runs one single-threaded step of <paramref name="seconds"/>; only
+    /// the step is timed. A body gone from the live world leaves the copy too.
     /// </summary>
     public void StepLikeLive(float seconds)
     {
-        for (var i = 0; i < _copies.Length; i++)
+        CopyNewBodies();
+        for (var i = 0; i < _copies.Count; i++)
         {
             var live = _live[i];
             var copy = _copies[i];
-            if (!copy.IsValid || copy.MotionType == MotionType.Static)
+            if (!copy.IsValid)
             {
                 continue;
             }
@@ -134,10 +104,28 @@ public sealed class BarePhysicsWorld : IDisposable
                 continue;
             }
 
+            // A disabled rigid body waits in the live world, asleep and without shapes, for its next enable.
+            if (live.MotionType != copy.MotionType || live.Shapes.Count != copy.Shapes.Count)
+            {
+                _world.Remove(copy);
+                copy = CopyBody(live);
+                _copies[i] = copy;
+            }
+
+            if (copy.MotionType == MotionType.Static)
+            {
+                continue;
+            }
+
             copy.Position = live.Position;
             copy.Orientation = live.Orientation;
             copy.Velocity = live.Velocity;
             copy.AngularVelocity = live.AngularVelocity;
+            if (copy.EnableCcd != live.EnableCcd)
+            {
+                copy.EnableCcd = live.EnableCcd;
+            }
+
             if (copy.IsActive != live.IsActive)
             {
                 copy.SetActivationState(live.IsActive);
@@ -151,6 +139,56 @@ public sealed class BarePhysicsWorld : IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    private void CopyNewBodies()
+    {
+        foreach (var body in _source.RigidBodies)
+        {
+            if (ReferenceEquals(body, _source.NullBody) || body.Tag is not PhysicsBody owner || !_copied.Add(owner.Id))
+            {
+                continue;
+            }
+
+            _live.Add(body);
+            _copies.Add(CopyBody(body));
+        }
+    }
+
+    private RigidBody CopyBody(RigidBody body)
+    {
+        var copy = _world.CreateRigidBody();
+        copy.Position = body.Position;
+        copy.Orientation = body.Orientation;
+        foreach (var shape in body.Shapes)
+        {
+            copy.AddShape(CopyShape(shape), MassInertiaUpdateMode.Preserve);
+            ShapeCount++;
+        }
+
+        copy.MotionType = body.MotionType;
+        if (body.MotionType == MotionType.Dynamic)
+        {
+            var inverseInertia = body.InverseInertia;
+            copy.SetMassInertia(in inverseInertia, 1f / body.Mass, setAsInverse: true);
+        }
+
+        copy.AllowedMotion = body.AllowedMotion;
+        copy.AffectedByGravity = body.AffectedByGravity;
+        copy.Friction = body.Friction;
+        copy.Restitution = body.Restitution;
+        copy.Damping = body.Damping;
+        copy.DeactivationTime = DeactivationTimeOf(body);
+        copy.DeactivationThreshold = body.DeactivationThreshold;
+        copy.EnableCcd = body.EnableCcd;
+        if (body.MotionType != MotionType.Static)
+        {
+            copy.Velocity = body.Velocity;
+            copy.AngularVelocity = body.AngularVelocity;
+            copy.SetActivationState(body.IsActive);
+        }
+
+        return copy;
+    }
 
     /// <summary>Jitter keeps the time in float seconds, and its getter overflows for a body that never sleeps.</summary>
     private static TimeSpan DeactivationTimeOf(RigidBody body)

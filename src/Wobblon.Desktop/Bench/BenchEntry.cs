@@ -63,6 +63,8 @@ public sealed class BenchEntry : IGameEntry
     private long _jitterTicks;
     private long _jitterBytes;
     private int _characters;
+    private int _bodies;
+    private int _shapes;
 
     public BenchEntry(TextWriter? output = null)
     {
@@ -222,6 +224,8 @@ public sealed class BenchEntry : IGameEntry
     {
         var engine = _engine!;
         _bare = BarePhysicsWorld.CopyOf(engine.Physics);
+        _bodies = _bare.BodyCount;
+        _shapes = _bare.ShapeCount;
         engine.Physics.Jitter.PreStep += _onJitterStepStart;
         engine.Physics.Jitter.PostStep += _onJitterStepEnd;
         _measuring = true;
@@ -262,8 +266,8 @@ public sealed class BenchEntry : IGameEntry
             Level = _host.Options.Level ?? string.Empty,
             Completed = _measured && frames > 0,
             Characters = _characters,
-            Bodies = _bare?.BodyCount ?? 0,
-            Shapes = _bare?.ShapeCount ?? 0,
+            Bodies = _bodies,
+            Shapes = _shapes,
             Frames = frames,
             PhysicsSteps = steps,
             BareSteps = _bare?.Steps ?? 0,

@@ -52,7 +52,11 @@ public abstract class Collider : Component
     public PhysicMaterial Material
     {
         get => _material ?? PhysicMaterial.Default;
-        set => _material = value;
+        set
+        {
+            _material = value;
+            Body?.World.OnMaterialChanged(this);
+        }
     }
 
     /// <summary>The rigid body this collider is part of, or null when it is static.</summary>
@@ -64,6 +68,12 @@ public abstract class Collider : Component
     internal PhysicsBody? Body { get; set; }
 
     internal List<RigidBodyShape> Shapes { get; } = [];
+
+    /// <summary>The shapes of the collider's last time in the world, reused when it comes back to the same <see cref="BuiltPlacement"/>.</summary>
+    internal List<RigidBodyShape> SpareShapes { get; } = [];
+
+    /// <summary>Where in its body the collider's shapes were last built.</summary>
+    internal ShapePlacement BuiltPlacement { get; set; }
 
     /// <summary>The object's layer when the world last looked.</summary>
     internal int Layer { get; set; }
@@ -83,6 +93,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shapes after a size property changed.</summary>
     protected void ShapeChanged()
     {
+        SpareShapes.Clear();
         Body?.World.RebuildCollider(this);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Physics.Internal;
 using Wobblon.Engine.Scenes;
@@ -44,7 +45,7 @@ public sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         Jitter.BroadPhaseFilter = new LayerBroadPhaseFilter(_layers);
-        Jitter.NarrowPhaseFilter = new MaterialNarrowPhaseFilter(Jitter);
+        Jitter.NarrowPhaseFilter = new MaterialNarrowPhaseFilter();
         _contacts = new ContactTracker(this);
         _triggerTracker = new TriggerTracker(_layers);
     }
@@ -201,7 +202,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void AddRigidbody(Rigidbody rigidbody)
     {
-        var body = CreateBody(rigidbody.GameObject, rigidbody);
+        var body = rigidbody.ParkedBody is { } parked ? Unpark(parked) : CreateBody(rigidbody.GameObject, rigidbody);
+        rigidbody.ParkedBody = null;
         rigidbody.Body = body;
         rigidbody.Configure(body.Body);
 
@@ -241,8 +243,22 @@ public sealed partial class PhysicsWorld : IDisposable
             _orphans.Add(collider);
         }
 
-        RemoveBody(body);
+        Park(body);
+        rigidbody.ParkedBody = body;
         rigidbody.Body = null;
+    }
+
+    /// <summary>Takes a destroyed rigid body's parked solver body out of the world for good.</summary>
+    internal void ReleaseParked(Rigidbody rigidbody)
+    {
+        if (rigidbody.ParkedBody is not { } body)
+        {
+            return;
+        }
+
+        rigidbody.ParkedBody = null;
+        body.IsRemoved = true;
+        Jitter.Remove(body.Body);
     }
 
     internal void AttachCollider(Collider collider)
@@ -291,6 +307,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var body = collider.Body!;
         RemoveShapes(body, collider);
+        collider.SpareShapes.Clear();
         AddShapes(body, collider);
         body.Component?.RefreshMass();
     }
@@ -314,6 +331,25 @@ public sealed partial class PhysicsWorld : IDisposable
 
         _colliderScratch.Clear();
         body.Component?.RefreshMass();
+    }
+
+    /// <summary>Gives the solver's held contacts of a collider the friction and bounce of its new material.</summary>
+    internal void OnMaterialChanged(Collider collider)
+    {
+        foreach (var arbiter in collider.Body!.Body.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (!TryGetCollider(data.Key.Key1, out var first) || !TryGetCollider(data.Key.Key2, out var second))
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(first, collider) || ReferenceEquals(second, collider))
+            {
+                data.Friction = PhysicMaterial.CombineFriction(first.Material, second.Material);
+                data.Restitution = PhysicMaterial.CombineBounciness(first.Material, second.Material);
+            }
+        }
     }
 
     internal void OnTriggerFlagChanged(Collider collider)
@@ -367,6 +403,41 @@ public sealed partial class PhysicsWorld : IDisposable
         return body;
     }
 
+    /// <summary>
+    /// Keeps a disabled rigid body's solver body for its next enable (pooled projectiles come and go
+    /// every few frames): left out of the engine's step, still, asleep and without shapes, it costs
+    /// the solver nothing.
+    /// </summary>
+    private void Park(PhysicsBody body)
+    {
+        var solverBody = body.Body;
+        solverBody.EnableCcd = false;
+        if (!body.IsStatic)
+        {
+            solverBody.Velocity = JVector.Zero;
+            solverBody.AngularVelocity = JVector.Zero;
+            solverBody.SetActivationState(false);
+        }
+
+        TakeOutOfList(body);
+    }
+
+    private PhysicsBody Unpark(PhysicsBody body)
+    {
+        body.PullFromTransform();
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+        return body;
+    }
+
+    private void TakeOutOfList(PhysicsBody body)
+    {
+        var last = _bodies[^1];
+        _bodies[body.Index] = last;
+        last.Index = body.Index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+    }
+
     private void RemoveBody(PhysicsBody body)
     {
         if (body.IsRemoved)
@@ -376,10 +447,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         body.IsRemoved = true;
         Jitter.Remove(body.Body);
-        var last = _bodies[^1];
-        _bodies[body.Index] = last;
-        last.Index = body.Index;
-        _bodies.RemoveAt(_bodies.Count - 1);
+        TakeOutOfList(body);
     }
 
     private void AddShapes(PhysicsBody body, Collider collider)
@@ -391,7 +459,18 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         _shapeScratch.Clear();
-        collider.BuildShapes(body.PlacementOf(collider), _shapeScratch);
+        var placement = body.PlacementOf(collider);
+        if (collider.SpareShapes.Count > 0 && collider.BuiltPlacement.SameAs(placement))
+        {
+            _shapeScratch.AddRange(collider.SpareShapes);
+        }
+        else
+        {
+            collider.BuildShapes(placement, _shapeScratch);
+            collider.BuiltPlacement = placement;
+        }
+
+        collider.SpareShapes.Clear();
         for (var i = 0; i < _shapeScratch.Count; i++)
         {
             var shape = _shapeScratch[i];
@@ -422,6 +501,9 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
+        // Kept for the collider's return to the same place (a pooled object enabled again).
+        collider.SpareShapes.Clear();
+        collider.SpareShapes.AddRange(collider.Shapes);
         collider.Shapes.Clear();
         RemoveTrigger(collider);
         body.Colliders.Remove(collider);

@@ -256,6 +256,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The solver body kept while the component is disabled, for its next enable.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
+
     /// <summary>
     /// Moves the body to <paramref name="position"/>: a kinematic body travels there during the next
     /// step (carrying what stands on it) and stops; any other body teleports.
@@ -491,6 +494,8 @@ public sealed class Rigidbody : Component
     protected override void OnEnable() => Engine.Physics.AddRigidbody(this);
 
     protected override void OnDisable() => Engine.Physics.RemoveRigidbody(this);
+
+    protected override void OnDestroy() => Engine.Physics.ReleaseParked(this);
 
     private static Vector3 AngularResponse(RigidBody body, Vector3 angularImpulse)
     {

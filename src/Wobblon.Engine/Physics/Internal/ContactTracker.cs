@@ -15,17 +15,27 @@ internal sealed class ContactTracker
     /// <summary>Largest gap in metres at which two surfaces still count as touching.</summary>
     public const float TouchSlop = 0.01f;
 
+    /// <summary>
+    /// Touching body pairs made ready when the world is made (a race of 30 characters holds about
+    /// a hundred), so a busy step reuses them instead of allocating its first new records.
+    /// </summary>
+    public const int PairCapacity = 256;
+
     private readonly PhysicsWorld _world;
-    private readonly Dictionary<long, CollisionPair> _byKey = [];
-    private readonly List<CollisionPair> _pairs = [];
-    private readonly Stack<CollisionPair> _pool = new();
-    private readonly List<(CollisionPair Pair, ContactPhase Phase)> _events = [];
+    private readonly Dictionary<long, CollisionPair> _byKey = new(PairCapacity);
+    private readonly List<CollisionPair> _pairs = new(PairCapacity);
+    private readonly Stack<CollisionPair> _pool = new(PairCapacity);
+    private readonly List<(CollisionPair Pair, ContactPhase Phase)> _events = new(PairCapacity);
     private readonly ListenerDispatch _dispatch = new();
     private long _step;
 
     public ContactTracker(PhysicsWorld world)
     {
         _world = world;
+        for (var i = 0; i < PairCapacity; i++)
+        {
+            _pool.Push(new CollisionPair());
+        }
     }
 
     /// <summary>Collects this step's contacts into pairs and queues their events.</summary>

@@ -29,6 +29,7 @@ internal sealed class LayerBroadPhaseFilter : IBroadPhaseFilter
             return false;
         }
 
-        return !_layers.IsIgnored(colliderA.GameObject.Layer, colliderB.GameObject.Layer);
+        // The layers as the world read them when the step began, one field away instead of three.
+        return !_layers.IsIgnored(colliderA.Layer, colliderB.Layer);
     }
 }

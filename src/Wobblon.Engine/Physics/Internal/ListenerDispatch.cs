@@ -10,8 +10,8 @@ namespace Wobblon.Engine.Physics.Internal;
 /// </summary>
 internal sealed class ListenerDispatch
 {
-    private readonly List<ITriggerListener> _triggerListeners = [];
-    private readonly List<ICollisionListener> _collisionListeners = [];
+    private readonly List<ITriggerListener> _triggerListeners = new(16);
+    private readonly List<ICollisionListener> _collisionListeners = new(16);
 
     public void Trigger(Collider self, Collider other, ContactPhase phase)
     {

@@ -1,4 +1,3 @@
-using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -7,24 +6,21 @@ namespace Wobblon.Engine.Physics.Internal;
 
 /// <summary>
 /// Runs for every touching shape pair just before the solver registers its contacts. It keeps the
-/// default filter that smooths bumps on triangle meshes' inner edges, then gives the pair the
-/// friction and restitution its two materials combine to. The solver fixes a contact's bounce when
-/// the contact is made, from the larger of the two bodies' restitutions, so both bodies carry the
-/// pair's value for that moment. Runs on the stepping thread; the world is stepped single-threaded.
+/// default filter that smooths bumps on triangle meshes' inner edges, then hands the pair's two
+/// bodies the friction and restitution the colliders' materials combine to. The solver fixes a
+/// pair's friction and bounce when it makes the pair's arbiter, from the larger of the two bodies'
+/// values, so both bodies carry the pair's values for that moment; an arbiter it already holds
+/// keeps them (a collider given another material updates its arbiters itself). Runs on the
+/// stepping thread; the world is stepped single-threaded.
 /// </summary>
 internal sealed class MaterialNarrowPhaseFilter : INarrowPhaseFilter
 {
     private readonly TriangleEdgeCollisionFilter _edges = new();
-    private readonly World _world;
-
-    public MaterialNarrowPhaseFilter(World world)
-    {
-        _world = world;
-    }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (!_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
+        if ((shapeA is TriangleShape || shapeB is TriangleShape)
+            && !_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
         {
             return false;
         }
@@ -34,22 +30,16 @@ internal sealed class MaterialNarrowPhaseFilter : INarrowPhaseFilter
             return true;
         }
 
-        var friction = PhysicMaterial.CombineFriction(a.Collider.Material, b.Collider.Material);
-        var restitution = PhysicMaterial.CombineBounciness(a.Collider.Material, b.Collider.Material);
+        var materialA = a.Collider.Material;
+        var materialB = b.Collider.Material;
+        var friction = PhysicMaterial.CombineFriction(materialA, materialB);
+        var restitution = PhysicMaterial.CombineBounciness(materialA, materialB);
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
         bodyA.Friction = friction;
         bodyB.Friction = friction;
         bodyA.Restitution = restitution;
         bodyB.Restitution = restitution;
-        if (_world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out var arbiter)
-            || _world.GetArbiter(shapeB.ShapeId, shapeA.ShapeId, out arbiter))
-        {
-            ref var data = ref arbiter.Handle.Data;
-            data.Friction = friction;
-            data.Restitution = restitution;
-        }
-
         return true;
     }
 }

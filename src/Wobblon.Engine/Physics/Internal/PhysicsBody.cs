@@ -60,7 +60,16 @@ internal sealed class PhysicsBody
     {
         var transform = Owner.Transform;
         var rotation = transform.Rotation;
-        Body.Position = transform.Position + Vector3.Transform(CenterOfMass, rotation);
+        var position = transform.Position + Vector3.Transform(CenterOfMass, rotation);
+
+        // Each setter refits the body's shapes in the broad phase; a turn alone (characters face
+        // their way every frame) pays for one refit, not two. The orientation is always set, so
+        // the body wakes as it would.
+        if ((Vector3)Body.Position != position)
+        {
+            Body.Position = position;
+        }
+
         Body.Orientation = rotation;
         SyncedVersion = transform.Version;
     }

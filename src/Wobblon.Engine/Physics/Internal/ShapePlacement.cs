@@ -23,6 +23,9 @@ internal readonly struct ShapePlacement
 
     public Vector3 AbsScale => Vector3.Abs(Scale);
 
+    /// <summary>True when both place a collider exactly alike (its shapes built for one fit the other).</summary>
+    public bool SameAs(in ShapePlacement other) => Origin == other.Origin && Rotation == other.Rotation && Scale == other.Scale;
+
     /// <summary>Maps a point of the collider's local space into the body frame.</summary>
     public Vector3 ToBody(Vector3 local) => Vector3.Transform(local * Scale, Rotation) + Origin;
 }

@@ -13,18 +13,28 @@ namespace Wobblon.Engine.Physics.Internal;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    /// <summary>
+    /// Overlapping pairs made ready when the world is made (30 characters each in a few volumes),
+    /// so a busy step reuses them instead of allocating its first new records.
+    /// </summary>
+    public const int PairCapacity = 256;
+
     private readonly LayerCollisionMatrix _layers;
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly Dictionary<long, TriggerPair> _byKey = [];
-    private readonly List<TriggerPair> _pairs = [];
-    private readonly Stack<TriggerPair> _pool = new();
-    private readonly List<(TriggerPair Pair, ContactPhase Phase)> _events = [];
+    private readonly List<IDynamicTreeProxy> _candidates = new(PairCapacity);
+    private readonly Dictionary<long, TriggerPair> _byKey = new(PairCapacity);
+    private readonly List<TriggerPair> _pairs = new(PairCapacity);
+    private readonly Stack<TriggerPair> _pool = new(PairCapacity);
+    private readonly List<(TriggerPair Pair, ContactPhase Phase)> _events = new(PairCapacity);
     private readonly ListenerDispatch _dispatch = new();
     private long _step;
 
     public TriggerTracker(LayerCollisionMatrix layers)
     {
         _layers = layers;
+        for (var i = 0; i < PairCapacity; i++)
+        {
+            _pool.Push(new TriggerPair());
+        }
     }
 
     /// <summary>Finds this step's overlaps and queues their events.</summary>

@@ -8,7 +8,8 @@ namespace Wobblon.Level.Course;
 
 /// <summary>
 /// A solid piece of course: when it first wakes it gives its object a lit, coloured mesh and the
-/// matching static collider (a box for boxes, the triangles for the other shapes).
+/// matching static collider: a box for boxes, the solid hull for the other convex shapes (ramps,
+/// cylinders, beans), the triangles for authored meshes.
 /// </summary>
 public sealed class CourseBlock : Component, IDataValidated
 {
@@ -84,7 +85,8 @@ public sealed class CourseBlock : Component, IDataValidated
             indices[i] = mesh.Indices[i];
         }
 
-        GameObject.AddComponent(new MeshCollider()).SetMesh(mesh.Positions, indices);
+        var collider = GameObject.AddComponent(new MeshCollider { Convex = Shape != CourseShape.Mesh });
+        collider.SetMesh(mesh.Positions, indices);
     }
 
     private MeshData BuildMesh() => Shape switch

@@ -220,6 +220,99 @@ public class PhysicsWorldTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ConvexMeshCollider_IsSolidWhicheverWayItsTrianglesRun(bool convex, bool holds)
+    {
+        var scene = new PhysicsScene();
+        var slab = scene.Engine.CreateObject("slab").AddComponent<MeshCollider>();
+        Vector3[] corners =
+        [
+            new(-5, -1, -5), new(5, -1, -5), new(5, -1, 5), new(-5, -1, 5),
+            new(-5, 0, -5), new(5, 0, -5), new(5, 0, 5), new(-5, 0, 5),
+        ];
+
+        // Both faces run clockwise seen from above: as triangles they face down and let the box through.
+        slab.Convex = convex;
+        slab.SetMesh(corners, [4, 5, 6, 4, 6, 7, 0, 1, 2, 0, 2, 3]);
+        var box = scene.Box(new Vector3(0f, 2f, 0f));
+        scene.RunFrames(120);
+
+        if (holds)
+        {
+            Assert.Equal(0.5f, box.Position.Y, 1);
+        }
+        else
+        {
+            Assert.True(box.Position.Y < -2f, $"box at {box.Position.Y}");
+        }
+    }
+
+    [Fact]
+    public void NewMaterial_OnATouchingCollider_ActsOnTheContactItAlreadyHolds()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        box.FreezeRotation = true;
+        box.SleepingAllowed = false;
+        for (var i = 0; i < 30; i++)
+        {
+            scene.World.Step();
+        }
+
+        box.GetComponent<BoxCollider>()!.Material = new PhysicMaterial { DynamicFriction = 0f, FrictionCombine = PhysicMaterialCombine.Minimum };
+        box.Velocity = new Vector3(5f, 0f, 0f);
+        for (var i = 0; i < 25; i++)
+        {
+            scene.World.Step();
+        }
+
+        // With the floor's friction of 0.6 still on the contact it would have lost 3 m/s by now.
+        Assert.True(box.Velocity.X > 4.8f, $"slowed to {box.Velocity.X} m/s");
+    }
+
+    [Fact]
+    public void PooledBody_ComesBackInItsOwnSolverBodyAndShapes_AndLeavesTheSolverWhenDestroyed()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var ball = scene.Engine.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.Radius = 0.25f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.ContinuousCollision = true;
+        scene.RunFrames(90);
+        var solverBody = body.Body!.Body;
+        var shape = Assert.Single(sphere.Shapes);
+        var solverBodies = scene.World.Jitter.RigidBodies.Count;
+
+        ball.SetActive(false);
+        Assert.False(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, out var hit) && hit.GameObject == ball);
+        ball.Transform.Position = new Vector3(2f, 3f, 0f);
+        ball.SetActive(true);
+        Assert.Same(solverBody, body.Body!.Body);
+        Assert.Same(shape, Assert.Single(sphere.Shapes));
+        scene.RunFrames(90);
+        Assert.InRange(body.Position.X, 1.5f, 2.5f);
+        Assert.Equal(0.25f, body.Position.Y, 1);
+
+        // A new size builds a new shape, even while the collider is out of the world.
+        ball.SetActive(false);
+        sphere.Radius = 0.5f;
+        ball.SetActive(true);
+        Assert.NotSame(shape, Assert.Single(sphere.Shapes));
+        scene.RunFrames(90);
+        Assert.Equal(0.5f, body.Position.Y, 1);
+        Assert.Equal(solverBodies, scene.World.Jitter.RigidBodies.Count);
+
+        ball.SetActive(false);
+        ball.DestroyImmediate();
+        Assert.Equal(solverBodies - 1, scene.World.Jitter.RigidBodies.Count);
+    }
+
     [Fact]
     public void SteadyStep_WithContactsTriggersAndListeners_AllocatesNothing()
     {
