@@ -471,6 +471,7 @@ public sealed class NavMeshAgent : Component
         _planFresh = false;
         _mesh = mesh;
         _meshVersion = mesh.Version;
+        _path.EnsureCapacity(mesh.PolygonCount);
         _polygon = -1;
         _onLink = false;
         _path.ClearCorners();

@@ -56,6 +56,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
     [Inject] private EventManager _eventManager = null!;
 
     private readonly List<CannonFruit> _fruits = [];
+    private readonly ProjectileReserve<CannonFruit> _reserve = new(ProjectileFactory.CreateFruit);
     private readonly Action<StartLevelEvent> _onStartLevel;
     private readonly Action<FinishLevelEvent> _onFinishLevel;
     private readonly Action<RestartLevelEvent> _onRestartLevel;
@@ -124,7 +125,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
                 return null;
             }
 
-            fruit = ProjectileFactory.CreateFruit(_fruitsPool.Transform, template);
+            fruit = _reserve.Take(_fruitsPool.Transform, template);
         }
 
         fruit.Transform.Position = muzzle.Position;
@@ -152,6 +153,10 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
 
         _barrelRest = barrel?.LocalPosition ?? Vector3.Zero;
         _fruitsPool = CannonFruitPool.For(GameObject.Scene);
+        var inFlight = ProjectileReserve<CannonFruit>.InFlight(CannonFruit.DefaultLifeSeconds, minSpawnPeriod);
+        _fruits.EnsureCapacity(inFlight);
+        _fruitsPool.AddRoom(inFlight);
+        _reserve.Fill(_fruitsPool.Transform, settings.FruitTemplates, inFlight, wake: true);
         _subscribed = true;
         _eventManager.Subscribe(_onStartLevel);
         _eventManager.Subscribe(_onFinishLevel);
@@ -182,6 +187,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
 
         StopFiring();
         TakeBackAll();
+        _reserve.DestroyAll();
     }
 
     private void OnStartLevel(StartLevelEvent e)

@@ -13,8 +13,11 @@ public sealed class CannonFruit : Component, IUpdatable
     /// <summary>The fruit's physics body.</summary>
     public Rigidbody? Rigidbody;
 
+    /// <summary>Seconds a fruit flies before it is taken back, unless told otherwise.</summary>
+    public const float DefaultLifeSeconds = 10f;
+
     /// <summary>Seconds a fruit flies before it is taken back.</summary>
-    public float Deactivate = 10f;
+    public float Deactivate = DefaultLifeSeconds;
 
     /// <summary>Slack in comparing game times, as the routines allow, so a float frame time never costs an extra frame.</summary>
     private const double TimeSlackSeconds = 1e-6;
