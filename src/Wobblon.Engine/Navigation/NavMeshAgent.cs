@@ -31,6 +31,11 @@ public sealed class NavMeshAgent : Component
     private Vector3 _linkEnd;
     private int _linkEndPolygon;
 
+    // Set by a search and cleared by anything that moves the agent or walks its path: while set,
+    // asking again for the same destination would find the very same path, so it is kept.
+    private bool _planFresh;
+    private Vector3 _plannedDestination;
+
     /// <summary>Makes an agent with the default template.</summary>
     public NavMeshAgent()
         : this(new NavMeshAgentSettings())
@@ -164,6 +169,7 @@ public sealed class NavMeshAgent : Component
         HasDestination = true;
         if (_onLink)
         {
+            _planFresh = false;
             _replan = true;
             return true;
         }
@@ -179,12 +185,18 @@ public sealed class NavMeshAgent : Component
             return false;
         }
 
+        if (_planFresh && target == _plannedDestination)
+        {
+            return HasPath;
+        }
+
         return Plan();
     }
 
     /// <summary>Forgets the path and the destination.</summary>
     public void ResetPath()
     {
+        _planFresh = false;
         _path.ClearCorners();
         HasDestination = false;
         _replan = false;
@@ -218,6 +230,7 @@ public sealed class NavMeshAgent : Component
             return;
         }
 
+        _planFresh = false;
         _onLink = false;
         _position = _linkEnd;
         PlannedPosition = _linkEnd;
@@ -234,6 +247,7 @@ public sealed class NavMeshAgent : Component
 
     protected override void OnDisable()
     {
+        _planFresh = false;
         Engine.Navigation.Unregister(this);
         _onLink = false;
         Velocity = Vector3.Zero;
@@ -243,6 +257,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>First half of a step: catch up with the mesh and the transform, follow the path, work out the desired velocity.</summary>
     internal void Prepare(float deltaSeconds)
     {
+        _planFresh = false;
         if (!SyncMesh())
         {
             Relocate(_position, -1);
@@ -325,6 +340,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Second part of a step: speed up or slow down towards <paramref name="velocity"/> (after avoidance) and plan the move.</summary>
     internal void Integrate(Vector3 velocity, float deltaSeconds)
     {
+        _planFresh = false;
         PlannedPosition = _position;
         if (_onLink)
         {
@@ -361,6 +377,7 @@ public sealed class NavMeshAgent : Component
             return;
         }
 
+        _planFresh = false;
         _position = _mesh!.MoveAlongSurface(_polygon, PlannedPosition, out _polygon);
         WriteTransform();
         Turn(Velocity, deltaSeconds);
@@ -429,6 +446,7 @@ public sealed class NavMeshAgent : Component
     private bool Plan()
     {
         _replan = false;
+        _planFresh = false;
         if (_mesh is null || _polygon < 0)
         {
             _replan = true;
@@ -436,6 +454,8 @@ public sealed class NavMeshAgent : Component
         }
 
         _mesh.CalculatePath(_polygon, _position, _destination, _path);
+        _plannedDestination = _destination;
+        _planFresh = true;
         return HasPath;
     }
 
@@ -448,8 +468,10 @@ public sealed class NavMeshAgent : Component
             return true;
         }
 
+        _planFresh = false;
         _mesh = mesh;
         _meshVersion = mesh.Version;
+        _path.EnsureCapacity(mesh.PolygonCount);
         _polygon = -1;
         _onLink = false;
         _path.ClearCorners();
@@ -459,6 +481,7 @@ public sealed class NavMeshAgent : Component
 
     private void Relocate(Vector3 point, int near)
     {
+        _planFresh = false;
         _position = point;
         if (_mesh is null)
         {

@@ -36,6 +36,27 @@ public sealed class NavMeshPath
         return count;
     }
 
+    /// <summary>
+    /// Grows the buffers for any path over a mesh of <paramref name="polygonCount"/> polygons (a
+    /// corridor visits each at most once), so queries on that mesh never grow them later.
+    /// </summary>
+    public void EnsureCapacity(int polygonCount)
+    {
+        if (_polygons.Length < polygonCount)
+        {
+            Array.Resize(ref _polygons, polygonCount);
+            Array.Resize(ref _exits, polygonCount);
+        }
+
+        // A portal adds at most one corner, a link its two ends; the start and the end come on top.
+        var corners = (2 * polygonCount) + 2;
+        if (_corners.Length < corners)
+        {
+            Array.Resize(ref _corners, corners);
+            Array.Resize(ref _flags, corners);
+        }
+    }
+
     /// <summary>Empties the path (status Invalid).</summary>
     public void ClearCorners()
     {

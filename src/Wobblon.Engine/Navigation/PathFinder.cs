@@ -18,6 +18,8 @@ internal sealed class PathFinder
     private int[] _heap = [];
     private int[] _heapIndex = [];
     private float[] _total = [];
+    private int[] _popped = [];
+    private int _poppedCount;
     private int _heapCount;
     private int _generation;
 
@@ -32,6 +34,7 @@ internal sealed class PathFinder
         _heap = new int[polygonCount];
         _heapIndex = new int[polygonCount];
         _total = new float[polygonCount];
+        _popped = new int[polygonCount];
         _generation = 0;
     }
 
@@ -44,21 +47,13 @@ internal sealed class PathFinder
     {
         _generation++;
         _heapCount = 0;
+        _poppedCount = 0;
         Open(start, -1, -1, startPoint, 0f, Vector3.Distance(startPoint, goalPoint));
-        var best = start;
-        var bestDistance = float.MaxValue;
-        reached = start;
         while (_heapCount > 0)
         {
             var current = Pop();
             _closed[current] = true;
-            var distance = Vector3.DistanceSquared(polygons[current].ClosestPoint(goalPoint), goalPoint);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = current;
-            }
-
+            _popped[_poppedCount++] = current;
             if (current == goal)
             {
                 break;
@@ -97,9 +92,31 @@ internal sealed class PathFinder
             }
         }
 
-        reached = goal >= 0 && _stamp[goal] == _generation && _closed[goal] ? goal : best;
+        reached = goal >= 0 && _stamp[goal] == _generation && _closed[goal] ? goal : NearestPopped(polygons, goalPoint);
         WriteCorridor(reached, path);
         return reached == goal;
+    }
+
+    /// <summary>
+    /// The searched polygon nearest to <paramref name="goalPoint"/>, the first in search order among
+    /// equals. Only a search that missed its goal needs it, so it is looked for afterwards, not at every step.
+    /// </summary>
+    private int NearestPopped(NavPolygon[] polygons, Vector3 goalPoint)
+    {
+        var best = _popped[0];
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < _poppedCount; i++)
+        {
+            var polygon = _popped[i];
+            var distance = Vector3.DistanceSquared(polygons[polygon].ClosestPoint(goalPoint), goalPoint);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = polygon;
+            }
+        }
+
+        return best;
     }
 
     private void WriteCorridor(int end, NavMeshPath path)

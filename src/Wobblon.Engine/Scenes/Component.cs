@@ -97,7 +97,7 @@ public abstract class Component
         if (objectActive && !IsAwake)
         {
             IsAwake = true;
-            Invoke(Awake, nameof(Awake));
+            Invoke(Callback.Awake);
             if (IsDestroyed)
             {
                 return;
@@ -113,7 +113,7 @@ public abstract class Component
         IsActiveAndEnabled = shouldRun;
         if (shouldRun)
         {
-            Invoke(OnEnable, nameof(OnEnable));
+            Invoke(Callback.OnEnable);
             if (!IsStarted)
             {
                 Engine.QueueStart(this);
@@ -121,7 +121,7 @@ public abstract class Component
         }
         else
         {
-            Invoke(OnDisable, nameof(OnDisable));
+            Invoke(Callback.OnDisable);
         }
     }
 
@@ -133,7 +133,7 @@ public abstract class Component
         }
 
         IsStarted = true;
-        Invoke(Start, nameof(Start));
+        Invoke(Callback.Start);
     }
 
     internal void RunDestroy()
@@ -146,25 +146,52 @@ public abstract class Component
         if (IsActiveAndEnabled)
         {
             IsActiveAndEnabled = false;
-            Invoke(OnDisable, nameof(OnDisable));
+            Invoke(Callback.OnDisable);
         }
 
         IsDestroyed = true;
         if (IsAwake)
         {
-            Invoke(OnDestroy, nameof(OnDestroy));
+            Invoke(Callback.OnDestroy);
         }
     }
 
-    private void Invoke(Action callback, string name)
+    // A switch over the callbacks, not a delegate per call: turning an object on or off must not allocate.
+    private void Invoke(Callback callback)
     {
         try
         {
-            callback();
+            switch (callback)
+            {
+                case Callback.Awake:
+                    Awake();
+                    break;
+                case Callback.OnEnable:
+                    OnEnable();
+                    break;
+                case Callback.Start:
+                    Start();
+                    break;
+                case Callback.OnDisable:
+                    OnDisable();
+                    break;
+                default:
+                    OnDestroy();
+                    break;
+            }
         }
         catch (Exception e)
         {
-            Logging.Log.Error($"{this}.{name} failed: {e}");
+            Logging.Log.Error($"{this}.{callback} failed: {e}");
         }
+    }
+
+    private enum Callback
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
     }
 }

@@ -268,6 +268,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
             if (_body is not null && Mesh.SamplePosition(_body.Position, NavigationSearchDistance, out var hit))
             {
                 navMeshAgent ??= CreateGuide(hit.Position);
+                _path.EnsureCapacity(Mesh.PolygonCount);
                 if (navMeshAgent.IsOnNavMesh && _hasDestination)
                 {
                     navMeshAgent.SetDestination(_destination);

@@ -15,7 +15,10 @@ namespace Wobblon.Level.Checkpoint;
 /// </summary>
 public sealed class CheckpointController : Component, IDataValidated
 {
-    private readonly Dictionary<CharacterUnit, Checkpoint> _checkpointChar = [];
+    /// <summary>Room for a full round's characters, so a first record never grows the table.</summary>
+    private const int CharacterCapacity = 32;
+
+    private readonly Dictionary<CharacterUnit, Checkpoint> _checkpointChar = new(CharacterCapacity);
     private readonly Action<LevelLoadEvent> _onLevelLoad;
     private readonly Action<FinishLevelEvent> _onFinishLevel;
     private readonly Action<RestartLevelEvent> _onRestartLevel;

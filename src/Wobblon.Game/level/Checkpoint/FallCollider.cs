@@ -8,8 +8,11 @@ namespace Wobblon.Level.Checkpoint;
 /// <summary>The fall volume of an arena: reports each character once per round, for elimination counting.</summary>
 public sealed class FallCollider : Component, ITriggerListener
 {
+    /// <summary>Room for a full round's characters, so a fall never grows the list.</summary>
+    private const int CharacterCapacity = 32;
+
     private readonly Action<RestartLevelEvent> _onRestartLevel;
-    private List<CharacterUnit> _characters = [];
+    private readonly List<CharacterUnit> _characters = new(CharacterCapacity);
     private bool _subscribed;
 
     [Inject] private EventManager _eventManager = null!;
@@ -48,5 +51,5 @@ public sealed class FallCollider : Component, ITriggerListener
         }
     }
 
-    private void OnRestartLevel(RestartLevelEvent e) => _characters = [];
+    private void OnRestartLevel(RestartLevelEvent e) => _characters.Clear();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Marlpine.TimeManagement;
 using Wobblon.Core;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -14,7 +15,7 @@ using Wobblon.Utils;
 /// of the level through the level's <see cref="CannonFruitPool"/>. The finish stops it; a restart
 /// also takes back every fruit still in flight.
 /// </summary>
-public sealed class Cannon : Component, IDataValidated
+public sealed class Cannon : Component, IUpdatable, IDataValidated
 {
     /// <summary>What all cannons of a kind share: the fruit they fire.</summary>
     public Settings settings = new();
@@ -55,6 +56,7 @@ public sealed class Cannon : Component, IDataValidated
     [Inject] private EventManager _eventManager = null!;
 
     private readonly List<CannonFruit> _fruits = [];
+    private readonly ProjectileReserve<CannonFruit> _reserve = new(ProjectileFactory.CreateFruit);
     private readonly Action<StartLevelEvent> _onStartLevel;
     private readonly Action<FinishLevelEvent> _onFinishLevel;
     private readonly Action<RestartLevelEvent> _onRestartLevel;
@@ -62,7 +64,8 @@ public sealed class Cannon : Component, IDataValidated
     private CannonFruitPool? _fruitsPool;
     private RoutineHandle _swingRoutine;
     private RoutineHandle _fireRoutine;
-    private Tween? _recoil;
+    private float _recoilElapsedSeconds;
+    private bool _recoiling;
     private Vector3 _barrelRest;
     private float _offset;
     private bool _forward;
@@ -122,7 +125,7 @@ public sealed class Cannon : Component, IDataValidated
                 return null;
             }
 
-            fruit = ProjectileFactory.CreateFruit(_fruitsPool.Transform, template);
+            fruit = _reserve.Take(_fruitsPool.Transform, template);
         }
 
         fruit.Transform.Position = muzzle.Position;
@@ -150,11 +153,25 @@ public sealed class Cannon : Component, IDataValidated
 
         _barrelRest = barrel?.LocalPosition ?? Vector3.Zero;
         _fruitsPool = CannonFruitPool.For(GameObject.Scene);
+        var inFlight = ProjectileReserve<CannonFruit>.InFlight(CannonFruit.DefaultLifeSeconds, minSpawnPeriod);
+        _fruits.EnsureCapacity(inFlight);
+        _fruitsPool.AddRoom(inFlight);
+        _reserve.Fill(_fruitsPool.Transform, settings.FruitTemplates, inFlight, wake: true);
         _subscribed = true;
         _eventManager.Subscribe(_onStartLevel);
         _eventManager.Subscribe(_onFinishLevel);
         _eventManager.Subscribe(_onRestartLevel);
         _eventManager.Subscribe(_onFruitDrop);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_recoiling && barrel is { GameObject.IsDestroyed: false })
+        {
+            barrel.LocalPosition = _barrelRest;
+        }
+
+        StopRecoil();
     }
 
     protected override void OnDestroy()
@@ -170,6 +187,7 @@ public sealed class Cannon : Component, IDataValidated
 
         StopFiring();
         TakeBackAll();
+        _reserve.DestroyAll();
     }
 
     private void OnStartLevel(StartLevelEvent e)
@@ -202,8 +220,7 @@ public sealed class Cannon : Component, IDataValidated
         Engine.Routines.Stop(_fireRoutine);
         _swingRoutine = RoutineHandle.None;
         _fireRoutine = RoutineHandle.None;
-        _recoil?.Kill();
-        _recoil = null;
+        StopRecoil();
         if (barrel is { GameObject.IsDestroyed: false })
         {
             barrel.LocalPosition = _barrelRest;
@@ -279,9 +296,12 @@ public sealed class Cannon : Component, IDataValidated
 
     private IEnumerator Fire()
     {
+        // One wait for all the pauses: a shot allocates nothing.
+        var pause = new WaitSeconds(0f);
         while (true)
         {
-            yield return new WaitSeconds(RandUtils.Range(minSpawnPeriod, maxSpawnPeriod));
+            pause.Seconds = RandUtils.Range(minSpawnPeriod, maxSpawnPeriod);
+            yield return pause;
             Shoot();
         }
     }
@@ -304,6 +324,25 @@ public sealed class Cannon : Component, IDataValidated
         Recoil();
     }
 
+    /// <summary>The barrel runs out again from its recoil, easing out; stepped here rather than by a tween, so a shot allocates nothing.</summary>
+    public void OnUpdate()
+    {
+        if (barrel is null || barrel.GameObject.IsDestroyed)
+        {
+            StopRecoil();
+            return;
+        }
+
+        _recoilElapsedSeconds += Engine.Clock.DeltaTime;
+        var t = Math.Clamp(_recoilElapsedSeconds / recoilSeconds, 0f, 1f);
+        var kicked = _barrelRest - (Vector3.UnitZ * recoilDistance);
+        barrel.LocalPosition = Vector3.Lerp(kicked, _barrelRest, Easing.Evaluate(Ease.OutQuad, t));
+        if (t >= 1f)
+        {
+            StopRecoil();
+        }
+    }
+
     private void Recoil()
     {
         if (barrel is null || recoilSeconds <= 0f)
@@ -311,9 +350,19 @@ public sealed class Cannon : Component, IDataValidated
             return;
         }
 
-        _recoil?.Kill();
-        var kicked = _barrelRest - (Vector3.UnitZ * recoilDistance);
-        _recoil = Engine.Tweens.MoveLocal(barrel, _barrelRest, recoilSeconds).From(kicked).SetEase(Ease.OutQuad);
+        barrel.LocalPosition = _barrelRest - (Vector3.UnitZ * recoilDistance);
+        _recoilElapsedSeconds = 0f;
+        _recoiling = true;
+        this.EnableUpdates();
+    }
+
+    private void StopRecoil()
+    {
+        if (_recoiling)
+        {
+            _recoiling = false;
+            this.DisableUpdates();
+        }
     }
 
     private static float Wrap360(float degrees)

@@ -8,8 +8,16 @@ using Wobblon.Engine.Scenes;
 public sealed class CannonFruitPool : Component
 {
     private readonly List<CannonFruit> _fruits = [];
+    private int _room;
 
     public int Count => _fruits.Count;
+
+    /// <summary>Makes room for <paramref name="count"/> more idle fruit, so taking fruit back never grows the pool's list.</summary>
+    public void AddRoom(int count)
+    {
+        _room += count;
+        _fruits.EnsureCapacity(_room);
+    }
 
     /// <summary>The pool of <paramref name="scene"/>, made on first use.</summary>
     public static CannonFruitPool For(Scene scene)

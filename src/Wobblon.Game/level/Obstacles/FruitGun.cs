@@ -29,6 +29,7 @@ public sealed class FruitGun : Component, IUpdatable, IDataValidated
     [Inject] private EventManager _eventManager = null!;
 
     private readonly List<CannonFruit> _collection = [];
+    private readonly ProjectileReserve<CannonFruit> _reserve = new(ProjectileFactory.CreateFruit);
     private readonly Action<StartLevelEvent> _onStartLevel;
     private readonly Action<FinishLevelEvent> _onFinishLevel;
     private readonly Action<RestartLevelEvent> _onRestartLevel;
@@ -66,6 +67,10 @@ public sealed class FruitGun : Component, IUpdatable, IDataValidated
 
     protected override void Start()
     {
+        // No more are ever in flight at once, so the gun never makes more than that many either.
+        var inFlight = ProjectileReserve<CannonFruit>.InFlight(CannonFruit.DefaultLifeSeconds, TimeShoot);
+        _collection.EnsureCapacity(inFlight);
+        _reserve.Fill(Transform, Fruits, inFlight, wake: true);
         _subscribed = true;
         _eventManager.Subscribe(_onStartLevel);
         _eventManager.Subscribe(_onFinishLevel);
@@ -110,6 +115,7 @@ public sealed class FruitGun : Component, IUpdatable, IDataValidated
         }
 
         _collection.Clear();
+        _reserve.DestroyAll();
     }
 
     private void OnStartLevel(StartLevelEvent e)
@@ -171,7 +177,7 @@ public sealed class FruitGun : Component, IUpdatable, IDataValidated
             return null;
         }
 
-        var made = ProjectileFactory.CreateFruit(Transform, template);
+        var made = _reserve.Take(Transform, template);
         _collection.Add(made);
         return made;
     }

@@ -34,6 +34,7 @@ public sealed class SnowballGun : Component, IUpdatable, IDataValidated
     [Inject] private EventManager _eventManager = null!;
 
     private readonly List<Snowball> _snowballsPool = [];
+    private readonly ProjectileReserve<Snowball> _reserve = new(ProjectileFactory.CreateSnowball);
     private readonly Action<StartLevelEvent> _onStartLevel;
     private readonly Action<FinishLevelEvent> _onFinishLevel;
     private readonly Action<RestartLevelEvent> _onRestartLevel;
@@ -76,6 +77,15 @@ public sealed class SnowballGun : Component, IUpdatable, IDataValidated
 
     protected override void Start()
     {
+        if (Snowball is not null)
+        {
+            // No more are ever in flight at once, so the gun never makes more than that many either.
+            var inFlight = ProjectileReserve<Snowball>.InFlight(TimeTurnOff, TimeShoot);
+            _snowballsPool.EnsureCapacity(inFlight);
+            // Not woken: a snowball's reach is set by the flight of a new body, which starts falling a step later than a reused one.
+            _reserve.Fill(Transform, Snowball, inFlight, wake: false);
+        }
+
         _subscribed = true;
         _eventManager.Subscribe(_onStartLevel);
         _eventManager.Subscribe(_onFinishLevel);
@@ -112,6 +122,7 @@ public sealed class SnowballGun : Component, IUpdatable, IDataValidated
         }
 
         _snowballsPool.Clear();
+        _reserve.DestroyAll();
     }
 
     private void OnStartLevel(StartLevelEvent e)
@@ -171,7 +182,7 @@ public sealed class SnowballGun : Component, IUpdatable, IDataValidated
             return null;
         }
 
-        var made = ProjectileFactory.CreateSnowball(Transform, Snowball);
+        var made = _reserve.Take(Transform, Snowball);
         _snowballsPool.Add(made);
         return made;
     }

@@ -17,6 +17,10 @@ public class RaceLevelController : BaseLevelController, IDataValidated
     private string _templateCondition = string.Empty;
     private int _maxPlayerPass = -1;
 
+    // The condition line for every crossing count of the round, made when it starts, so a crossing allocates nothing.
+    private string[] _conditionTexts = [];
+    private string? _conditionTemplate;
+
     public RaceLevelController()
     {
         _tryFinishPlayer = TryFinishPlayer;
@@ -41,8 +45,10 @@ public class RaceLevelController : BaseLevelController, IDataValidated
         var characters = PrepareCharacters(StartPositionCount, out _templateCondition);
         _maxPlayerPass = _levelManager.GetCurSpecificLevelInfo(_gameManager.CurrentGameMode)?.CharactersPassing ?? -1;
         SetPositionsCharacters(characters);
-        _finishCharacters = [];
+        _finishCharacters = new List<CharacterUnit>(characters.Count);
         _isPlayerWin = false;
+        _conditionTexts = new string[characters.Count + 1];
+        _conditionTemplate = null;
         if (FinishLine is not null)
         {
             // Removed first so that a restart, which runs this again, never counts a crossing twice.
@@ -126,7 +132,19 @@ public class RaceLevelController : BaseLevelController, IDataValidated
     private void RefreshCondition()
     {
         var template = _templateCondition.Length > 0 ? LocalizationWrapper.GetLoc(_templateCondition) : string.Empty;
-        ConditionText = string.Create(CultureInfo.InvariantCulture, $"{template}\n{_playerFinishes}/{_maxPlayerPass}");
+        if (!ReferenceEquals(template, _conditionTemplate))
+        {
+            _conditionTemplate = template;
+            for (var i = 0; i < _conditionTexts.Length; i++)
+            {
+                _conditionTexts[i] = FormatCondition(template, i);
+            }
+        }
+
+        ConditionText = _playerFinishes < _conditionTexts.Length ? _conditionTexts[_playerFinishes] : FormatCondition(template, _playerFinishes);
         LevelUI?.UpdateCondition(ConditionText);
     }
+
+    private string FormatCondition(string template, int finishes) =>
+        string.Create(CultureInfo.InvariantCulture, $"{template}\n{finishes}/{_maxPlayerPass}");
 }
