@@ -4,21 +4,25 @@
 Each gap is the space between the far edge of one platform and the near edge of the next
 (metres along X). A link starts `--take-off` metres before the gap and lands `--landing`
 metres past it, at the height of the floor, on every lane; a gap written FROM:TO@Z,Z,... has
-lanes of its own (stepping stones offset from one another share only part of their width). The links go under `BotWays` with
-ids `<prefix><gap>_<lane>`; links of that prefix already in the scene are replaced, so the
-script can be run again after moving the platforms.
+lanes of its own (stepping stones offset from one another share only part of their width). The
+links go under `BotWays` with ids `<prefix><gap>_<lane>`; links of that prefix already in the
+scene are replaced, so the script can be run again after moving the platforms.
+
+Give stepping stones and pads `--take-off 2 --landing 1.5`: a take-off well before the gap lets
+a bot jostled on its way still reach the link's start on firm ground, and one at the edge (the
+default's 0.5 m) costs many more falls.
 
 Example (the glade's stepping stones: hill edge at 60, three rows of 4.4 m stones 1.4 m
 apart, the bank at 78.8, four lanes across the 20 m course, floor at 2 m):
 
     python3 content/levels/tools/lane_links.py content/levels/scenes/RaceGlade.json \
-        --prefix BotLinkStone --floor 2 --lanes -7.5 -2.5 2.5 7.5 \
+        --prefix BotLinkStone --floor 2 --take-off 2 --landing 1.5 --lanes -7.5 -2.5 2.5 7.5 \
         --gaps 60:61.4 65.8:67.2 71.6:73 77.4:78.8
 
 The slopes' pads, offset to either side, each gap with the lanes both of its sides share:
 
     python3 content/levels/tools/lane_links.py content/levels/scenes/RaceSlopes.json \
-        --prefix BotLinkPad --floor 8 --take-off 1 --landing 1 \
+        --prefix BotLinkPad --floor 8 --take-off 2 --landing 1.5 \
         --gaps 222:223.4@-3.75,-1.25,1.25,3.75,6.25,8.75 229.5:230.9@-3.75,-1.25,1.25,3.75 ...
 """
 
