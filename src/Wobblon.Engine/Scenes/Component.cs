@@ -5,11 +5,13 @@ namespace Wobblon.Engine.Scenes;
 /// <see cref="Awake"/> once when the object first becomes active in the hierarchy,
 /// <see cref="OnEnable"/>/<see cref="OnDisable"/> whenever the component becomes active and
 /// enabled or stops being so, <see cref="Start"/> once before its first frame, and
-/// <see cref="OnDestroy"/> when it is destroyed (if it was awoken).
+/// <see cref="OnDestroy"/> when it is destroyed (if it was awoken, or asked for it with
+/// <see cref="RequireOnDestroy"/>).
 /// </summary>
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _onDestroyRequired;
 
     /// <summary>The object this component sits on; set by <see cref="GameObject.AddComponent{T}()"/>.</summary>
     public GameObject GameObject { get; private set; } = null!;
@@ -54,6 +56,12 @@ public abstract class Component
         where T : class => GameObject.TryGetComponent(out component);
 
     public override string ToString() => $"{GameObject?.Name ?? "?"} ({GetType().Name})";
+
+    /// <summary>
+    /// Makes destruction call <see cref="OnDestroy"/> even if the object never became active: for a
+    /// component whose life a factory or a pool began early, so it can still end it.
+    /// </summary>
+    protected void RequireOnDestroy() => _onDestroyRequired = true;
 
     protected virtual void Awake()
     {
@@ -150,7 +158,7 @@ public abstract class Component
         }
 
         IsDestroyed = true;
-        if (IsAwake)
+        if (IsAwake || _onDestroyRequired)
         {
             Invoke(Callback.OnDestroy);
         }

@@ -59,6 +59,7 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
         }
 
         Assert.Equal(balance, game.Game.App.Container.Resolve<EconomyManager>().SoftMoney);
+        Assert.DoesNotContain(game.LogLines.Messages(LogLevel.Warning), m => m.StartsWith("Routine not started", StringComparison.Ordinal));
         var errors = game.LogLines.Messages(LogLevel.Error).Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }

@@ -26,6 +26,9 @@ public abstract class LifetimeComponent : Component, ILifetime
         }
 
         IsConstructed = true;
+
+        // Constructed before its object woke (a factory or a pool), it must still be disposed and destroyed.
+        RequireOnDestroy();
         Construct();
     }
 

@@ -90,6 +90,9 @@ public abstract class Ability<TUnit> : Component, IAbility<TUnit>
         }
 
         _innerAbilitiesBuilt = true;
+
+        // A unit may construct its abilities before their objects wake; they must still be disposed and destroyed.
+        RequireOnDestroy();
         if (!IsConstructed)
         {
             Construct();

@@ -197,6 +197,26 @@ public class UnitTests
     }
 
     [Fact]
+    public void UnitInitializedByItsFactory_AndDestroyedBeforeItsObjectEverWoke_DisposesEveryAbility()
+    {
+        using var log = new LogCapture();
+        _builder.Add<PassiveAbility>(_builder.Root, "root");
+        _builder.Add<RecordingAbility>(_builder.Child("child"), "child");
+        var live = Lifetime.For(_engine).LiveCount;
+        _builder.Unit.LifetimeInitialize();
+
+        _builder.Root.Destroy();
+        _engine.RunFrame(1f / 60f);
+
+        Assert.False(_builder.Unit.IsAwake);
+        Assert.Single(_builder.Journal, "root dispose");
+        Assert.Single(_builder.Journal, "child dispose");
+        Assert.Equal(0, _passive.PassiveCount);
+        Assert.Equal(live, Lifetime.For(_engine).LiveCount);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void LifecycleCallsOutOfOrder_AreLogged_AndForeignUnitsAreRefused()
     {
         using var log = new LogCapture();
