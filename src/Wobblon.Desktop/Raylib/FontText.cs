@@ -161,11 +161,16 @@ internal sealed unsafe class FontText : IDisposable
         }
 
         GlyphInfo* glyphs;
+        // Accented capitals are taller than the field's size; the library warns of each one on
+        // standard output, which would break the bench's one JSON object there.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* data = bytes)
         fixed (int* points = codepoints)
         {
             glyphs = Rl.LoadFontData(data, bytes.Length, DistanceFieldSizePixels, points, codepoints.Length, FontType.Sdf);
         }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
 
         if (glyphs == null)
         {
