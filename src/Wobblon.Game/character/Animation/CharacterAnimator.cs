@@ -16,6 +16,10 @@ public sealed class CharacterAnimator : Component
 {
     private readonly List<CharacterAnimation> _animations = [];
     private readonly Dictionary<CharacterAnimationType, CharacterAnimation> _dictAnimations = [];
+
+    // One request record per animation, made with the set: a request is reused each time its
+    // animation comes back on the stack, so a character's first jump or hit allocates nothing.
+    private readonly Dictionary<CharacterAnimation, AnimationData> _requestRecords = [];
     private readonly List<AnimationData> _animationDatas = [];
     private readonly List<CharacterAnimationType> _reportedMissing = [];
     private readonly MaterialPropertyBlock _block = new();
@@ -59,6 +63,7 @@ public sealed class CharacterAnimator : Component
     {
         _animations.Clear();
         _dictAnimations.Clear();
+        _requestRecords.Clear();
         for (var i = 0; i < animations.Count; i++)
         {
             var animation = animations[i];
@@ -67,7 +72,11 @@ public sealed class CharacterAnimator : Component
             {
                 Log.Error("Find some animation type!!!");
             }
+
+            _requestRecords.TryAdd(animation, new AnimationData(animation, 0f, -1f));
         }
+
+        _animationDatas.Capacity = Math.Max(_animationDatas.Capacity, _requestRecords.Count + 1);
     }
 
     /// <summary>Requests an animation of <paramref name="animationType"/>; <paramref name="duration"/> below 0 plays it over its own length.</summary>
@@ -106,12 +115,12 @@ public sealed class CharacterAnimator : Component
             return;
         }
 
-        var request = new AnimationData(animation, priority, duration);
+        var request = TakeRecord(animation, priority, duration, out var showing);
         var at = FirstIndexAbove(priority, orEqual: true);
         _animationDatas.Insert(at, request);
         if (at == _animationDatas.Count - 1)
         {
-            Apply(request);
+            Apply(request, showing);
         }
     }
 
@@ -147,9 +156,28 @@ public sealed class CharacterAnimator : Component
 
     private static bool SameDuration(float a, float b) => MathF.Abs(a - b) <= float.Epsilon;
 
-    private void Apply(AnimationData entry)
+    /// <summary>
+    /// The animation's record set to a new request. A record still showing after its withdrawal
+    /// is a new request all the same (<paramref name="showing"/>): it is shown again, as a fresh
+    /// record would be.
+    /// </summary>
+    private AnimationData TakeRecord(CharacterAnimation animation, float priority, float duration, out bool showing)
     {
-        if (!IsActiveAndEnabled || ReferenceEquals(entry, _currentAnimation))
+        if (!_requestRecords.TryGetValue(animation, out var record))
+        {
+            record = new AnimationData(animation, priority, duration);
+            _requestRecords.Add(animation, record);
+        }
+
+        record.Priority = priority;
+        record.Duration = duration;
+        showing = ReferenceEquals(record, _currentAnimation);
+        return record;
+    }
+
+    private void Apply(AnimationData entry, bool again = false)
+    {
+        if (!IsActiveAndEnabled || (!again && ReferenceEquals(entry, _currentAnimation)))
         {
             return;
         }
