@@ -15,11 +15,11 @@ namespace Wobblon.Character;
 public sealed class CharacterAnimator : Component
 {
     private readonly List<CharacterAnimation> _animations = [];
-    private readonly Dictionary<CharacterAnimationType, CharacterAnimation> _dictAnimations = [];
 
-    // One request record per animation, made with the set: a request is reused each time its
-    // animation comes back on the stack, so a character's first jump or hit allocates nothing.
-    private readonly Dictionary<CharacterAnimation, AnimationData> _requestRecords = [];
+    // The animation of each type with its one request record, made with the set: the record is
+    // reused each time its animation comes back on the stack, so a character's first jump or hit
+    // allocates nothing.
+    private readonly Dictionary<CharacterAnimationType, AnimationData> _records = [];
     private readonly List<AnimationData> _animationDatas = [];
     private readonly List<CharacterAnimationType> _reportedMissing = [];
     private readonly MaterialPropertyBlock _block = new();
@@ -62,21 +62,21 @@ public sealed class CharacterAnimator : Component
     public void SetAnimations(IReadOnlyList<CharacterAnimation> animations)
     {
         _animations.Clear();
-        _dictAnimations.Clear();
-        _requestRecords.Clear();
+        _records.Clear();
         for (var i = 0; i < animations.Count; i++)
         {
             var animation = animations[i];
             _animations.Add(animation);
-            if (!_dictAnimations.TryAdd(animation.Type, animation))
+            if (_records.ContainsKey(animation.Type))
             {
                 Log.Error("Find some animation type!!!");
+                continue;
             }
 
-            _requestRecords.TryAdd(animation, new AnimationData(animation, 0f, -1f));
+            _records.Add(animation.Type, new AnimationData(animation, 0f, -1f));
         }
 
-        _animationDatas.Capacity = Math.Max(_animationDatas.Capacity, _requestRecords.Count + 1);
+        _animationDatas.Capacity = Math.Max(_animationDatas.Capacity, _records.Count + 1);
     }
 
     /// <summary>Requests an animation of <paramref name="animationType"/>; <paramref name="duration"/> below 0 plays it over its own length.</summary>
@@ -88,12 +88,13 @@ public sealed class CharacterAnimator : Component
             return;
         }
 
-        if (!_dictAnimations.TryGetValue(animationType, out var animation))
+        if (!_records.TryGetValue(animationType, out var record))
         {
             ReportMissing(animationType);
             return;
         }
 
+        var animation = record.Animation;
         var count = _animationDatas.Count;
         if (count > 0)
         {
@@ -115,12 +116,15 @@ public sealed class CharacterAnimator : Component
             return;
         }
 
-        var request = TakeRecord(animation, priority, duration, out var showing);
+        // A record still showing after its withdrawal is a new request all the same: shown again.
+        var showing = ReferenceEquals(record, current);
+        record.Priority = priority;
+        record.Duration = duration;
         var at = FirstIndexAbove(priority, orEqual: true);
-        _animationDatas.Insert(at, request);
+        _animationDatas.Insert(at, record);
         if (at == _animationDatas.Count - 1)
         {
-            Apply(request, showing);
+            Apply(record, again: showing);
         }
     }
 
@@ -155,25 +159,6 @@ public sealed class CharacterAnimator : Component
     }
 
     private static bool SameDuration(float a, float b) => MathF.Abs(a - b) <= float.Epsilon;
-
-    /// <summary>
-    /// The animation's record set to a new request. A record still showing after its withdrawal
-    /// is a new request all the same (<paramref name="showing"/>): it is shown again, as a fresh
-    /// record would be.
-    /// </summary>
-    private AnimationData TakeRecord(CharacterAnimation animation, float priority, float duration, out bool showing)
-    {
-        if (!_requestRecords.TryGetValue(animation, out var record))
-        {
-            record = new AnimationData(animation, priority, duration);
-            _requestRecords.Add(animation, record);
-        }
-
-        record.Priority = priority;
-        record.Duration = duration;
-        showing = ReferenceEquals(record, _currentAnimation);
-        return record;
-    }
 
     private void Apply(AnimationData entry, bool again = false)
     {
