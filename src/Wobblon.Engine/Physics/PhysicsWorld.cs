@@ -479,6 +479,9 @@ public sealed partial class PhysicsWorld : IDisposable
             _shapeOwners[shape.ShapeId] = collider;
         }
 
+        // Sized now, while the shapes are built, so that keeping them when the collider leaves
+        // the world (a pooled object or a finisher switched off) allocates nothing.
+        collider.SpareShapes.EnsureCapacity(collider.Shapes.Count);
         _shapeScratch.Clear();
         collider.Body = body;
         collider.Layer = collider.GameObject.Layer;

@@ -15,7 +15,7 @@ public sealed class AnimationData
     public float Priority { get; set; }
 
     /// <summary>Seconds to play the animation over; below 0 means the clip's own length.</summary>
-    public float Duration { get; }
+    public float Duration { get; internal set; }
 
     /// <summary>The length the shader plays: <see cref="Duration"/>, or the clip's when that is below 0.</summary>
     public float EffectiveDuration => Duration < 0f ? Animation.Slice.Duration : Duration;

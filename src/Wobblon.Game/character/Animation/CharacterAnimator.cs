@@ -15,7 +15,11 @@ namespace Wobblon.Character;
 public sealed class CharacterAnimator : Component
 {
     private readonly List<CharacterAnimation> _animations = [];
-    private readonly Dictionary<CharacterAnimationType, CharacterAnimation> _dictAnimations = [];
+
+    // The animation of each type with its one request record, made with the set: the record is
+    // reused each time its animation comes back on the stack, so a character's first jump or hit
+    // allocates nothing.
+    private readonly Dictionary<CharacterAnimationType, AnimationData> _records = [];
     private readonly List<AnimationData> _animationDatas = [];
     private readonly List<CharacterAnimationType> _reportedMissing = [];
     private readonly MaterialPropertyBlock _block = new();
@@ -58,16 +62,21 @@ public sealed class CharacterAnimator : Component
     public void SetAnimations(IReadOnlyList<CharacterAnimation> animations)
     {
         _animations.Clear();
-        _dictAnimations.Clear();
+        _records.Clear();
         for (var i = 0; i < animations.Count; i++)
         {
             var animation = animations[i];
             _animations.Add(animation);
-            if (!_dictAnimations.TryAdd(animation.Type, animation))
+            if (_records.ContainsKey(animation.Type))
             {
                 Log.Error("Find some animation type!!!");
+                continue;
             }
+
+            _records.Add(animation.Type, new AnimationData(animation, 0f, -1f));
         }
+
+        _animationDatas.Capacity = Math.Max(_animationDatas.Capacity, _records.Count + 1);
     }
 
     /// <summary>Requests an animation of <paramref name="animationType"/>; <paramref name="duration"/> below 0 plays it over its own length.</summary>
@@ -79,12 +88,13 @@ public sealed class CharacterAnimator : Component
             return;
         }
 
-        if (!_dictAnimations.TryGetValue(animationType, out var animation))
+        if (!_records.TryGetValue(animationType, out var record))
         {
             ReportMissing(animationType);
             return;
         }
 
+        var animation = record.Animation;
         var count = _animationDatas.Count;
         if (count > 0)
         {
@@ -106,12 +116,15 @@ public sealed class CharacterAnimator : Component
             return;
         }
 
-        var request = new AnimationData(animation, priority, duration);
+        // A record still showing after its withdrawal is a new request all the same: shown again.
+        var showing = ReferenceEquals(record, current);
+        record.Priority = priority;
+        record.Duration = duration;
         var at = FirstIndexAbove(priority, orEqual: true);
-        _animationDatas.Insert(at, request);
+        _animationDatas.Insert(at, record);
         if (at == _animationDatas.Count - 1)
         {
-            Apply(request);
+            Apply(record, again: showing);
         }
     }
 
@@ -147,9 +160,9 @@ public sealed class CharacterAnimator : Component
 
     private static bool SameDuration(float a, float b) => MathF.Abs(a - b) <= float.Epsilon;
 
-    private void Apply(AnimationData entry)
+    private void Apply(AnimationData entry, bool again = false)
     {
-        if (!IsActiveAndEnabled || ReferenceEquals(entry, _currentAnimation))
+        if (!IsActiveAndEnabled || (!again && ReferenceEquals(entry, _currentAnimation)))
         {
             return;
         }

@@ -137,6 +137,22 @@ public class CharacterAnimatorTests
     }
 
     [Fact]
+    public void AWithdrawnAnimationStillShowing_AskedForAgainOverAnotherLength_IsShownAgain()
+    {
+        var f = new AnimatorFixture();
+        f.Request(f.Idle);
+        f.Animator.RemoveAnimation(f.Idle.Type);
+        f.Frame(0.5f);
+
+        f.Animator.SetAnimation(f.Idle.Type, 1f, 3f);
+
+        Assert.Equal("Idle", f.Showing);
+        Assert.Equal(3f, f.Value(VertexAnimationShader.LengthId).Y);
+        Assert.Equal((float)f.Engine.Clock.Time, f.Value(VertexAnimationShader.TimesId).Y);
+        Assert.Single(f.Animator.Requests);
+    }
+
+    [Fact]
     public void LoopingAnimation_Wraps_AOneShotHoldsItsLastPose()
     {
         var f = new AnimatorFixture();
