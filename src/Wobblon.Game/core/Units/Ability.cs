@@ -13,7 +13,8 @@ namespace Marlpine.UnitFramework;
 public abstract class Ability<TUnit> : Component, IAbility<TUnit>
     where TUnit : Unit<TUnit>
 {
-    private readonly List<object> _deactivators = [];
+    // Room for the usual few (the unit, the object, a level rule) so switching off allocates nothing.
+    private readonly List<object> _deactivators = new(4);
     private readonly List<IAbility<TUnit>> _innerAbilities = [];
     private TUnit? _unit;
     private bool _innerAbilitiesBuilt;
