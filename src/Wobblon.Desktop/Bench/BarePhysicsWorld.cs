@@ -36,13 +36,32 @@ public sealed class BarePhysicsWorld : IDisposable
     /// <summary>Bodies copied so far (the world's null body left out), later joiners included.</summary>
     public int BodyCount => _copies.Count;
 
-    /// <summary>Shapes of the bodies copied so far.</summary>
-    public int ShapeCount { get; private set; }
+    /// <summary>Shapes the copied bodies have now.</summary>
+    public int ShapeCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var copy in _copies)
+            {
+                count += copy.IsValid ? copy.Shapes.Count : 0;
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>Steps taken by <see cref="StepLikeLive"/> and the wall time (Stopwatch ticks) their solver took.</summary>
     public int Steps { get; private set; }
 
     public long StepTicks { get; private set; }
+
+    /// <summary>Counts <see cref="Steps"/> and <see cref="StepTicks"/> from zero again.</summary>
+    public void ResetCounts()
+    {
+        Steps = 0;
+        StepTicks = 0;
+    }
 
     /// <summary>Copies every body of <paramref name="liveWorld"/> as it is now.</summary>
     public static BarePhysicsWorld CopyOf(PhysicsWorld liveWorld)
@@ -162,7 +181,6 @@ public sealed class BarePhysicsWorld : IDisposable
         foreach (var shape in body.Shapes)
         {
             copy.AddShape(CopyShape(shape), MassInertiaUpdateMode.Preserve);
-            ShapeCount++;
         }
 
         copy.MotionType = body.MotionType;

@@ -9,16 +9,22 @@ using Wobblon.Level;
 namespace Wobblon.Desktop.Bench;
 
 /// <summary>
-/// The game as <see cref="GameEntry"/> runs it (an autoplayed level), measured: each frame's wall
-/// time and main-thread allocations from a few seconds after the race starts until it is decided
-/// (or, with a window, for <see cref="WindowedSeconds"/>), and after each physics step of that
-/// time the same step of a bare copy of the world, whose cost is taken out of the frame it ran
-/// in. Prints one JSON object on standard output when the run stops.
+/// The game as <see cref="GameEntry"/> runs it (an autoplayed level), measured in steady state:
+/// the level is first played through <see cref="WarmupRounds"/> times unmeasured, each back to the
+/// menu, as a player's first rounds (the JIT's tiers, the physics world's tables and the pools
+/// grown); then, in the next round, each frame's wall time and main-thread allocations from a few
+/// seconds after its race starts until it is decided (or, with a window, for
+/// <see cref="WindowedSeconds"/>), and after each physics step of that time the same step of a
+/// bare copy of the world, whose cost is taken out of the frame it ran in. Prints one JSON object
+/// on standard output when the run stops.
 /// </summary>
 public sealed class BenchEntry : IGameEntry
 {
-    /// <summary>Game time (s) after the race starts that is left out: JIT, first contacts, the start rush.</summary>
-    public const double WarmUpSeconds = 3;
+    /// <summary>Rounds of the level played and left unmeasured before the measured one.</summary>
+    public const int WarmupRounds = 1;
+
+    /// <summary>Game time (s) after the measured race starts that is left out: the start rush.</summary>
+    public const double StartSkipSeconds = 3;
 
     /// <summary>Wall time (s) a windowed run measures before it ends.</summary>
     public const double WindowedSeconds = 10;
@@ -43,6 +49,7 @@ public sealed class BenchEntry : IGameEntry
     private EngineContext? _engine;
     private EventManager? _events;
     private BarePhysicsWorld? _bare;
+    private int _roundsFinished;
     private bool _racing;
     private bool _measuring;
     private bool _measured;
@@ -83,6 +90,9 @@ public sealed class BenchEntry : IGameEntry
     {
         _host = host;
         _engine = host.Engine;
+
+        // The warm-up rounds are sessions of their own: each ends in the menu, as a player's would.
+        host.Options.Sessions = WarmupRounds + 1;
         _game.Start(host);
         _events = _game.App!.Container.Resolve<EventManager>();
         _events.Subscribe(_onStartLevel);
@@ -116,6 +126,17 @@ public sealed class BenchEntry : IGameEntry
 
     private void OnStartLevel(StartLevelEvent e)
     {
+        if (_roundsFinished < WarmupRounds)
+        {
+            Log.Info($"Bench: warm-up round {_roundsFinished + 1} of {WarmupRounds}, not measured.");
+            return;
+        }
+
+        if (_racing || _measured)
+        {
+            return;
+        }
+
         _racing = true;
         _raceStart = _engine!.Clock.Time;
         _phases.Attach(_engine.Loop);
@@ -135,10 +156,20 @@ public sealed class BenchEntry : IGameEntry
                 _characters++;
             }
         }
+
+        // Built now, the copy takes the start rush with the live world, so its own tables have grown
+        // like the live world's when the measuring starts.
+        _bare = BarePhysicsWorld.CopyOf(_engine.Physics);
     }
 
     private void OnFinishLevel(FinishLevelEvent e)
     {
+        if (!_racing)
+        {
+            _roundsFinished++;
+            return;
+        }
+
         _racing = false;
         StopMeasuring();
     }
@@ -163,7 +194,7 @@ public sealed class BenchEntry : IGameEntry
                 _host.RequestQuit();
             }
         }
-        else if (_racing && !_measured && engine.Clock.Time >= _raceStart + WarmUpSeconds)
+        else if (_racing && !_measured && engine.Clock.Time >= _raceStart + StartSkipSeconds)
         {
             BeginMeasuring();
             stamp = Stopwatch.GetTimestamp();
@@ -181,8 +212,14 @@ public sealed class BenchEntry : IGameEntry
     /// <summary>Right after the live step: the bare copy's step, left out of the frame's figures.</summary>
     private void OnFixedStep()
     {
-        if (!_measuring || _bare is null)
+        if (!_racing || _bare is null)
         {
+            return;
+        }
+
+        if (!_measuring)
+        {
+            _bare.StepLikeLive(_engine!.Clock.FixedDeltaTime);
             return;
         }
 
@@ -223,7 +260,7 @@ public sealed class BenchEntry : IGameEntry
     private void BeginMeasuring()
     {
         var engine = _engine!;
-        _bare = BarePhysicsWorld.CopyOf(engine.Physics);
+        _bare!.ResetCounts();
         _bodies = _bare.BodyCount;
         _shapes = _bare.ShapeCount;
         engine.Physics.Jitter.PreStep += _onJitterStepStart;
@@ -264,6 +301,7 @@ public sealed class BenchEntry : IGameEntry
         return new BenchReport
         {
             Level = _host.Options.Level ?? string.Empty,
+            WarmupRounds = WarmupRounds,
             Completed = _measured && frames > 0,
             Characters = _characters,
             Bodies = _bodies,

@@ -14,6 +14,9 @@ public sealed record BenchReport
 
     public required string Level { get; init; }
 
+    /// <summary>Rounds of the level played unmeasured before the measured one.</summary>
+    public required int WarmupRounds { get; init; }
+
     /// <summary>False when the race did not reach its measured part (or its end) before the run stopped.</summary>
     public required bool Completed { get; init; }
 
