@@ -291,7 +291,10 @@ public class PhysicsWorldTests
 
         ball.SetActive(false);
         Assert.False(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, out var hit) && hit.GameObject == ball);
+
+        // Turned as a fired projectile is: its placement in its own body is the same but for rounding.
         ball.Transform.Position = new Vector3(2f, 3f, 0f);
+        ball.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, 3f)), 1.1f);
         ball.SetActive(true);
         Assert.Same(solverBody, body.Body!.Body);
         Assert.Same(shape, Assert.Single(sphere.Shapes));
