@@ -7,10 +7,12 @@ namespace Wobblon.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
+    private readonly SceneManager _manager;
 
-    internal Scene(EngineContext engine, string name, int handle)
+    internal Scene(EngineContext engine, SceneManager manager, string name, int handle)
     {
         Engine = engine;
+        _manager = manager;
         Name = name;
         Handle = handle;
     }
@@ -115,7 +117,11 @@ public sealed class Scene
         StructureChanged();
     }
 
-    internal void StructureChanged() => StructureVersion++;
+    internal void StructureChanged()
+    {
+        StructureVersion++;
+        _manager.HierarchyChanged();
+    }
 
     internal void DestroyAll()
     {
