@@ -29,7 +29,7 @@ public sealed class EngineContext
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
         Physics = new PhysicsWorld(Clock);
-        UI = new UISystem();
+        UI = new UISystem(Scenes);
         Navigation = new NavigationSystem(Clock);
 
         // First in the per-frame phase, so this frame's clicks are seen by every per-frame

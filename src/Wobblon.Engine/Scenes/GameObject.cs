@@ -67,6 +67,7 @@ public sealed class GameObject
 
         component.Attach(this, Engine.NextInstanceId());
         _components.Add(component);
+        Scene.StructureChanged();
         component.Refresh(ActiveInHierarchy);
         return component;
     }
@@ -205,6 +206,7 @@ public sealed class GameObject
         else
         {
             Transform.Parent.DetachChild(Transform);
+            Scene.StructureChanged();
         }
 
         Engine.NotifyDestroyed(this);
@@ -238,8 +240,10 @@ public sealed class GameObject
         }
         else
         {
+            // A child moving under another parent leaves the root list unchanged, but not the hierarchy.
             Scene.RemoveRoot(this);
             SetSceneRecursive(parent.GameObject.Scene);
+            Scene.StructureChanged();
         }
 
         RefreshActivation();

@@ -7,10 +7,12 @@ namespace Wobblon.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
+    private readonly SceneManager _manager;
 
-    internal Scene(EngineContext engine, string name, int handle)
+    internal Scene(EngineContext engine, SceneManager manager, string name, int handle)
     {
         Engine = engine;
+        _manager = manager;
         Name = name;
         Handle = handle;
     }
@@ -30,6 +32,12 @@ public sealed class Scene
 
     public int RootCount => _roots.Count;
 
+    /// <summary>
+    /// Changes whenever an object joins or leaves the scene, moves in its hierarchy, or gains or
+    /// loses a component: a search of the scene by type gives the same answer while it holds.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
     public GameObject GetRoot(int index) => _roots[index];
 
     /// <summary>Appends the root objects to <paramref name="results"/> (a copy, safe to change the scene while iterating).</summary>
@@ -40,6 +48,7 @@ public sealed class Scene
     {
         var gameObject = new GameObject(Engine, this, name);
         _roots.Add(gameObject);
+        StructureChanged();
         if (parent is not null)
         {
             gameObject.Transform.SetParent(parent, worldPositionStays: false);
@@ -98,9 +107,21 @@ public sealed class Scene
         {
             _roots.Add(gameObject);
         }
+
+        StructureChanged();
     }
 
-    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
+    internal void RemoveRoot(GameObject gameObject)
+    {
+        _roots.Remove(gameObject);
+        StructureChanged();
+    }
+
+    internal void StructureChanged()
+    {
+        StructureVersion++;
+        _manager.HierarchyChanged();
+    }
 
     internal void DestroyAll()
     {
@@ -113,6 +134,7 @@ public sealed class Scene
         }
 
         _roots.Clear();
+        StructureChanged();
         IsActivated = false;
     }
 }

@@ -39,6 +39,9 @@ public sealed class SceneManager
     /// <summary>Number of loaded scenes, the persistent scene excluded.</summary>
     public int LoadedCount => _loaded.Count;
 
+    /// <summary>Changes whenever the hierarchy of any scene changes (see <see cref="Scene.StructureVersion"/>).</summary>
+    public int HierarchyVersion { get; private set; }
+
     /// <summary>Loads and unloads not yet completed.</summary>
     public int PendingCount => _pending.Count;
 
@@ -274,7 +277,9 @@ public sealed class SceneManager
         return scene;
     }
 
-    private Scene NewScene(string name) => new(_engine, name, _nextHandle++);
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    private Scene NewScene(string name) => new(_engine, this, name, _nextHandle++);
 
     private readonly record struct PendingOperation(SceneOperation Operation, long RequestedFrame, bool MakeActive);
 }

@@ -11,8 +11,26 @@ namespace Wobblon.Engine.UI;
 /// </summary>
 public sealed class Canvas : Scenes.Component
 {
+    private int _sortOrder;
+
     /// <summary>Drawing and hit-testing order among canvases: higher is on top; equal orders keep the order of enabling.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value)
+            {
+                return;
+            }
+
+            _sortOrder = value;
+            if (IsActiveAndEnabled)
+            {
+                Engine.UI.SortOrderChanged();
+            }
+        }
+    }
 
     /// <summary>How canvas units map to pixels.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;

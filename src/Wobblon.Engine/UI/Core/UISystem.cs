@@ -17,11 +17,15 @@ public sealed class UISystem
     private readonly List<Canvas> _roots = [];
     private readonly List<UIRect> _scissors = [];
     private readonly PointerEventProcessor _pointers;
+    private readonly SceneManager _scenes;
     private int _registrations;
     private bool _layingOut;
+    private bool _rootsDirty = true;
+    private int _rootsHierarchyVersion;
 
-    internal UISystem()
+    internal UISystem(SceneManager scenes)
     {
+        _scenes = scenes;
         _pointers = new PointerEventProcessor(this);
     }
 
@@ -63,7 +67,13 @@ public sealed class UISystem
         _layingOut = true;
         try
         {
-            CollectRootCanvases();
+            // Which canvases are roots, and their order, only change with the canvases enabled,
+            // their sort orders and the hierarchy above them.
+            if (_rootsDirty || _rootsHierarchyVersion != _scenes.HierarchyVersion)
+            {
+                CollectRootCanvases();
+            }
+
             var width = Screen.Width;
             var height = Screen.Height;
             for (var i = 0; i < _roots.Count; i++)
@@ -171,10 +181,17 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>A registered canvas's sort order changed: the roots are re-sorted by the next layout pass.</summary>
+    internal void SortOrderChanged() => _rootsDirty = true;
+
     /// <summary>Re-sorts the roots now, unless a layout pass is walking them (it re-sorts on its next run).</summary>
     private void RefreshRoots()
     {
-        if (!_layingOut)
+        if (_layingOut)
+        {
+            _rootsDirty = true;
+        }
+        else
         {
             CollectRootCanvases();
         }
@@ -182,6 +199,8 @@ public sealed class UISystem
 
     private void CollectRootCanvases()
     {
+        _rootsDirty = false;
+        _rootsHierarchyVersion = _scenes.HierarchyVersion;
         _roots.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {

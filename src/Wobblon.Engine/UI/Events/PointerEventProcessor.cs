@@ -25,12 +25,19 @@ internal sealed class PointerEventProcessor
     private readonly List<PointerRecord> _records = [];
     private readonly List<GameObject> _chain = [];
 
+    /// <summary>Counts the handler calls of this step: a raycast taken since the last one still holds.</summary>
+    private int _dispatches;
+
+    /// <summary>Counts the steps, so a hover taken in an earlier step is never taken for this one's.</summary>
+    private int _step;
+
     public PointerEventProcessor(UISystem ui) => _ui = ui;
 
     public bool IsOverUI(int pointerId) => Find(pointerId) is { Data.PointerCurrentRaycast: not null };
 
     public void Process(UIInput input)
     {
+        _step++;
         for (var i = 0; i < input.Count; i++)
         {
             var sample = input[i];
@@ -48,11 +55,12 @@ internal sealed class PointerEventProcessor
             }
         }
 
-        // Elements may have moved or appeared under pointers that stood still.
+        // Elements may have moved or appeared under pointers that stood still. A pointer whose hover
+        // was taken this step with no handler called since would get the same answer again.
         for (var i = 0; i < _records.Count; i++)
         {
             var record = _records[i];
-            if (record.Active)
+            if (record.Active && (record.HoverStep != _step || record.HoverDispatches != _dispatches))
             {
                 UpdateHover(record, RaycastAt(record.Data));
             }
@@ -66,7 +74,10 @@ internal sealed class PointerEventProcessor
         data.ScreenDelta = sample.Position - data.ScreenPosition;
         data.ScreenPosition = sample.Position;
         var hit = RaycastAt(data);
+        var dispatches = _dispatches;
         UpdateHover(record, hit);
+        record.HoverStep = _step;
+        record.HoverDispatches = dispatches;
         if (!data.IsPressed)
         {
             if (sample.IsDown)
@@ -116,12 +127,14 @@ internal sealed class PointerEventProcessor
         var data = record.Data;
         data.ScrollDelta = sample.Scroll;
         data.ScreenDelta = Vector2.Zero;
+        _dispatches++;
         EventDispatch.ExecuteHierarchy(RaycastAt(data), data, ScrollCall);
         data.ScrollDelta = Vector2.Zero;
     }
 
     private void Press(PointerEventData data, GameObject? hit)
     {
+        _dispatches++;
         data.IsPressed = true;
         data.IsDragging = false;
         data.PressScreenPosition = data.ScreenPosition;
@@ -138,6 +151,8 @@ internal sealed class PointerEventProcessor
         {
             return;
         }
+
+        _dispatches++;
 
         if (!data.IsDragging)
         {
@@ -160,8 +175,9 @@ internal sealed class PointerEventProcessor
         EventDispatch.Execute(data.PointerDrag, data, Drag);
     }
 
-    private static void Release(PointerEventData data, GameObject? hit)
+    private void Release(PointerEventData data, GameObject? hit)
     {
+        _dispatches++;
         data.IsPressed = false;
         EventDispatch.Execute(data.PointerPress, data, Up);
         var clickTarget = data.ClickTarget;
@@ -198,6 +214,7 @@ internal sealed class PointerEventProcessor
         {
             if (!_chain.Contains(hovered[i]))
             {
+                _dispatches++;
                 EventDispatch.Execute(hovered[i], data, Exit);
             }
         }
@@ -206,6 +223,7 @@ internal sealed class PointerEventProcessor
         {
             if (!hovered.Contains(_chain[i]))
             {
+                _dispatches++;
                 EventDispatch.Execute(_chain[i], data, Enter);
             }
         }
@@ -274,5 +292,11 @@ internal sealed class PointerEventProcessor
         public List<GameObject> Hovered { get; } = [];
 
         public bool Active { get; set; }
+
+        /// <summary>The step whose state report last took this pointer's hover.</summary>
+        public int HoverStep { get; set; }
+
+        /// <summary>The step's handler count just before that hover was applied.</summary>
+        public int HoverDispatches { get; set; }
     }
 }

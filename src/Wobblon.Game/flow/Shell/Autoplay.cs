@@ -27,6 +27,10 @@ public sealed class Autoplay : IDisposable
     private readonly GameManager _gameManager;
     private readonly LevelManager _levelManager;
     private readonly Action _step;
+    private readonly SceneQuery<GDPRWindow> _consent = new();
+    private readonly SceneQuery<SessionResultPanel> _result = new();
+    private readonly SceneQuery<InfoLevelWindow> _info = new();
+    private readonly SceneQuery<RestartLevelPanel> _restart = new();
     private int _framesInMenu;
     private int _cooldown;
     private bool _inSession;
@@ -81,7 +85,7 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        var consent = SceneLookup.Find<GDPRWindow>(_engine, GameManager.START_SCENE);
+        var consent = _consent.Find(_engine, GameManager.START_SCENE);
         if (consent is { IsOpen: true, AcceptGDPR: { } accept } && !ConsentAccepted)
         {
             ConsentAccepted = Tap(accept);
@@ -96,7 +100,7 @@ public sealed class Autoplay : IDisposable
         // The result is shown while the scene change back to the menu waits for it to be closed.
         if (_gameManager.IsMainLoad && !_gameManager.IsResultClose)
         {
-            if (SceneLookup.Find<SessionResultPanel>(_engine, GameManager.LOADING_SCENE) is { ContinueButton: { } close } && Visible(close) && Tap(close))
+            if (_result.Find(_engine, GameManager.LOADING_SCENE) is { ContinueButton: { } close } && Visible(close) && Tap(close))
             {
                 Log.Info("Autoplay: session result closed");
             }
@@ -181,14 +185,14 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        if (SceneLookup.Find<InfoLevelWindow>(_engine, scene) is { IsRevealed: true, CloseButton: { } start } && Visible(start) && Tap(start))
+        if (_info.Find(_engine, scene) is { IsRevealed: true, CloseButton: { } start } && Visible(start) && Tap(start))
         {
             RoundsStarted++;
             Log.Info($"Autoplay: round {_levelManager.LevelNumber + 1} started from its information window");
             return;
         }
 
-        if (SceneLookup.Find<RestartLevelPanel>(_engine, scene) is { IsClose: false, IsShowAd: false, CloseButton: { } decline } && Visible(decline) && Tap(decline))
+        if (_restart.Find(_engine, scene) is { IsClose: false, IsShowAd: false, CloseButton: { } decline } && Visible(decline) && Tap(decline))
         {
             Log.Info("Autoplay: replay offer declined");
         }

@@ -10,11 +10,13 @@ public static class SceneLookup
         where T : Component
     {
         var scene = engine.Scenes.GetSceneByName(sceneName);
-        if (scene is null || !scene.IsLoaded)
-        {
-            return null;
-        }
+        return scene is null || !scene.IsLoaded ? null : Find<T>(scene);
+    }
 
+    /// <summary>The first <typeparamref name="T"/> of <paramref name="scene"/>, roots in order, each depth first.</summary>
+    public static T? Find<T>(Scene scene)
+        where T : Component
+    {
         for (var i = 0; i < scene.RootCount; i++)
         {
             if (scene.GetRoot(i).GetComponentInChildren<T>(includeInactive: true) is { } found)

@@ -150,6 +150,27 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Hover_EntersAnElementAClickRevealed_InTheSameStep_UnderAPointerReportedEveryFrame()
+    {
+        var ui = new UIFixture();
+        UIImage? cover = null;
+        ui.Button("open", new Vector2(100, 100), new Vector2(100, 50), onClick: () => cover!.GameObject.SetActive(true));
+        cover = ui.Image("cover", new Vector2(100, 100), new Vector2(100, 50));
+        var recorder = cover.GameObject.AddComponent<EventRecorder>();
+        ui.Frame();
+        cover.GameObject.SetActive(false);
+        var events = new List<string>();
+        foreach (var down in new[] { false, true, false, false })
+        {
+            ui.Pointer(0, Inside, down);
+            ui.Frame();
+            events.Add(string.Join(" ", recorder.Events));
+        }
+
+        Assert.Equal(["", "", "enter 0", "enter 0"], events);
+    }
+
+    [Fact]
     public void TwoPointers_PressTwoButtonsAtOnce()
     {
         var ui = new UIFixture();

@@ -55,6 +55,23 @@ public class CanvasTests
     }
 
     [Fact]
+    public void CanvasMovedUnderAnother_IsDrawnWithIt_AndMovedOut_IsARootAgain()
+    {
+        var ui = new UIFixture();
+        var hud = UIObjects.CreateCanvas(ui.Engine.Scenes.ActiveScene, "hud", sortOrder: 10);
+        var roots = new List<int>();
+        foreach (var parent in new[] { ui.Root.Transform, null, hud.Transform })
+        {
+            (parent == hud.Transform ? ui.Canvas : hud).Transform.SetParent(parent);
+            ui.Frame();
+            roots.Add(ui.Engine.UI.CanvasCount);
+        }
+
+        Assert.Equal([1, 2, 1], roots);
+        Assert.Same(hud, ui.Engine.UI.GetCanvas(0));
+    }
+
+    [Fact]
     public void SteadyFrames_AllocateNothing()
     {
         var ui = new UIFixture();
