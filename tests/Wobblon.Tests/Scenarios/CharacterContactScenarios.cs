@@ -119,14 +119,21 @@ public sealed class CharacterContactScenarios : IDisposable
         return character;
     }
 
+    /// <summary>
+    /// Runs the character into a wall until it touches it, then one physics step more: the hit is
+    /// heard at the first contact, which an ordinary contact reports in the step after the bodies
+    /// met, and a swept one in the step before.
+    /// </summary>
     private CharacterUnit RunIntoWall(float stick)
     {
+        const float wallFaceZ = 7.75f;
         _world.Ground();
         _world.Box(new Vector3(0f, 1.5f, 8f), new Vector3(6f, 3f, 0.5f), name: "wall");
         var character = Spawn(Vector3.Zero);
+        var radius = _world.Player.CapsuleRadius;
         _world.RunSeconds(0.3f);
         character.Movement().MoveDirection = Vector3.UnitZ * stick;
-        Assert.True(_world.RunUntil(() => character.Body().Position.Z > 7.2f || character.Movement().IsKnockout || _sounds.Count > 0, maxFrames: 600));
+        Assert.True(_world.RunUntil(() => character.Body().Position.Z + radius >= wallFaceZ - 0.01f || character.Movement().IsKnockout || _sounds.Count > 0, maxFrames: 600));
         _world.RunFrames(2);
         return character;
     }

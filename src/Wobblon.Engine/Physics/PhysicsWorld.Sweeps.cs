@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.LinearMath;
+using Wobblon.Engine.Physics.Internal;
+
+namespace Wobblon.Engine.Physics;
+
+/// <summary>
+/// Continuous collision only in the steps that need it. The solver's sweeps cost two thirds of a
+/// race's physics, and a body that moves less than half its thickness relative to what it may meet
+/// in a step gains nothing from them: the ordinary contact of the next step stops it while it has
+/// sunk in by less than that, which the solver then pushes out.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>The share of a body's thickness (its smallest half extent) it may move unswept in a step.</summary>
+    public const float UnsweptReach = 0.5f;
+
+    private readonly List<SweepMover> _movers = [];
+    private readonly List<int> _sweepCandidates = [];
+
+    /// <summary>
+    /// Switches the solver's sweep of every body asking for continuous collision on for this step when
+    /// its motion, against still geometry or against a moving body whose bounds it may reach, exceeds
+    /// <see cref="UnsweptReach"/> of its thickness, and off otherwise.
+    /// </summary>
+    private void GateSweeps(float seconds)
+    {
+        _movers.Clear();
+        _sweepCandidates.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsStatic)
+            {
+                continue;
+            }
+
+            var solver = body.Body;
+            ref var data = ref solver.Data;
+            var wantsSweep = body.Component is { ContinuousCollision: true };
+            if (!data.IsActive && data.Velocity == JVector.Zero && data.AngularVelocity == JVector.Zero)
+            {
+                if (wantsSweep)
+                {
+                    SetSweep(body, false);
+                }
+
+                continue;
+            }
+
+            var mover = MoverOf(body, seconds);
+            if (wantsSweep)
+            {
+                var reach = SweepReachOf(body);
+                if (!(reach > 0f))
+                {
+                    // Only triggers: the solver never pairs them, so a sweep could find nothing.
+                    SetSweep(body, false);
+                }
+                else if (mover.Motion > reach)
+                {
+                    SetSweep(body, true);
+                }
+                else
+                {
+                    // Still, it may yet be met by a fast mover.
+                    mover.Reach = reach;
+                    _sweepCandidates.Add(_movers.Count);
+                    _movers.Add(mover);
+                    continue;
+                }
+            }
+
+            if (mover.Motion > 0f)
+            {
+                _movers.Add(mover);
+            }
+        }
+
+        var movers = CollectionsMarshal.AsSpan(_movers);
+        for (var c = 0; c < _sweepCandidates.Count; c++)
+        {
+            ref var candidate = ref movers[_sweepCandidates[c]];
+            var sweep = false;
+            for (var m = 0; m < movers.Length && !sweep; m++)
+            {
+                ref var other = ref movers[m];
+                sweep = !ReferenceEquals(other.Body, candidate.Body) && MayMeetTooFast(in candidate, in other, seconds);
+            }
+
+            SetSweep(candidate.Body, sweep);
+        }
+    }
+
+    private static bool MayMeetTooFast(in SweepMover candidate, in SweepMover other, float seconds)
+    {
+        var reachA = candidate.Motion;
+        var reachB = other.Motion;
+        if (candidate.Max.X + reachA < other.Min.X - reachB || other.Max.X + reachB < candidate.Min.X - reachA
+            || candidate.Max.Y + reachA < other.Min.Y - reachB || other.Max.Y + reachB < candidate.Min.Y - reachA
+            || candidate.Max.Z + reachA < other.Min.Z - reachB || other.Max.Z + reachB < candidate.Min.Z - reachA)
+        {
+            return false;
+        }
+
+        var relative = ((candidate.Velocity - other.Velocity).Length() + candidate.TurnSpeed + other.TurnSpeed) * seconds;
+        return relative > candidate.Reach;
+    }
+
+    private static SweepMover MoverOf(PhysicsBody body, float seconds)
+    {
+        var solver = body.Body;
+        ref var data = ref solver.Data;
+        Vector3 position = data.Position;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        var shapes = solver.Shapes;
+        for (var s = 0; s < shapes.Count; s++)
+        {
+            var box = shapes[s].WorldBoundingBox;
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+
+        if (shapes.Count == 0)
+        {
+            min = position;
+            max = position;
+        }
+
+        // How fast the farthest point of the body moves from its turning, as the solver's own sweep estimates it.
+        var extent = Vector3.Max(Vector3.Abs(min - position), Vector3.Abs(max - position)).Length();
+        Vector3 velocity = data.Velocity;
+        var turnSpeed = extent * ((Vector3)data.AngularVelocity).Length();
+        return new SweepMover
+        {
+            Body = body,
+            Min = min,
+            Max = max,
+            Velocity = velocity,
+            TurnSpeed = turnSpeed,
+            Motion = (velocity.Length() + turnSpeed) * seconds,
+        };
+    }
+
+    /// <summary>Half the body's thickness: the smallest half extent of its solid shapes (the radius of a ball or capsule); 0 without any.</summary>
+    private static float SweepReachOf(PhysicsBody body)
+    {
+        var rigidbody = body.Component!;
+        if (!float.IsNaN(rigidbody.SweepReach))
+        {
+            return rigidbody.SweepReach;
+        }
+
+        var thickness = float.PositiveInfinity;
+        for (var i = 0; i < body.Colliders.Count; i++)
+        {
+            var collider = body.Colliders[i];
+            if (collider.IsTrigger)
+            {
+                continue;
+            }
+
+            for (var s = 0; s < collider.Shapes.Count; s++)
+            {
+                collider.Shapes[s].CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+                var half = ((Vector3)box.Max - box.Min) * 0.5f;
+                thickness = MathF.Min(thickness, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+            }
+        }
+
+        rigidbody.SweepReach = float.IsPositiveInfinity(thickness) ? 0f : thickness * UnsweptReach;
+        return rigidbody.SweepReach;
+    }
+
+    private static void SetSweep(PhysicsBody body, bool sweep)
+    {
+        // The solver refits a body's bounds whenever the flag changes.
+        if (body.Body.EnableCcd != sweep)
+        {
+            body.Body.EnableCcd = sweep;
+        }
+    }
+
+    /// <summary>One moving body of a step, as the sweep gate sees it.</summary>
+    private struct SweepMover
+    {
+        public PhysicsBody Body;
+        public Vector3 Min;
+        public Vector3 Max;
+        public Vector3 Velocity;
+
+        /// <summary>Speed (m/s) of the body's farthest point from its turning.</summary>
+        public float TurnSpeed;
+
+        /// <summary>How far (m) the body's farthest point may move in the step.</summary>
+        public float Motion;
+
+        /// <summary>For a body asking for sweeps: how far (m) it may move unswept relative to what it meets.</summary>
+        public float Reach;
+    }
+}
