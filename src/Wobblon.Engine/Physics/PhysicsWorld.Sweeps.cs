@@ -18,16 +18,20 @@ public sealed partial class PhysicsWorld
 
     private readonly List<SweepMover> _movers = [];
     private readonly List<int> _sweepCandidates = [];
+    private int _sweepShapesWarmed;
 
     /// <summary>
     /// Switches the solver's sweep of every body asking for continuous collision on for this step when
-    /// its motion, against still geometry or against a moving body whose bounds it may reach, exceeds
-    /// <see cref="UnsweptReach"/> of its thickness, and off otherwise.
+    /// its motion against still geometry exceeds <see cref="UnsweptReach"/> of its thickness, and
+    /// for it and the other body when their motion relative to each other does and their bounds may
+    /// meet in the step; off otherwise. Both are swept because the solver looks for what a swept
+    /// body may meet within the bounds of its own motion and the other body's.
     /// </summary>
     private void GateSweeps(float seconds)
     {
         _movers.Clear();
         _sweepCandidates.Clear();
+        var askingShapes = 0;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -38,58 +42,61 @@ public sealed partial class PhysicsWorld
 
             var solver = body.Body;
             ref var data = ref solver.Data;
-            var wantsSweep = body.Component is { ContinuousCollision: true };
             if (!data.IsActive && data.Velocity == JVector.Zero && data.AngularVelocity == JVector.Zero)
             {
-                if (wantsSweep)
-                {
-                    SetSweep(body, false);
-                }
-
+                SetSweep(body, false);
                 continue;
             }
 
+            // A body of only triggers is never swept: the solver never pairs triggers.
             var mover = MoverOf(body, seconds);
-            if (wantsSweep)
+            mover.Reach = SweepReachOf(body);
+            if (mover.Reach < 0f)
             {
-                var reach = SweepReachOf(body);
-                if (!(reach > 0f))
-                {
-                    // Only triggers: the solver never pairs them, so a sweep could find nothing.
-                    SetSweep(body, false);
-                }
-                else if (mover.Motion > reach)
-                {
-                    SetSweep(body, true);
-                }
-                else
-                {
-                    // Still, it may yet be met by a fast mover.
-                    mover.Reach = reach;
-                    _sweepCandidates.Add(_movers.Count);
-                    _movers.Add(mover);
-                    continue;
-                }
+                SetSweep(body, false);
+                continue;
             }
 
-            if (mover.Motion > 0f)
+            if (body.Component is { ContinuousCollision: true })
+            {
+                // Even a still one may be met by a fast mover.
+                _sweepCandidates.Add(_movers.Count);
+                _movers.Add(mover);
+                askingShapes += solver.Shapes.Count;
+            }
+            else if (mover.Motion > 0f)
             {
                 _movers.Add(mover);
             }
+            else
+            {
+                SetSweep(body, false);
+            }
         }
 
+        // More shapes asking than ever before: all are swept in this step, so the solver makes its
+        // per-shape sweep records now rather than in some later step (and allocates nothing then).
+        var warming = askingShapes > _sweepShapesWarmed;
+        _sweepShapesWarmed = Math.Max(_sweepShapesWarmed, askingShapes);
         var movers = CollectionsMarshal.AsSpan(_movers);
         for (var c = 0; c < _sweepCandidates.Count; c++)
         {
             ref var candidate = ref movers[_sweepCandidates[c]];
-            var sweep = false;
-            for (var m = 0; m < movers.Length && !sweep; m++)
+            candidate.Sweep |= warming || candidate.Motion > candidate.Reach;
+            for (var m = 0; m < movers.Length; m++)
             {
                 ref var other = ref movers[m];
-                sweep = !ReferenceEquals(other.Body, candidate.Body) && MayMeetTooFast(in candidate, in other, seconds);
+                if (!ReferenceEquals(other.Body, candidate.Body) && MayMeetTooFast(in candidate, in other, seconds))
+                {
+                    candidate.Sweep = true;
+                    other.Sweep = true;
+                }
             }
+        }
 
-            SetSweep(candidate.Body, sweep);
+        for (var m = 0; m < movers.Length; m++)
+        {
+            SetSweep(movers[m].Body, movers[m].Sweep);
         }
     }
 
@@ -144,10 +151,14 @@ public sealed partial class PhysicsWorld
         };
     }
 
-    /// <summary>Half the body's thickness: the smallest half extent of its solid shapes (the radius of a ball or capsule); 0 without any.</summary>
+    /// <summary><see cref="UnsweptReach"/> of the body's thickness: of the smallest half extent of its solid shapes (the radius of a ball or capsule); −1 without any.</summary>
     private static float SweepReachOf(PhysicsBody body)
     {
-        var rigidbody = body.Component!;
+        if (body.Component is not { } rigidbody)
+        {
+            return -1f;
+        }
+
         if (!float.IsNaN(rigidbody.SweepReach))
         {
             return rigidbody.SweepReach;
@@ -170,7 +181,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        rigidbody.SweepReach = float.IsPositiveInfinity(thickness) ? 0f : thickness * UnsweptReach;
+        rigidbody.SweepReach = float.IsPositiveInfinity(thickness) ? -1f : thickness * UnsweptReach;
         return rigidbody.SweepReach;
     }
 
@@ -197,7 +208,10 @@ public sealed partial class PhysicsWorld
         /// <summary>How far (m) the body's farthest point may move in the step.</summary>
         public float Motion;
 
-        /// <summary>For a body asking for sweeps: how far (m) it may move unswept relative to what it meets.</summary>
+        /// <summary>How far (m) the body may move unswept relative to what it meets; −1 for a body of only triggers.</summary>
         public float Reach;
+
+        /// <summary>Whether the solver sweeps the body in this step.</summary>
+        public bool Sweep;
     }
 }
