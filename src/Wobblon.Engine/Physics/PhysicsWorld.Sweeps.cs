@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Wobblon.Engine.Physics.Internal;
 
@@ -19,6 +20,8 @@ public sealed partial class PhysicsWorld
     private readonly List<SweepMover> _movers = [];
     private readonly List<int> _sweepCandidates = [];
     private int _sweepShapesWarmed;
+    private readonly List<IDynamicTreeProxy> _proxyScratch = [];
+    private int _activeProxiesWarmed;
 
     /// <summary>
     /// Switches the solver's sweep of every body asking for continuous collision on for this step when
@@ -29,9 +32,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void GateSweeps(float seconds)
     {
+        WarmMovedProxies();
         _movers.Clear();
         _sweepCandidates.Clear();
-        var askingShapes = 0;
+        var sweepableShapes = 0;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -57,32 +61,30 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // Even a still one may be met by a fast mover.
             if (body.Component is { ContinuousCollision: true })
             {
-                // Even a still one may be met by a fast mover.
                 _sweepCandidates.Add(_movers.Count);
-                _movers.Add(mover);
-                askingShapes += solver.Shapes.Count;
             }
-            else if (mover.Motion > 0f)
-            {
-                _movers.Add(mover);
-            }
-            else
-            {
-                SetSweep(body, false);
-            }
+
+            _movers.Add(mover);
+            sweepableShapes += solver.Shapes.Count;
         }
 
-        // More shapes asking than ever before: all are swept in this step, so the solver makes its
-        // per-shape sweep records now rather than in some later step (and allocates nothing then).
-        var warming = askingShapes > _sweepShapesWarmed;
-        _sweepShapesWarmed = Math.Max(_sweepShapesWarmed, askingShapes);
+        // More shapes that could be swept than ever before: all are swept in this step, so the
+        // solver sizes its sweep records now rather than in some later step (and allocates nothing then).
+        var warming = sweepableShapes > _sweepShapesWarmed;
+        _sweepShapesWarmed = Math.Max(_sweepShapesWarmed, sweepableShapes);
         var movers = CollectionsMarshal.AsSpan(_movers);
-        for (var c = 0; c < _sweepCandidates.Count; c++)
+        for (var m = 0; m < movers.Length && warming; m++)
+        {
+            movers[m].Sweep = true;
+        }
+
+        for (var c = 0; c < _sweepCandidates.Count && !warming; c++)
         {
             ref var candidate = ref movers[_sweepCandidates[c]];
-            candidate.Sweep |= warming || candidate.Motion > candidate.Reach;
+            candidate.Sweep |= candidate.Motion > candidate.Reach;
             for (var m = 0; m < movers.Length; m++)
             {
                 ref var other = ref movers[m];
@@ -98,6 +100,34 @@ public sealed partial class PhysicsWorld
         {
             SetSweep(movers[m].Body, movers[m].Sweep);
         }
+    }
+
+    /// <summary>
+    /// At each step's end the broad phase lists the shapes that left their margins in a buffer that
+    /// only grows. Unswept shapes leave their (smaller) margins at other times than swept ones, so
+    /// a new high of them at once could come in any later step: when more shapes move than ever
+    /// before, all are listed in this step, which sizes the buffer for them now.
+    /// </summary>
+    private void WarmMovedProxies()
+    {
+        var tree = Jitter.DynamicTree;
+        var active = tree.Proxies.ActiveCount;
+        if (active <= _activeProxiesWarmed)
+        {
+            return;
+        }
+
+        _activeProxiesWarmed = active;
+        _proxyScratch.Clear();
+        _proxyScratch.AddRange(tree.Proxies.Active);
+        for (var i = 0; i < _proxyScratch.Count; i++)
+        {
+            // Active again at once: the tree checks a reactivated shape at the next update.
+            tree.DeactivateProxy(_proxyScratch[i]);
+            tree.ActivateProxy(_proxyScratch[i]);
+        }
+
+        _proxyScratch.Clear();
     }
 
     private static bool MayMeetTooFast(in SweepMover candidate, in SweepMover other, float seconds)
