@@ -53,13 +53,15 @@ public sealed partial class PhysicsWorld
             }
 
             // A body of only triggers is never swept: the solver never pairs triggers.
-            var mover = MoverOf(body, seconds);
-            mover.Reach = SweepReachOf(body);
-            if (mover.Reach < 0f)
+            var reach = SweepReachOf(body);
+            if (reach < 0f)
             {
                 SetSweep(body, false);
                 continue;
             }
+
+            var mover = MoverOf(body, seconds);
+            mover.Reach = reach;
 
             // Even a still one may be met by a fast mover.
             if (body.Component is { ContinuousCollision: true })
@@ -145,6 +147,7 @@ public sealed partial class PhysicsWorld
         return relative > candidate.Reach;
     }
 
+    /// <summary>A body with shapes as it stands at the start of the step.</summary>
     private static SweepMover MoverOf(PhysicsBody body, float seconds)
     {
         var solver = body.Body;
@@ -158,12 +161,6 @@ public sealed partial class PhysicsWorld
             var box = shapes[s].WorldBoundingBox;
             min = Vector3.Min(min, box.Min);
             max = Vector3.Max(max, box.Max);
-        }
-
-        if (shapes.Count == 0)
-        {
-            min = position;
-            max = position;
         }
 
         // How fast the farthest point of the body moves from its turning, as the solver's own sweep estimates it.

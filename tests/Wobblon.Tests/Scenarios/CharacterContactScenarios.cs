@@ -102,14 +102,30 @@ public sealed class CharacterContactScenarios : IDisposable
             drops.Add(_world.Engine.Clock.Time);
         });
 
-        _world.RunSeconds(7.5f);
+        // The wait counts from when the character came to rest on the edges, which takes it a
+        // quarter of a second or so, give or take a physics step with how it lands.
+        var restedAt = double.NaN;
+        var wasStuck = false;
+        while (_world.Engine.Clock.Time < 7.5)
+        {
+            _world.RunFrames(1);
+            var stuck = character.Movement().IsStuck;
+            if (stuck && !wasStuck)
+            {
+                restedAt = _world.Engine.Clock.Time;
+            }
+
+            wasStuck = stuck;
+        }
+
         Assert.Empty(drops);
         Assert.True(character.Movement().IsStuck);
         Assert.False(character.Movement().IsGrounded);
+        Assert.InRange(restedAt, 0.1, 0.5);
         _world.RunSeconds(1f);
 
         var drop = Assert.Single(drops);
-        Assert.InRange(drop, 8f, 8.3f);
+        Assert.InRange(drop - restedAt, 8.0 - 1e-3, 8.0 + _world.FrameSeconds + 1e-3);
     }
 
     private CharacterUnit Spawn(Vector3 feet)
