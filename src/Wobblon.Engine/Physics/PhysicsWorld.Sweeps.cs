@@ -8,13 +8,13 @@ namespace Wobblon.Engine.Physics;
 
 /// <summary>
 /// Continuous collision only in the steps that need it. The solver's sweeps cost two thirds of a
-/// race's physics, and a body that moves less than half its thickness relative to what it may meet
+/// race's physics, and a body that moves less than half its radius relative to what it may meet
 /// in a step gains nothing from them: the ordinary contact of the next step stops it while it has
 /// sunk in by less than that, which the solver then pushes out.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>The share of a body's thickness (its smallest half extent) it may move unswept in a step.</summary>
+    /// <summary>The share of a body's radius (the smallest half extent of its solid shapes) it may move unswept in a step.</summary>
     public const float UnsweptReach = 0.5f;
 
     private readonly List<SweepMover> _movers = [];
@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Switches the solver's sweep of every body asking for continuous collision on for this step when
-    /// its motion against still geometry exceeds <see cref="UnsweptReach"/> of its thickness, and
+    /// its motion against still geometry exceeds <see cref="UnsweptReach"/> of its radius, and
     /// for it and the other body when their motion relative to each other does and their bounds may
     /// meet in the step; off otherwise. Both are swept because the solver looks for what a swept
     /// body may meet within the bounds of its own motion and the other body's.
@@ -178,7 +178,7 @@ public sealed partial class PhysicsWorld
         };
     }
 
-    /// <summary><see cref="UnsweptReach"/> of the body's thickness: of the smallest half extent of its solid shapes (the radius of a ball or capsule); −1 without any.</summary>
+    /// <summary><see cref="UnsweptReach"/> of the body's radius, the smallest half extent of its solid shapes (a ball's or capsule's radius); −1 without any.</summary>
     private static float SweepReachOf(PhysicsBody body)
     {
         if (body.Component is not { } rigidbody)
@@ -191,7 +191,7 @@ public sealed partial class PhysicsWorld
             return rigidbody.SweepReach;
         }
 
-        var thickness = float.PositiveInfinity;
+        var radius = float.PositiveInfinity;
         for (var i = 0; i < body.Colliders.Count; i++)
         {
             var collider = body.Colliders[i];
@@ -204,11 +204,11 @@ public sealed partial class PhysicsWorld
             {
                 collider.Shapes[s].CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
                 var half = ((Vector3)box.Max - box.Min) * 0.5f;
-                thickness = MathF.Min(thickness, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+                radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
             }
         }
 
-        rigidbody.SweepReach = float.IsPositiveInfinity(thickness) ? -1f : thickness * UnsweptReach;
+        rigidbody.SweepReach = float.IsPositiveInfinity(radius) ? -1f : radius * UnsweptReach;
         return rigidbody.SweepReach;
     }
 

@@ -182,7 +182,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Continuous collision detection, for small fast bodies. The body is swept only in the steps
-    /// where it moves, relative to what it may meet, more than half its thickness; slower steps use
+    /// where it moves, relative to what it may meet, more than half its radius (its smallest half extent); slower steps use
     /// ordinary contacts. A swept hit closes only part of the remaining gap per step, so its impulse
     /// is spread over the enter step and the next stay, and such a hit does not bounce.
     /// </summary>
