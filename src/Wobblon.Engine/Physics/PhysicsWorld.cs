@@ -138,6 +138,7 @@ public sealed partial class PhysicsWorld : IDisposable
             body.ActiveBeforeStep = body.Body.IsActive;
         }
 
+        GateSweeps(seconds);
         Jitter.Step(seconds, multiThread: false);
         StepCount++;
 
@@ -366,6 +367,11 @@ public sealed partial class PhysicsWorld : IDisposable
         // The solver keeps contacts of pairs it already found; drop them so the new rule holds.
         if (collider.Body is not null)
         {
+            if (collider.Body.Component is { } rigidbody)
+            {
+                rigidbody.SweepReach = float.NaN;
+            }
+
             ForgetContacts(collider.Body);
         }
     }

@@ -181,9 +181,10 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Continuous collision detection, for small fast bodies (enable it on both of two fast bodies).
-    /// A swept hit closes only part of the remaining gap per step, so its impulse is spread over the
-    /// enter step and the next stay, and such a hit does not bounce.
+    /// Continuous collision detection, for small fast bodies. The body is swept only in the steps
+    /// where it moves, relative to what it may meet, more than half its radius (its smallest half extent); slower steps use
+    /// ordinary contacts. A swept hit closes only part of the remaining gap per step, so its impulse
+    /// is spread over the enter step and the next stay, and such a hit does not bounce.
     /// </summary>
     public bool ContinuousCollision
     {
@@ -255,6 +256,9 @@ public sealed class Rigidbody : Component
     }
 
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>How far (m) the body may move unswept in a step; NaN until the world measures its shapes again.</summary>
+    internal float SweepReach { get; set; } = float.NaN;
 
     /// <summary>The solver body kept while the component is disabled, for its next enable.</summary>
     internal PhysicsBody? ParkedBody { get; set; }
@@ -410,6 +414,8 @@ public sealed class Rigidbody : Component
     /// <summary>Sets the body's mass and inertia from its shapes and <see cref="Mass"/>.</summary>
     internal void RefreshMass()
     {
+        // Called after every change of the body's shapes.
+        SweepReach = float.NaN;
         if (Body is null)
         {
             return;

@@ -102,14 +102,30 @@ public sealed class CharacterContactScenarios : IDisposable
             drops.Add(_world.Engine.Clock.Time);
         });
 
-        _world.RunSeconds(7.5f);
+        // The wait counts from when the character came to rest on the edges, which takes it a
+        // quarter of a second or so, give or take a physics step with how it lands.
+        var restedAt = double.NaN;
+        var wasStuck = false;
+        while (_world.Engine.Clock.Time < 7.5)
+        {
+            _world.RunFrames(1);
+            var stuck = character.Movement().IsStuck;
+            if (stuck && !wasStuck)
+            {
+                restedAt = _world.Engine.Clock.Time;
+            }
+
+            wasStuck = stuck;
+        }
+
         Assert.Empty(drops);
         Assert.True(character.Movement().IsStuck);
         Assert.False(character.Movement().IsGrounded);
+        Assert.InRange(restedAt, 0.1, 0.5);
         _world.RunSeconds(1f);
 
         var drop = Assert.Single(drops);
-        Assert.InRange(drop, 8f, 8.3f);
+        Assert.InRange(drop - restedAt, 8.0 - 1e-3, 8.0 + _world.FrameSeconds + 1e-3);
     }
 
     private CharacterUnit Spawn(Vector3 feet)
@@ -119,14 +135,21 @@ public sealed class CharacterContactScenarios : IDisposable
         return character;
     }
 
+    /// <summary>
+    /// Runs the character into a wall until it touches it, then one physics step more: the hit is
+    /// heard at the first contact, which an ordinary contact reports in the step after the bodies
+    /// met, and a swept one in the step before.
+    /// </summary>
     private CharacterUnit RunIntoWall(float stick)
     {
+        const float wallFaceZ = 7.75f;
         _world.Ground();
         _world.Box(new Vector3(0f, 1.5f, 8f), new Vector3(6f, 3f, 0.5f), name: "wall");
         var character = Spawn(Vector3.Zero);
+        var radius = _world.Player.CapsuleRadius;
         _world.RunSeconds(0.3f);
         character.Movement().MoveDirection = Vector3.UnitZ * stick;
-        Assert.True(_world.RunUntil(() => character.Body().Position.Z > 7.2f || character.Movement().IsKnockout || _sounds.Count > 0, maxFrames: 600));
+        Assert.True(_world.RunUntil(() => character.Body().Position.Z + radius >= wallFaceZ - 0.01f || character.Movement().IsKnockout || _sounds.Count > 0, maxFrames: 600));
         _world.RunFrames(2);
         return character;
     }

@@ -107,6 +107,14 @@ internal sealed class PhysicsBody
     {
         var owner = Owner.Transform;
         var self = collider.Transform;
+        if (ReferenceEquals(self, owner))
+        {
+            // Exactly, whatever the object's turn: the inverse of a rotation times itself is not
+            // always the identity in floats, and a pooled body that came back turned would build
+            // its shapes anew.
+            return new ShapePlacement(-CenterOfMass, Quaternion.Identity, self.LossyScale);
+        }
+
         var inverse = Quaternion.Inverse(owner.Rotation);
         var origin = Vector3.Transform(self.Position - owner.Position, inverse) - CenterOfMass;
         var rotation = Quaternion.Normalize(inverse * self.Rotation);
