@@ -17,6 +17,7 @@ namespace Wobblon.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> _queryCandidates = [];
+    private readonly SphereSweep _sphereSweep = new();
 
     /// <summary>The nearest hit along a ray, up to <paramref name="maxDistance"/> metres.</summary>
     public bool Raycast(
@@ -263,12 +264,12 @@ public sealed partial class PhysicsWorld
         _filter.Set(layerMask, triggers, ignore);
         JVector from = origin;
         JVector along = unit;
-        if (!Jitter.DynamicTree.SweepCastSphere(radius, from, along, maxDistance, _filter.SweepPre, _filter.SweepPost, out var proxy, out _, out var pointOnHit, out var normal, out var lambda))
+        if (!_sphereSweep.Cast(Jitter.DynamicTree, _filter, radius, from, along, maxDistance, out var found))
         {
             return false;
         }
 
-        Vector3 surfaceNormal = normal;
+        Vector3 surfaceNormal = found.Normal;
         if (Vector3.Dot(surfaceNormal, unit) > 0f)
         {
             surfaceNormal = -surfaceNormal;
@@ -276,10 +277,10 @@ public sealed partial class PhysicsWorld
 
         hit = new RaycastHit
         {
-            Point = pointOnHit,
+            Point = found.PointB,
             Normal = surfaceNormal,
-            Distance = lambda,
-            Collider = ((IColliderShape)proxy!).Collider,
+            Distance = found.Lambda,
+            Collider = ((IColliderShape)found.Entity!).Collider,
         };
         return true;
     }

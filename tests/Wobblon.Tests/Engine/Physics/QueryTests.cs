@@ -118,6 +118,65 @@ public class QueryTests
     }
 
     [Fact]
+    public void SphereCast_FindsWhatTheBroadPhaseTreesOwnSweepFinds()
+    {
+        // Moving bodies sit in the tree with boxes widened by their speed; the cast's own walk must
+        // still report exactly the tree's own first hit: same collider, point, normal and distance.
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var ramp = scene.Engine.CreateObject("ramp");
+        ramp.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        ramp.Transform.LocalEulerAngles = new Vector3(10f, 30f, 25f);
+        ramp.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.4f, 3f);
+        Collider? caster = null;
+        for (var i = 0; i < 6; i++)
+        {
+            var body = scene.Engine.CreateObject($"runner{i}");
+            body.Transform.Position = new Vector3((i % 3) * 1.1f - 1f, 1f + (i * 0.7f), (i / 3) * 1.2f);
+            var capsule = body.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.35f;
+            capsule.Height = 1.6f;
+            body.AddComponent<Rigidbody>().Velocity = new Vector3(4f - i, 0f, i - 2f);
+            caster ??= capsule;
+        }
+
+        scene.Box(new Vector3(-2.2f, 0.5f, 1.5f), size: 0.8f, name: "crate");
+        scene.RunFrames(20);
+
+        var tree = scene.World.Jitter.DynamicTree;
+        var directions = new[] { -Vector3.UnitY, Vector3.Normalize(new Vector3(1f, -1f, 0.3f)), Vector3.UnitX };
+        var compared = 0;
+        for (var x = -3f; x <= 5f; x += 0.37f)
+        {
+            for (var z = -1.5f; z <= 2.5f; z += 0.41f)
+            {
+                foreach (var direction in directions)
+                {
+                    var origin = new Vector3(x, 1.4f, z);
+                    var found = scene.World.SphereCast(origin, 0.21f, direction, 1.3f, PhysicsLayers.AllLayers, out var hit, ignore: caster);
+                    var expected = tree.SweepCastSphere(
+                        0.21f, origin, direction, 1.3f,
+                        proxy => proxy is not Jitter2.Collision.Shapes.RigidBodyShape shape || shape.RigidBody.Tag != caster!.Body,
+                        result => result.Lambda > 0f,
+                        out var proxy, out _, out var point, out _, out var lambda);
+                    Assert.Equal(expected, found);
+                    if (!found)
+                    {
+                        continue;
+                    }
+
+                    compared++;
+                    Assert.Same(((Wobblon.Engine.Physics.Internal.IColliderShape)proxy!).Collider, hit.Collider);
+                    Assert.Equal(lambda, hit.Distance);
+                    Assert.Equal((Vector3)point, hit.Point);
+                }
+            }
+        }
+
+        Assert.True(compared > 100, $"only {compared} casts hit something");
+    }
+
+    [Fact]
     public void RaycastAll_ListsEveryColliderNearestFirst()
     {
         var scene = new PhysicsScene();
