@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
         Collider? ignore = null)
     {
         SyncForQuery();
-        return SphereCastSynced(origin, radius, direction, maxDistance, layerMask, triggers, ignore, out hit);
+        return SphereCastSynced(origin, radius, direction, maxDistance, layerMask, triggers, ignore, -1, out hit);
     }
 
     /// <summary>
@@ -134,7 +134,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            SphereCastSynced(c.Origin, c.Radius, c.Direction, c.MaxDistance, c.LayerMask, c.Triggers, c.Ignore, out results[i]);
+            SphereCastSynced(c.Origin, c.Radius, c.Direction, c.MaxDistance, c.LayerMask, c.Triggers, c.Ignore, i, out results[i]);
         }
     }
 
@@ -253,6 +253,7 @@ public sealed partial class PhysicsWorld
         int layerMask,
         QueryTriggerInteraction triggers,
         Collider? ignore,
+        int slot,
         out RaycastHit hit)
     {
         hit = default;
@@ -264,7 +265,7 @@ public sealed partial class PhysicsWorld
         _filter.Set(layerMask, triggers, ignore);
         JVector from = origin;
         JVector along = unit;
-        if (!_sphereSweep.Cast(Jitter.DynamicTree, _filter, radius, from, along, maxDistance, out var found))
+        if (!_sphereSweep.Cast(Jitter.DynamicTree, _filter, radius, from, along, maxDistance, slot, out var found))
         {
             return false;
         }

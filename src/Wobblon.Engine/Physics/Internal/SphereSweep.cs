@@ -17,15 +17,17 @@ internal sealed class SphereSweep
     // skipped for its bounds is one the sweep would have missed.
     private const float BoundsMargin = 0.01f;
 
+    private readonly SweepMemory _memory = new();
     private int[] _stack = new int[64];
 
     /// <summary>
     /// The nearest shape accepted by <paramref name="filter"/> that a sphere of
     /// <paramref name="radius"/> meets when it moves from <paramref name="position"/> along
     /// <paramref name="direction"/> (unit length) at most <paramref name="maxDistance"/>; shapes
-    /// the sphere starts inside are not reported.
+    /// the sphere starts inside are not reported. Casts of a batch name their <paramref name="slot"/>
+    /// (-1 for none), so that a cast repeated unchanged recalls its exact sweeps.
     /// </summary>
-    public bool Cast(DynamicTree tree, QueryFilter filter, float radius, in JVector position, in JVector direction, float maxDistance, out DynamicTree.SweepCastResult result)
+    public bool Cast(DynamicTree tree, QueryFilter filter, float radius, in JVector position, in JVector direction, float maxDistance, int slot, out DynamicTree.SweepCastResult result)
     {
         result = new DynamicTree.SweepCastResult { Lambda = maxDistance };
         var root = tree.Root;
@@ -41,6 +43,7 @@ internal sealed class SphereSweep
         var center = (box.Max + box.Min) * 0.5f;
         var reach = SweptBounds(box, direction * maxDistance);
 
+        _memory.Begin(slot, radius, position, direction);
         var nodes = tree.Nodes;
         var stack = _stack;
         var count = 0;
@@ -53,17 +56,17 @@ internal sealed class SphereSweep
                 if (proxy is ISweepTestable testable
                     && Touches(proxy.WorldBoundingBox, reach)
                     && filter.Accepts(proxy)
-                    && testable.Sweep(sphere, orientation, position, direction, out var pointA, out var pointB, out var normal, out var lambda)
-                    && !(lambda > result.Lambda)
-                    && lambda > 0f)
+                    && _memory.Sweep(testable, sphere, orientation, position, direction, out var sweep)
+                    && !(sweep.Lambda > result.Lambda)
+                    && sweep.Lambda > 0f)
                 {
                     result = new DynamicTree.SweepCastResult
                     {
                         Entity = proxy,
-                        PointA = pointA,
-                        PointB = pointB,
-                        Normal = normal,
-                        Lambda = lambda,
+                        PointA = sweep.PointA,
+                        PointB = sweep.PointB,
+                        Normal = sweep.Normal,
+                        Lambda = sweep.Lambda,
                     };
                 }
 
@@ -105,6 +108,7 @@ internal sealed class SphereSweep
             }
         }
 
+        _memory.End();
         return result.Entity is not null;
     }
 

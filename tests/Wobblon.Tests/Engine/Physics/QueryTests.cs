@@ -177,6 +177,56 @@ public class QueryTests
     }
 
     [Fact]
+    public void SphereCastBatch_CastAgain_SeesGroundThatMovedOrTurned_AndProbesThatMoved()
+    {
+        // A batch cast repeated unchanged may reuse its sweeps; each state must still give exactly
+        // what a fresh single cast gives.
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var platform = scene.Engine.CreateObject("platform");
+        platform.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        platform.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 2f);
+        platform.AddComponent<Rigidbody>().IsKinematic = true;
+        scene.RunFrames(2);
+        var commands = new[]
+        {
+            new SphereCastCommand(new Vector3(0.3f, 2f, 0.2f), 0.25f, -Vector3.UnitY, 3f, PhysicsLayers.AllLayers),
+            new SphereCastCommand(new Vector3(5f, 2f, 0f), 0.25f, -Vector3.UnitY, 3f, PhysicsLayers.AllLayers),
+        };
+        var results = new RaycastHit[commands.Length];
+        var changes = new (string Name, Action Change)[]
+        {
+            ("unchanged", () => { }),
+            ("platform raised", () => platform.Transform.Position += new Vector3(0f, 0.05f, 0f)),
+            ("platform tilted", () => platform.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f)),
+            ("probe moved", () => commands[1].Origin += new Vector3(0.01f, -0.2f, 0f)),
+            ("probe over the platform", () => commands[1].Origin = new Vector3(-0.4f, 1.5f, -0.3f)),
+            ("unchanged again", () => { }),
+        };
+
+        var distances = new List<float>();
+        foreach (var (name, change) in changes)
+        {
+            change();
+            scene.World.SyncTransforms();
+            scene.World.SphereCastBatch(commands, results);
+            for (var i = 0; i < commands.Length; i++)
+            {
+                var c = commands[i];
+                scene.World.SphereCast(c.Origin, c.Radius, c.Direction, c.MaxDistance, c.LayerMask, out var single);
+                Assert.True(single.Collider == results[i].Collider, $"{name}, probe {i}");
+                Assert.True(single.Distance == results[i].Distance && single.Normal == results[i].Normal && single.Point == results[i].Point, $"{name}, probe {i}");
+            }
+
+            distances.Add(results[0].Distance);
+        }
+
+        Assert.Equal(distances[0] - 0.05f, distances[1], 3);
+        Assert.True(MathF.Abs(results[0].Normal.Z) > 0.1f, $"normal {results[0].Normal}");
+        Assert.Equal("platform", results[1].GameObject!.Name);
+    }
+
+    [Fact]
     public void RaycastAll_ListsEveryColliderNearestFirst()
     {
         var scene = new PhysicsScene();
