@@ -17,6 +17,7 @@ namespace Wobblon.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> _queryCandidates = [];
+    private readonly SphereSweep _sphereSweep = new();
 
     /// <summary>The nearest hit along a ray, up to <paramref name="maxDistance"/> metres.</summary>
     public bool Raycast(
@@ -115,7 +116,7 @@ public sealed partial class PhysicsWorld
         Collider? ignore = null)
     {
         SyncForQuery();
-        return SphereCastSynced(origin, radius, direction, maxDistance, layerMask, triggers, ignore, out hit);
+        return SphereCastSynced(origin, radius, direction, maxDistance, layerMask, triggers, ignore, -1, out hit);
     }
 
     /// <summary>
@@ -133,7 +134,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            SphereCastSynced(c.Origin, c.Radius, c.Direction, c.MaxDistance, c.LayerMask, c.Triggers, c.Ignore, out results[i]);
+            SphereCastSynced(c.Origin, c.Radius, c.Direction, c.MaxDistance, c.LayerMask, c.Triggers, c.Ignore, i, out results[i]);
         }
     }
 
@@ -252,6 +253,7 @@ public sealed partial class PhysicsWorld
         int layerMask,
         QueryTriggerInteraction triggers,
         Collider? ignore,
+        int slot,
         out RaycastHit hit)
     {
         hit = default;
@@ -263,12 +265,12 @@ public sealed partial class PhysicsWorld
         _filter.Set(layerMask, triggers, ignore);
         JVector from = origin;
         JVector along = unit;
-        if (!Jitter.DynamicTree.SweepCastSphere(radius, from, along, maxDistance, _filter.SweepPre, _filter.SweepPost, out var proxy, out _, out var pointOnHit, out var normal, out var lambda))
+        if (!_sphereSweep.Cast(Jitter.DynamicTree, _filter, radius, from, along, maxDistance, slot, out var found))
         {
             return false;
         }
 
-        Vector3 surfaceNormal = normal;
+        Vector3 surfaceNormal = found.Normal;
         if (Vector3.Dot(surfaceNormal, unit) > 0f)
         {
             surfaceNormal = -surfaceNormal;
@@ -276,10 +278,10 @@ public sealed partial class PhysicsWorld
 
         hit = new RaycastHit
         {
-            Point = pointOnHit,
+            Point = found.PointB,
             Normal = surfaceNormal,
-            Distance = lambda,
-            Collider = ((IColliderShape)proxy!).Collider,
+            Distance = found.Lambda,
+            Collider = ((IColliderShape)found.Entity!).Collider,
         };
         return true;
     }

@@ -93,6 +93,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal World Jitter { get; }
 
+    /// <summary>
+    /// The length of the last step the solver ran, which it also takes to widen the broad phase
+    /// bounds of bodies with continuous collision; zero before the first step.
+    /// </summary>
+    internal float BroadPhaseStepSeconds { get; private set; }
+
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
@@ -141,6 +147,10 @@ public sealed partial class PhysicsWorld : IDisposable
         GateSweeps(seconds);
         Jitter.Step(seconds, multiThread: false);
         StepCount++;
+        if (seconds >= float.Epsilon)
+        {
+            BroadPhaseStepSeconds = seconds;
+        }
 
         for (var i = 0; i < _bodies.Count; i++)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Wobblon.Engine.Scenes;
 
 namespace Wobblon.Engine.Physics.Internal;
@@ -11,6 +13,8 @@ namespace Wobblon.Engine.Physics.Internal;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    private const MotionAxes FreeMotion = MotionAxes.Linear | MotionAxes.Angular;
+
     public PhysicsBody(PhysicsWorld world, int id, GameObject owner, Rigidbody? component)
     {
         World = world;
@@ -61,16 +65,16 @@ internal sealed class PhysicsBody
         var transform = Owner.Transform;
         var rotation = transform.Rotation;
         var position = transform.Position + Vector3.Transform(CenterOfMass, rotation);
-
-        // Each setter refits the body's shapes in the broad phase; a turn alone (characters face
-        // their way every frame) pays for one refit, not two. The orientation is always set, so
-        // the body wakes as it would.
         if ((Vector3)Body.Position != position)
         {
             Body.Position = position;
+            Body.Orientation = rotation;
+        }
+        else if (!TryTurnInPlace(rotation))
+        {
+            Body.Orientation = rotation;
         }
 
-        Body.Orientation = rotation;
         SyncedVersion = transform.Version;
     }
 
@@ -82,6 +86,45 @@ internal sealed class PhysicsBody
         Vector3 position = Body.Position;
         transform.SetPositionAndRotation(position - Vector3.Transform(CenterOfMass, rotation), rotation);
         SyncedVersion = transform.Version;
+    }
+
+    /// <summary>
+    /// Turns a moving body without locked axes where it stands (characters face their way every
+    /// frame) as the orientation setter would: world inertia, dropped contact cache, wake-up and
+    /// fresh bounds. The setter also takes every shape out of the broad phase tree and puts it
+    /// back; here a shape whose new bounds still fit in its node's widened box stays where it is,
+    /// as after a step. False when the setter must do it (before the first step the solver widens
+    /// bounds by a length of its own).
+    /// </summary>
+    private bool TryTurnInPlace(Quaternion rotation)
+    {
+        var seconds = World.BroadPhaseStepSeconds;
+        var body = Body;
+        ref var data = ref body.Data;
+        if (seconds == 0f || data.MotionType == MotionType.Static || data.AllowedMotion != FreeMotion)
+        {
+            return false;
+        }
+
+        data.Orientation = rotation;
+        if (data.MotionType == MotionType.Dynamic)
+        {
+            JSymmetricMatrix.Transform(body.InverseInertia, JMatrix.CreateFromQuaternion(data.Orientation), out data.InverseInertiaWorld);
+        }
+
+        body.ClearContactCache();
+        var tree = World.Jitter.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            shape.UpdateWorldBoundingBox(seconds);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                tree.Update(shape, seconds);
+            }
+        }
+
+        body.SetActivationState(true);
+        return true;
     }
 
     /// <summary>Notes layer changes of the colliders' objects; true when any changed since the last call.</summary>

@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace Wobblon.Engine.Physics.Internal;
 
 /// <summary>
-/// The layer mask, trigger rule and caster of the query in progress, with the cast filters bound
+/// The layer mask, trigger rule and caster of the query in progress, with the ray filters bound
 /// to it once so queries allocate nothing. Not thread-safe: one query at a time.
 /// </summary>
 internal sealed class QueryFilter
@@ -16,18 +16,12 @@ internal sealed class QueryFilter
     public QueryFilter()
     {
         RayPre = Accepts;
-        SweepPre = Accepts;
         RayPost = AcceptsRayHit;
-        SweepPost = AcceptsSweepHit;
     }
 
     public DynamicTree.RayCastFilterPre RayPre { get; }
 
     public DynamicTree.RayCastFilterPost RayPost { get; }
-
-    public DynamicTree.SweepCastFilterPre SweepPre { get; }
-
-    public DynamicTree.SweepCastFilterPost SweepPost { get; }
 
     public void Set(int mask, QueryTriggerInteraction triggers, Collider? ignore)
     {
@@ -58,9 +52,7 @@ internal sealed class QueryFilter
         return (_mask & (1 << (collider.GameObject.Layer & 31))) != 0;
     }
 
-    // A cast that starts inside a shape meets it at distance zero with no normal; like the wall a
+    // A ray that starts inside a shape meets it at distance zero with no normal; like the wall a
     // ray starts in, that shape is not reported.
     private static bool AcceptsRayHit(DynamicTree.RayCastResult hit) => hit.Lambda > 0f || hit.Normal != JVector.Zero;
-
-    private static bool AcceptsSweepHit(DynamicTree.SweepCastResult hit) => hit.Lambda > 0f;
 }

@@ -40,6 +40,75 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void BodiesTurnedByCodeInPlace_MoveExactlyAsWhenTheSolverBodyIsTurned()
+    {
+        // Planks turned every frame where they stand, some far enough to leave their broad phase
+        // boxes (a quarter turn sweeps a plank's ends into a neighbour), through the rigid body's
+        // rotation, against the same turns written straight into the solver body.
+        static (Vector3[] Positions, Vector3[] Spins, string[] Found) Run(bool throughRigidbody)
+        {
+            var scene = new PhysicsScene();
+            scene.Floor();
+            var planks = new List<Rigidbody>();
+            for (var i = 0; i < 4; i++)
+            {
+                var plank = scene.Engine.CreateObject($"plank{i}");
+                plank.Transform.Position = new Vector3(i * 1.6f, 0.6f + (i * 0.5f), 0f);
+                plank.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 0.2f, 0.4f);
+                var body = plank.AddComponent<Rigidbody>();
+                body.ContinuousCollision = i % 2 == 0;
+                planks.Add(body);
+            }
+
+            var found = new List<string>();
+            var overlaps = new Collider[4];
+            for (var frame = 0; frame < 90; frame++)
+            {
+                for (var i = 0; i < planks.Count; i++)
+                {
+                    var plank = planks[i];
+                    var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame % 30 == 0 ? MathF.PI / 2f : 0.03f * (i + 1));
+                    var rotation = Quaternion.Normalize(turn * plank.Rotation);
+                    if (throughRigidbody)
+                    {
+                        plank.Rotation = rotation;
+                    }
+                    else
+                    {
+                        plank.Transform.Rotation = rotation;
+                        var solver = plank.Body!.Body;
+                        var position = plank.Transform.Position + Vector3.Transform(plank.CenterOfMass, plank.Transform.Rotation);
+                        if ((Vector3)solver.Position != position)
+                        {
+                            solver.Position = position;
+                        }
+
+                        solver.Orientation = plank.Transform.Rotation;
+                        plank.Body.SyncedVersion = plank.Transform.Version;
+                    }
+                }
+
+                var count = scene.World.OverlapSphere(planks[1].Position + (planks[1].Transform.Right * 1.1f), 0.05f, PhysicsLayers.AllLayers, overlaps);
+                found.Add(string.Join(",", overlaps[..count].Select(c => c.GameObject.Name).Order()));
+                scene.RunFrames(1);
+            }
+
+            return ([.. planks.Select(p => p.Position)], [.. planks.Select(p => p.AngularVelocity)], [.. found]);
+        }
+
+        var turned = Run(throughRigidbody: true);
+        var reference = Run(throughRigidbody: false);
+
+        Assert.Equal(reference.Found, turned.Found);
+        Assert.Contains(turned.Found, names => names.Contains("plank1"));
+        for (var i = 0; i < turned.Positions.Length; i++)
+        {
+            Assert.Equal(reference.Positions[i], turned.Positions[i]);
+            Assert.Equal(reference.Spins[i], turned.Spins[i]);
+        }
+    }
+
+    [Fact]
     public void Engine_StepsPhysicsOncePerFixedStep()
     {
         var scene = new PhysicsScene();

@@ -118,6 +118,115 @@ public class QueryTests
     }
 
     [Fact]
+    public void SphereCast_FindsWhatTheBroadPhaseTreesOwnSweepFinds()
+    {
+        // Moving bodies sit in the tree with boxes widened by their speed; the cast's own walk must
+        // still report exactly the tree's own first hit: same collider, point, normal and distance.
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var ramp = scene.Engine.CreateObject("ramp");
+        ramp.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        ramp.Transform.LocalEulerAngles = new Vector3(10f, 30f, 25f);
+        ramp.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.4f, 3f);
+        Collider? caster = null;
+        for (var i = 0; i < 6; i++)
+        {
+            var body = scene.Engine.CreateObject($"runner{i}");
+            body.Transform.Position = new Vector3((i % 3) * 1.1f - 1f, 1f + (i * 0.7f), (i / 3) * 1.2f);
+            var capsule = body.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.35f;
+            capsule.Height = 1.6f;
+            body.AddComponent<Rigidbody>().Velocity = new Vector3(4f - i, 0f, i - 2f);
+            caster ??= capsule;
+        }
+
+        scene.Box(new Vector3(-2.2f, 0.5f, 1.5f), size: 0.8f, name: "crate");
+        scene.RunFrames(20);
+
+        var tree = scene.World.Jitter.DynamicTree;
+        var directions = new[] { -Vector3.UnitY, Vector3.Normalize(new Vector3(1f, -1f, 0.3f)), Vector3.UnitX };
+        var compared = 0;
+        for (var x = -3f; x <= 5f; x += 0.37f)
+        {
+            for (var z = -1.5f; z <= 2.5f; z += 0.41f)
+            {
+                foreach (var direction in directions)
+                {
+                    var origin = new Vector3(x, 1.4f, z);
+                    var found = scene.World.SphereCast(origin, 0.21f, direction, 1.3f, PhysicsLayers.AllLayers, out var hit, ignore: caster);
+                    var expected = tree.SweepCastSphere(
+                        0.21f, origin, direction, 1.3f,
+                        proxy => proxy is not Jitter2.Collision.Shapes.RigidBodyShape shape || shape.RigidBody.Tag != caster!.Body,
+                        result => result.Lambda > 0f,
+                        out var proxy, out _, out var point, out _, out var lambda);
+                    Assert.Equal(expected, found);
+                    if (!found)
+                    {
+                        continue;
+                    }
+
+                    compared++;
+                    Assert.Same(((Wobblon.Engine.Physics.Internal.IColliderShape)proxy!).Collider, hit.Collider);
+                    Assert.Equal(lambda, hit.Distance);
+                    Assert.Equal((Vector3)point, hit.Point);
+                }
+            }
+        }
+
+        Assert.True(compared > 100, $"only {compared} casts hit something");
+    }
+
+    [Fact]
+    public void SphereCastBatch_CastAgain_SeesGroundThatMovedOrTurned_AndProbesThatMoved()
+    {
+        // A batch cast repeated unchanged may reuse its sweeps; each state must still give exactly
+        // what a fresh single cast gives.
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var platform = scene.Engine.CreateObject("platform");
+        platform.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        platform.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 2f);
+        platform.AddComponent<Rigidbody>().IsKinematic = true;
+        scene.RunFrames(2);
+        var commands = new[]
+        {
+            new SphereCastCommand(new Vector3(0.3f, 2f, 0.2f), 0.25f, -Vector3.UnitY, 3f, PhysicsLayers.AllLayers),
+            new SphereCastCommand(new Vector3(5f, 2f, 0f), 0.25f, -Vector3.UnitY, 3f, PhysicsLayers.AllLayers),
+        };
+        var results = new RaycastHit[commands.Length];
+        var changes = new (string Name, Action Change)[]
+        {
+            ("unchanged", () => { }),
+            ("platform raised", () => platform.Transform.Position += new Vector3(0f, 0.05f, 0f)),
+            ("platform tilted", () => platform.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f)),
+            ("probe moved", () => commands[1].Origin += new Vector3(0.01f, -0.2f, 0f)),
+            ("probe over the platform", () => commands[1].Origin = new Vector3(-0.4f, 1.5f, -0.3f)),
+            ("unchanged again", () => { }),
+        };
+
+        var distances = new List<float>();
+        foreach (var (name, change) in changes)
+        {
+            change();
+            scene.World.SyncTransforms();
+            scene.World.SphereCastBatch(commands, results);
+            for (var i = 0; i < commands.Length; i++)
+            {
+                var c = commands[i];
+                scene.World.SphereCast(c.Origin, c.Radius, c.Direction, c.MaxDistance, c.LayerMask, out var single);
+                Assert.True(single.Collider == results[i].Collider, $"{name}, probe {i}");
+                Assert.True(single.Distance == results[i].Distance && single.Normal == results[i].Normal && single.Point == results[i].Point, $"{name}, probe {i}");
+            }
+
+            distances.Add(results[0].Distance);
+        }
+
+        Assert.Equal(distances[0] - 0.05f, distances[1], 3);
+        Assert.True(MathF.Abs(results[0].Normal.Z) > 0.1f, $"normal {results[0].Normal}");
+        Assert.Equal("platform", results[1].GameObject!.Name);
+    }
+
+    [Fact]
     public void RaycastAll_ListsEveryColliderNearestFirst()
     {
         var scene = new PhysicsScene();
