@@ -123,11 +123,22 @@ public sealed class NavMesh
     /// line from <paramref name="from"/> to the path's end through the portals ("simple stupid funnel"),
     /// broken at each off-mesh link into the link's two ends.
     /// </summary>
+    /// <remarks>
+    /// Everything after the funnel's first turn depends only on that turn (its corner and portal),
+    /// not on where the walk starts: when a walker that stays on its corridor polygon turns first
+    /// at the same corner as last time, its other corners are kept and only the start moves.
+    /// </remarks>
     internal void FindCorners(NavMeshPath path, Vector3 from)
     {
-        path.BeginCorners();
         var corridor = path.Corridor;
         EnsurePortals(corridor.Length + 2);
+        var turn = Funnel(null, FirstSegmentPortals(path, from), out var corner);
+        if (path.TryMoveStart(from, turn, corner))
+        {
+            return;
+        }
+
+        path.BeginCorners();
         _portalLeft[0] = from;
         _portalRight[0] = from;
         var count = 1;
@@ -144,7 +155,7 @@ public sealed class NavMesh
 
             _portalLeft[count] = connection.Left;
             _portalRight[count] = connection.Left;
-            Funnel(path, count + 1);
+            Funnel(path, count + 1, out _);
             path.AddCorner(connection.Left, NavMeshCornerFlags.OffMeshLinkStart);
             path.AddCorner(connection.Right, NavMeshCornerFlags.OffMeshLinkEnd);
             _portalLeft[0] = connection.Right;
@@ -154,8 +165,33 @@ public sealed class NavMesh
 
         _portalLeft[count] = path.EndPoint;
         _portalRight[count] = path.EndPoint;
-        Funnel(path, count + 1);
+        Funnel(path, count + 1, out _);
         path.AddCorner(path.EndPoint, NavMeshCornerFlags.None);
+        path.KeepFirstTurn(turn, corner);
+    }
+
+    /// <summary>Fills the scratch portals from <paramref name="from"/> to the corridor's first link (closed on its start) or its end; returns how many.</summary>
+    private int FirstSegmentPortals(NavMeshPath path, Vector3 from)
+    {
+        var corridor = path.Corridor;
+        _portalLeft[0] = from;
+        _portalRight[0] = from;
+        var count = 1;
+        for (var i = 0; i + 1 < corridor.Length; i++)
+        {
+            var connection = _polygons[corridor[i]].Connections[path.ExitAt(path.CorridorStart + i)];
+            _portalLeft[count] = connection.Left;
+            _portalRight[count] = connection.IsLink ? connection.Left : connection.Right;
+            count++;
+            if (connection.IsLink)
+            {
+                return count;
+            }
+        }
+
+        _portalLeft[count] = path.EndPoint;
+        _portalRight[count] = path.EndPoint;
+        return count + 1;
     }
 
     /// <summary>
@@ -253,18 +289,26 @@ public sealed class NavMesh
         return -1;
     }
 
-    /// <summary>The funnel over portals 0..count−1 of the scratch buffers (portal 0 is the start, the last the end); adds the turning corners.</summary>
-    private void Funnel(NavMeshPath path, int count)
+    /// <summary>
+    /// The funnel over portals 0..count−1 of the scratch buffers (portal 0 is the start, the last the
+    /// end); adds the turning corners to <paramref name="path"/>, or with none stops at the first.
+    /// Returns the portal of the first turn and its <paramref name="firstCorner"/>, −1 when the
+    /// line runs straight to the last portal.
+    /// </summary>
+    private int Funnel(NavMeshPath? path, int count, out Vector3 firstCorner)
     {
         var apex = _portalLeft[0];
         var left = _portalLeft[0];
         var right = _portalRight[0];
         int apexIndex = 0, leftIndex = 0, rightIndex = 0;
-        path.AddCorner(apex, NavMeshCornerFlags.None);
+        var firstTurn = -1;
+        firstCorner = default;
+        path?.AddCorner(apex, NavMeshCornerFlags.None);
         for (var i = 1; i < count; i++)
         {
             var l = _portalLeft[i];
             var r = _portalRight[i];
+            var turned = false;
             if (Area(apex, right, r) >= 0f)
             {
                 if (SameXz(apex, right) || Area(apex, left, r) < 0f)
@@ -276,15 +320,11 @@ public sealed class NavMesh
                 {
                     apex = left;
                     apexIndex = leftIndex;
-                    path.AddCorner(apex, NavMeshCornerFlags.None);
-                    right = left = apex;
-                    rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
-                    continue;
+                    turned = true;
                 }
             }
 
-            if (Area(apex, left, l) <= 0f)
+            if (!turned && Area(apex, left, l) <= 0f)
             {
                 if (SameXz(apex, left) || Area(apex, right, l) > 0f)
                 {
@@ -295,13 +335,32 @@ public sealed class NavMesh
                 {
                     apex = right;
                     apexIndex = rightIndex;
-                    path.AddCorner(apex, NavMeshCornerFlags.None);
-                    right = left = apex;
-                    rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
+                    turned = true;
                 }
             }
+
+            if (!turned)
+            {
+                continue;
+            }
+
+            if (firstTurn < 0)
+            {
+                firstTurn = apexIndex;
+                firstCorner = apex;
+                if (path is null)
+                {
+                    return firstTurn;
+                }
+            }
+
+            path!.AddCorner(apex, NavMeshCornerFlags.None);
+            right = left = apex;
+            rightIndex = leftIndex = apexIndex;
+            i = apexIndex;
         }
+
+        return firstTurn;
     }
 
     private void EnsurePortals(int count)

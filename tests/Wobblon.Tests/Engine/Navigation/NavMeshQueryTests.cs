@@ -51,6 +51,56 @@ public class NavMeshQueryTests
         }
     }
 
+    /// <summary>
+    /// A walker pulls its corridor again from wherever it now stands, and may keep the corners after
+    /// the start when the funnel turns first where it did: from every point of a grid, the corners
+    /// must be those of a fresh path over the same corridor, around the L's corner, over the middle
+    /// bridge and across a link (walked on, the turn the start no longer needs must go).
+    /// </summary>
+    [Fact]
+    public void CornersPulledAgainFromANewStart_AreThoseOfAFreshPath()
+    {
+        var (corridor, _) = LCorridor();
+        var (bridge, _) = TwoIslands(middle: true);
+        var (islands, _) = TwoIslands();
+        islands.AddOffMeshLink(new OffMeshLinkDefinition(new Vector3(5.5f, 0, 3), new Vector3(10.5f, 0, 3)));
+        (NavMesh Mesh, Vector3 From, Vector3 To)[] cases =
+        [
+            (corridor.Build(), new Vector3(1, 0, 1), new Vector3(9, 0, 11)),
+            (bridge.Build(), new Vector3(0.6f, 0, 5.4f), new Vector3(15.4f, 0, 0.6f)),
+            (islands.Build(), new Vector3(1, 0, 5), new Vector3(15, 0, 1)),
+        ];
+        var walked = new NavMeshPath();
+        var fresh = new NavMeshPath();
+        foreach (var (mesh, from, to) in cases)
+        {
+            Assert.True(mesh.CalculatePath(from, to, walked));
+            var compared = 0;
+            for (var x = 0.25f; x < 16f; x += 0.25f)
+            {
+                for (var z = 0.25f; z < 12f; z += 0.25f)
+                {
+                    var start = new Vector3(x, 0, z);
+                    if (!mesh.CalculatePath(start, to, fresh) || !fresh.Corridor.SequenceEqual(walked.Corridor))
+                    {
+                        continue;
+                    }
+
+                    mesh.FindCorners(walked, fresh.Corners[0]);
+                    Assert.Equal(fresh.Corners.ToArray(), walked.Corners.ToArray());
+                    for (var i = 0; i < fresh.CornerCount; i++)
+                    {
+                        Assert.Equal(fresh.GetCornerFlags(i), walked.GetCornerFlags(i));
+                    }
+
+                    compared++;
+                }
+            }
+
+            Assert.True(compared > 20, $"only {compared} starts share the corridor");
+        }
+    }
+
     [Fact]
     public void SamplePosition_FindsTheOriginAsAValidHit_AndNothingOutOfReach()
     {
