@@ -10,6 +10,9 @@ namespace Wobblon.Engine.Navigation;
 /// </summary>
 public sealed class NavMesh
 {
+    /// <summary>Portals looked at first for the funnel's first turn.</summary>
+    private const int FirstTurnPortals = 8;
+
     private readonly PathFinder _finder = new();
     private NavPolygon[] _polygons = [];
     private NavLink[] _links = [];
@@ -132,7 +135,7 @@ public sealed class NavMesh
     {
         var corridor = path.Corridor;
         EnsurePortals(corridor.Length + 2);
-        var turn = Funnel(null, FirstSegmentPortals(path, from), out var corner);
+        var turn = FirstTurn(path, from, out var corner);
         if (path.TryMoveStart(from, turn, corner))
         {
             return;
@@ -170,15 +173,38 @@ public sealed class NavMesh
         path.KeepFirstTurn(turn, corner);
     }
 
-    /// <summary>Fills the scratch portals from <paramref name="from"/> to the corridor's first link (closed on its start) or its end; returns how many.</summary>
-    private int FirstSegmentPortals(NavMeshPath path, Vector3 from)
+    /// <summary>
+    /// The funnel's first turn from <paramref name="from"/>. The funnel decides each turn from the
+    /// portals up to it, so the first few portals settle a near turn; only without one there are the
+    /// whole first segment's portals needed.
+    /// </summary>
+    private int FirstTurn(NavMeshPath path, Vector3 from, out Vector3 corner)
+    {
+        var count = FirstSegmentPortals(path, from, FirstTurnPortals, out var whole);
+        var turn = Funnel(null, count, out corner);
+        return turn >= 0 || whole ? turn : Funnel(null, FirstSegmentPortals(path, from, int.MaxValue, out _), out corner);
+    }
+
+    /// <summary>
+    /// Fills the scratch portals from <paramref name="from"/> to the corridor's first link (closed on
+    /// its start) or its end, at most <paramref name="most"/> portals after the start; returns how
+    /// many, and whether that is the whole segment.
+    /// </summary>
+    private int FirstSegmentPortals(NavMeshPath path, Vector3 from, int most, out bool whole)
     {
         var corridor = path.Corridor;
         _portalLeft[0] = from;
         _portalRight[0] = from;
         var count = 1;
+        whole = true;
         for (var i = 0; i + 1 < corridor.Length; i++)
         {
+            if (count > most)
+            {
+                whole = false;
+                return count;
+            }
+
             var connection = _polygons[corridor[i]].Connections[path.ExitAt(path.CorridorStart + i)];
             _portalLeft[count] = connection.Left;
             _portalRight[count] = connection.IsLink ? connection.Left : connection.Right;
