@@ -128,8 +128,9 @@ public sealed class NavMesh
     /// </summary>
     /// <remarks>
     /// Everything after the funnel's first turn depends only on that turn (its corner and portal),
-    /// not on where the walk starts: when a walker that stays on its corridor polygon turns first
-    /// at the same corner as last time, its other corners are kept and only the start moves.
+    /// not on where the walk starts: when the funnel of a walker turns first at the same portal and
+    /// corner as last time (on the same polygon or farther along its corridor), its other corners
+    /// are kept and only the start moves.
     /// </remarks>
     internal void FindCorners(NavMeshPath path, Vector3 from)
     {

@@ -13,9 +13,10 @@ public sealed class NavMeshPath
     private int[] _polygons = new int[32];
     private int[] _exits = new int[32];
 
-    // The funnel's first turn (portal index and corner) behind the corners, for the corridor start
-    // they were pulled from; -2 when there are none to keep. _cleanStart: no corner was merged
-    // away before the third, so the start reaches no further than the first two corners after it.
+    // The funnel's first turn behind the corners: its portal counted along the whole corridor (-1:
+    // none before the first link or the end, for the corridor start they were pulled from), and its
+    // corner; -2 when there are none to keep. _cleanStart: no corner was merged away before the
+    // third, so the start reaches no further than the first two corners after it.
     private int _keptTurn = NoKeptTurn;
     private Vector3 _keptCorner;
     private int _keptCorridorStart;
@@ -119,19 +120,21 @@ public sealed class NavMeshPath
     /// <summary>Remembers the funnel's first turn behind the corners just pulled, for <see cref="TryMoveStart"/>.</summary>
     internal void KeepFirstTurn(int turn, Vector3 corner)
     {
-        _keptTurn = _cleanStart ? turn : NoKeptTurn;
+        _keptTurn = !_cleanStart ? NoKeptTurn : turn < 0 ? turn : CorridorStart + turn;
         _keptCorner = corner;
         _keptCorridorStart = CorridorStart;
     }
 
     /// <summary>
     /// Moves the first corner to <paramref name="from"/> and keeps the others when pulling the corridor
-    /// again would give the same: the same corridor start, the same first turn of the funnel, and no
-    /// corner after the start that the new start would merge away. False when they must be pulled again.
+    /// again would give the same: the funnel's first turn (from corridor start <paramref name="turn"/>
+    /// portals on) is the same portal and corner, or with none the corridor start is the same, and
+    /// no corner after the start would be merged away by the new start. False when they must be pulled again.
     /// </summary>
     internal bool TryMoveStart(Vector3 from, int turn, Vector3 corner)
     {
-        if (_keptTurn == NoKeptTurn || turn != _keptTurn || corner != _keptCorner || CorridorStart != _keptCorridorStart || CornerCount < 2)
+        var same = turn < 0 ? _keptTurn == turn && CorridorStart == _keptCorridorStart : _keptTurn == CorridorStart + turn && corner == _keptCorner;
+        if (_keptTurn == NoKeptTurn || !same || CornerCount < 2)
         {
             return false;
         }

@@ -53,8 +53,8 @@ public class NavMeshQueryTests
 
     /// <summary>
     /// A walker pulls its corridor again from wherever it now stands, and may keep the corners after
-    /// the start when the funnel turns first where it did: from every point of a grid, the corners
-    /// must be those of a fresh path over the same corridor, around the L's corner, along a
+    /// the start when the funnel turns first where it did: from every point of a grid (in any
+    /// polygon of the corridor), the corners must be those of a fresh path over the rest of it, around the L's corner, along a
     /// serpentine and a strip of many portals, over the middle bridge and across a link (walked on, the turn the start no longer needs must go).
     /// </summary>
     [Fact]
@@ -103,12 +103,16 @@ public class NavMeshQueryTests
             {
                 for (var z = 0.25f; z < 22f; z += 0.25f)
                 {
+                    // From a start farther along, the walker has moved its corridor start up to it.
                     var start = new Vector3(x, 0, z);
-                    if (!mesh.CalculatePath(start, to, fresh) || !fresh.Corridor.SequenceEqual(walked.Corridor))
+                    walked.CorridorStart = 0;
+                    var along = mesh.CalculatePath(start, to, fresh) ? walked.Corridor.IndexOf(fresh.Corridor[0]) : -1;
+                    if (along < 0 || !fresh.Corridor.SequenceEqual(walked.Corridor[along..]))
                     {
                         continue;
                     }
 
+                    walked.CorridorStart = along;
                     mesh.FindCorners(walked, fresh.Corners[0]);
                     Assert.Equal(fresh.Corners.ToArray(), walked.Corners.ToArray());
                     for (var i = 0; i < fresh.CornerCount; i++)
