@@ -10,6 +10,9 @@ namespace Wobblon.Engine.Navigation;
 /// </summary>
 public sealed class NavMesh
 {
+    /// <summary>Portals looked at first for the funnel's first turn.</summary>
+    private const int FirstTurnPortals = 8;
+
     private readonly PathFinder _finder = new();
     private NavPolygon[] _polygons = [];
     private NavLink[] _links = [];
@@ -123,11 +126,23 @@ public sealed class NavMesh
     /// line from <paramref name="from"/> to the path's end through the portals ("simple stupid funnel"),
     /// broken at each off-mesh link into the link's two ends.
     /// </summary>
+    /// <remarks>
+    /// Everything after the funnel's first turn depends only on that turn (its corner and portal),
+    /// not on where the walk starts: when the funnel of a walker turns first at the same portal and
+    /// corner as last time (on the same polygon or farther along its corridor), its other corners
+    /// are kept and only the start moves.
+    /// </remarks>
     internal void FindCorners(NavMeshPath path, Vector3 from)
     {
-        path.BeginCorners();
         var corridor = path.Corridor;
         EnsurePortals(corridor.Length + 2);
+        var turn = FirstTurn(path, from, out var corner);
+        if (path.TryMoveStart(from, turn, corner))
+        {
+            return;
+        }
+
+        path.BeginCorners();
         _portalLeft[0] = from;
         _portalRight[0] = from;
         var count = 1;
@@ -144,7 +159,7 @@ public sealed class NavMesh
 
             _portalLeft[count] = connection.Left;
             _portalRight[count] = connection.Left;
-            Funnel(path, count + 1);
+            Funnel(path, count + 1, out _);
             path.AddCorner(connection.Left, NavMeshCornerFlags.OffMeshLinkStart);
             path.AddCorner(connection.Right, NavMeshCornerFlags.OffMeshLinkEnd);
             _portalLeft[0] = connection.Right;
@@ -154,8 +169,56 @@ public sealed class NavMesh
 
         _portalLeft[count] = path.EndPoint;
         _portalRight[count] = path.EndPoint;
-        Funnel(path, count + 1);
+        Funnel(path, count + 1, out _);
         path.AddCorner(path.EndPoint, NavMeshCornerFlags.None);
+        path.KeepFirstTurn(turn, corner);
+    }
+
+    /// <summary>
+    /// The funnel's first turn from <paramref name="from"/>. The funnel decides each turn from the
+    /// portals up to it, so the first few portals settle a near turn; only without one there are the
+    /// whole first segment's portals needed.
+    /// </summary>
+    private int FirstTurn(NavMeshPath path, Vector3 from, out Vector3 corner)
+    {
+        var count = FirstSegmentPortals(path, from, FirstTurnPortals, out var whole);
+        var turn = Funnel(null, count, out corner);
+        return turn >= 0 || whole ? turn : Funnel(null, FirstSegmentPortals(path, from, int.MaxValue, out _), out corner);
+    }
+
+    /// <summary>
+    /// Fills the scratch portals from <paramref name="from"/> to the corridor's first link (closed on
+    /// its start) or its end, at most <paramref name="most"/> portals after the start; returns how
+    /// many, and whether that is the whole segment.
+    /// </summary>
+    private int FirstSegmentPortals(NavMeshPath path, Vector3 from, int most, out bool whole)
+    {
+        var corridor = path.Corridor;
+        _portalLeft[0] = from;
+        _portalRight[0] = from;
+        var count = 1;
+        whole = true;
+        for (var i = 0; i + 1 < corridor.Length; i++)
+        {
+            if (count > most)
+            {
+                whole = false;
+                return count;
+            }
+
+            var connection = _polygons[corridor[i]].Connections[path.ExitAt(path.CorridorStart + i)];
+            _portalLeft[count] = connection.Left;
+            _portalRight[count] = connection.IsLink ? connection.Left : connection.Right;
+            count++;
+            if (connection.IsLink)
+            {
+                return count;
+            }
+        }
+
+        _portalLeft[count] = path.EndPoint;
+        _portalRight[count] = path.EndPoint;
+        return count + 1;
     }
 
     /// <summary>
@@ -253,18 +316,26 @@ public sealed class NavMesh
         return -1;
     }
 
-    /// <summary>The funnel over portals 0..count−1 of the scratch buffers (portal 0 is the start, the last the end); adds the turning corners.</summary>
-    private void Funnel(NavMeshPath path, int count)
+    /// <summary>
+    /// The funnel over portals 0..count−1 of the scratch buffers (portal 0 is the start, the last the
+    /// end); adds the turning corners to <paramref name="path"/>, or with none stops at the first.
+    /// Returns the portal of the first turn and its <paramref name="firstCorner"/>, −1 when the
+    /// line runs straight to the last portal.
+    /// </summary>
+    private int Funnel(NavMeshPath? path, int count, out Vector3 firstCorner)
     {
         var apex = _portalLeft[0];
         var left = _portalLeft[0];
         var right = _portalRight[0];
         int apexIndex = 0, leftIndex = 0, rightIndex = 0;
-        path.AddCorner(apex, NavMeshCornerFlags.None);
+        var firstTurn = -1;
+        firstCorner = default;
+        path?.AddCorner(apex, NavMeshCornerFlags.None);
         for (var i = 1; i < count; i++)
         {
             var l = _portalLeft[i];
             var r = _portalRight[i];
+            var turned = false;
             if (Area(apex, right, r) >= 0f)
             {
                 if (SameXz(apex, right) || Area(apex, left, r) < 0f)
@@ -276,15 +347,11 @@ public sealed class NavMesh
                 {
                     apex = left;
                     apexIndex = leftIndex;
-                    path.AddCorner(apex, NavMeshCornerFlags.None);
-                    right = left = apex;
-                    rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
-                    continue;
+                    turned = true;
                 }
             }
 
-            if (Area(apex, left, l) <= 0f)
+            if (!turned && Area(apex, left, l) <= 0f)
             {
                 if (SameXz(apex, left) || Area(apex, right, l) > 0f)
                 {
@@ -295,13 +362,32 @@ public sealed class NavMesh
                 {
                     apex = right;
                     apexIndex = rightIndex;
-                    path.AddCorner(apex, NavMeshCornerFlags.None);
-                    right = left = apex;
-                    rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
+                    turned = true;
                 }
             }
+
+            if (!turned)
+            {
+                continue;
+            }
+
+            if (firstTurn < 0)
+            {
+                firstTurn = apexIndex;
+                firstCorner = apex;
+                if (path is null)
+                {
+                    return firstTurn;
+                }
+            }
+
+            path!.AddCorner(apex, NavMeshCornerFlags.None);
+            right = left = apex;
+            rightIndex = leftIndex = apexIndex;
+            i = apexIndex;
         }
+
+        return firstTurn;
     }
 
     private void EnsurePortals(int count)

@@ -13,6 +13,17 @@ public sealed class NavMeshPath
     private int[] _polygons = new int[32];
     private int[] _exits = new int[32];
 
+    // The funnel's first turn behind the corners: its portal counted along the whole corridor (-1:
+    // none before the first link or the end, for the corridor start they were pulled from), and its
+    // corner; -2 when there are none to keep. _cleanStart: no corner was merged away before the
+    // third, so the start reaches no further than the first two corners after it.
+    private int _keptTurn = NoKeptTurn;
+    private Vector3 _keptCorner;
+    private int _keptCorridorStart;
+    private bool _cleanStart;
+
+    private const int NoKeptTurn = -2;
+
     /// <summary>Whether the path reaches its target.</summary>
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.Invalid;
 
@@ -64,6 +75,7 @@ public sealed class NavMeshPath
         CorridorStart = 0;
         CorridorCount = 0;
         Status = NavMeshPathStatus.Invalid;
+        _keptTurn = NoKeptTurn;
     }
 
     /// <summary>The polygons the path runs through; <see cref="CorridorStart"/> is where the walker now is.</summary>
@@ -89,6 +101,7 @@ public sealed class NavMeshPath
 
         CorridorStart = 0;
         CorridorCount = count;
+        _keptTurn = NoKeptTurn;
     }
 
     internal void SetCorridor(int index, int polygon, int exit)
@@ -97,18 +110,56 @@ public sealed class NavMeshPath
         _exits[index] = exit;
     }
 
-    internal void BeginCorners() => CornerCount = 0;
+    internal void BeginCorners()
+    {
+        CornerCount = 0;
+        _keptTurn = NoKeptTurn;
+        _cleanStart = true;
+    }
+
+    /// <summary>Remembers the funnel's first turn behind the corners just pulled, for <see cref="TryMoveStart"/>.</summary>
+    internal void KeepFirstTurn(int turn, Vector3 corner)
+    {
+        _keptTurn = !_cleanStart ? NoKeptTurn : turn < 0 ? turn : CorridorStart + turn;
+        _keptCorner = corner;
+        _keptCorridorStart = CorridorStart;
+    }
+
+    /// <summary>
+    /// Moves the first corner to <paramref name="from"/> and keeps the others when pulling the corridor
+    /// again would give the same: the funnel's first turn (from corridor start <paramref name="turn"/>
+    /// portals on) is the same portal and corner, or with none the corridor start is the same, and
+    /// no corner after the start would be merged away by the new start. False when they must be pulled again.
+    /// </summary>
+    internal bool TryMoveStart(Vector3 from, int turn, Vector3 corner)
+    {
+        var same = turn < 0 ? _keptTurn == turn && CorridorStart == _keptCorridorStart : _keptTurn == CorridorStart + turn && corner == _keptCorner;
+        if (_keptTurn == NoKeptTurn || !same || CornerCount < 2)
+        {
+            return false;
+        }
+
+        if (_flags[1] == NavMeshCornerFlags.None && (SameXz(from, _corners[1]) || (CornerCount >= 3 && IsStraightOn(from, _corners[1], _corners[2]))))
+        {
+            return false;
+        }
+
+        _corners[0] = from;
+        return true;
+    }
 
     internal void AddCorner(Vector3 corner, NavMeshCornerFlags flags)
     {
         if (CornerCount > 0 && flags == NavMeshCornerFlags.None && SameXz(_corners[CornerCount - 1], corner))
         {
+            _cleanStart &= CornerCount >= 3;
             return;
         }
 
         // The funnel can stop at points on a straight line (portals that end on it); they are no turns.
         if (CornerCount >= 2 && _flags[CornerCount - 1] == NavMeshCornerFlags.None && IsStraightOn(_corners[CornerCount - 2], _corners[CornerCount - 1], corner))
         {
+            _cleanStart &= CornerCount >= 3;
             CornerCount--;
         }
 

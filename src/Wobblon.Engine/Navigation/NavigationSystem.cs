@@ -23,8 +23,18 @@ public sealed class NavigationSystem
     private readonly IGameClock _clock;
     private readonly List<NavMeshAgent> _agents = [];
     private readonly List<NavMeshObstacle> _obstacles = [];
+    /// <summary>
+    /// Pairs farther apart (m, beyond their radii) than this when they are listed are left out of
+    /// the pushing while no agent has been pushed half this far since: they cannot overlap, so
+    /// leaving them out changes nothing. A round that pushes someone farther is done over with all pairs.
+    /// </summary>
+    private const float SeparationMargin = 1f;
+
     private readonly OrcaSolver _solver = new();
+    private readonly List<(int A, int B)> _closePairs = new(16 * 15 / 2);
     private Vector3[] _chosen = new Vector3[16];
+    private Vector3[] _pairedAt = new Vector3[16];
+    private Vector3[] _roundStart = new Vector3[16];
 
     /// <summary>Makes the service; it steps agents by <paramref name="clock"/>'s scaled frame time.</summary>
     public NavigationSystem(IGameClock clock) => _clock = clock;
@@ -58,6 +68,11 @@ public sealed class NavigationSystem
         if (_chosen.Length < _agents.Count)
         {
             _chosen = new Vector3[Math.Max(_agents.Count, _chosen.Length * 2)];
+            _pairedAt = new Vector3[_chosen.Length];
+            _roundStart = new Vector3[_chosen.Length];
+
+            // Room for every pair, so listing them never grows the list in the middle of a race.
+            _closePairs.Capacity = _chosen.Length * (_chosen.Length - 1) / 2;
         }
 
         for (var i = 0; i < _agents.Count; i++)
@@ -75,9 +90,14 @@ public sealed class NavigationSystem
             _agents[i].Integrate(_chosen[i], deltaSeconds);
         }
 
+        FindClosePairs();
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
-            Separate();
+            if (!SeparateClosePairs())
+            {
+                SeparateAll();
+                FindClosePairs();
+            }
         }
 
         for (var i = 0; i < _agents.Count; i++)
@@ -155,12 +175,14 @@ public sealed class NavigationSystem
         agent.AvoidancePriority == other.AvoidancePriority ? 0.5f
         : agent.AvoidancePriority < other.AvoidancePriority ? ImportantShare : 1f - ImportantShare;
 
-    /// <summary>Pushes apart the planned positions of walking agents that would overlap, each by its share.</summary>
-    private void Separate()
+    /// <summary>Lists, in the order of the agents, the pairs of walking agents within <see cref="SeparationMargin"/> of touching, and notes where everyone stood.</summary>
+    private void FindClosePairs()
     {
+        _closePairs.Clear();
         for (var i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
+            _pairedAt[i] = a.PlannedPosition;
             if (!a.IsWalking)
             {
                 continue;
@@ -176,22 +198,95 @@ public sealed class NavigationSystem
 
                 var pa = a.PlannedPosition;
                 var pb = b.PlannedPosition;
-                var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
-                var distance = apart.Length();
-                var least = a.Radius + b.Radius;
-                if (distance >= least || pb.Y >= pa.Y + a.Height || pa.Y >= pb.Y + b.Height)
+                var reach = a.Radius + b.Radius + SeparationMargin;
+                var dx = pb.X - pa.X;
+                var dz = pb.Z - pa.Z;
+                if ((dx * dx) + (dz * dz) < reach * reach)
                 {
-                    continue;
+                    _closePairs.Add((i, j));
                 }
-
-                // Exactly on top of each other: part them along a fixed axis, so the outcome stays repeatable.
-                var direction = distance > 1e-5f ? apart / distance : Vector2.UnitX;
-                var push = direction * ((least - distance) * SeparationRate);
-                var share = Share(a, b);
-                a.PlannedPosition = pa - new Vector3(push.X * share, 0f, push.Y * share);
-                b.PlannedPosition = pb + new Vector3(push.X * (1f - share), 0f, push.Y * (1f - share));
             }
         }
+    }
+
+    /// <summary>
+    /// One round of pushing over the close pairs; false, with every planned position put back as
+    /// the round found it, when the round pushed an agent half the margin from where the pairs were listed.
+    /// </summary>
+    private bool SeparateClosePairs()
+    {
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            _roundStart[i] = _agents[i].PlannedPosition;
+        }
+
+        var limit = SeparationMargin * SeparationMargin * 0.25f;
+        for (var k = 0; k < _closePairs.Count; k++)
+        {
+            var (i, j) = _closePairs[k];
+            if (Push(_agents[i], _agents[j]) && (PushedSquared(i) >= limit || PushedSquared(j) >= limit))
+            {
+                for (var r = 0; r < _agents.Count; r++)
+                {
+                    _agents[r].PlannedPosition = _roundStart[r];
+                }
+
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>One round of pushing over every pair of walking agents.</summary>
+    private void SeparateAll()
+    {
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (!a.IsWalking)
+            {
+                continue;
+            }
+
+            for (var j = i + 1; j < _agents.Count; j++)
+            {
+                var b = _agents[j];
+                if (b.IsWalking)
+                {
+                    Push(a, b);
+                }
+            }
+        }
+    }
+
+    /// <summary>How far (m², in the ground plane) agent <paramref name="index"/> has been pushed since the pairs were listed.</summary>
+    private float PushedSquared(int index)
+    {
+        var moved = _agents[index].PlannedPosition - _pairedAt[index];
+        return (moved.X * moved.X) + (moved.Z * moved.Z);
+    }
+
+    /// <summary>Pushes apart the planned positions of two walking agents that would overlap, each by its share; false when they do not.</summary>
+    private static bool Push(NavMeshAgent a, NavMeshAgent b)
+    {
+        var pa = a.PlannedPosition;
+        var pb = b.PlannedPosition;
+        var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
+        var distance = apart.Length();
+        var least = a.Radius + b.Radius;
+        if (distance >= least || pb.Y >= pa.Y + a.Height || pa.Y >= pb.Y + b.Height)
+        {
+            return false;
+        }
+
+        // Exactly on top of each other: part them along a fixed axis, so the outcome stays repeatable.
+        var direction = distance > 1e-5f ? apart / distance : Vector2.UnitX;
+        var push = direction * ((least - distance) * SeparationRate);
+        var share = Share(a, b);
+        a.PlannedPosition = pa - new Vector3(push.X * share, 0f, push.Y * share);
+        b.PlannedPosition = pb + new Vector3(push.X * (1f - share), 0f, push.Y * (1f - share));
+        return true;
     }
 
     /// <summary>Whether something standing at <paramref name="other"/> (its feet) is within reach in the ground plane and overlaps in height.</summary>

@@ -295,7 +295,9 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         }
 
         _guideSpeed = template.Speed;
-        return guide.AddComponent(new NavMeshAgent(template));
+
+        // The bot steers by where its guide is and wants to go, never by where it faces: turning it would be wasted.
+        return guide.AddComponent(new NavMeshAgent(template) { UpdateRotation = false });
     }
 
     private void DestroyGuide()

@@ -172,20 +172,34 @@ public class NavMeshAgentTests
         Assert.All(agents, a => Assert.True(a.IsOnNavMesh && float.IsFinite(a.Transform.Position.X) && float.IsFinite(a.Transform.Position.Z)));
     }
 
-    [Fact]
-    public void AgentsSpawnedOnOneSpot_PartWithoutGoingNonFinite()
+    /// <summary>Two agents and an obstacle on one spot, and a dozen agents on another (pushed far enough in one round that every pair is pushed again): all part.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void AgentsSpawnedOnOneSpot_PartWithoutGoingNonFinite(int count)
     {
         var engine = new EngineContext();
         engine.Navigation.Mesh = OpenFloor();
-        var first = Spawn(engine, new Vector3(1, 0, 1));
-        var second = Spawn(engine, new Vector3(1, 0, 1));
+        var agents = new NavMeshAgent[count];
+        for (var i = 0; i < count; i++)
+        {
+            agents[i] = Spawn(engine, new Vector3(1, 0, 1));
+        }
+
         var ball = engine.CreateObject("ball").AddComponent<NavMeshObstacle>();
         ball.Transform.Position = new Vector3(1, 0.5f, 1);
 
         Run(engine, 60);
 
-        Assert.All(new[] { first, second }, a => Assert.True(float.IsFinite(a.Transform.Position.X) && float.IsFinite(a.Transform.Position.Z)));
-        Assert.True(Vector3.Distance(first.Transform.Position, second.Transform.Position) >= first.Radius + second.Radius - 0.05f);
+        Assert.All(agents, a => Assert.True(float.IsFinite(a.Transform.Position.X) && float.IsFinite(a.Transform.Position.Z)));
+        for (var i = 0; i < count; i++)
+        {
+            for (var j = i + 1; j < count; j++)
+            {
+                var apart = Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position);
+                Assert.True(apart >= agents[i].Radius + agents[j].Radius - 0.05f, $"agents {i} and {j} are {apart} m apart");
+            }
+        }
     }
 
     [Fact]

@@ -51,6 +51,83 @@ public class NavMeshQueryTests
         }
     }
 
+    /// <summary>
+    /// A walker pulls its corridor again from wherever it now stands, and may keep the corners after
+    /// the start when the funnel turns first where it did: from every point of a grid (in any
+    /// polygon of the corridor), the corners must be those of a fresh path over the rest of it, around the L's corner, along a
+    /// serpentine and a strip of many portals, over the middle bridge and across a link (walked on, the turn the start no longer needs must go).
+    /// </summary>
+    [Fact]
+    public void CornersPulledAgainFromANewStart_AreThoseOfAFreshPath()
+    {
+        var (corridor, _) = LCorridor();
+        var (bridge, _) = TwoIslands(middle: true);
+        // Six rows 2 m wide joined at alternate ends: the first segment has more portals than the funnel looks at first.
+        var serpentine = new NavMeshBuilder(Settings);
+        for (var row = 0; row < 6; row++)
+        {
+            serpentine.Slab(0, 4 * row, 10, (4 * row) + 2);
+            if (row < 5)
+            {
+                var x = row % 2 == 0 ? 8 : 0;
+                serpentine.Slab(x, (4 * row) + 2, x + 2, (4 * row) + 4);
+            }
+        }
+
+        // A straight strip of low steps, then a room aside: many portals before the first turn.
+        var strip = new NavMeshBuilder(Settings);
+        for (var step = 0; step < 10; step++)
+        {
+            strip.Slab(2 * step, 0, (2 * step) + 2, 2, top: step % 2 * 0.1f);
+        }
+
+        strip.Slab(20, 0, 24, 8);
+
+        var (islands, _) = TwoIslands();
+        islands.AddOffMeshLink(new OffMeshLinkDefinition(new Vector3(5.5f, 0, 3), new Vector3(10.5f, 0, 3)));
+        (NavMesh Mesh, Vector3 From, Vector3 To)[] cases =
+        [
+            (corridor.Build(), new Vector3(1, 0, 1), new Vector3(9, 0, 11)),
+            (bridge.Build(), new Vector3(0.6f, 0, 5.4f), new Vector3(15.4f, 0, 0.6f)),
+            (serpentine.Build(), new Vector3(1, 0, 1), new Vector3(9, 0, 21)),
+            (strip.Build(), new Vector3(1, 0, 1), new Vector3(22, 0, 7)),
+            (islands.Build(), new Vector3(1, 0, 5), new Vector3(15, 0, 1)),
+        ];
+        var walked = new NavMeshPath();
+        var fresh = new NavMeshPath();
+        foreach (var (mesh, from, to) in cases)
+        {
+            Assert.True(mesh.CalculatePath(from, to, walked));
+            var compared = 0;
+            for (var x = 0.25f; x < 24f; x += 0.25f)
+            {
+                for (var z = 0.25f; z < 22f; z += 0.25f)
+                {
+                    // From a start farther along, the walker has moved its corridor start up to it.
+                    var start = new Vector3(x, 0, z);
+                    walked.CorridorStart = 0;
+                    var along = mesh.CalculatePath(start, to, fresh) ? walked.Corridor.IndexOf(fresh.Corridor[0]) : -1;
+                    if (along < 0 || !fresh.Corridor.SequenceEqual(walked.Corridor[along..]))
+                    {
+                        continue;
+                    }
+
+                    walked.CorridorStart = along;
+                    mesh.FindCorners(walked, fresh.Corners[0]);
+                    Assert.Equal(fresh.Corners.ToArray(), walked.Corners.ToArray());
+                    for (var i = 0; i < fresh.CornerCount; i++)
+                    {
+                        Assert.Equal(fresh.GetCornerFlags(i), walked.GetCornerFlags(i));
+                    }
+
+                    compared++;
+                }
+            }
+
+            Assert.True(compared > 20, $"only {compared} starts share the corridor");
+        }
+    }
+
     [Fact]
     public void SamplePosition_FindsTheOriginAsAValidHit_AndNothingOutOfReach()
     {
