@@ -102,13 +102,15 @@ public sealed class RaylibRenderer : IRenderBackend
         Rlgl.SetClipPlanes(camera.NearClipMetres, camera.FarClipMetres);
         Rl.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
+        var height = Rl.GetScreenHeight();
+        var frustum = ViewFrustum.FromCamera(camera, height > 0 ? (float)Rl.GetScreenWidth() / height : 1f);
         _lit.BeginFrame(world, camera);
         _vertexAnimation.BeginFrame(world, camera);
         _transparent.Clear();
         for (var i = 0; i < world.Renderers.Count; i++)
         {
             var renderer = world.Renderers[i];
-            if (renderer.Mesh is null || renderer.SharedMaterial is null)
+            if (renderer.Mesh is null || renderer.SharedMaterial is null || !IsVisible(renderer, frustum))
             {
                 continue;
             }
@@ -122,7 +124,7 @@ public sealed class RaylibRenderer : IRenderBackend
             Draw(renderer);
         }
 
-        _shadows.Draw(world);
+        _shadows.Draw(world, frustum);
         for (var i = 0; i < _transparent.Count; i++)
         {
             Draw(_transparent[i]);
@@ -131,6 +133,17 @@ public sealed class RaylibRenderer : IRenderBackend
         _transparent.Clear();
         Rlgl.SetCullFace(CullBack);
         Rl.EndMode3D();
+    }
+
+    /// <summary>Whether any of the renderer can show: software GL shades every vertex of a draw, seen or not.</summary>
+    private bool IsVisible(MeshRenderer renderer, ViewFrustum frustum)
+    {
+        if (!VertexAnimationPass.Draws(renderer.SharedMaterial!) || !_vertexAnimation.TryGetWorldBounds(renderer, out var bounds))
+        {
+            bounds = renderer.WorldBounds;
+        }
+
+        return frustum.Intersects(bounds);
     }
 
     private void Draw(MeshRenderer renderer)
