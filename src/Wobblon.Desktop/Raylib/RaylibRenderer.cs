@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderBackend
 
     private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<MeshRenderer> _scenery = [];
     private readonly LitPass _lit;
     private readonly VertexAnimationPass _vertexAnimation;
     private readonly BlobShadowPass _shadows;
@@ -118,12 +119,25 @@ public sealed class RaylibRenderer : IRenderBackend
             if (renderer.SharedMaterial.Transparent)
             {
                 _transparent.Add(renderer);
-                continue;
             }
-
-            Draw(renderer);
+            else if (VertexAnimationPass.Draws(renderer.SharedMaterial))
+            {
+                Draw(renderer);
+            }
+            else
+            {
+                _scenery.Add(renderer);
+            }
         }
 
+        // The characters stand in front of the course: drawn first, they spare the depth test the
+        // lighting of the floor they hide.
+        for (var i = 0; i < _scenery.Count; i++)
+        {
+            Draw(_scenery[i]);
+        }
+
+        _scenery.Clear();
         _shadows.Draw(world, frustum);
         for (var i = 0; i < _transparent.Count; i++)
         {
