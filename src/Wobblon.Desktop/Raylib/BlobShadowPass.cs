@@ -31,8 +31,8 @@ internal sealed unsafe class BlobShadowPass : IDisposable
 
     public bool IsValid => Rl.IsShaderValid(_material.Shader);
 
-    /// <summary>Draws the shadows of all casters; depth writes are off so shadows never hide each other.</summary>
-    public void Draw(RenderWorld world)
+    /// <summary>Draws the shadows of all casters that fall in view; depth writes are off so shadows never hide each other.</summary>
+    public void Draw(RenderWorld world, ViewFrustum frustum)
     {
         var quad = _meshes.Get(_quadData);
         Rlgl.DisableDepthMask();
@@ -58,6 +58,12 @@ internal sealed unsafe class BlobShadowPass : IDisposable
                 ? renderer.BlobShadowRadiusMetres
                 : MathF.Max(bounds.Size.X, bounds.Size.Z) * 0.6f;
             radius *= 1f - (0.4f * (1f - fade));
+            var disc = new Bounds(new Vector3(centre.X - radius, ground, centre.Z - radius), new Vector3(centre.X + radius, ground + LiftMetres, centre.Z + radius));
+            if (!frustum.Intersects(disc))
+            {
+                continue;
+            }
+
             var model = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(centre.X, ground + LiftMetres, centre.Z);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(20, 24, 40, (int)(255 * Strength * fade));
             Rl.DrawMesh(quad, _material, RenderSpace.ToRaylib(model));

@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderBackend
 
     private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<MeshRenderer> _scenery = [];
     private readonly LitPass _lit;
     private readonly VertexAnimationPass _vertexAnimation;
     private readonly BlobShadowPass _shadows;
@@ -102,13 +103,15 @@ public sealed class RaylibRenderer : IRenderBackend
         Rlgl.SetClipPlanes(camera.NearClipMetres, camera.FarClipMetres);
         Rl.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
+        var height = Rl.GetScreenHeight();
+        var frustum = ViewFrustum.FromCamera(camera, height > 0 ? (float)Rl.GetScreenWidth() / height : 1f);
         _lit.BeginFrame(world, camera);
         _vertexAnimation.BeginFrame(world, camera);
         _transparent.Clear();
         for (var i = 0; i < world.Renderers.Count; i++)
         {
             var renderer = world.Renderers[i];
-            if (renderer.Mesh is null || renderer.SharedMaterial is null)
+            if (renderer.Mesh is null || renderer.SharedMaterial is null || !IsVisible(renderer, frustum))
             {
                 continue;
             }
@@ -116,13 +119,26 @@ public sealed class RaylibRenderer : IRenderBackend
             if (renderer.SharedMaterial.Transparent)
             {
                 _transparent.Add(renderer);
-                continue;
             }
-
-            Draw(renderer);
+            else if (VertexAnimationPass.Draws(renderer.SharedMaterial))
+            {
+                Draw(renderer);
+            }
+            else
+            {
+                _scenery.Add(renderer);
+            }
         }
 
-        _shadows.Draw(world);
+        // The characters stand in front of the course: drawn first, they spare the depth test the
+        // lighting of the floor they hide.
+        for (var i = 0; i < _scenery.Count; i++)
+        {
+            Draw(_scenery[i]);
+        }
+
+        _scenery.Clear();
+        _shadows.Draw(world, frustum);
         for (var i = 0; i < _transparent.Count; i++)
         {
             Draw(_transparent[i]);
@@ -131,6 +147,17 @@ public sealed class RaylibRenderer : IRenderBackend
         _transparent.Clear();
         Rlgl.SetCullFace(CullBack);
         Rl.EndMode3D();
+    }
+
+    /// <summary>Whether any of the renderer can show: software GL shades every vertex of a draw, seen or not.</summary>
+    private bool IsVisible(MeshRenderer renderer, ViewFrustum frustum)
+    {
+        if (!VertexAnimationPass.Draws(renderer.SharedMaterial!) || !_vertexAnimation.TryGetWorldBounds(renderer, out var bounds))
+        {
+            bounds = renderer.WorldBounds;
+        }
+
+        return frustum.Intersects(bounds);
     }
 
     private void Draw(MeshRenderer renderer)

@@ -45,6 +45,12 @@ public sealed class RaylibUIRenderer : IUIRenderer
     public void DrawRect(UIRect rect, UIColor color, UIFill fill)
     {
         var tint = ToColor(color);
+        if (tint.A == 0)
+        {
+            // Blending a clear colour changes no pixel, and software GL pays for every one it covers.
+            return;
+        }
+
         if (fill.Method == UIFillMethod.Radial360 && fill.Amount < 1f)
         {
             DrawRadial(rect, fill, tint, null);
@@ -58,6 +64,11 @@ public sealed class RaylibUIRenderer : IUIRenderer
     public void DrawSprite(string spriteId, UIRect rect, UIColor color, UIFill fill)
     {
         var tint = ToColor(color);
+        if (tint.A == 0)
+        {
+            return;
+        }
+
         if (!_sprites.TryGetValue(spriteId, out var sprite))
         {
             // An unknown sprite still shows where it is, as a flat rectangle.
@@ -80,7 +91,7 @@ public sealed class RaylibUIRenderer : IUIRenderer
     public unsafe void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, UIColor color)
     {
         var count = RaylibFontMetrics.CountCodepoints(text);
-        if (count == 0)
+        if (count == 0 || ToByte(color.A) == 0)
         {
             return;
         }

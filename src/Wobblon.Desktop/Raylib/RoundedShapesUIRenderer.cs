@@ -35,6 +35,11 @@ public sealed class RoundedShapesUIRenderer(IUIRenderer inner) : IUIRenderer
         }
 
         var tint = new Color(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        if (tint.A == 0)
+        {
+            return;
+        }
+
         if (spriteId == PartyPalette.CircleSprite)
         {
             var center = rect.Center;

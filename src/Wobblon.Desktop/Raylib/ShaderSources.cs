@@ -29,7 +29,9 @@ internal static class ShaderSources
 
     /// <summary>
     /// Soft toy-like lighting: wrapped diffuse from the sun, a sky/ground hemisphere for ambient,
-    /// a faint highlight and rim, emission, then linear distance fog.
+    /// a faint highlight and rim, emission, then linear distance fog. Software GL pays for every
+    /// operation of every pixel, so the powers are products, the eye distance is found once, and
+    /// unlit surfaces and disabled fog skip their parts.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -51,18 +53,33 @@ internal static class ShaderSources
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            vec3 toLight = -sunDirection;
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float wrapped = max((dot(n, toLight) + 0.3) / 1.3, 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 48.0) * 0.18;
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            vec3 lit = base.rgb * (ambient + sunColor * wrapped) + sunColor * highlight + skyAmbient * rim;
-            vec3 color = mix(lit, base.rgb, unlit) + emission;
-            float distance = length(viewPosition - fragPosition);
-            float fog = fogColor.a * clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor.rgb, fog), base.a);
+            vec3 toViewer = viewPosition - fragPosition;
+            float distance = length(toViewer);
+            vec3 color = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toLight = -sunDirection;
+                vec3 toEye = toViewer / distance;
+                float wrapped = max((dot(n, toLight) + 0.3) / 1.3, 0.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                float h = max(dot(n, normalize(toLight + toEye)), 0.0);
+                float h4 = (h * h) * (h * h);
+                float h16 = (h4 * h4) * (h4 * h4);
+                float highlight = h16 * h16 * h16 * 0.18;
+                float r = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = r * r * r * 0.12;
+                color = base.rgb * (ambient + sunColor * wrapped) + sunColor * highlight + skyAmbient * rim;
+            }
+
+            color += emission;
+            if (fogColor.a > 0.0)
+            {
+                float fog = fogColor.a * clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor.rgb, fog);
+            }
+
+            finalColor = vec4(color, base.a);
         }
         """;
 

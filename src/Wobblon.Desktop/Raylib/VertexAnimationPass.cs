@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Rendering;
@@ -64,6 +65,24 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
     {
         _frameUniforms.Apply(world, camera);
         Rl.SetShaderValue(_material.Shader, _timeLoc, world.Globals.GetFloat(VertexAnimationShader.GlobalTimeId), ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// The world box a renderer of this pass may fill in any pose: its baked positions around its
+    /// rest mesh; false when its material has no baked positions (it is drawn at rest).
+    /// </summary>
+    public bool TryGetWorldBounds(MeshRenderer renderer, out Bounds bounds)
+    {
+        if (renderer.SharedMaterial!.Textures.Get(VertexAnimationShader.PositionTextureId) is not FloatTexture positions)
+        {
+            bounds = default;
+            return false;
+        }
+
+        var poses = _textures.PoseBounds(positions);
+        var rest = renderer.Mesh!.Bounds;
+        bounds = new Bounds(Vector3.Min(poses.Min, rest.Min), Vector3.Max(poses.Max, rest.Max)).Transformed(renderer.Transform.LocalToWorld);
+        return true;
     }
 
     /// <summary>Draws one renderer; false (and a warning, once per material) when its material has no baked positions.</summary>

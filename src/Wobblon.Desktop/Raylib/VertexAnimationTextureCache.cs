@@ -1,4 +1,6 @@
+using System.Numerics;
 using Raylib_cs;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Rendering.VertexAnimation;
 using Rl = Raylib_cs.Raylib;
 
@@ -8,6 +10,7 @@ namespace Wobblon.Desktop.Raylib;
 internal sealed unsafe class VertexAnimationTextureCache : IDisposable
 {
     private readonly Dictionary<FloatTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<FloatTexture, (Bounds Bounds, int Version)> _extents = new(ReferenceEqualityComparer.Instance);
 
     public Texture2D Get(FloatTexture texture)
     {
@@ -24,6 +27,29 @@ internal sealed unsafe class VertexAnimationTextureCache : IDisposable
         var uploaded = Upload(texture);
         _textures[texture] = (uploaded, texture.Version);
         return uploaded;
+    }
+
+    /// <summary>The box around every baked position of <paramref name="positions"/>: all poses of all its meshes, in object space.</summary>
+    public Bounds PoseBounds(FloatTexture positions)
+    {
+        if (_extents.TryGetValue(positions, out var entry) && entry.Version == positions.Version)
+        {
+            return entry.Bounds;
+        }
+
+        var texels = positions.Texels;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i + 3 < texels.Length; i += 4)
+        {
+            var point = new Vector3(texels[i], texels[i + 1], texels[i + 2]);
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
+        }
+
+        var bounds = texels.Length == 0 ? default : new Bounds(min, max);
+        _extents[positions] = (bounds, positions.Version);
+        return bounds;
     }
 
     public void Dispose()
