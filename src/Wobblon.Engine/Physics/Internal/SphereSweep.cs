@@ -56,7 +56,7 @@ internal sealed class SphereSweep
                 if (proxy is ISweepTestable testable
                     && Touches(proxy.WorldBoundingBox, reach)
                     && filter.Accepts(proxy)
-                    && _memory.Sweep(testable, sphere, orientation, position, direction, out var sweep)
+                    && _memory.Sweep(testable, radius, sphere, position, direction, out var sweep)
                     && !(sweep.Lambda > result.Lambda)
                     && sweep.Lambda > 0f)
                 {
