@@ -8,8 +8,10 @@ namespace Wobblon.Engine.Physics.Internal;
 /// A sphere swept through the broad phase tree: the same walk, in the same order and with the
 /// same tests, as the tree's own sphere cast, so it finds the same first hit, but cheaper for the
 /// many short casts of a frame. A candidate whose own bounds stay clear of the space the sphere
-/// sweeps through is skipped before the exact sweep, which could not have hit it. Reuses its
-/// stack, so a cast allocates nothing. Not thread-safe: one cast at a time.
+/// sweeps through is skipped before the exact sweep, which could not have hit it. Boxes, spheres,
+/// capsules and mesh triangles are swept in closed form (<see cref="ExactSphereSweep"/>), so their
+/// distances are exact where the tree's iterative sweep stops up to a tenth of a millimetre short.
+/// Reuses its stack, so a cast allocates nothing. Not thread-safe: one cast at a time.
 /// </summary>
 internal sealed class SphereSweep
 {

@@ -9,7 +9,7 @@ namespace Wobblon.Engine.Physics.Internal;
 /// when the same sphere meets the same shape on a body at the same pose again: a character that
 /// has not moved since (no physics step ran in between) standing on ground that has not moved.
 /// A sweep depends on nothing else, and every input is compared bit for bit, so a recalled sweep
-/// is the one the solver would compute. Allocates only when the batch grows.
+/// is the one a fresh sweep would compute. Allocates only when the batch grows.
 /// </summary>
 internal sealed class SweepMemory
 {
