@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -39,8 +40,10 @@ internal sealed class SphereSweep
         }
 
         var sphere = SupportPrimitives.CreateSphere(radius);
-        var orientation = JQuaternion.Identity;
-        ShapeHelper.CalculateBoundingBox(sphere, orientation, position, out JBoundingBox box);
+
+        // The sphere's own bounds, as the tree's cast works them out from its support map.
+        var spread = new JVector(radius);
+        var box = new JBoundingBox(position - spread, position + spread);
         var extents = (box.Max - box.Min) * 0.5f;
         var center = (box.Max + box.Min) * 0.5f;
         var reach = SweptBounds(box, direction * maxDistance);
@@ -114,11 +117,52 @@ internal sealed class SphereSweep
         return result.Entity is not null;
     }
 
-    /// <summary>Where along the sweep the sphere's box first meets a node's box (the tree's own test).</summary>
+    /// <summary>
+    /// Where along the sweep the sphere's box first meets a node's box: the tree's own ray test
+    /// against the node's box grown by the sphere's, step for step, so the walk orders and prunes
+    /// alike, written out to spare the calls.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Enters(in TreeBox target, in JVector extents, in JVector center, in JVector direction, out float enter)
     {
-        var expanded = new JBoundingBox(target.Min - extents, target.Max + extents);
-        return expanded.RayIntersect(center, direction, out enter);
+        enter = 0f;
+        var exit = float.MaxValue;
+        return Slab(center.X, direction.X, target.Min.X - extents.X, target.Max.X + extents.X, ref enter, ref exit)
+            && Slab(center.Y, direction.Y, target.Min.Y - extents.Y, target.Max.Y + extents.Y, ref enter, ref exit)
+            && Slab(center.Z, direction.Z, target.Min.Z - extents.Z, target.Max.Z + extents.Z, ref enter, ref exit);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float start, float direction, float min, float max, ref float enter, ref float exit)
+    {
+        if (direction * direction < 1e-24f)
+        {
+            return start >= min && start <= max;
+        }
+
+        var near = (min - start) / direction;
+        var far = (max - start) / direction;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+
+        if (near > exit || far < enter)
+        {
+            return false;
+        }
+
+        if (near > enter)
+        {
+            enter = near;
+        }
+
+        if (far < exit)
+        {
+            exit = far;
+        }
+
+        return true;
     }
 
     private static JBoundingBox SweptBounds(in JBoundingBox start, in JVector travel)
