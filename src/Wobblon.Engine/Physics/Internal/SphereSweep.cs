@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -8,8 +9,10 @@ namespace Wobblon.Engine.Physics.Internal;
 /// A sphere swept through the broad phase tree: the same walk, in the same order and with the
 /// same tests, as the tree's own sphere cast, so it finds the same first hit, but cheaper for the
 /// many short casts of a frame. A candidate whose own bounds stay clear of the space the sphere
-/// sweeps through is skipped before the exact sweep, which could not have hit it. Reuses its
-/// stack, so a cast allocates nothing. Not thread-safe: one cast at a time.
+/// sweeps through is skipped before the exact sweep, which could not have hit it. Boxes, spheres,
+/// capsules and mesh triangles are swept in closed form (<see cref="ExactSphereSweep"/>), so their
+/// distances are exact where the tree's iterative sweep stops up to a tenth of a millimetre short.
+/// Reuses its stack, so a cast allocates nothing. Not thread-safe: one cast at a time.
 /// </summary>
 internal sealed class SphereSweep
 {
@@ -37,8 +40,10 @@ internal sealed class SphereSweep
         }
 
         var sphere = SupportPrimitives.CreateSphere(radius);
-        var orientation = JQuaternion.Identity;
-        ShapeHelper.CalculateBoundingBox(sphere, orientation, position, out JBoundingBox box);
+
+        // The sphere's own bounds, as the tree's cast works them out from its support map.
+        var spread = new JVector(radius);
+        var box = new JBoundingBox(position - spread, position + spread);
         var extents = (box.Max - box.Min) * 0.5f;
         var center = (box.Max + box.Min) * 0.5f;
         var reach = SweptBounds(box, direction * maxDistance);
@@ -56,7 +61,7 @@ internal sealed class SphereSweep
                 if (proxy is ISweepTestable testable
                     && Touches(proxy.WorldBoundingBox, reach)
                     && filter.Accepts(proxy)
-                    && _memory.Sweep(testable, sphere, orientation, position, direction, out var sweep)
+                    && _memory.Sweep(testable, radius, sphere, position, direction, out var sweep)
                     && !(sweep.Lambda > result.Lambda)
                     && sweep.Lambda > 0f)
                 {
@@ -112,11 +117,52 @@ internal sealed class SphereSweep
         return result.Entity is not null;
     }
 
-    /// <summary>Where along the sweep the sphere's box first meets a node's box (the tree's own test).</summary>
+    /// <summary>
+    /// Where along the sweep the sphere's box first meets a node's box: the tree's own ray test
+    /// against the node's box grown by the sphere's, step for step, so the walk orders and prunes
+    /// alike, written out to spare the calls.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Enters(in TreeBox target, in JVector extents, in JVector center, in JVector direction, out float enter)
     {
-        var expanded = new JBoundingBox(target.Min - extents, target.Max + extents);
-        return expanded.RayIntersect(center, direction, out enter);
+        enter = 0f;
+        var exit = float.MaxValue;
+        return Slab(center.X, direction.X, target.Min.X - extents.X, target.Max.X + extents.X, ref enter, ref exit)
+            && Slab(center.Y, direction.Y, target.Min.Y - extents.Y, target.Max.Y + extents.Y, ref enter, ref exit)
+            && Slab(center.Z, direction.Z, target.Min.Z - extents.Z, target.Max.Z + extents.Z, ref enter, ref exit);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float start, float direction, float min, float max, ref float enter, ref float exit)
+    {
+        if (direction * direction < 1e-24f)
+        {
+            return start >= min && start <= max;
+        }
+
+        var near = (min - start) / direction;
+        var far = (max - start) / direction;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+
+        if (near > exit || far < enter)
+        {
+            return false;
+        }
+
+        if (near > enter)
+        {
+            enter = near;
+        }
+
+        if (far < exit)
+        {
+            exit = far;
+        }
+
+        return true;
     }
 
     private static JBoundingBox SweptBounds(in JBoundingBox start, in JVector travel)

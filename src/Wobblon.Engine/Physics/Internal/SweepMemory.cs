@@ -9,7 +9,7 @@ namespace Wobblon.Engine.Physics.Internal;
 /// when the same sphere meets the same shape on a body at the same pose again: a character that
 /// has not moved since (no physics step ran in between) standing on ground that has not moved.
 /// A sweep depends on nothing else, and every input is compared bit for bit, so a recalled sweep
-/// is the one the solver would compute. Allocates only when the batch grows.
+/// is the one a fresh sweep would compute. Allocates only when the batch grows.
 /// </summary>
 internal sealed class SweepMemory
 {
@@ -49,13 +49,13 @@ internal sealed class SweepMemory
     }
 
     /// <summary>The sphere's sweep against a shape, recalled when the last cast of this slot made the same one.</summary>
-    public bool Sweep(ISweepTestable testable, in SupportPrimitives.Sphere sphere, in JQuaternion orientation, in JVector position, in JVector direction, out Entry sweep)
+    public bool Sweep(ISweepTestable testable, float radius, in SupportPrimitives.Sphere sphere, in JVector position, in JVector direction, out Entry sweep)
     {
         var body = (testable as RigidBodyShape)?.RigidBody;
         if (_slot < 0 || body is null)
         {
             sweep = default;
-            sweep.Hit = testable.Sweep(sphere, orientation, position, direction, out sweep.PointA, out sweep.PointB, out sweep.Normal, out sweep.Lambda);
+            sweep.Hit = SweepOnce(testable, radius, sphere, position, direction, out sweep.PointA, out sweep.PointB, out sweep.Normal, out sweep.Lambda);
             return sweep.Hit;
         }
 
@@ -65,7 +65,7 @@ internal sealed class SweepMemory
             sweep.Shape = testable;
             sweep.BodyPosition = data.Position;
             sweep.BodyOrientation = data.Orientation;
-            sweep.Hit = testable.Sweep(sphere, orientation, position, direction, out sweep.PointA, out sweep.PointB, out sweep.Normal, out sweep.Lambda);
+            sweep.Hit = SweepOnce(testable, radius, sphere, position, direction, out sweep.PointA, out sweep.PointB, out sweep.Normal, out sweep.Lambda);
         }
 
         if (_freshCount < PerSlot)
@@ -88,6 +88,17 @@ internal sealed class SweepMemory
         _fresh.AsSpan(0, _freshCount).Clear();
         _slots[_slot].Count = _freshCount;
         _slot = -1;
+    }
+
+    /// <summary>The closed form where the shape has one, else the solver's iterative sweep.</summary>
+    private static bool SweepOnce(ISweepTestable testable, float radius, in SupportPrimitives.Sphere sphere, in JVector position, in JVector direction, out JVector pointA, out JVector pointB, out JVector normal, out float lambda)
+    {
+        if (ExactSphereSweep.TrySweep(testable, radius, position, direction, out var hit, out pointA, out pointB, out normal, out lambda))
+        {
+            return hit;
+        }
+
+        return testable.Sweep(sphere, JQuaternion.Identity, position, direction, out pointA, out pointB, out normal, out lambda);
     }
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);

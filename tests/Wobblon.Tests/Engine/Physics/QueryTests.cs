@@ -121,7 +121,8 @@ public class QueryTests
     public void SphereCast_FindsWhatTheBroadPhaseTreesOwnSweepFinds()
     {
         // Moving bodies sit in the tree with boxes widened by their speed; the cast's own walk must
-        // still report exactly the tree's own first hit: same collider, point, normal and distance.
+        // still report the tree's own first hit: the same collider, at the distance where the tree's
+        // iterative sweep stops a tenth of a millimetre short, and a point the sphere touches.
         var scene = new PhysicsScene();
         scene.Floor();
         var ramp = scene.Engine.CreateObject("ramp");
@@ -167,8 +168,10 @@ public class QueryTests
 
                     compared++;
                     Assert.Same(((Wobblon.Engine.Physics.Internal.IColliderShape)proxy!).Collider, hit.Collider);
-                    Assert.Equal(lambda, hit.Distance);
-                    Assert.Equal((Vector3)point, hit.Point);
+                    Assert.Equal(lambda, hit.Distance, 5e-4f);
+                    // The tree's sweep places a point on a face less precisely than the distance.
+                    Assert.True(Vector3.Distance(point, hit.Point) < 5e-3f, $"{(Vector3)point} against {hit.Point}");
+                    Assert.Equal(0.21f, Vector3.Distance(hit.Point, origin + (direction * hit.Distance)), 1e-4f);
                 }
             }
         }
