@@ -26,6 +26,7 @@ internal sealed class ContactTracker
     private readonly List<CollisionPair> _pairs = new(PairCapacity);
     private readonly Stack<CollisionPair> _pool = new(PairCapacity);
     private readonly List<(CollisionPair Pair, ContactPhase Phase)> _events = new(PairCapacity);
+    private readonly List<Arbiter> _bodyArbiters = new(PairCapacity);
     private readonly ListenerDispatch _dispatch = new();
     private long _step;
 
@@ -50,6 +51,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
+            _bodyArbiters.Clear();
             foreach (var arbiter in body.Body.Contacts)
             {
                 // Each arbiter is seen from both bodies; take it from its first body unless that one is static.
@@ -58,7 +60,16 @@ internal sealed class ContactTracker
                     continue;
                 }
 
-                Collect(arbiter);
+                _bodyArbiters.Add(arbiter);
+            }
+
+            // A body's arbiters are a set ordered by the objects' hash codes, which differ from run
+            // to run: taken in the order of their shapes' ids, new pairs, their events and their
+            // contacts come in the same order in every run of a seed.
+            SortByShapes(_bodyArbiters);
+            for (var a = 0; a < _bodyArbiters.Count; a++)
+            {
+                Collect(_bodyArbiters[a]);
             }
         }
 
@@ -114,6 +125,26 @@ internal sealed class ContactTracker
 
         _pairs.RemoveRange(kept, _pairs.Count - kept);
     }
+
+    /// <summary>Insertion sort by shape ids: a body has a handful of arbiters, and this allocates nothing.</summary>
+    private static void SortByShapes(List<Arbiter> arbiters)
+    {
+        for (var i = 1; i < arbiters.Count; i++)
+        {
+            var arbiter = arbiters[i];
+            var key = arbiter.Handle.Data.Key;
+            var j = i - 1;
+            while (j >= 0 && Precedes(key, arbiters[j].Handle.Data.Key))
+            {
+                arbiters[j + 1] = arbiters[j];
+                j--;
+            }
+
+            arbiters[j + 1] = arbiter;
+        }
+    }
+
+    private static bool Precedes(ArbiterKey a, ArbiterKey b) => a.Key1 < b.Key1 || (a.Key1 == b.Key1 && a.Key2 < b.Key2);
 
     private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
     {

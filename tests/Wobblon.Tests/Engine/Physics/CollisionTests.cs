@@ -31,6 +31,38 @@ public class CollisionTests
     }
 
     [Fact]
+    public void ContactsMadeInOneStep_AreReportedInTheOrderTheirCollidersWereMade()
+    {
+        // The solver keeps a body's contacts in a set whose order is not the same from run to
+        // run; the game's reactions to them (a knockout, a landing) must not depend on that.
+        var scene = new PhysicsScene();
+        int[] placeOrder = [4, 8, 0, 6, 2, 7, 1, 5, 3];
+        var tiles = new List<BoxCollider>();
+        foreach (var cell in placeOrder)
+        {
+            var tile = scene.Engine.CreateObject("tile" + cell);
+            tile.Transform.Position = new Vector3(cell % 3 - 1f, -0.5f, cell / 3 - 1f);
+            var box = tile.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.98f, 1f, 0.98f);
+            tiles.Add(box);
+        }
+
+        var slab = scene.Engine.CreateObject("slab");
+        slab.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        slab.AddComponent<BoxCollider>().Size = new Vector3(2.9f, 1f, 2.9f);
+        slab.AddComponent<Rigidbody>().SleepingAllowed = false;
+        var log = slab.AddComponent<CollisionLog>();
+
+        scene.RunFrames(30);
+
+        Assert.Equal(tiles.Count, log.Entered.Count);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            Assert.Same(tiles[i], log.Entered[i].Collider);
+        }
+    }
+
+    [Fact]
     public void Landing_EntersOnce_StaysWhileResting_ExitsWhenLifted_OnBothSides()
     {
         var scene = new PhysicsScene();
