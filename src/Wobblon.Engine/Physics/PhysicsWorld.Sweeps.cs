@@ -20,8 +20,8 @@ public sealed partial class PhysicsWorld
 
     private readonly List<SweepMover> _movers = [];
     private readonly List<int> _sweepCandidates = [];
-    private HashSet<PhysicsBody> _neededThisStep = [];
-    private HashSet<PhysicsBody> _neededLastStep = [];
+    private Dictionary<PhysicsBody, Vector3> _neededThisStep = [];
+    private Dictionary<PhysicsBody, Vector3> _neededLastStep = [];
     private int _sweepShapesWarmed;
     private readonly List<IDynamicTreeProxy> _proxyScratch = [];
     private int _activeProxiesWarmed;
@@ -122,21 +122,17 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // A swept hit closes only part of the gap per step, so a body it stopped still closes in
-        // on the surface in the next step, slower than its reach yet not touching it: swept once
-        // more, it comes to rest there instead of sinking in unswept and so leaving the contact
-        // and entering it again.
         (_neededLastStep, _neededThisStep) = (_neededThisStep, _neededLastStep);
         _neededThisStep.Clear();
         for (var m = 0; m < movers.Length; m++)
         {
-            var body = movers[m].Body;
-            if (movers[m].Sweep && !warming)
+            ref var mover = ref movers[m];
+            if (mover.Sweep && !warming)
             {
-                _neededThisStep.Add(body);
+                _neededThisStep[mover.Body] = mover.Velocity;
             }
 
-            SetSweep(body, movers[m].Sweep || _neededLastStep.Contains(body));
+            SetSweep(mover.Body, mover.Sweep || WasStoppedBySweptHit(in mover, seconds));
         }
     }
 
@@ -167,6 +163,16 @@ public sealed partial class PhysicsWorld
 
         _proxyScratch.Clear();
     }
+
+    /// <summary>
+    /// Whether the body needed a sweep in the last step and lost more than its reach's worth of
+    /// speed in it. A swept hit closes only part of the gap per step, so a body it stopped still
+    /// closes in on the surface in the next step, slower than its reach yet not touching it: swept
+    /// once more, it comes to rest there instead of sinking in unswept, and so leaving the
+    /// contact and entering it again.
+    /// </summary>
+    private bool WasStoppedBySweptHit(in SweepMover mover, float seconds) =>
+        _neededLastStep.TryGetValue(mover.Body, out var velocity) && (velocity - mover.Velocity).Length() * seconds > mover.Reach;
 
     /// <summary>Whether the body asks for sweeps and moves more than its reach in the step whatever it meets.</summary>
     private static bool SweptForItsSpeed(in SweepMover mover) => mover.Asks && mover.Motion > mover.Reach;
