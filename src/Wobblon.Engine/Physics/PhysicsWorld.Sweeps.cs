@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Wobblon.Engine.Physics.Internal;
 
@@ -19,6 +20,8 @@ public sealed partial class PhysicsWorld
 
     private readonly List<SweepMover> _movers = [];
     private readonly List<int> _sweepCandidates = [];
+    private Dictionary<PhysicsBody, Vector3> _neededThisStep = [];
+    private Dictionary<PhysicsBody, Vector3> _neededLastStep = [];
     private int _sweepShapesWarmed;
     private readonly List<IDynamicTreeProxy> _proxyScratch = [];
     private int _activeProxiesWarmed;
@@ -28,7 +31,10 @@ public sealed partial class PhysicsWorld
     /// its motion against still geometry exceeds <see cref="UnsweptReach"/> of its radius, and
     /// for it and the other body when their motion relative to each other does and their bounds may
     /// meet in the step; off otherwise. Both are swept because the solver looks for what a swept
-    /// body may meet within the bounds of its own motion and the other body's.
+    /// body may meet within the bounds of its own motion and the other body's; but when one is
+    /// swept for its own speed and the other moves within its own reach, the swept one's bounds
+    /// hold the meeting, and the other is spared the sweep against everything else around it (a
+    /// character a fruit flies at, sweeping against the floor it walks on).
     /// </summary>
     private void GateSweeps(float seconds)
     {
@@ -66,6 +72,7 @@ public sealed partial class PhysicsWorld
             // Even a still one may be met by a fast mover.
             if (body.Component is { ContinuousCollision: true })
             {
+                mover.Asks = true;
                 _sweepCandidates.Add(_movers.Count);
             }
 
@@ -77,6 +84,13 @@ public sealed partial class PhysicsWorld
         // solver sizes its sweep records now rather than in some later step (and allocates nothing then).
         var warming = sweepableShapes > _sweepShapesWarmed;
         _sweepShapesWarmed = Math.Max(_sweepShapesWarmed, sweepableShapes);
+        if (warming)
+        {
+            // No more bodies than shapes can need a sweep.
+            _neededThisStep.EnsureCapacity(_sweepShapesWarmed);
+            _neededLastStep.EnsureCapacity(_sweepShapesWarmed);
+        }
+
         var movers = CollectionsMarshal.AsSpan(_movers);
         for (var m = 0; m < movers.Length && warming; m++)
         {
@@ -90,17 +104,35 @@ public sealed partial class PhysicsWorld
             for (var m = 0; m < movers.Length; m++)
             {
                 ref var other = ref movers[m];
-                if (!ReferenceEquals(other.Body, candidate.Body) && MayMeetTooFast(in candidate, in other, seconds))
+                if (ReferenceEquals(other.Body, candidate.Body) || !MayMeetTooFast(in candidate, in other, seconds))
                 {
-                    candidate.Sweep = true;
-                    other.Sweep = true;
+                    continue;
                 }
+
+                // One swept for its own speed finds the other within the bounds of its motion; the
+                // other, if it moves no farther than its own reach, need not look too.
+                if ((SweptForItsSpeed(in candidate) && other.Motion <= other.Reach)
+                    || (SweptForItsSpeed(in other) && candidate.Motion <= candidate.Reach))
+                {
+                    continue;
+                }
+
+                candidate.Sweep = true;
+                other.Sweep = true;
             }
         }
 
+        (_neededLastStep, _neededThisStep) = (_neededThisStep, _neededLastStep);
+        _neededThisStep.Clear();
         for (var m = 0; m < movers.Length; m++)
         {
-            SetSweep(movers[m].Body, movers[m].Sweep);
+            ref var mover = ref movers[m];
+            if (mover.Sweep && !warming)
+            {
+                _neededThisStep[mover.Body] = mover.Velocity;
+            }
+
+            SetSweep(mover.Body, mover.Sweep || WasStoppedBySweptHit(in mover, seconds));
         }
     }
 
@@ -132,6 +164,19 @@ public sealed partial class PhysicsWorld
         _proxyScratch.Clear();
     }
 
+    /// <summary>
+    /// Whether the body needed a sweep in the last step and lost more than its reach's worth of
+    /// speed in it. A swept hit closes only part of the gap per step, so a body it stopped still
+    /// closes in on the surface in the next step, slower than its reach yet not touching it: swept
+    /// once more, it comes to rest there instead of sinking in unswept, and so leaving the
+    /// contact and entering it again.
+    /// </summary>
+    private bool WasStoppedBySweptHit(in SweepMover mover, float seconds) =>
+        _neededLastStep.TryGetValue(mover.Body, out var velocity) && (velocity - mover.Velocity).Length() * seconds > mover.Reach;
+
+    /// <summary>Whether the body asks for sweeps and moves more than its reach in the step whatever it meets.</summary>
+    private static bool SweptForItsSpeed(in SweepMover mover) => mover.Asks && mover.Motion > mover.Reach;
+
     private static bool MayMeetTooFast(in SweepMover candidate, in SweepMover other, float seconds)
     {
         var reachA = candidate.Motion;
@@ -155,16 +200,16 @@ public sealed partial class PhysicsWorld
         Vector3 position = data.Position;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        var extent = 0f;
         var shapes = solver.Shapes;
         for (var s = 0; s < shapes.Count; s++)
         {
             var box = shapes[s].WorldBoundingBox;
             min = Vector3.Min(min, box.Min);
             max = Vector3.Max(max, box.Max);
+            extent = MathF.Max(extent, TurningReachOf(shapes[s], box, position));
         }
 
-        // How fast the farthest point of the body moves from its turning, as the solver's own sweep estimates it.
-        var extent = Vector3.Max(Vector3.Abs(min - position), Vector3.Abs(max - position)).Length();
         Vector3 velocity = data.Velocity;
         var turnSpeed = extent * ((Vector3)data.AngularVelocity).Length();
         return new SweepMover
@@ -176,6 +221,24 @@ public sealed partial class PhysicsWorld
             TurnSpeed = turnSpeed,
             Motion = (velocity.Length() + turnSpeed) * seconds,
         };
+    }
+
+    /// <summary>
+    /// How far (m) from the body's centre the shape reaches out as the body turns: a ball only as
+    /// far as its own centre, since a ball turning about its centre (a rolling fruit) sweeps no new
+    /// space; any other shape to the farthest corner of its bounds, as the solver's own sweep estimates it.
+    /// </summary>
+    private static float TurningReachOf(RigidBodyShape shape, in JBoundingBox box, Vector3 position)
+    {
+        switch (shape)
+        {
+            case SphereShape:
+                return 0f;
+            case TransformedShape { OriginalShape: SphereShape } ball:
+                return ((Vector3)ball.Translation).Length();
+        }
+
+        return Vector3.Max(Vector3.Abs((Vector3)box.Min - position), Vector3.Abs((Vector3)box.Max - position)).Length();
     }
 
     /// <summary><see cref="UnsweptReach"/> of the body's radius, the smallest half extent of its solid shapes (a ball's or capsule's radius); −1 without any.</summary>
@@ -237,6 +300,9 @@ public sealed partial class PhysicsWorld
 
         /// <summary>How far (m) the body may move unswept relative to what it meets; −1 for a body of only triggers.</summary>
         public float Reach;
+
+        /// <summary>Whether the body asks for continuous collision.</summary>
+        public bool Asks;
 
         /// <summary>Whether the solver sweeps the body in this step.</summary>
         public bool Sweep;

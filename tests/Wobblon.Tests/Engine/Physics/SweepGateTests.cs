@@ -65,6 +65,68 @@ public class SweepGateTests
         }
     }
 
+    /// <summary>
+    /// 40 rad/s sweeps 0.28 m a step at the corners of a 0.4 m box's bounds, 0.24 m at the centres
+    /// of two balls 0.3 m either side of their body's centre; a ball turning about its own centre
+    /// sweeps no new space.
+    /// </summary>
+    [Theory]
+    [InlineData("ball", false)]
+    [InlineData("two balls", true)]
+    [InlineData("box", true)]
+    public void TurningInPlace_SweepsABodyOnlyWhenTheTurnCarriesItsSurfaceOutward(string shape, bool swept)
+    {
+        var scene = new PhysicsScene();
+        scene.World.Gravity = Vector3.Zero;
+        var go = scene.Engine.CreateObject(shape);
+        if (shape == "box")
+        {
+            go.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+        }
+        else
+        {
+            go.AddComponent(new SphereCollider { Radius = 0.2f });
+        }
+
+        if (shape == "two balls")
+        {
+            go.AddComponent(new SphereCollider { Radius = 0.2f, Center = new Vector3(0.6f, 0f, 0f) });
+        }
+
+        var body = go.AddComponent<Rigidbody>();
+        body.ContinuousCollision = true;
+        scene.World.Step(Step);
+        body.AngularVelocity = new Vector3(0f, 40f, 0f);
+        scene.World.Step(Step);
+
+        Assert.Equal(swept, body.Body!.Body.EnableCcd);
+    }
+
+    /// <summary>
+    /// 1.2 m a step: the fast ball's poses at the steps' ends (-0.7, 0.5) never overlap the still
+    /// one at 0. It alone is swept, and still knocks the other on instead of passing through it.
+    /// </summary>
+    [Fact]
+    public void AFastBallMeetingAStillOne_IsSweptAlone_AndStillKnocksItOn()
+    {
+        var scene = new PhysicsScene();
+        scene.World.Gravity = Vector3.Zero;
+        var still = Ball(scene, Vector3.Zero, trigger: false);
+        var fast = Ball(scene, new Vector3(-0.7f, 0f, 0f), trigger: false);
+        scene.World.Step(Step);
+        fast.Velocity = new Vector3(60f, 0f, 0f);
+        scene.World.Step(Step);
+
+        Assert.True(fast.Body!.Body.EnableCcd);
+        Assert.False(still.Body!.Body.EnableCcd);
+        for (var i = 0; i < 3; i++)
+        {
+            scene.World.Step(Step);
+        }
+
+        Assert.True(still.Velocity.X > 10f && fast.Position.X < still.Position.X, $"fast ball at {fast.Position.X}, {fast.Velocity.X} m/s; still one at {still.Position.X}, {still.Velocity.X} m/s");
+    }
+
     private static Rigidbody Ball(PhysicsScene scene, Vector3 position, bool trigger)
     {
         var go = scene.Engine.CreateObject("ball");
