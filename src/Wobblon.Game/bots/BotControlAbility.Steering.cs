@@ -123,7 +123,7 @@ public sealed partial class BotControlAbility
 
         if (body.IsMovedPlatform || carefulBot)
         {
-            if (_hasDestination && Mesh.CalculatePath(p, _destination, _path) && _path.Status != NavMeshPathStatus.Invalid && _path.CornerCount > 1)
+            if (_hasDestination && FindOwnPath(p) && _path.Status != NavMeshPathStatus.Invalid && _path.CornerCount > 1)
             {
                 SteerTowards(p, _path.Corners[1]);
             }
@@ -136,6 +136,32 @@ public sealed partial class BotControlAbility
         }
 
         SetMove(Flat(v));
+    }
+
+    /// <summary>
+    /// The bot's own path from <paramref name="p"/> to its destination, as a fresh search would find
+    /// it. While the last search stands its corridor is only pulled again from the bot's new place.
+    /// </summary>
+    private bool FindOwnPath(Vector3 p)
+    {
+        var mesh = Mesh;
+        if (!mesh.SamplePosition(p, mesh.Settings.QueryExtent, out var start))
+        {
+            _path.ClearCorners();
+            _ownSearch.Forget();
+            return false;
+        }
+
+        var frame = Engine.Clock.FrameCount;
+        if (_ownSearch.Holds(mesh, start.PolygonIndex, start.Position, _destination, frame))
+        {
+            mesh.FindCorners(_path, start.Position);
+            return true;
+        }
+
+        mesh.CalculatePath(start.PolygonIndex, start.Position, _destination, _path);
+        _ownSearch.Remember(mesh, start.PolygonIndex, start.Position, _destination, frame);
+        return true;
     }
 
     /// <summary>Towards a point, flattened first so the bot keeps its full run speed near corners.</summary>
@@ -182,6 +208,7 @@ public sealed partial class BotControlAbility
         if (Flat(link.EndPosition - p).LengthSquared() < Flat(toStart).LengthSquared())
         {
             guide.CompleteOffMeshLink();
+            _guideSearch.Forget();
 
             // A dive lands the bot well past the link's end: the guide goes on from where the bot
             // landed, or the gap would be taken for having fallen behind, and jumped at.
@@ -201,6 +228,7 @@ public sealed partial class BotControlAbility
         }
 
         // Fell into the gap and was sent back, or was pushed far aside: the guide starts again from the bot.
+        _guideSearch.Forget();
         if (Mesh.SamplePosition(p, NavigationSearchDistance, out var hit))
         {
             guide.Warp(hit.Position);
@@ -254,9 +282,10 @@ public sealed partial class BotControlAbility
     private void CatchUp(NavMeshAgent guide, IBotBody body, Vector3 p)
     {
         _countWait = 0;
+        var kept = false;
         if (Mesh.SamplePosition(p, NavigationSearchDistance, out var hit))
         {
-            guide.Warp(hit.Position);
+            kept = KeepGuidePath(guide, hit);
         }
 
         var far = NavigationSearchDistance * NavigationSearchDistance;
@@ -265,7 +294,7 @@ public sealed partial class BotControlAbility
             PutGuideAtBot(guide, body, p);
         }
 
-        if (guide.IsOnNavMesh && _hasDestination)
+        if (guide.IsOnNavMesh && _hasDestination && !kept)
         {
             guide.SetDestination(_destination);
         }
@@ -276,6 +305,36 @@ public sealed partial class BotControlAbility
         {
             body.Jump();
         }
+    }
+
+    /// <summary>
+    /// Puts the guide at <paramref name="hit"/>, under its bot. While the guide's last search from
+    /// there still stands (a bot high in a jump stays out of the leash for many frames) the guide
+    /// is only moved and keeps its path, which it follows on from its new place; otherwise it is
+    /// warped and searches again. True when the path was kept.
+    /// </summary>
+    private bool KeepGuidePath(NavMeshAgent guide, NavMeshHit hit)
+    {
+        var mesh = Mesh;
+        var frame = Engine.Clock.FrameCount;
+        if (_hasDestination && guide.HasPath && guide.HasDestination && guide.Destination == _destination
+            && _guideSearch.Holds(mesh, hit.PolygonIndex, hit.Position, _destination, frame))
+        {
+            guide.NextPosition = hit.Position;
+            return true;
+        }
+
+        guide.Warp(hit.Position);
+        if (_hasDestination)
+        {
+            _guideSearch.Remember(mesh, hit.PolygonIndex, hit.Position, _destination, frame);
+        }
+        else
+        {
+            _guideSearch.Forget();
+        }
+
+        return false;
     }
 
     /// <summary>A running jump from <paramref name="p"/> along the bot's facing comes down on the mesh, not in a gap or off an edge.</summary>
@@ -291,8 +350,9 @@ public sealed partial class BotControlAbility
         return Mesh.SamplePosition(landing, CatchUpLandingReach, out var hit) && MathF.Abs(hit.Position.Y - p.Y) <= LinkApproachHeight;
     }
 
-    private static void PutGuideAtBot(NavMeshAgent guide, IBotBody body, Vector3 p)
+    private void PutGuideAtBot(NavMeshAgent guide, IBotBody body, Vector3 p)
     {
+        _guideSearch.Forget();
         guide.Transform.Position = p;
         guide.Warp(p + body.Forward);
     }
