@@ -27,6 +27,9 @@ public sealed partial class BotControlAbility
     /// <summary>The least share of its speed a guide keeps while its bot catches up.</summary>
     private const float SlowestPace = 0.5f;
 
+    /// <summary>The polygon a guide's search is remembered by when no mesh lies under its bot.</summary>
+    private const int NoPolygon = -1;
+
     private static readonly Vector3[] HexDirections = [Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX, -Vector3.UnitZ];
 
     /// <summary>One frame of steering: run after the guide, jump its links, catch up when left behind.</summary>
@@ -282,12 +285,10 @@ public sealed partial class BotControlAbility
     private void CatchUp(NavMeshAgent guide, IBotBody body, Vector3 p)
     {
         _countWait = 0;
-        var kept = false;
-        if (Mesh.SamplePosition(p, NavigationSearchDistance, out var hit))
-        {
-            kept = KeepGuidePath(guide, hit);
-        }
+        var underBot = Mesh.SamplePosition(p, NavigationSearchDistance, out var hit);
 
+        // With no mesh under the bot the guide stays where it is and only searches again.
+        var kept = underBot ? KeepGuidePath(guide, hit) : GuidePathStands(guide, NoPolygon, guide.Transform.Position);
         var far = NavigationSearchDistance * NavigationSearchDistance;
         if ((guide.Transform.Position - p).LengthSquared() > far && body.IsMovedPlatform)
         {
@@ -297,6 +298,10 @@ public sealed partial class BotControlAbility
         if (guide.IsOnNavMesh && _hasDestination && !kept)
         {
             guide.SetDestination(_destination);
+            if (!underBot)
+            {
+                _guideSearch.Remember(Mesh, NoPolygon, guide.Transform.Position, _destination, Engine.Clock.FrameCount);
+            }
         }
 
         // Only from the ground: in the air the press would be a dive, and a jump's own height and a
@@ -315,10 +320,7 @@ public sealed partial class BotControlAbility
     /// </summary>
     private bool KeepGuidePath(NavMeshAgent guide, NavMeshHit hit)
     {
-        var mesh = Mesh;
-        var frame = Engine.Clock.FrameCount;
-        if (_hasDestination && guide.HasPath && guide.HasDestination && guide.Destination == _destination
-            && _guideSearch.Holds(mesh, hit.PolygonIndex, hit.Position, _destination, frame))
+        if (GuidePathStands(guide, hit.PolygonIndex, hit.Position))
         {
             guide.NextPosition = hit.Position;
             return true;
@@ -327,7 +329,7 @@ public sealed partial class BotControlAbility
         guide.Warp(hit.Position);
         if (_hasDestination)
         {
-            _guideSearch.Remember(mesh, hit.PolygonIndex, hit.Position, _destination, frame);
+            _guideSearch.Remember(Mesh, hit.PolygonIndex, hit.Position, _destination, Engine.Clock.FrameCount);
         }
         else
         {
@@ -336,6 +338,11 @@ public sealed partial class BotControlAbility
 
         return false;
     }
+
+    /// <summary>Whether the guide's path to the bot's destination, last searched from <paramref name="at"/> on <paramref name="polygon"/>, still stands.</summary>
+    private bool GuidePathStands(NavMeshAgent guide, int polygon, Vector3 at) =>
+        _hasDestination && guide.HasPath && guide.HasDestination && guide.Destination == _destination
+        && _guideSearch.Holds(Mesh, polygon, at, _destination, Engine.Clock.FrameCount);
 
     /// <summary>A running jump from <paramref name="p"/> along the bot's facing comes down on the mesh, not in a gap or off an edge.</summary>
     private bool LandsOnTheMesh(IBotBody body, Vector3 p)
