@@ -126,7 +126,7 @@ public sealed partial class BotControlAbility
 
         if (body.IsMovedPlatform || carefulBot)
         {
-            if (_hasDestination && FindOwnPath(p) && _path.Status != NavMeshPathStatus.Invalid && _path.CornerCount > 1)
+            if (_hasDestination && Mesh.CalculatePath(p, _destination, _path) && _path.Status != NavMeshPathStatus.Invalid && _path.CornerCount > 1)
             {
                 SteerTowards(p, _path.Corners[1]);
             }
@@ -139,32 +139,6 @@ public sealed partial class BotControlAbility
         }
 
         SetMove(Flat(v));
-    }
-
-    /// <summary>
-    /// The bot's own path from <paramref name="p"/> to its destination, as a fresh search would find
-    /// it. While the last search stands its corridor is only pulled again from the bot's new place.
-    /// </summary>
-    private bool FindOwnPath(Vector3 p)
-    {
-        var mesh = Mesh;
-        if (!mesh.SamplePosition(p, mesh.Settings.QueryExtent, out var start))
-        {
-            _path.ClearCorners();
-            _ownSearch.Forget();
-            return false;
-        }
-
-        var frame = Engine.Clock.FrameCount;
-        if (_ownSearch.Holds(mesh, start.PolygonIndex, start.Position, _destination, frame))
-        {
-            mesh.FindCorners(_path, start.Position);
-            return true;
-        }
-
-        mesh.CalculatePath(start.PolygonIndex, start.Position, _destination, _path);
-        _ownSearch.Remember(mesh, start.PolygonIndex, start.Position, _destination, frame);
-        return true;
     }
 
     /// <summary>Towards a point, flattened first so the bot keeps its full run speed near corners.</summary>

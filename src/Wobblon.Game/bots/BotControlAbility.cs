@@ -56,7 +56,6 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     private readonly Action _onFinishLevel;
 
     private readonly NavMeshPath _path = new();
-    private PathSearchMemo _ownSearch;
     private PathSearchMemo _guideSearch;
     private IBotBody? _body;
     private Vector3 _destination;
@@ -254,7 +253,6 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         _destination = Vector3.Zero;
         _pointsCloud = null;
         _countWait = 0;
-        _ownSearch.Forget();
         _guideSearch.Forget();
     }
 
