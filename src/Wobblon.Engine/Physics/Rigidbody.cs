@@ -211,7 +211,7 @@ public sealed class Rigidbody : Component
             _velocity = value;
             if (Body is not null && !Body.IsStatic)
             {
-                Body.Body.Velocity = value;
+                WriteVelocity(Body, value);
                 _drivenByMove = false;
             }
         }
@@ -226,7 +226,7 @@ public sealed class Rigidbody : Component
             _angularVelocity = value;
             if (Body is not null && !Body.IsStatic)
             {
-                Body.Body.AngularVelocity = value;
+                WriteAngularVelocity(Body, value);
             }
         }
     }
@@ -307,11 +307,10 @@ public sealed class Rigidbody : Component
                 _acceleration += force;
                 break;
             case ForceMode.Impulse:
-                JVector impulse = force;
-                body.ApplyImpulse(impulse);
+                ApplyImpulse(Body!, force);
                 break;
             default:
-                body.Velocity = (Vector3)body.Velocity + force;
+                WriteVelocity(Body!, (Vector3)body.Velocity + force);
                 break;
         }
     }
@@ -346,10 +345,10 @@ public sealed class Rigidbody : Component
                 _angularAcceleration += torque;
                 break;
             case ForceMode.Impulse:
-                body.AngularVelocity = (Vector3)body.AngularVelocity + AngularResponse(body, torque);
+                WriteAngularVelocity(Body!, (Vector3)body.AngularVelocity + AngularResponse(body, torque));
                 break;
             default:
-                body.AngularVelocity = (Vector3)body.AngularVelocity + torque;
+                WriteAngularVelocity(Body!, (Vector3)body.AngularVelocity + torque);
                 break;
         }
     }
@@ -445,13 +444,12 @@ public sealed class Rigidbody : Component
 
             if (_force != Vector3.Zero || _acceleration != Vector3.Zero)
             {
-                JVector impulse = (_force + (_acceleration * _mass)) * dt;
-                body.ApplyImpulse(impulse);
+                ApplyImpulse(Body, (_force + (_acceleration * _mass)) * dt);
             }
 
             if (_torque != Vector3.Zero || _angularAcceleration != Vector3.Zero)
             {
-                body.AngularVelocity = (Vector3)body.AngularVelocity + AngularResponse(body, _torque * dt) + (_angularAcceleration * dt);
+                WriteAngularVelocity(Body, (Vector3)body.AngularVelocity + AngularResponse(body, _torque * dt) + (_angularAcceleration * dt));
             }
         }
         else if (_type == RigidbodyType.Kinematic)
@@ -502,6 +500,87 @@ public sealed class Rigidbody : Component
     protected override void OnDisable() => Engine.Physics.RemoveRigidbody(this);
 
     protected override void OnDestroy() => Engine.Physics.ReleaseParked(this);
+
+    /// <summary>
+    /// Sets the solver body's velocity as its setter would (motion locks, wake-up), but refits a
+    /// swept body's bounds only where they outgrow their tree node: characters change velocity
+    /// several times a frame, and each full refit takes the body out of the tree and puts it back.
+    /// </summary>
+    private static void WriteVelocity(PhysicsBody owner, JVector velocity)
+    {
+        var body = owner.Body;
+        ref var data = ref body.Data;
+        if ((data.AllowedMotion & MotionAxes.Linear) != MotionAxes.Linear)
+        {
+            body.Velocity = velocity;
+            return;
+        }
+
+        var before = data.Velocity;
+        data.Velocity = velocity;
+        if (before != velocity && !owner.TryRefitMoving())
+        {
+            data.Velocity = before;
+            body.Velocity = velocity;
+            return;
+        }
+
+        WakeForMotion(body, velocity);
+    }
+
+    /// <summary>Sets the solver body's angular velocity as its setter would, refitting as <see cref="WriteVelocity"/> does.</summary>
+    private static void WriteAngularVelocity(PhysicsBody owner, JVector angularVelocity)
+    {
+        var body = owner.Body;
+        ref var data = ref body.Data;
+        if ((data.AllowedMotion & MotionAxes.Angular) != MotionAxes.Angular)
+        {
+            body.AngularVelocity = angularVelocity;
+            return;
+        }
+
+        var before = data.AngularVelocity;
+        data.AngularVelocity = angularVelocity;
+        if (before != angularVelocity && !owner.TryRefitMoving())
+        {
+            data.AngularVelocity = before;
+            body.AngularVelocity = angularVelocity;
+            return;
+        }
+
+        WakeForMotion(body, angularVelocity);
+    }
+
+    /// <summary>The solver's own impulse (a dynamic body only; it always wakes), refitting as <see cref="WriteVelocity"/> does.</summary>
+    private static void ApplyImpulse(PhysicsBody owner, JVector impulse)
+    {
+        var body = owner.Body;
+        ref var data = ref body.Data;
+        if (data.MotionType != MotionType.Dynamic || MathHelper.CloseToZero(impulse))
+        {
+            return;
+        }
+
+        var before = data.Velocity;
+        data.Velocity = before + JVector.Multiply(impulse, data.InverseMassVector);
+        if (before != data.Velocity && !owner.TryRefitMoving())
+        {
+            data.Velocity = before;
+            body.ApplyImpulse(impulse);
+            return;
+        }
+
+        body.SetActivationState(true);
+    }
+
+    /// <summary>A body set moving wakes, as the solver's setters wake it: a kinematic one for any motion, a dynamic one for more than a trace.</summary>
+    private static void WakeForMotion(RigidBody body, JVector motion)
+    {
+        if (body.Data.MotionType == MotionType.Kinematic ? motion != JVector.Zero : !MathHelper.CloseToZero(motion))
+        {
+            body.SetActivationState(true);
+        }
+    }
 
     private static Vector3 AngularResponse(RigidBody body, Vector3 angularImpulse)
     {

@@ -27,6 +27,9 @@ public sealed partial class BotControlAbility
     /// <summary>The least share of its speed a guide keeps while its bot catches up.</summary>
     private const float SlowestPace = 0.5f;
 
+    /// <summary>The polygon a guide's search is remembered by when no mesh lies under its bot.</summary>
+    private const int NoPolygon = -1;
+
     private static readonly Vector3[] HexDirections = [Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX, -Vector3.UnitZ];
 
     /// <summary>One frame of steering: run after the guide, jump its links, catch up when left behind.</summary>
@@ -182,6 +185,7 @@ public sealed partial class BotControlAbility
         if (Flat(link.EndPosition - p).LengthSquared() < Flat(toStart).LengthSquared())
         {
             guide.CompleteOffMeshLink();
+            _guideSearch.Forget();
 
             // A dive lands the bot well past the link's end: the guide goes on from where the bot
             // landed, or the gap would be taken for having fallen behind, and jumped at.
@@ -201,6 +205,7 @@ public sealed partial class BotControlAbility
         }
 
         // Fell into the gap and was sent back, or was pushed far aside: the guide starts again from the bot.
+        _guideSearch.Forget();
         if (Mesh.SamplePosition(p, NavigationSearchDistance, out var hit))
         {
             guide.Warp(hit.Position);
@@ -254,20 +259,23 @@ public sealed partial class BotControlAbility
     private void CatchUp(NavMeshAgent guide, IBotBody body, Vector3 p)
     {
         _countWait = 0;
-        if (Mesh.SamplePosition(p, NavigationSearchDistance, out var hit))
-        {
-            guide.Warp(hit.Position);
-        }
+        var underBot = Mesh.SamplePosition(p, NavigationSearchDistance, out var hit);
 
+        // With no mesh under the bot the guide stays where it is and only searches again.
+        var kept = underBot ? KeepGuidePath(guide, hit) : GuidePathStands(guide, NoPolygon, guide.Transform.Position);
         var far = NavigationSearchDistance * NavigationSearchDistance;
         if ((guide.Transform.Position - p).LengthSquared() > far && body.IsMovedPlatform)
         {
             PutGuideAtBot(guide, body, p);
         }
 
-        if (guide.IsOnNavMesh && _hasDestination)
+        if (guide.IsOnNavMesh && _hasDestination && !kept)
         {
             guide.SetDestination(_destination);
+            if (!underBot)
+            {
+                _guideSearch.Remember(Mesh, NoPolygon, guide.Transform.Position, _destination, Engine.Clock.FrameCount);
+            }
         }
 
         // Only from the ground: in the air the press would be a dive, and a jump's own height and a
@@ -277,6 +285,38 @@ public sealed partial class BotControlAbility
             body.Jump();
         }
     }
+
+    /// <summary>
+    /// Puts the guide at <paramref name="hit"/>, under its bot. While the guide's last search from
+    /// there still stands (a bot high in a jump stays out of the leash for many frames) the guide
+    /// is only moved and keeps its path, which it follows on from its new place; otherwise it is
+    /// warped and searches again. True when the path was kept.
+    /// </summary>
+    private bool KeepGuidePath(NavMeshAgent guide, NavMeshHit hit)
+    {
+        if (GuidePathStands(guide, hit.PolygonIndex, hit.Position))
+        {
+            guide.NextPosition = hit.Position;
+            return true;
+        }
+
+        guide.Warp(hit.Position);
+        if (_hasDestination)
+        {
+            _guideSearch.Remember(Mesh, hit.PolygonIndex, hit.Position, _destination, Engine.Clock.FrameCount);
+        }
+        else
+        {
+            _guideSearch.Forget();
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the guide's path to the bot's destination, last searched from <paramref name="at"/> on <paramref name="polygon"/>, still stands.</summary>
+    private bool GuidePathStands(NavMeshAgent guide, int polygon, Vector3 at) =>
+        _hasDestination && guide.HasPath && guide.HasDestination && guide.Destination == _destination
+        && _guideSearch.Holds(Mesh, polygon, at, _destination, Engine.Clock.FrameCount);
 
     /// <summary>A running jump from <paramref name="p"/> along the bot's facing comes down on the mesh, not in a gap or off an edge.</summary>
     private bool LandsOnTheMesh(IBotBody body, Vector3 p)
@@ -291,8 +331,9 @@ public sealed partial class BotControlAbility
         return Mesh.SamplePosition(landing, CatchUpLandingReach, out var hit) && MathF.Abs(hit.Position.Y - p.Y) <= LinkApproachHeight;
     }
 
-    private static void PutGuideAtBot(NavMeshAgent guide, IBotBody body, Vector3 p)
+    private void PutGuideAtBot(NavMeshAgent guide, IBotBody body, Vector3 p)
     {
+        _guideSearch.Forget();
         guide.Transform.Position = p;
         guide.Warp(p + body.Forward);
     }

@@ -56,6 +56,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     private readonly Action _onFinishLevel;
 
     private readonly NavMeshPath _path = new();
+    private PathSearchMemo _guideSearch;
     private IBotBody? _body;
     private Vector3 _destination;
     private bool _hasDestination;
@@ -90,6 +91,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
             _hasDestination = true;
             if (navMeshAgent is { } guide && !guide.SetDestination(point))
             {
+                _guideSearch.Forget();
                 guide.Warp(Body.Position + Body.Forward);
                 guide.SetDestination(point);
             }
@@ -251,6 +253,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         _destination = Vector3.Zero;
         _pointsCloud = null;
         _countWait = 0;
+        _guideSearch.Forget();
     }
 
     private void StopRoutines()
@@ -302,6 +305,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
 
     private void DestroyGuide()
     {
+        _guideSearch.Forget();
         if (navMeshAgent is { } guide)
         {
             navMeshAgent = null;

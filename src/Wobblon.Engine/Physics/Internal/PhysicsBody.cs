@@ -113,8 +113,38 @@ internal sealed class PhysicsBody
         }
 
         body.ClearContactCache();
+        RefitBounds(seconds);
+        body.SetActivationState(true);
+        return true;
+    }
+
+    /// <summary>
+    /// Fresh bounds for the body's shapes after its velocity changed, as the solver's velocity
+    /// setters and impulses would refit a swept body (its bounds cover its motion in a step). They
+    /// take every shape out of the broad phase tree and put it back; here a shape whose new bounds
+    /// still fit in its node's widened box stays where it is, as after a step. False when the
+    /// solver must do it (before the first step it widens bounds by a length of its own).
+    /// </summary>
+    public bool TryRefitMoving()
+    {
+        var seconds = World.BroadPhaseStepSeconds;
+        if (seconds == 0f)
+        {
+            return false;
+        }
+
+        if (Body.EnableCcd)
+        {
+            RefitBounds(seconds);
+        }
+
+        return true;
+    }
+
+    private void RefitBounds(float seconds)
+    {
         var tree = World.Jitter.DynamicTree;
-        foreach (var shape in body.Shapes)
+        foreach (var shape in Body.Shapes)
         {
             shape.UpdateWorldBoundingBox(seconds);
             if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
@@ -122,9 +152,6 @@ internal sealed class PhysicsBody
                 tree.Update(shape, seconds);
             }
         }
-
-        body.SetActivationState(true);
-        return true;
     }
 
     /// <summary>Notes layer changes of the colliders' objects; true when any changed since the last call.</summary>
