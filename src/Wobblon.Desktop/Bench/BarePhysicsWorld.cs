@@ -13,9 +13,9 @@ namespace Wobblon.Desktop.Bench;
 /// velocities, mass, motion type and solver settings) and nothing of the engine or the game: no
 /// transforms, components, triggers' events or contact listeners. It is what "physics only" costs
 /// for the same scene. Triggers and ignored layer pairs stay out of the solver, as in the live world.
-/// Stepped in lockstep with the live world (<see cref="StepLikeLive"/>), it follows the live
-/// bodies' motion (and takes in bodies that join the live world later), so it does the same
-/// solver work as the game's steps.
+/// Stepped in lockstep with the live world (<see cref="TakeLiveState"/> as the live solver starts
+/// its step, <see cref="Step"/> right after it), it follows the live bodies' motion (and takes in
+/// bodies that join the live world later), so it does the same solver work as the game's steps.
 /// </summary>
 public sealed class BarePhysicsWorld : IDisposable
 {
@@ -51,7 +51,7 @@ public sealed class BarePhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Steps taken by <see cref="StepLikeLive"/> and the wall time (Stopwatch ticks) their solver took.</summary>
+    /// <summary>Steps taken by <see cref="Step"/> and the wall time (Stopwatch ticks) their solver took.</summary>
     public int Steps { get; private set; }
 
     public long StepTicks { get; private set; }
@@ -98,14 +98,20 @@ public sealed class BarePhysicsWorld : IDisposable
         return bare;
     }
 
+    /// <summary>Takes the live world's state (<see cref="TakeLiveState"/>), then steps like it (<see cref="Step"/>).</summary>
+    public void StepLikeLive(float seconds)
+    {
+        TakeLiveState();
+        Step(seconds);
+    }
+
     /// <summary>
     /// Copies the live bodies that joined since the last step (respawned characters, new
     /// projectiles) and copies again those whose shapes or motion type changed (a pooled body
-    /// disabled or enabled), gives every moving copy its live body's pose and velocity as the live
-    /// world just left them, then runs one single-threaded step of <paramref name="seconds"/>; only
-    /// the step is timed. A body gone from the live world leaves the copy too.
+    /// disabled or enabled), and gives every moving copy its live body's pose, velocity, sweep
+    /// flag and activation as they are now. A body gone from the live world leaves the copy too.
     /// </summary>
-    public void StepLikeLive(float seconds)
+    public void TakeLiveState()
     {
         CopyNewBodies();
         for (var i = 0; i < _copies.Count; i++)
@@ -151,6 +157,11 @@ public sealed class BarePhysicsWorld : IDisposable
             }
         }
 
+    }
+
+    /// <summary>Runs one single-threaded step of <paramref name="seconds"/>, timed.</summary>
+    public void Step(float seconds)
+    {
         var start = Stopwatch.GetTimestamp();
         _world.Step(seconds, multiThread: false);
         StepTicks += Stopwatch.GetTimestamp() - start;

@@ -41,6 +41,7 @@ public sealed class BenchEntry : IGameEntry
     private readonly Action _onRenderStart;
     private readonly Action _onRenderEnd;
     private readonly Action _onFixedStep;
+    private readonly World.WorldStep _onLiveStepStart;
     private readonly World.WorldStep _onJitterStepStart;
     private readonly World.WorldStep _onJitterStepEnd;
     private readonly Action<StartLevelEvent> _onStartLevel;
@@ -80,6 +81,7 @@ public sealed class BenchEntry : IGameEntry
         _onRenderStart = OnRenderStart;
         _onRenderEnd = OnRenderEnd;
         _onFixedStep = OnFixedStep;
+        _onLiveStepStart = OnLiveStepStart;
         _onJitterStepStart = OnJitterStepStart;
         _onJitterStepEnd = OnJitterStepEnd;
         _onStartLevel = OnStartLevel;
@@ -118,7 +120,12 @@ public sealed class BenchEntry : IGameEntry
         _events!.Unsubscribe(_onStartLevel);
         _events.Unsubscribe(_onFinishLevel);
         var report = Compose();
-        _bare?.Dispose();
+        if (_bare is not null)
+        {
+            _engine.Physics.Jitter.PreStep -= _onLiveStepStart;
+            _bare.Dispose();
+        }
+
         _game.Stop();
         _output.WriteLine(report.ToJson());
         _output.Flush();
@@ -160,6 +167,9 @@ public sealed class BenchEntry : IGameEntry
         // Built now, the copy takes the start rush with the live world, so its own tables have grown
         // like the live world's when the measuring starts.
         _bare = BarePhysicsWorld.CopyOf(_engine.Physics);
+
+        // Subscribed before the live solver's own timing, so the copy's syncing is not timed as the live step.
+        _engine.Physics.Jitter.PreStep += _onLiveStepStart;
     }
 
     private void OnFinishLevel(FinishLevelEvent e)
@@ -219,19 +229,48 @@ public sealed class BenchEntry : IGameEntry
 
         if (!_measuring)
         {
-            _bare.StepLikeLive(_engine!.Clock.FixedDeltaTime);
+            _bare.Step(_engine!.Clock.FixedDeltaTime);
             return;
         }
 
         var stamp = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        _bare.StepLikeLive(_engine!.Clock.FixedDeltaTime);
+        _bare.Step(_engine!.Clock.FixedDeltaTime);
         var ticks = Stopwatch.GetTimestamp() - stamp;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _excludedTicks += ticks;
         _excludedBytes += allocated;
         _bareBytes += allocated;
         _phases.Exclude(FramePhase.FixedUpdate, ticks, allocated);
+    }
+
+    /// <summary>
+    /// As the live solver starts its step (the sweep flags set, forces turned into velocity): the
+    /// copy takes the state it steps from, so its step right after the live one does the same work.
+    /// Left out of the frame's figures.
+    /// </summary>
+    private void OnLiveStepStart(TimeStep step)
+    {
+        if (_bare is null)
+        {
+            return;
+        }
+
+        if (!_measuring)
+        {
+            _bare.TakeLiveState();
+            return;
+        }
+
+        var stamp = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        _bare.TakeLiveState();
+        var ticks = Stopwatch.GetTimestamp() - stamp;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        _excludedTicks += ticks;
+        _excludedBytes += allocated;
+        _bareBytes += allocated;
+        _phases.Exclude(FramePhase.PhysicsStep, ticks, allocated);
     }
 
     /// <summary>The live world's own solver step, inside the engine's physics step: time and allocations.</summary>
