@@ -236,12 +236,7 @@ public sealed class BenchEntry : IGameEntry
         var stamp = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         _bare.Step(_engine!.Clock.FixedDeltaTime);
-        var ticks = Stopwatch.GetTimestamp() - stamp;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        _excludedTicks += ticks;
-        _excludedBytes += allocated;
-        _bareBytes += allocated;
-        _phases.Exclude(FramePhase.FixedUpdate, ticks, allocated);
+        ExcludeBareWork(FramePhase.FixedUpdate, stamp, bytes);
     }
 
     /// <summary>
@@ -265,12 +260,18 @@ public sealed class BenchEntry : IGameEntry
         var stamp = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         _bare.TakeLiveState();
+        ExcludeBareWork(FramePhase.PhysicsStep, stamp, bytes);
+    }
+
+    /// <summary>Takes the bare copy's work since <paramref name="stamp"/> out of the frame's figures and out of <paramref name="phase"/>.</summary>
+    private void ExcludeBareWork(FramePhase phase, long stamp, long bytes)
+    {
         var ticks = Stopwatch.GetTimestamp() - stamp;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _excludedTicks += ticks;
         _excludedBytes += allocated;
         _bareBytes += allocated;
-        _phases.Exclude(FramePhase.PhysicsStep, ticks, allocated);
+        _phases.Exclude(phase, ticks, allocated);
     }
 
     /// <summary>The live world's own solver step, inside the engine's physics step: time and allocations.</summary>
