@@ -1,6 +1,7 @@
 namespace Wobblon.Engine.Logging;
 
 /// <summary>Writes log lines to standard error, warnings and errors marked.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The console sink is the one place that writes the console.")]
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly LogLevel _minimum;

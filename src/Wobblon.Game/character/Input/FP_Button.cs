@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Marlpine.TimeManagement;
 using Wobblon.Core;
@@ -37,9 +38,11 @@ public sealed class FP_Button : Component, IPointerDownHandler, IDragHandler, IP
     private RectTransform? _rect;
 
     /// <summary>Pressed in this frame.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public bool clicked => _clickedFrame == Engine.Clock.FrameCount;
 
     /// <summary>Released in this frame.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public bool released => _releasedFrame == Engine.Clock.FrameCount;
 
     public bool IsPressed() => _isPressed;

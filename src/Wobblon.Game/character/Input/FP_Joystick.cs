@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Marlpine.TimeManagement;
 using Wobblon.Core;
@@ -53,6 +54,7 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
     private CanvasGroup? _canvasGroup;
 
     /// <summary>A finger holds the stick (or it shows pressed after a level load).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public bool pressed => _pressed;
 
     /// <summary>The knob's offset from the base's centre, canvas units, y down.</summary>

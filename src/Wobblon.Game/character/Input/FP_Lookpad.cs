@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Marlpine.TimeManagement;
 using Wobblon.Core;
@@ -30,6 +31,7 @@ public sealed class FP_Lookpad : Component, IPointerDownHandler, IDragHandler, I
     private bool _isPressed;
 
     /// <summary>Finger speed, pixels per second.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public Vector2 touchInput => _touchInput;
 
     /// <summary>Pixels moved this frame, by the finger and the devices together.</summary>

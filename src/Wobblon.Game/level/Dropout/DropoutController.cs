@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Wobblon.Audio;
@@ -94,6 +95,7 @@ public sealed class DropoutController : Component
     public UIText? PostGameText { get; set; }
 
     /// <summary>Confetti, shown with the qualification.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public GameObject? confetiGO { get; set; }
 
     /// <summary>The number the counter shows.</summary>

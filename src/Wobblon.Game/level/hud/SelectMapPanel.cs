@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
@@ -29,6 +30,7 @@ public sealed class SelectMapPanel : Component
     }
 
     /// <summary>Where the entries go.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public RectTransform? mapsParrent { get; set; }
 
     /// <summary>The panel shown while choosing.</summary>

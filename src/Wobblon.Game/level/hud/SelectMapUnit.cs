@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 using Wobblon.Localization;
@@ -10,12 +11,16 @@ public sealed class SelectMapUnit : Component
     private string _levelId = string.Empty;
     private Action<string>? _onPlayClick;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public UIText? lable { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public UIImage? image { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public UIText? description { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public UIButton? playBtn { get; set; }
 
     public string LevelId => _levelId;
