@@ -2,7 +2,9 @@ using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using Wobblon.Engine.UI;
+using Color = Wobblon.Engine.Rendering.Color;
 using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Wobblon.Desktop.Raylib;
 
@@ -42,7 +44,7 @@ public sealed class RaylibUIRenderer : IUIRenderer
         return false;
     }
 
-    public void DrawRect(UIRect rect, UIColor color, UIFill fill)
+    public void DrawRect(UIRect rect, Color color, UIFill fill)
     {
         var tint = ToColor(color);
         if (tint.A == 0)
@@ -61,7 +63,7 @@ public sealed class RaylibUIRenderer : IUIRenderer
         Rl.DrawRectangleRec(new Rectangle(visible.X, visible.Y, visible.Width, visible.Height), tint);
     }
 
-    public void DrawSprite(string spriteId, UIRect rect, UIColor color, UIFill fill)
+    public void DrawSprite(string spriteId, UIRect rect, Color color, UIFill fill)
     {
         var tint = ToColor(color);
         if (tint.A == 0)
@@ -88,7 +90,7 @@ public sealed class RaylibUIRenderer : IUIRenderer
         Rl.DrawTexturePro(sprite.Texture, source, new Rectangle(visible.X, visible.Y, visible.Width, visible.Height), Vector2.Zero, 0f, tint);
     }
 
-    public unsafe void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, UIColor color)
+    public unsafe void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, Color color)
     {
         var count = RaylibFontMetrics.CountCodepoints(text);
         if (count == 0 || ToByte(color.A) == 0)
@@ -124,7 +126,7 @@ public sealed class RaylibUIRenderer : IUIRenderer
 
     public void ClearScissor() => Rl.EndScissorMode();
 
-    private static Color ToColor(UIColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    private static RlColor ToColor(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
@@ -157,7 +159,7 @@ public sealed class RaylibUIRenderer : IUIRenderer
     /// The sector from the fill's start angle sweeping amount × 360°, cut by the rectangle: its
     /// outline runs along the edges, so only the start, the corners passed and the end are needed.
     /// </summary>
-    private void DrawRadial(UIRect rect, UIFill fill, Color tint, SpriteEntry? sprite)
+    private void DrawRadial(UIRect rect, UIFill fill, RlColor tint, SpriteEntry? sprite)
     {
         var center = rect.Center;
         var half = rect.Size * 0.5f;

@@ -2,7 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Wobblon.Engine.UI;
 using Wobblon.UI;
+using Color = Wobblon.Engine.Rendering.Color;
 using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Wobblon.Desktop.Raylib;
 
@@ -17,9 +19,9 @@ public sealed class RoundedShapesUIRenderer(IUIRenderer inner) : IUIRenderer
     private const float MaxPanelCornerPixels = 48f;
     private const int Segments = 24;
 
-    public void DrawRect(UIRect rect, UIColor color, UIFill fill) => inner.DrawRect(rect, color, fill);
+    public void DrawRect(UIRect rect, Color color, UIFill fill) => inner.DrawRect(rect, color, fill);
 
-    public void DrawSprite(string spriteId, UIRect rect, UIColor color, UIFill fill)
+    public void DrawSprite(string spriteId, UIRect rect, Color color, UIFill fill)
     {
         var isShape = spriteId is PartyPalette.RoundedSprite or PartyPalette.PillSprite or PartyPalette.CircleSprite;
         if (!isShape || fill.Method == UIFillMethod.Radial360 || rect.Width <= 0 || rect.Height <= 0)
@@ -34,7 +36,7 @@ public sealed class RoundedShapesUIRenderer(IUIRenderer inner) : IUIRenderer
             return;
         }
 
-        var tint = new Color(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        var tint = new RlColor(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
         if (tint.A == 0)
         {
             return;
@@ -54,7 +56,7 @@ public sealed class RoundedShapesUIRenderer(IUIRenderer inner) : IUIRenderer
         Rl.DrawRectangleRounded(new Rectangle(visible.X, visible.Y, visible.Width, visible.Height), roundness, Segments, tint);
     }
 
-    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, UIColor color) =>
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, Color color) =>
         inner.DrawText(text, position, fontSizePixels, color);
 
     public void SetScissor(UIRect rect) => inner.SetScissor(rect);

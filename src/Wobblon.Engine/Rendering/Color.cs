@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Wobblon.Engine.Rendering;
 
-/// <summary>A linear RGBA colour with float channels, 0..1 for ordinary colours.</summary>
+/// <summary>
+/// The one colour type of the engine, the UI and the tweens: RGBA floats with straight alpha, 0..1 for
+/// ordinary colours.
+/// </summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     /// <summary>Opaque white.</summary>
@@ -13,6 +16,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>Fully transparent black.</summary>
     public static Color Clear => new(0f, 0f, 0f, 0f);
+
+    /// <summary>Opaque yellow.</summary>
+    public static Color Yellow => new(1f, 0.92f, 0.016f);
 
     /// <summary>Builds a colour from 8-bit channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) =>
@@ -37,6 +43,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>The same colour with another alpha.</summary>
     public Color WithAlpha(float alpha) => new(R, G, B, alpha);
+
+    /// <summary>The same colour with its alpha multiplied by <paramref name="alpha"/> (a group's fade).</summary>
+    public Color WithAlphaMultiplied(float alpha) => new(R, G, B, A * alpha);
 
     /// <summary>The channels as (R, G, B, A).</summary>
     public Vector4 ToVector4() => new(R, G, B, A);

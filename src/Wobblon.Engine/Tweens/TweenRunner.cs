@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblon.Engine.Logging;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Timing;
@@ -20,7 +21,7 @@ public sealed class TweenRunner
     private static readonly Func<Vector3, Vector3, float, Vector3> LerpVector3 = Vector3.Lerp;
     private static readonly Func<Vector4, Vector4, float, Vector4> LerpVector4 = Vector4.Lerp;
     private static readonly Func<Quaternion, Quaternion, float, Quaternion> SlerpQuaternion = Quaternion.Slerp;
-    private static readonly Func<ColorF, ColorF, float, ColorF> LerpColor = ColorF.Lerp;
+    private static readonly Func<Color, Color, float, Color> LerpColor = Color.Lerp;
 
     private readonly IGameClock _clock;
     private readonly List<Tween> _tweens = [];
@@ -74,8 +75,8 @@ public sealed class TweenRunner
     public ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float durationSeconds) =>
         Register(new ValueTween<Quaternion>(this, getter, setter, SlerpQuaternion, end, durationSeconds));
 
-    public ValueTween<ColorF> To(Func<ColorF> getter, Action<ColorF> setter, ColorF end, float durationSeconds) =>
-        Register(new ValueTween<ColorF>(this, getter, setter, LerpColor, end, durationSeconds));
+    public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float durationSeconds) =>
+        Register(new ValueTween<Color>(this, getter, setter, LerpColor, end, durationSeconds));
 
     /// <summary>Moves a position along a Catmull-Rom curve from its start value through <paramref name="waypoints"/>.</summary>
     public PathTween Path(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float durationSeconds, int resolution = 10) =>

@@ -1,4 +1,5 @@
 using Wobblon.Core;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.UI;
 using Wobblon.Localization;
 using Wobblon.Setting;
@@ -28,10 +29,10 @@ public sealed class SettingWindow : Window
     public UIDropdown? LanguageDropdown { get; set; }
 
     /// <summary>The face colour of a switch that is on.</summary>
-    public UIColor OnColor { get; set; } = PartyPalette.Mint;
+    public Color OnColor { get; set; } = PartyPalette.Mint;
 
     /// <summary>The face colour of a switch that is off.</summary>
-    public UIColor OffColor { get; set; } = PartyPalette.InkSoft;
+    public Color OffColor { get; set; } = PartyPalette.InkSoft;
 
     /// <summary>The language codes in the order the list shows them.</summary>
     public IReadOnlyList<string> Languages => _langs;

@@ -1,3 +1,4 @@
+using Wobblon.Engine.Rendering;
 namespace Wobblon.Engine.UI;
 
 /// <summary>
@@ -9,7 +10,7 @@ public abstract class UIGraphic : Scenes.Component
     private RectTransform? _rect;
 
     /// <summary>The colour drawn, before tints and group alpha.</summary>
-    public UIColor Color { get; set; } = UIColor.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>When false, pointers pass through this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -21,7 +22,7 @@ public abstract class UIGraphic : Scenes.Component
     internal UISelectable? TintSource { get; set; }
 
     /// <summary>The colour to draw: <see cref="Color"/> times the tint of the selectable driving it.</summary>
-    public UIColor EffectiveColor => TintSource is null ? Color : Color * TintSource.CurrentTint;
+    public Color EffectiveColor => TintSource is null ? Color : Color * TintSource.CurrentTint;
 
     /// <summary>Issues this graphic's draw calls.</summary>
     internal abstract void Draw(in UIDrawContext context);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 
 namespace Wobblon.Engine.UI;
 
@@ -9,13 +10,13 @@ namespace Wobblon.Engine.UI;
 public interface IUIRenderer
 {
     /// <summary>Fills the visible part of <paramref name="rect"/> with a flat colour.</summary>
-    void DrawRect(UIRect rect, UIColor color, UIFill fill);
+    void DrawRect(UIRect rect, Color color, UIFill fill);
 
     /// <summary>Draws the visible part of a sprite stretched over <paramref name="rect"/>, tinted by <paramref name="color"/>.</summary>
-    void DrawSprite(string spriteId, UIRect rect, UIColor color, UIFill fill);
+    void DrawSprite(string spriteId, UIRect rect, Color color, UIFill fill);
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
-    void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, UIColor color);
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, Color color);
 
     /// <summary>Restricts drawing to <paramref name="rect"/> until the next scissor call.</summary>
     void SetScissor(UIRect rect);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 
 namespace Wobblon.Engine.UI;
@@ -31,10 +32,10 @@ public sealed class UIDropdown : UISelectable, IPointerClickHandler
     public float ItemFontSize { get; set; } = 32f;
 
     /// <summary>Background colour of the open list.</summary>
-    public UIColor ListColor { get; set; } = new(0.15f, 0.15f, 0.2f, 0.95f);
+    public Color ListColor { get; set; } = new(0.15f, 0.15f, 0.2f, 0.95f);
 
     /// <summary>Colour of the options' texts.</summary>
-    public UIColor ItemTextColor { get; set; } = UIColor.White;
+    public Color ItemTextColor { get; set; } = Color.White;
 
     /// <summary>Sprite of an option's background; null for a flat colour.</summary>
     public string? ItemSprite { get; set; }
@@ -108,7 +109,7 @@ public sealed class UIDropdown : UISelectable, IPointerClickHandler
 
         var blocker = UIObjects.CreateElement(listCanvas.RectTransform, "Blocker");
         blocker.Stretch();
-        blocker.GameObject.AddComponent<UIImage>().Color = UIColor.Clear;
+        blocker.GameObject.AddComponent<UIImage>().Color = Color.Clear;
         blocker.GameObject.AddComponent<UIButton>().OnClick.AddListener(Hide);
 
         var anchor = root.Rect;
@@ -148,7 +149,7 @@ public sealed class UIDropdown : UISelectable, IPointerClickHandler
         item.AnchorMax = new Vector2(1, 0);
         var background = item.GameObject.AddComponent<UIImage>();
         background.Sprite = ItemSprite;
-        background.Color = index == _value ? new UIColor(1, 1, 1, 0.35f) : new UIColor(1, 1, 1, 0.1f);
+        background.Color = index == _value ? new Color(1, 1, 1, 0.35f) : new Color(1, 1, 1, 0.1f);
         item.GameObject.AddComponent<UIButton>().OnClick.AddListener(() => Choose(index));
 
         var label = UIObjects.CreateElement(item, "Label");

@@ -1,3 +1,4 @@
+using Wobblon.Engine.Rendering;
 namespace Wobblon.Engine.UI;
 
 /// <summary>
@@ -43,7 +44,7 @@ public abstract class UISelectable : Scenes.Component, IPointerDownHandler, IPoi
     public bool IsHovered => _pointersInside.Count > 0;
 
     /// <summary>The tint for the current state.</summary>
-    public UIColor CurrentTint
+    public Color CurrentTint
     {
         get
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marlpine.TimeManagement;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 
@@ -40,8 +41,8 @@ public sealed class IndicationPlayerView : Component, ILateUpdatable
         // The outline triangle is larger by more than twice its width: its slanted sides must stay as thick as the top.
         var outline = ChevronSize + new Vector2(4f * OutlineUnits, 3f * OutlineUnits);
         chevron.Place(Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, outline);
-        AddTriangle(chevron, outline, Vector2.Zero, new UIColor(0.16f, 0.09f, 0.3f, 1f));
-        AddTriangle(chevron, ChevronSize, new Vector2(2f * OutlineUnits, OutlineUnits), new UIColor(1f, 0.84f, 0.15f, 1f));
+        AddTriangle(chevron, outline, Vector2.Zero, new Color(0.16f, 0.09f, 0.3f, 1f));
+        AddTriangle(chevron, ChevronSize, new Vector2(2f * OutlineUnits, OutlineUnits), new Color(1f, 0.84f, 0.15f, 1f));
         chevron.GameObject.SetActive(false);
         var view = canvas.GameObject.AddComponent<IndicationPlayerView>();
         view.Marker = marker;
@@ -77,7 +78,7 @@ public sealed class IndicationPlayerView : Component, ILateUpdatable
     protected override void OnDisable() => this.DisableLateUpdates();
 
     /// <summary>A triangle pointing down, drawn as rows that narrow towards the tip (the UI has no rotated shapes).</summary>
-    private static void AddTriangle(RectTransform parent, Vector2 size, Vector2 offset, UIColor color)
+    private static void AddTriangle(RectTransform parent, Vector2 size, Vector2 offset, Color color)
     {
         var rowHeight = size.Y / ChevronRows;
         for (var row = 0; row < ChevronRows; row++)

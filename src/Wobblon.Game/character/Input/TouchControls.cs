@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblon.Core;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 
@@ -26,32 +27,32 @@ public static class TouchControls
 
         var look = UIObjects.CreateElement(root, "FP_Lookpad");
         look.Stretch();
-        look.GameObject.AddComponent<UIImage>().Color = new UIColor(1f, 1f, 1f, 0f);
+        look.GameObject.AddComponent<UIImage>().Color = new Color(1f, 1f, 1f, 0f);
         var pad = look.GameObject.AddComponent<FP_Lookpad>();
 
         var zone = UIObjects.CreateElement(root, "FP_Joystick", new Vector2(0f, 440f), new Vector2(760f, 640f));
-        zone.GameObject.AddComponent<UIImage>().Color = new UIColor(1f, 1f, 1f, 0f);
+        zone.GameObject.AddComponent<UIImage>().Color = new Color(1f, 1f, 1f, 0f);
         var stickBase = UIObjects.CreateElement(root, "Stick base");
         stickBase.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), StickRestPosition, new Vector2(200f, 200f));
-        Round(stickBase, new UIColor(1f, 1f, 1f, 0.35f));
+        Round(stickBase, new Color(1f, 1f, 1f, 0.35f));
         stickBase.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var knob = UIObjects.CreateElement(stickBase, "Knob");
         knob.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
-        Round(knob, new UIColor(1f, 1f, 1f, 0.9f));
+        Round(knob, new Color(1f, 1f, 1f, 0.9f));
         var stick = zone.GameObject.AddComponent<FP_Joystick>();
         stick.Base = stickBase;
         stick.stick = knob;
 
         var buttonRect = UIObjects.CreateElement(root, "FP_Button");
         buttonRect.Place(Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-230f, -230f), new Vector2(220f, 220f));
-        Round(buttonRect, new UIColor(1f, 0.85f, 0.3f, 1f));
+        Round(buttonRect, new Color(1f, 0.85f, 0.3f, 1f));
         var button = buttonRect.GameObject.AddComponent<FP_Button>();
 
         container.InjectHierarchy(canvas.GameObject);
         return new PlayerInputAbility.Inputs { MoveJoystick = stick, LookPad = pad, JumpButton = button };
     }
 
-    private static void Round(RectTransform rect, UIColor color)
+    private static void Round(RectTransform rect, Color color)
     {
         var image = rect.GameObject.AddComponent<UIImage>();
         image.Color = color;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 using Wobblon.UI;
@@ -20,13 +21,13 @@ public static class LoadingSceneBuilder
         foreach (var (x, y) in spots)
         {
             var bubble = UiKit.At(screen, "Bubble", new Vector2(x, y), Vector2.Zero, new Vector2(80));
-            UiKit.Image(bubble, new UIColor(1, 1, 1, 0.07f), PartyPalette.CircleSprite);
+            UiKit.Image(bubble, new Color(1, 1, 1, 0.07f), PartyPalette.CircleSprite);
             bubbles.Objects.Add(bubble.Transform);
         }
 
         TitleText.Build(screen, Center, new Vector2(0, -260), new Vector2(1200, 200), 150);
         var dots = screen.GameObject.AddComponent<LoadingDots>();
-        UIColor[] dotColors = [PartyPalette.Sun, PartyPalette.Bubblegum, PartyPalette.Mint];
+        Color[] dotColors = [PartyPalette.Sun, PartyPalette.Bubblegum, PartyPalette.Mint];
         for (var i = 0; i < dotColors.Length; i++)
         {
             var dot = UiKit.At(screen, "Dot", Center, new Vector2((i - 1) * 90, 370), new Vector2(56));

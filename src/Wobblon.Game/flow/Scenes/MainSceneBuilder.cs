@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 using Wobblon.UI;
@@ -39,7 +40,7 @@ public static class MainSceneBuilder
         SelectMapLayout.Build(window, window);
     }
 
-    private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, UIColor face, UIColor lip, MainSceneWindows target)
+    private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, Color face, Color lip, MainSceneWindows target)
     {
         var button = UiKit.Button(parent, name, term, new Vector2(1f, 1f), offset, new Vector2(300, 130), face, lip, PartyPalette.Paper, 50);
         button.GameObject.AddComponent<OpenWindowBtn>().WindowType = target;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 using Wobblon.UI;
@@ -38,13 +39,13 @@ public static class StartSceneBuilder
     {
         UiKit.Image(UiKit.Fill(parent, "Sky"), PartyPalette.Sky);
         var glow = UiKit.At(parent, "Sun glow", new Vector2(0.12f, 0.16f), Vector2.Zero, new Vector2(420));
-        UiKit.Image(glow, new UIColor(1, 0.95f, 0.6f, 0.35f), PartyPalette.CircleSprite);
+        UiKit.Image(glow, new Color(1, 0.95f, 0.6f, 0.35f), PartyPalette.CircleSprite);
         UiKit.Image(UiKit.At(parent, "Sun", new Vector2(0.12f, 0.16f), Vector2.Zero, new Vector2(250)), PartyPalette.Sun, PartyPalette.CircleSprite);
         (float X, float Y, float Width)[] clouds = [(0.78f, 0.12f, 360), (0.9f, 0.3f, 250), (0.36f, 0.08f, 280)];
         foreach (var (x, y, width) in clouds)
         {
-            UiKit.Image(UiKit.At(parent, "Cloud", new Vector2(x, y), Vector2.Zero, new Vector2(width, width * 0.32f)), new UIColor(1, 1, 1, 0.9f), PartyPalette.PillSprite);
-            UiKit.Image(UiKit.At(parent, "Cloud puff", new Vector2(x, y), new Vector2(-width * 0.12f, -width * 0.12f), new Vector2(width * 0.42f)), new UIColor(1, 1, 1, 0.9f), PartyPalette.CircleSprite);
+            UiKit.Image(UiKit.At(parent, "Cloud", new Vector2(x, y), Vector2.Zero, new Vector2(width, width * 0.32f)), new Color(1, 1, 1, 0.9f), PartyPalette.PillSprite);
+            UiKit.Image(UiKit.At(parent, "Cloud puff", new Vector2(x, y), new Vector2(-width * 0.12f, -width * 0.12f), new Vector2(width * 0.42f)), new Color(1, 1, 1, 0.9f), PartyPalette.CircleSprite);
         }
 
         UiKit.Image(UiKit.At(parent, "Far hill", new Vector2(0.2f, 1f), new Vector2(0, 60), new Vector2(1600, 700)), PartyPalette.Mint, PartyPalette.CircleSprite);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.UI;
 using Wobblon.UI;
 
@@ -9,7 +10,7 @@ public static class TitleText
 {
     private const int Slots = 11;
 
-    private static readonly UIColor[] Colors =
+    private static readonly Color[] Colors =
     [
         PartyPalette.Sun, PartyPalette.Bubblegum, PartyPalette.Mint, PartyPalette.Paper, PartyPalette.Sun, PartyPalette.Bubblegum,
         PartyPalette.Mint, PartyPalette.Paper, PartyPalette.Sun, PartyPalette.Bubblegum, PartyPalette.Mint,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 using Wobblon.Localization;
@@ -38,7 +39,7 @@ public static class UiKit
         return rect;
     }
 
-    public static UIImage Image(RectTransform rect, UIColor color, string? sprite = null, bool raycast = false)
+    public static UIImage Image(RectTransform rect, Color color, string? sprite = null, bool raycast = false)
     {
         var image = rect.GameObject.AddComponent<UIImage>();
         image.Color = color;
@@ -48,7 +49,7 @@ public static class UiKit
     }
 
     /// <summary>A rounded panel with a soft shadow under it.</summary>
-    public static RectTransform Panel(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, UIColor color, bool blocksPointers = true)
+    public static RectTransform Panel(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color, bool blocksPointers = true)
     {
         var shadow = At(parent, name + " shadow", anchor, offset + new Vector2(0, 14), size);
         Image(shadow, PartyPalette.Shadow, PartyPalette.RoundedSprite);
@@ -58,7 +59,7 @@ public static class UiKit
     }
 
     /// <summary>A text that shows a term in the current language.</summary>
-    public static UIText Label(RectTransform parent, string name, string term, float fontSize, UIColor color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static UIText Label(RectTransform parent, string name, string term, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = Text(parent, name, string.Empty, fontSize, color, alignment);
         text.GameObject.AddComponent<LocalizedText>().Term = term;
@@ -66,7 +67,7 @@ public static class UiKit
     }
 
     /// <summary>A text set by code, filling its parent.</summary>
-    public static UIText Text(RectTransform parent, string name, string value, float fontSize, UIColor color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static UIText Text(RectTransform parent, string name, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var rect = Fill(parent, name);
         var text = rect.GameObject.AddComponent<UIText>();
@@ -83,7 +84,7 @@ public static class UiKit
     /// A chunky pill button with a darker lip under it and a label bound to <paramref name="term"/>;
     /// face and lip share a parent, so hiding the button's parent hides both.
     /// </summary>
-    public static UIButton Button(RectTransform parent, string name, string term, Vector2 anchor, Vector2 offset, Vector2 size, UIColor face, UIColor lip, UIColor textColor, float fontSize = 56)
+    public static UIButton Button(RectTransform parent, string name, string term, Vector2 anchor, Vector2 offset, Vector2 size, Color face, Color lip, Color textColor, float fontSize = 56)
     {
         var root = At(parent, name + " root", anchor, offset, size);
         var lipRect = At(root, name + " lip", new Vector2(0.5f, 0.5f), new Vector2(0, 10), size);
@@ -92,7 +93,7 @@ public static class UiKit
         var image = Image(rect, face, PartyPalette.PillSprite, raycast: true);
         var button = rect.GameObject.AddComponent<UIButton>();
         button.TargetGraphic = image;
-        button.Colors = new UIColorBlock(UIColor.White, new UIColor(1.06f, 1.06f, 1.06f), new UIColor(0.85f, 0.85f, 0.85f), new UIColor(0.7f, 0.7f, 0.7f, 0.6f));
+        button.Colors = new UIColorBlock(Color.White, new Color(1.06f, 1.06f, 1.06f), new Color(0.85f, 0.85f, 0.85f), new Color(0.7f, 0.7f, 0.7f, 0.6f));
         var label = term.Length > 0
             ? Label(rect, name + " label", term, fontSize, textColor)
             : Text(rect, name + " label", string.Empty, fontSize, textColor);

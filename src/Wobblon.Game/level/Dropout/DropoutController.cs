@@ -75,9 +75,9 @@ public sealed class DropoutController : Component
 
     public UIImage? LostBack { get; set; }
 
-    public UIColor NormalBackColor { get; set; } = UIColor.FromBytes(0x2F, 0x7C, 0xF6);
+    public Color NormalBackColor { get; set; } = Color.FromBytes(0x2F, 0x7C, 0xF6);
 
-    public UIColor QualifiedBackColor { get; set; } = UIColor.FromBytes(0x1E, 0xA0, 0x6A);
+    public Color QualifiedBackColor { get; set; } = Color.FromBytes(0x1E, 0xA0, 0x6A);
 
     /// <summary>The screen's camera.</summary>
     public Transform? Camera { get; set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marlpine.TimeManagement;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Rendering.Particles;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -12,14 +13,14 @@ namespace Wobblon.UI;
 /// </summary>
 public sealed class ConfettiBurst : Component, IUpdatable
 {
-    private static readonly UIColor[] Palette =
+    private static readonly Color[] Palette =
     [
-        UIColor.FromBytes(0xFF, 0xD2, 0x3F),
-        UIColor.FromBytes(0xFF, 0x5E, 0xA8),
-        UIColor.FromBytes(0x3D, 0xDC, 0x97),
-        UIColor.FromBytes(0x4F, 0xB3, 0xFF),
-        UIColor.FromBytes(0x7B, 0x5C, 0xFF),
-        UIColor.FromBytes(0xFF, 0xFF, 0xFF),
+        Color.FromBytes(0xFF, 0xD2, 0x3F),
+        Color.FromBytes(0xFF, 0x5E, 0xA8),
+        Color.FromBytes(0x3D, 0xDC, 0x97),
+        Color.FromBytes(0x4F, 0xB3, 0xFF),
+        Color.FromBytes(0x7B, 0x5C, 0xFF),
+        Color.FromBytes(0xFF, 0xFF, 0xFF),
     ];
 
     private ParticleBurst? _burst;
@@ -109,7 +110,7 @@ public sealed class ConfettiBurst : Component, IUpdatable
             var piece = _pieces[i];
             if (!p.IsAlive)
             {
-                _images[i].Color = UIColor.Clear;
+                _images[i].Color = Color.Clear;
                 continue;
             }
 

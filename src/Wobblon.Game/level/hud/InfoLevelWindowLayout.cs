@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.UI;
 
 namespace Wobblon.UI;
@@ -17,14 +18,14 @@ public static class InfoLevelWindowLayout
         var canvas = UiKit.Canvas(window.GameObject.Scene, "Info window canvas", SortOrder);
         canvas.GameObject.Transform.SetParent(window.Transform);
         var root = UiKit.RootOf(canvas);
-        UiKit.Image(UiKit.Fill(root, "Backdrop"), new UIColor(0.17f, 0.18f, 0.45f, 0.55f), raycast: true);
+        UiKit.Image(UiKit.Fill(root, "Backdrop"), new Color(0.17f, 0.18f, 0.45f, 0.55f), raycast: true);
 
         var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1360f, 760f), PartyPalette.Paper);
         var preview = UiKit.At(card, "Preview frame", new Vector2(0f, 0.5f), new Vector2(330f, -40f), new Vector2(540f, 540f));
         UiKit.Image(preview, PartyPalette.Sky, PartyPalette.RoundedSprite);
         PreviewStandIn(UiKit.Fill(preview, "Preview stand-in", 14f));
         var icon = UiKit.Fill(preview, "Preview", 14f);
-        window.IconLevel = UiKit.Image(icon, UIColor.Clear, PartyPalette.RoundedSprite);
+        window.IconLevel = UiKit.Image(icon, Color.Clear, PartyPalette.RoundedSprite);
         window.IconLevel.PreserveAspect = true;
 
         var name = UiKit.At(card, "Name", new Vector2(0f, 0f), new Vector2(1000f, 110f), new Vector2(640f, 110f));
@@ -84,7 +85,7 @@ public static class InfoLevelWindowLayout
         return text;
     }
 
-    private static UIButton Button(InfoLevelWindow window, RectTransform parent, string name, string term, Vector2 anchor, Vector2 offset, Vector2 size, UIColor face, UIColor lip, float fontSize)
+    private static UIButton Button(InfoLevelWindow window, RectTransform parent, string name, string term, Vector2 anchor, Vector2 offset, Vector2 size, Color face, Color lip, float fontSize)
     {
         var (button, label) = HudButton.Pill(parent, name, anchor, offset, size, face, lip, fontSize);
         window.AddLabel(label, term);

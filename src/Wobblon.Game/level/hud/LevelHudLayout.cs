@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 
@@ -99,7 +100,7 @@ public static class LevelHudLayout
     {
         var frame = UiKit.Panel(root, "Progress bar", new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(900f, 44f), PartyPalette.Ink, blocksPointers: false);
         var track = UiKit.Fill(frame, "Track", 7f);
-        UiKit.Image(track, new UIColor(1f, 1f, 1f, 0.25f), PartyPalette.PillSprite);
+        UiKit.Image(track, new Color(1f, 1f, 1f, 0.25f), PartyPalette.PillSprite);
         var fillRect = UiKit.Fill(frame, "Fill", 7f);
         var fill = UiKit.Image(fillRect, PartyPalette.Mint, PartyPalette.PillSprite);
         fill.Type = UIImageType.Filled;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobblon.Audio;
 using Wobblon.Core;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Tweens;
 using Wobblon.Engine.UI;
@@ -77,9 +78,9 @@ public sealed class LevelUI : Component, ILevelUI
     /// <summary>The banner's ribbon, coloured by the outcome.</summary>
     public UIImage? FinishRibbon { get; set; }
 
-    public UIColor WinRibbonColor { get; set; } = UIColor.FromBytes(0x1E, 0xC2, 0x7E);
+    public Color WinRibbonColor { get; set; } = Color.FromBytes(0x1E, 0xC2, 0x7E);
 
-    public UIColor LoseRibbonColor { get; set; } = UIColor.FromBytes(0xFF, 0x5E, 0xA8);
+    public Color LoseRibbonColor { get; set; } = Color.FromBytes(0xFF, 0x5E, 0xA8);
 
     /// <summary>Seconds before the banner shows.</summary>
     public float TimeDelay { get; set; } = 1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 
@@ -129,11 +130,11 @@ internal sealed class CountingUIRenderer : IUIRenderer
 {
     public int Calls { get; private set; }
 
-    public void DrawRect(UIRect rect, UIColor color, UIFill fill) => Calls++;
+    public void DrawRect(UIRect rect, Color color, UIFill fill) => Calls++;
 
-    public void DrawSprite(string spriteId, UIRect rect, UIColor color, UIFill fill) => Calls++;
+    public void DrawSprite(string spriteId, UIRect rect, Color color, UIFill fill) => Calls++;
 
-    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, UIColor color) => Calls++;
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSizePixels, Color color) => Calls++;
 
     public void SetScissor(UIRect rect) => Calls++;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.UI;
 
 namespace Wobblon.Tests.Engine.UI;
@@ -52,7 +53,7 @@ public class GraphicTests
         text.Text = "abcdefghijklmno";
         text.FontSize = 20;
         text.Alignment = alignment;
-        text.Color = new UIColor(1, 0, 0);
+        text.Color = new Color(1, 0, 0);
 
         var call = Assert.Single(ui.Draw().Calls);
 
@@ -60,7 +61,7 @@ public class GraphicTests
         Assert.Equal("abcdefghijklmno", call.Text);
         Assert.Equal(10, call.FontSize);
         Assert.Equal(new Vector2(100 + x, 200 + y) * 0.5f, call.Rect.Position);
-        Assert.Equal(new UIColor(1, 0, 0), call.Color);
+        Assert.Equal(new Color(1, 0, 0), call.Color);
     }
 
     [Fact]
@@ -73,12 +74,12 @@ public class GraphicTests
         timer.FillMethod = UIFillMethod.Radial360;
         timer.FillOrigin = 2;
         timer.FillAmount = 0.25f;
-        timer.Color = new UIColor(0, 1, 0);
+        timer.Color = new Color(0, 1, 0);
         var group = timer.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0.5f;
 
         var call = Assert.Single(ui.Draw().Calls);
-        Assert.Equal(new UIDrawCall("sprite", new UIRect(50, 50, 100, 100), new UIColor(0, 1, 0, 0.5f), new UIFill(UIFillMethod.Radial360, 2, 0.25f), "ring", 0), call with { Text = "ring" });
+        Assert.Equal(new UIDrawCall("sprite", new UIRect(50, 50, 100, 100), new Color(0, 1, 0, 0.5f), new UIFill(UIFillMethod.Radial360, 2, 0.25f), "ring", 0), call with { Text = "ring" });
         Assert.Equal(270f, call.Fill.RadialStartDegrees);
 
         timer.FillAmount = 0;

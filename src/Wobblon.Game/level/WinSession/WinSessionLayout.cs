@@ -9,7 +9,7 @@ namespace Wobblon.WinSesion;
 /// The victory screen's words: a canvas under the victory set whose title sits on the banner of
 /// the world, in the player's language.
 /// </summary>
-public static class WinSesionLayout
+public static class WinSessionLayout
 {
     /// <summary>Sort order of the victory canvas: above the level HUD.</summary>
     public const int SortOrder = 15;

@@ -38,12 +38,12 @@ public sealed class WinSesionController : Component
     public Wobblon.Engine.UI.UIText? BannerText { get; set; }
 
     /// <summary>Localisation term of the banner's title, shown in the current language each time the victory opens.</summary>
-    public string BannerTerm { get; set; } = WinSesionLayout.TitleTerm;
+    public string BannerTerm { get; set; } = WinSessionLayout.TitleTerm;
 
     /// <summary>The line under the podium that says what was won.</summary>
     public Wobblon.Engine.UI.UIText? SubtitleText { get; set; }
 
-    public string SubtitleTerm { get; set; } = WinSesionLayout.SubtitleTerm;
+    public string SubtitleTerm { get; set; } = WinSessionLayout.SubtitleTerm;
 
     public GameObject? FinishPanel { get; set; }
 
@@ -126,7 +126,7 @@ public sealed class WinSesionController : Component
     {
         if (BannerText is null)
         {
-            WinSesionLayout.Build(this);
+            WinSessionLayout.Build(this);
         }
 
         WinObject?.SetActive(false);
