@@ -72,7 +72,7 @@ public class ContentCheckCommandTests
     [Fact]
     public void BrokenLevelRecord_FailsTheCheck_NamingTheFileAndTheField()
     {
-        using var copy = new TemporaryFolder();
+        using var copy = new TempDataFolder();
         CopyFolder(ShippedContent, copy.Path);
         var cataloguePath = Path.Combine(copy.Path, "levels", "catalogue.json");
         var catalogue = JsonNode.Parse(File.ReadAllText(cataloguePath))!;

@@ -1,6 +1,5 @@
 using Wobblon.Character.Bots;
 using Wobblon.Engine.Logging;
-using Wobblon.Tests.Game.Flow;
 using Xunit.Abstractions;
 
 namespace Wobblon.Tests.Scenarios;
@@ -39,7 +38,7 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
         var (racing, bots) = (0, 0);
         foreach (var seed in Seeds)
         {
-            using var game = new FlowTestGame(seed: seed);
+            using var game = new TestGame(seed: seed);
             using var run = Play(game, level, limit + 40);
             var autoplay = run.Rounds;
 
@@ -55,10 +54,10 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
     }
 
     /// <summary>Launches to the menu and plays <paramref name="level"/> until it is decided or <paramref name="seconds"/> of the round have passed.</summary>
-    private static AutoplayRun Play(FlowTestGame game, string level, double seconds)
+    private static AutoplayRun Play(TestGame game, string level, double seconds)
     {
         game.LaunchToMenu();
-        game.LogLines.Clear();
+        game.Log.Sink.Clear();
         var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
         var start = -1.0;
         while (run.Recorder.Rounds.Count == 0 && (start < 0 || game.Engine.Clock.Time - start < seconds) && game.Engine.Clock.FrameCount < 60 * (seconds + 120))
@@ -74,7 +73,7 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
     }
 
     /// <summary>Checks one round's world and log; returns how many bots finished or were still racing, of how many.</summary>
-    private (int Racing, int Bots) AssertTheCrowdStayed(FlowTestGame game, RoundAutoplay autoplay, string summary)
+    private (int Racing, int Bots) AssertTheCrowdStayed(TestGame game, RoundAutoplay autoplay, string summary)
     {
         var bots = autoplay.RoundCharacters.Where(c => !c.IsPlayer).ToList();
         var racing = bots.Count(c => c.Finished || c.Progressing);
@@ -82,7 +81,7 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
         output.WriteLine($"{summary}; bots finished or racing {racing}/{bots.Count}; stopped at {stopped}");
         Assert.Equal(29, bots.Count);
         Assert.All(autoplay.RoundCharacters, c => Assert.True(float.IsFinite(c.Position.X) && float.IsFinite(c.Position.Y) && float.IsFinite(c.Position.Z), $"{c.Unit.GameObject.Name} ended at {c.Position}"));
-        var errors = game.LogLines.Messages(LogLevel.Error);
+        var errors = game.Log.Errors;
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         return (racing, bots.Count);
     }

@@ -6,7 +6,6 @@ using Wobblon.Engine.Timing;
 using Wobblon.Engine.Web;
 using Wobblon.Meta;
 using Wobblon.Persistence;
-using Wobblon.Tests.Engine.Storage;
 using Wobblon.TimeUtils;
 
 namespace Wobblon.Tests.Game.Persistence;
@@ -17,7 +16,7 @@ public sealed class ServiceWiringTests
     [Fact]
     public void TwoRunsOverOneDataFolder_KeepWhatTheFirstSavedInItsLastFrame()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
 
         using (var first = new Run(folder.Path))
         {

@@ -2,6 +2,7 @@ using Wobblon.Desktop;
 using Wobblon.Persistence;
 using Wobblon.Tests.Desktop;
 using Wobblon.Tests.Engine.Web;
+using Wobblon.Tests.Kit;
 using Wobblon.TimeUtils;
 
 namespace Wobblon.Tests.Game.Persistence;
@@ -84,7 +85,7 @@ public class SettingsFileTests
     [Fact]
     public void NoFile_IsTheBuiltInValuesWithoutAWord_AndAnUnreadableOneIsOneLine()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.Path);
         var faults = new List<string>();
 
@@ -104,7 +105,7 @@ public class SettingsFileTests
         using var server = new LocalHttpServer();
         server.Route("/first", new LocalHttpServer.Reply(503, "down"));
         server.Route("/second", new LocalHttpServer.Reply(200, """{"now":"2026-12-24T10:00:00Z"}"""));
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.Path);
         System.IO.File.WriteAllText(Path.Combine(folder.Path, File), $$"""
             { "TimeServices": [

@@ -4,7 +4,6 @@ using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
 using Wobblon.Engine.Web;
 using Wobblon.Persistence;
-using Wobblon.Tests.Engine.Web;
 using Wobblon.Tests.Game.Persistence;
 using Wobblon.TimeUtils;
 
