@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Wobblon.Desktop;
+using Wobblon.Tests.Kit;
 
 namespace Wobblon.Tests.Desktop;
 
@@ -58,7 +59,7 @@ public class ContentCheckCommandTests
     [MemberData(nameof(BadContent))]
     public void EachFault_FailsTheCheck_NamingTheFileAndTheField(string fault, string expected)
     {
-        using var copy = new TemporaryFolder();
+        using var copy = new TempDataFolder();
         CopyFolder(ShippedContent, copy.Path);
         Faults[fault](copy.Path);
         var output = new StringWriter();
