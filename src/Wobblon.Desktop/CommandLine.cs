@@ -28,6 +28,9 @@ public static class CommandLine
         new("--bench", null, "with --level ID: play that race by itself and print one JSON object of its speed, frame times, allocations and memory; with a window, also its frame rate over 10 s", (o, _) => o.Bench = true),
     ];
 
+    /// <summary>Every option's name, in the order of the help.</summary>
+    public static IEnumerable<string> OptionNames => Array.ConvertAll(Options, option => option.Name);
+
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is a one-line message.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
     {
