@@ -59,16 +59,8 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
         game.LaunchToMenu();
         game.Log.Sink.Clear();
         var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
-        var start = -1.0;
-        while (run.Recorder.Rounds.Count == 0 && (start < 0 || game.Engine.Clock.Time - start < seconds) && game.Engine.Clock.FrameCount < 60 * (seconds + 120))
-        {
-            game.RunFrames(1);
-            if (start < 0 && run.Rounds.RoundCharacters.Count > 0)
-            {
-                start = game.Engine.Clock.Time;
-            }
-        }
-
+        game.RunUntil(() => run.Rounds.RoundCharacters.Count > 0, 120, $"{level}: the round's start");
+        game.RunUntil(() => run.Recorder.Rounds.Count > 0, seconds, $"{level}: the round decided");
         return run;
     }
 
