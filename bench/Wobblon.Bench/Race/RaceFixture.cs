@@ -2,9 +2,9 @@ using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Character.Bots;
 using Wobblon.Desktop;
-using Wobblon.Desktop.Bench;
 using Wobblon.Engine;
 using Wobblon.Level;
+using Wobblon.RaceBench;
 
 namespace Wobblon.Bench.Race;
 

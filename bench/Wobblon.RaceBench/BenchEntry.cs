@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Jitter2;
 using Wobblon.Character;
+using Wobblon.Desktop;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
 using Wobblon.Level;
 
-namespace Wobblon.Desktop.Bench;
+namespace Wobblon.RaceBench;
 
 /// <summary>
 /// The game as <see cref="GameEntry"/> runs it (an autoplayed level), measured in steady state:
