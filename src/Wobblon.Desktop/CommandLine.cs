@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wobblon.Desktop.DevScenes;
 
 namespace Wobblon.Desktop;
 

@@ -66,7 +66,7 @@ public sealed class GameEntry : IGameEntry
         if (!host.IsHeadless)
         {
             devices = new Raylib.RaylibInput();
-            engine.Rendering.ShadowGround = new Sandbox.PhysicsShadowGround(engine.Physics);
+            engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
             _beginDevices = devices.BeginFrame;
             engine.Loop.Add(FramePhase.Input, _beginDevices);
         }

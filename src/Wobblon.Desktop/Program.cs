@@ -1,5 +1,6 @@
-using Wobblon.Desktop.Courses;
-using Wobblon.Desktop.Showcase;
+using Wobblon.Desktop.DevScenes;
+using Wobblon.Desktop.DevScenes.Courses;
+using Wobblon.Desktop.DevScenes.Showcase;
 
 namespace Wobblon.Desktop;
 

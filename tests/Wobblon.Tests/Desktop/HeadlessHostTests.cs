@@ -1,5 +1,5 @@
 using Wobblon.Desktop;
-using Wobblon.Desktop.TestScene;
+using Wobblon.Desktop.DevScenes.TestScene;
 using Wobblon.Engine.Loop;
 
 namespace Wobblon.Tests.Desktop;

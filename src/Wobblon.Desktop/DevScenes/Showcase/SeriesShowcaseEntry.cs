@@ -6,7 +6,7 @@ using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.UI;
 
-namespace Wobblon.Desktop;
+namespace Wobblon.Desktop.DevScenes.Showcase;
 
 /// <summary>
 /// Plays two sessions through the real menus and screens and saves a picture of each stage: the

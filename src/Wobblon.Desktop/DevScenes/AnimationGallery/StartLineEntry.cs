@@ -7,7 +7,7 @@ using Wobblon.Engine.Rendering;
 using Wobblon.Flow;
 using Wobblon.Level;
 
-namespace Wobblon.Desktop.AnimationGallery;
+namespace Wobblon.Desktop.DevScenes.AnimationGallery;
 
 /// <summary>
 /// The session's thirty characters at the start line of a shipped course, in the real game: the

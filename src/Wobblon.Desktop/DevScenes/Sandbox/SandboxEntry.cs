@@ -13,7 +13,7 @@ using Wobblon.Flow;
 using Wobblon.Utils;
 using Camera = Wobblon.Engine.Rendering.Camera;
 
-namespace Wobblon.Desktop.Sandbox;
+namespace Wobblon.Desktop.DevScenes.Sandbox;
 
 /// <summary>
 /// A course to try every move on: flat ground, a ramp, a 20° slope, steps, a 1.5 m gap between

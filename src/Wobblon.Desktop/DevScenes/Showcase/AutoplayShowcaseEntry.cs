@@ -6,7 +6,7 @@ using Wobblon.Level;
 using Wobblon.UI;
 using Wobblon.WinSesion;
 
-namespace Wobblon.Desktop.Showcase;
+namespace Wobblon.Desktop.DevScenes.Showcase;
 
 /// <summary>
 /// With --autoplay and --showcase DIR: autoplays series and saves a picture of each stage of each
