@@ -1,23 +1,18 @@
 using System.Diagnostics;
-using System.Numerics;
-using Raylib_cs;
 using Wobblon.Character.Bots;
 using Wobblon.Core;
-using Wobblon.Engine.Loop;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
-using Wobblon.Engine.UI;
 using Wobblon.Engine.Web;
 using Wobblon.Flow;
 using Wobblon.Utils;
-using Rl = Raylib_cs.Raylib;
 
 namespace Wobblon.Desktop;
 
 /// <summary>
 /// The game as the executable runs it: the game's services on the desktop's platform (saves in
-/// the data folder, the system's clocks and language, HTTP, the desktop's link opener); with a
-/// window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
+/// the data folder, the system's clocks and language, HTTP, the desktop's link opener) and the
+/// host's devices; Esc in the window goes back.
 /// </summary>
 public sealed class GameEntry : IGameEntry
 {
@@ -26,8 +21,7 @@ public sealed class GameEntry : IGameEntry
     private AutoplayRun? _run;
     private long _startTimestamp;
     private DesktopHost? _host;
-    private Action? _pollInput;
-    private Action? _beginDevices;
+    private Action? _back;
 
     /// <summary>The running game, once started.</summary>
     public GameApp? App => _game?.App;
@@ -44,12 +38,6 @@ public sealed class GameEntry : IGameEntry
         _startTimestamp = Stopwatch.GetTimestamp();
         var engine = host.Engine;
         _web = new HttpWebClient();
-        engine.UI.Screen = host.Screen;
-        if (host.FontMetrics is { } metrics)
-        {
-            engine.UI.FontMetrics = metrics;
-        }
-
         var platform = new GamePlatform
         {
             Screen = host.Screen,
@@ -62,17 +50,11 @@ public sealed class GameEntry : IGameEntry
             Quit = new HostQuit(host),
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
-        Raylib.RaylibInput? devices = null;
-        if (!host.IsHeadless)
-        {
-            devices = new Raylib.RaylibInput();
-            engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
-            _beginDevices = devices.BeginFrame;
-            engine.Loop.Add(FramePhase.Input, _beginDevices);
-        }
-
-        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, devices);
+        engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
+        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, host.Devices);
         _game.Start();
+        _back = _game.Back.Press;
+        host.BackPressed += _back;
         var options = host.Options;
         if (options.Autoplay || options.Level is not null || options.ReportPath is not null)
         {
@@ -84,25 +66,14 @@ public sealed class GameEntry : IGameEntry
                 MaxSeconds = options.MaxSeconds,
             });
         }
-
-        if (!host.IsHeadless)
-        {
-            _pollInput = PollInput;
-            engine.Loop.Add(FramePhase.Input, _pollInput);
-        }
     }
 
     /// <summary>Disposing the game writes any unsaved change, so a save in the last frame is kept.</summary>
     public void Stop()
     {
-        if (_pollInput is not null)
+        if (_host is not null && _back is not null)
         {
-            _host?.Engine.Loop.Remove(FramePhase.Input, _pollInput);
-        }
-
-        if (_beginDevices is not null)
-        {
-            _host?.Engine.Loop.Remove(FramePhase.Input, _beginDevices);
+            _host.BackPressed -= _back;
         }
 
         _run?.CloseOpenSession();
@@ -115,26 +86,5 @@ public sealed class GameEntry : IGameEntry
         _game?.Dispose();
         _game = null;
         _web?.Dispose();
-    }
-
-    private void PollInput()
-    {
-        var ui = _host!.Engine.UI.Input;
-        ui.SetPointer(UIInput.MousePointerId, Rl.GetMousePosition(), Rl.IsMouseButtonDown(MouseButton.Left));
-        var wheel = Rl.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero)
-        {
-            ui.Scroll(wheel);
-        }
-
-        if (Rl.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _game?.Back.Press();
-        }
-
-        if (Rl.IsKeyPressed(KeyboardKey.F11))
-        {
-            Rl.ToggleBorderlessWindowed();
-        }
     }
 }

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Core;
-using Wobblon.Desktop.Raylib;
 using Wobblon.Engine;
 using Wobblon.Engine.Input;
 using Wobblon.Engine.Logging;
-using Wobblon.Engine.Loop;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
@@ -27,7 +25,6 @@ public sealed class SandboxEntry : IGameEntry
     private static readonly FieldBackdrop Field = new(Color.FromHex(0x6FB6EA), 25f, 80f, new Vector3(52f, -35f, 0f), 0.8f, 0.42f);
 
     private GameApp? _app;
-    private Action? _beginInput;
     private CharacterAnimationLibrary? _animations;
 
     /// <summary>The player's character, once started.</summary>
@@ -38,24 +35,9 @@ public sealed class SandboxEntry : IGameEntry
         var engine = host.Engine;
         // The sandbox is a playground: nothing it does is saved.
         _app = new GameApp(engine, GamePlatform.Headless(host.Screen), new GameRandom(host.Seed));
-        IInput input;
-        if (host.IsHeadless)
-        {
-            var scripted = new ScriptedInput();
-            _beginInput = scripted.BeginFrame;
-            input = scripted;
-        }
-        else
-        {
-            var raylib = new RaylibInput();
-            _beginInput = raylib.BeginFrame;
-            input = raylib;
-        }
-
-        engine.Loop.Add(FramePhase.Input, _beginInput);
-        _app.Container.Bind(input);
+        // Nobody holds the devices of a headless run: an idle set stands in for the controls to read.
+        _app.Container.Bind(host.Devices ?? new ScriptedInput());
         _app.Start();
-        engine.UI.Screen = host.Screen;
         engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
 
         var scene = engine.Scenes.ActiveScene;
@@ -106,15 +88,7 @@ public sealed class SandboxEntry : IGameEntry
         }
     }
 
-    public void Stop()
-    {
-        if (_beginInput is not null && _app is not null)
-        {
-            _app.Container.Resolve<EngineContext>().Loop.Remove(FramePhase.Input, _beginInput);
-        }
-
-        _app?.Dispose();
-    }
+    public void Stop() => _app?.Dispose();
 
     /// <summary>A live character standing at <paramref name="feet"/>.</summary>
     private CharacterUnit Spawn(Scene scene, CharacterTemplate template, Vector3 feet, Vector3 facing)
