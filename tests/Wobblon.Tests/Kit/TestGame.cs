@@ -93,7 +93,7 @@ internal sealed class TestGame : IDisposable
     public void RunSeconds(double seconds) => Runner.RunSeconds(seconds);
 
     /// <inheritdoc cref="FrameRunner.RunUntil"/>
-    public int RunUntil(Func<bool> condition, double maxSeconds, string what) => Runner.RunUntil(condition, maxSeconds, what);
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what, Func<string>? seen = null) => Runner.RunUntil(condition, maxSeconds, what, seen);
 
     public T? Find<T>(string scene)
         where T : Wobblon.Engine.Scenes.Component => SceneLookup.Find<T>(Engine, scene);
