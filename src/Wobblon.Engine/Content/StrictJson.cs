@@ -53,6 +53,7 @@ public static class StrictJson
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             NumberHandling = JsonNumberHandling.Strict,
+            RespectNullableAnnotations = true,
             Converters =
             {
                 new FiniteSingleConverter(),
