@@ -5,6 +5,7 @@ using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
 using Wobblon.Engine.Web;
 using Wobblon.Flow;
+using Wobblon.Persistence;
 using Wobblon.Utils;
 
 namespace Wobblon.Desktop;
@@ -38,6 +39,7 @@ public sealed class GameEntry : IGameEntry
         _startTimestamp = Stopwatch.GetTimestamp();
         var engine = host.Engine;
         _web = new HttpWebClient();
+        var outside = SettingsFile.Load(host.Folders.SettingsFile);
         var platform = new GamePlatform
         {
             Screen = host.Screen,
@@ -48,6 +50,9 @@ public sealed class GameEntry : IGameEntry
             System = new SystemInfo(),
             Links = new XdgLinkOpener(),
             Quit = new HostQuit(host),
+            TimeServices = outside.TimeSettings(),
+            OnlineSheets = outside.Sheets,
+            Outside = outside,
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
         engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);

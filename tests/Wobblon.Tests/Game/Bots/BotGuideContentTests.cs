@@ -30,7 +30,7 @@ public sealed class BotGuideContentTests : IDisposable
     [Theory]
     [InlineData(null, null)]
     [InlineData("\"Speed\": 7", "characters/bot-guide.json: Speed 7 is above the bot's top speed 6")]
-    [InlineData("\"Speed\": \"fast\"", "characters/bot-guide.json: the bot guide template cannot be read")]
+    [InlineData("\"Speed\": \"fast\"", "characters/bot-guide.json: $.Speed: \"fast\" is not a number")]
     public void TheContentCheck_ReportsAGuideThatCannotKeepUpWithItsBot_NamingFileAndField(string? speed, string? fault)
     {
         if (speed is not null)
@@ -38,7 +38,7 @@ public sealed class BotGuideContentTests : IDisposable
             File.WriteAllText(GuideFile, File.ReadAllText(GuideFile).Replace("\"Speed\": 6", speed, StringComparison.Ordinal));
         }
 
-        var (ok, messages) = LevelContent.Check(_copy);
+        var (ok, messages) = ContentChecker.Check(_copy);
 
         if (fault is null)
         {
