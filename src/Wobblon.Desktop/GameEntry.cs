@@ -18,17 +18,17 @@ namespace Wobblon.Desktop;
 public sealed class GameEntry : IGameEntry
 {
     private HttpWebClient? _web;
-    private WobblonGame? _game;
+    private FullGame? _game;
     private AutoplayRun? _run;
     private long _startTimestamp;
     private DesktopHost? _host;
     private Action? _back;
 
-    /// <summary>The running game, once started.</summary>
-    public GameApp? App => _game?.App;
+    /// <summary>The running game's services, once started.</summary>
+    public GameServices? Services => _game?.Services;
 
     /// <summary>The running game, once started.</summary>
-    public WobblonGame? Game => _game;
+    public FullGame? Game => _game;
 
     /// <summary>The run of sessions that --autoplay, --level or --report asked for; null otherwise.</summary>
     public AutoplayRun? Run => _run;
@@ -56,14 +56,14 @@ public sealed class GameEntry : IGameEntry
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
         engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
-        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, host.Devices);
+        _game = new FullGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, host.Devices);
         _game.Start();
         _back = _game.Back.Press;
         host.BackPressed += _back;
         var options = host.Options;
         if (options.Autoplay || options.Level is not null || options.ReportPath is not null)
         {
-            _run = new AutoplayRun(engine, _game.App.Container, new AutoplayRunSettings
+            _run = new AutoplayRun(engine, _game.Services.Container, new AutoplayRunSettings
             {
                 Play = options.Autoplay,
                 Level = options.Level,
