@@ -1,5 +1,5 @@
 using Wobblon.Desktop;
-using Wobblon.Desktop.TestScene;
+using Wobblon.Desktop.DevScenes.TestScene;
 using Wobblon.Engine.Loop;
 
 namespace Wobblon.Tests.Desktop;
@@ -21,6 +21,8 @@ public class HeadlessHostTests
         Assert.Equal(30L, host.Engine.Clock.FrameCount);
         Assert.Equal(30.0 / 60.0, host.Engine.Clock.Time, 5);
         Assert.True(host.IsHeadless);
+        Assert.Null(host.Devices);
+        Assert.Same(host.Screen, host.Engine.UI.Screen);
         Assert.True(entry.RendererCount >= 10);
         Assert.NotNull(host.Engine.Rendering.MainCamera);
         var log = File.ReadAllText(Path.Combine(folder.Path, "logs", DesktopHost.LogFileName));

@@ -49,7 +49,8 @@ public sealed class FrameRunner
     /// test, naming <paramref name="what"/> and showing the last log lines, when it still does not
     /// hold after <paramref name="maxSeconds"/> of game time.
     /// </summary>
-    public int RunUntil(Func<bool> condition, double maxSeconds, string what)
+    /// <param name="seen">What the test sees when the wait runs out (a position, a state), added to the failure.</param>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what, Func<string>? seen = null)
     {
         var maxFrames = (int)Math.Ceiling((maxSeconds / FrameSeconds) - 1e-4);
         for (var frame = 0; frame < maxFrames; frame++)
@@ -68,7 +69,8 @@ public sealed class FrameRunner
         }
 
         var tail = Log is null ? "(no log captured)" : Log.Tail(LogLinesOnFailure);
-        Assert.Fail($"Not reached within {maxSeconds:0.###} s of game time ({maxFrames} frames): {what}. Last log lines:\n{tail}");
+        var state = seen is null ? string.Empty : $" Seen: {seen()}.";
+        Assert.Fail($"Not reached within {maxSeconds:0.###} s of game time ({maxFrames} frames): {what}.{state} Last log lines:\n{tail}");
         return maxFrames;
     }
 }

@@ -57,7 +57,7 @@ internal sealed class TestGame : IDisposable
             Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, input.BeginFrame);
         }
 
-        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, folder, input);
+        Game = new FullGame(Engine, platform, new GameRandom(seed), content, folder, input);
         Game.Start();
     }
 
@@ -68,7 +68,7 @@ internal sealed class TestGame : IDisposable
 
     public FrameRunner Runner { get; }
 
-    public WobblonGame Game { get; }
+    public FullGame Game { get; }
 
     public IKeyValueStore Store { get; }
 
@@ -86,14 +86,14 @@ internal sealed class TestGame : IDisposable
 
     /// <summary>Resolves one of the game's services.</summary>
     public T Service<T>()
-        where T : class => Game.App.Container.Resolve<T>();
+        where T : class => Game.Services.Container.Resolve<T>();
 
     public void RunFrames(int frames) => Runner.RunFrames(frames);
 
     public void RunSeconds(double seconds) => Runner.RunSeconds(seconds);
 
     /// <inheritdoc cref="FrameRunner.RunUntil"/>
-    public int RunUntil(Func<bool> condition, double maxSeconds, string what) => Runner.RunUntil(condition, maxSeconds, what);
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what, Func<string>? seen = null) => Runner.RunUntil(condition, maxSeconds, what, seen);
 
     public T? Find<T>(string scene)
         where T : Wobblon.Engine.Scenes.Component => SceneLookup.Find<T>(Engine, scene);

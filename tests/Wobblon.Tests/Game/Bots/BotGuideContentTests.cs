@@ -61,10 +61,7 @@ public sealed class BotGuideContentTests : IDisposable
         CharsScene.Register(fixture.Engine.Scenes, container, _copy, bots: 3);
 
         var load = fixture.Engine.Scenes.LoadSceneAsync(CharsScene.Name);
-        for (var frame = 0; frame < 10 && !load.IsDone; frame++)
-        {
-            fixture.Engine.RunFrame(1f / 60f);
-        }
+        new FrameRunner(fixture.Engine).RunUntil(() => load.IsDone, 10 * FrameRunner.DefaultFrameSeconds, "the characters scene loaded");
 
         var bots = fixture.Roster.GetAllCharacters.Select(c => c.Char.GameObject.GetComponent<BotControlAbility>()).OfType<BotControlAbility>().ToList();
         Assert.Equal(3, bots.Count);

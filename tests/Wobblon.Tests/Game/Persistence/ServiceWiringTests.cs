@@ -62,13 +62,7 @@ public sealed class ServiceWiringTests
         public T Resolve<T>()
             where T : class => _container.Resolve<T>();
 
-        public void Frames(int count)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                _engine.RunFrame(1f / 60f);
-            }
-        }
+        public void Frames(int count) => new FrameRunner(_engine).RunFrames(count);
 
         public void Dispose() => _installer.Dispose();
     }

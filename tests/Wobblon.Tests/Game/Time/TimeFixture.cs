@@ -19,6 +19,7 @@ public sealed class TimeFixture : IDisposable
 
     public TimeFixture(MemoryKeyValueStore? store = null)
     {
+        Runner = new FrameRunner(Engine);
         Store = store ?? new MemoryKeyValueStore();
         Saves = SaveFixture.Start(Store);
         Engine.Scenes.Register(TimeManager.MainSceneName, _ => { });
@@ -40,6 +41,8 @@ public sealed class TimeFixture : IDisposable
     public LocalHttpServer Server { get; } = new();
 
     public EngineContext Engine { get; } = new();
+
+    public FrameRunner Runner { get; }
 
     public EventManager Events { get; } = new();
 
@@ -73,13 +76,7 @@ public sealed class TimeFixture : IDisposable
         return store;
     }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame(1f / 60f);
-        }
-    }
+    public void Frames(int count) => Runner.RunFrames(count);
 
     /// <summary>Settles the time and runs frames until it is settled.</summary>
     public void Settle()

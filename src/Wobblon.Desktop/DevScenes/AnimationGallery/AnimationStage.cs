@@ -6,7 +6,7 @@ using Wobblon.Engine.Platform;
 using Wobblon.Engine.Rendering;
 using Wobblon.Flow;
 
-namespace Wobblon.Desktop.AnimationGallery;
+namespace Wobblon.Desktop.DevScenes.AnimationGallery;
 
 /// <summary>The sunny field both animation scenes stand on, and the character animations baked from the shipped content.</summary>
 internal static class AnimationStage

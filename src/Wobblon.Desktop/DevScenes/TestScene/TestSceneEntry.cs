@@ -5,7 +5,7 @@ using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Flow;
 
-namespace Wobblon.Desktop.TestScene;
+namespace Wobblon.Desktop.DevScenes.TestScene;
 
 /// <summary>
 /// What the host shows until the game is plugged in: a sunny field with toy blocks, balls,

@@ -1,7 +1,7 @@
-using Wobblon.Desktop.AnimationGallery;
-using Wobblon.Desktop.Sandbox;
+using Wobblon.Desktop.DevScenes.AnimationGallery;
+using Wobblon.Desktop.DevScenes.Sandbox;
 
-namespace Wobblon.Desktop;
+namespace Wobblon.Desktop.DevScenes;
 
 /// <summary>The scenes <c>--scene NAME</c> can show instead of the game.</summary>
 public static class SceneEntries

@@ -7,7 +7,7 @@ using Wobblon.Engine.Rendering;
 using Wobblon.Flow;
 using Wobblon.Level;
 
-namespace Wobblon.Desktop.AnimationGallery;
+namespace Wobblon.Desktop.DevScenes.AnimationGallery;
 
 /// <summary>
 /// The session's thirty characters at the start line of a shipped course, in the real game: the
@@ -43,7 +43,7 @@ public sealed class StartLineEntry : IGameEntry
         // Played by itself, so the privacy notice and the info window are answered without a player.
         host.Options.Autoplay = true;
         _game.Start(host);
-        var container = _game.App!.Container;
+        var container = _game.Services!.Container;
         _events = container.Resolve<EventManager>();
         _onLevelReady = OnLevelReady;
         _events.Subscribe<LevelReadyEvent>(_onLevelReady, SubscribeTypeEnum.Post);
@@ -102,7 +102,7 @@ public sealed class StartLineEntry : IGameEntry
     private int CountAnimated()
     {
         var count = 0;
-        if (_game.App is not { } app)
+        if (_game.Services is not { } app)
         {
             return count;
         }

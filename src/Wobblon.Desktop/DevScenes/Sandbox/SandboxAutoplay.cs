@@ -3,7 +3,7 @@ using Marlpine.TimeManagement;
 using Wobblon.Character;
 using Wobblon.Engine.Scenes;
 
-namespace Wobblon.Desktop.Sandbox;
+namespace Wobblon.Desktop.DevScenes.Sandbox;
 
 /// <summary>
 /// Plays the sandbox as a player would, through the same touch controls: runs up the steps,

@@ -6,7 +6,7 @@ using Jitter2.Dynamics;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Physics.Internal;
 
-namespace Wobblon.Desktop.Bench;
+namespace Wobblon.RaceBench;
 
 /// <summary>
 /// A plain Jitter2 world holding a copy of a live physics world's bodies (shapes, poses,

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Wobblon.Desktop.Bench;
+namespace Wobblon.RaceBench;
 
 /// <summary>What one --bench run measured, printed as one JSON object.</summary>
 public sealed record BenchReport

@@ -4,7 +4,7 @@ using Wobblon.Engine;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Rendering;
 
-namespace Wobblon.Desktop.AnimationGallery;
+namespace Wobblon.Desktop.DevScenes.AnimationGallery;
 
 /// <summary>Prints the frame rate, averaged over half a second of real time, in a corner of the screen.</summary>
 internal sealed class FrameRateText : IDisposable

@@ -8,12 +8,14 @@ using Wobblon.Utils;
 namespace Wobblon.Core;
 
 /// <summary>
-/// The game on top of a running engine: binds the engine, its clock, its scenes, the platform
-/// services and the random source, brings up the update scheduler and the passive system, runs
-/// the project installer and injects every scene that loads. The host creates it, calls
-/// <see cref="Start"/> once and disposes it when the app quits (which writes unsaved progress).
+/// The game's long-lived services on a running engine, and no scene of their own: binds the
+/// engine, its clock, its scenes, the platform services and the random source, brings up the
+/// update scheduler and the passive system, runs the project installer and injects every scene
+/// that loads. <see cref="Wobblon.Flow.FullGame"/> starts the game on top of them; the sandbox
+/// and the tests that build their own scenes use them alone. Call <see cref="Start"/> once and
+/// dispose them when the app quits (which writes unsaved progress).
 /// </summary>
-public sealed class GameApp : IDisposable
+public sealed class GameServices : IDisposable
 {
     private readonly EngineContext _engine;
     private readonly GamePlatform _platform;
@@ -21,7 +23,7 @@ public sealed class GameApp : IDisposable
     private SceneInjector? _sceneInjector;
     private bool _disposed;
 
-    public GameApp(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller? settings = null)
+    public GameServices(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller? settings = null)
     {
         _engine = engine;
         _platform = platform;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Wobblon.Engine.Loop;
 
-namespace Wobblon.Desktop.Bench;
+namespace Wobblon.RaceBench;
 
 /// <summary>
 /// Wall time spent in each frame phase, sampled by a mark at the end of every phase: a phase's

@@ -6,7 +6,7 @@ using Wobblon.Level;
 using Wobblon.UI;
 using Wobblon.WinSesion;
 
-namespace Wobblon.Desktop.Showcase;
+namespace Wobblon.Desktop.DevScenes.Showcase;
 
 /// <summary>
 /// With --autoplay and --showcase DIR: autoplays series and saves a picture of each stage of each
@@ -60,7 +60,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
         _host = host;
         Directory.CreateDirectory(_pending);
         _game.Start(host);
-        _game.App!.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => _raceStart = Now);
+        _game.Services!.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => _raceStart = Now);
         host.Engine.Loop.Add(FramePhase.LateUpdate, _step);
     }
 
@@ -78,7 +78,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
 
     private double InStage => Now - _stageStart;
 
-    private LevelManager Levels => _game.App!.Container.Resolve<LevelManager>();
+    private LevelManager Levels => _game.Services!.Container.Resolve<LevelManager>();
 
     private void Step()
     {

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Jitter2;
 using Wobblon.Character;
+using Wobblon.Desktop;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
 using Wobblon.Level;
 
-namespace Wobblon.Desktop.Bench;
+namespace Wobblon.RaceBench;
 
 /// <summary>
 /// The game as <see cref="GameEntry"/> runs it (an autoplayed level), measured in steady state:
@@ -96,7 +97,7 @@ public sealed class BenchEntry : IGameEntry
         // The warm-up rounds are sessions of their own: each ends in the menu, as a player's would.
         host.Options.Sessions = WarmupRounds + 1;
         _game.Start(host);
-        _events = _game.App!.Container.Resolve<EventManager>();
+        _events = _game.Services!.Container.Resolve<EventManager>();
         _events.Subscribe(_onStartLevel);
         _events.Subscribe(_onFinishLevel, SubscribeTypeEnum.Pre);
         _engine.Loop.Add(FramePhase.Input, _onFrameStart);
@@ -155,7 +156,7 @@ public sealed class BenchEntry : IGameEntry
         }
 
         _characters = 0;
-        var characters = _game.App!.Container.Resolve<CharactersManager>();
+        var characters = _game.Services!.Container.Resolve<CharactersManager>();
         foreach (var entry in characters.GetActiveCharacters)
         {
             if (entry.Char.GameObject.ActiveInHierarchy)

@@ -12,10 +12,12 @@ using Wobblon.Utils;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// The whole game on a running engine: the services on the host's platform with the authored
-/// records, the scenes registered, the global shader clock running, and the start scene opened.
+/// The whole game as a player gets it, on a running engine: its <see cref="GameServices"/> on the
+/// host's platform with the authored records, the courses, characters and flow scenes of the
+/// content registered, the global shader clock running, and the start scene opened, from which the
+/// flow goes on by itself.
 /// </summary>
-public sealed class WobblonGame : IDisposable
+public sealed class FullGame : IDisposable
 {
     private readonly EngineContext _engine;
     private readonly GameSettingsInstaller _settings;
@@ -28,34 +30,34 @@ public sealed class WobblonGame : IDisposable
     /// <param name="settings">The authored records, usually <see cref="FlowContent.Load"/> of the content folder.</param>
     /// <param name="levelContentFolder">Where the level scenes, character templates and animations are; without one every level is its stand-in.</param>
     /// <param name="input">The player's devices; without them the player's character takes only its touch controls.</param>
-    public WobblonGame(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller settings, string? levelContentFolder = null, IInput? input = null)
+    public FullGame(EngineContext engine, GamePlatform platform, IRandomSource random, GameSettingsInstaller settings, string? levelContentFolder = null, IInput? input = null)
     {
         _engine = engine;
         _settings = settings;
         _levelContentFolder = levelContentFolder;
         _input = input;
-        App = new GameApp(engine, platform, random, settings);
+        Services = new GameServices(engine, platform, random, settings);
     }
 
-    public GameApp App { get; }
+    public GameServices Services { get; }
 
-    public GameManager GameManager => App.Container.Resolve<GameManager>();
+    public GameManager GameManager => Services.Container.Resolve<GameManager>();
 
-    public WindowManager WindowManager => App.Container.Resolve<WindowManager>();
+    public WindowManager WindowManager => Services.Container.Resolve<WindowManager>();
 
-    public SDKManager SdkManager => App.Container.Resolve<SDKManager>();
+    public SDKManager SdkManager => Services.Container.Resolve<SDKManager>();
 
-    public SaveManager SaveManager => App.Container.Resolve<SaveManager>();
+    public SaveManager SaveManager => Services.Container.Resolve<SaveManager>();
 
     /// <summary>What the back key does (Esc on the desktop).</summary>
-    public BackNavigator Back => App.Container.Resolve<BackNavigator>();
+    public BackNavigator Back => Services.Container.Resolve<BackNavigator>();
 
     public void Start()
     {
         RegisterLevelScenes();
         FlowScenes.Register(_engine.Scenes, _settings.LevelConfig ?? new Level.LevelConfig());
-        App.Start();
-        var container = App.Container;
+        Services.Start();
+        var container = Services.Container;
         if (_input is not null)
         {
             container.Bind(_input);
@@ -74,7 +76,7 @@ public sealed class WobblonGame : IDisposable
         }
 
         _disposed = true;
-        App.Dispose();
+        Services.Dispose();
     }
 
     /// <summary>The courses from their scene files and the session's characters, before the flow's stand-ins.</summary>
@@ -93,7 +95,7 @@ public sealed class WobblonGame : IDisposable
         }
 
         var characters = _settings.LevelConfig?.MaxCountChar ?? CharactersManager.DefaultMaxChar;
-        CharsScene.Register(_engine.Scenes, App.Container, _levelContentFolder, Math.Max(0, characters - 1), Animations);
+        CharsScene.Register(_engine.Scenes, Services.Container, _levelContentFolder, Math.Max(0, characters - 1), Animations);
     }
 
     /// <summary>The character animations, baked the first time a session's characters are made and kept for the rest of the run.</summary>

@@ -4,7 +4,7 @@ using Wobblon.Engine;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Rendering;
 
-namespace Wobblon.Desktop.AnimationGallery;
+namespace Wobblon.Desktop.DevScenes.AnimationGallery;
 
 /// <summary>
 /// Every baked clip side by side, one character each, labelled: start poses, idle, walk, run,

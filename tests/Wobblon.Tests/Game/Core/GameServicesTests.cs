@@ -9,18 +9,18 @@ using Wobblon.Utils;
 
 namespace Wobblon.Tests.Game.Core;
 
-public sealed class GameAppTests : IDisposable
+public sealed class GameServicesTests : IDisposable
 {
     private readonly IRandomSource _savedRandom = RandUtils.Source;
     private readonly EngineContext _engine = new();
     private readonly GameRandom _random = new(3);
-    private readonly GameApp _app;
+    private readonly GameServices _services;
 
-    public GameAppTests() => _app = new GameApp(_engine, GamePlatform.Headless(), _random);
+    public GameServicesTests() => _services = new GameServices(_engine, GamePlatform.Headless(), _random);
 
     public void Dispose()
     {
-        _app.Dispose();
+        _services.Dispose();
         TimeManager.Reset();
         RandUtils.Source = _savedRandom;
     }
@@ -30,7 +30,7 @@ public sealed class GameAppTests : IDisposable
     {
         using var log = new LogCapture();
 
-        _app.Start();
+        _services.Start();
         _engine.RunFrame(1f / 60f);
 
         Assert.True(log.Sink.Contains(LogLevel.Info, "Event manager initialized"));
@@ -44,24 +44,21 @@ public sealed class GameAppTests : IDisposable
     [Fact]
     public void LoadedScenes_GetTheirServicesInjected()
     {
-        _app.Start();
+        _services.Start();
         _engine.Scenes.Register("Level", scene => scene.CreateObject("needs").AddComponent<NeedsServices>());
         var operation = _engine.Scenes.LoadSceneAsync("Level");
-        for (var i = 0; i < 5 && !operation.IsDone; i++)
-        {
-            _engine.RunFrame(1f / 60f);
-        }
+        new FrameRunner(_engine).RunUntil(() => operation.IsDone, 5 * FrameRunner.DefaultFrameSeconds, "the level loaded");
 
         var component = operation.Scene!.Find("needs")!.GetComponent<NeedsServices>()!;
-        Assert.Same(_app.Container.Resolve<EventManager>(), component.Events);
+        Assert.Same(_services.Container.Resolve<EventManager>(), component.Events);
         Assert.NotNull(component.Screen);
     }
 
     [Fact]
     public void Dispose_StopsTheScheduler()
     {
-        _app.Start();
-        _app.Dispose();
+        _services.Start();
+        _services.Dispose();
 
         Assert.False(TimeManager.IsRunning);
         Assert.Null(TimeManager.Instance);

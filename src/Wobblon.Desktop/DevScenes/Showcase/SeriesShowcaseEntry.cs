@@ -6,7 +6,7 @@ using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.UI;
 
-namespace Wobblon.Desktop;
+namespace Wobblon.Desktop.DevScenes.Showcase;
 
 /// <summary>
 /// Plays two sessions through the real menus and screens and saves a picture of each stage: the
@@ -61,7 +61,7 @@ public sealed class SeriesShowcaseEntry : IGameEntry
         _game.Stop();
     }
 
-    private WobblonGame Game => _game.Game!;
+    private FullGame Game => _game.Game!;
 
     private double Now => _host!.Engine.Clock.UnscaledTime;
 
@@ -78,7 +78,7 @@ public sealed class SeriesShowcaseEntry : IGameEntry
 
         switch (_stage)
         {
-            case Stage.Menu when Game.App.Container.Resolve<LevelManager>().IsSessionStart:
+            case Stage.Menu when Game.Services.Container.Resolve<LevelManager>().IsSessionStart:
                 Enter(Stage.Info);
                 break;
             case Stage.Menu when Game.WindowManager.ActiveWindow is MainMenuWindow menu && !flow.IsChangingScenes && InStage > 1.5:
@@ -120,7 +120,7 @@ public sealed class SeriesShowcaseEntry : IGameEntry
                 Enter(Stage.Result);
                 break;
             case Stage.Victory when InStage > 4.2:
-                var player = Game.App.Container.Resolve<CharactersManager>().Player?.Char;
+                var player = Game.Services.Container.Resolve<CharactersManager>().Player?.Char;
                 Log.Info($"Showcase: the winner stands at {player?.Transform.Position}, shown {player?.GameObject.ActiveInHierarchy}");
                 CaptureOnce("series-victory");
                 Enter(Stage.Result);
@@ -161,8 +161,8 @@ public sealed class SeriesShowcaseEntry : IGameEntry
     private void CrossTheLine(bool playerQualifies)
     {
         var controller = InLevel<RaceLevelController>();
-        var roster = Game.App.Container.Resolve<CharactersManager>();
-        var levels = Game.App.Container.Resolve<LevelManager>();
+        var roster = Game.Services.Container.Resolve<CharactersManager>();
+        var levels = Game.Services.Container.Resolve<LevelManager>();
         if (controller is null || roster.Player is null)
         {
             Log.Error("Showcase: the round has no race controller or no player");
@@ -197,7 +197,7 @@ public sealed class SeriesShowcaseEntry : IGameEntry
     private T? InLevel<T>()
         where T : Wobblon.Engine.Scenes.Component
     {
-        var scene = Game.App.Container.Resolve<LevelManager>().GetCurLevelInfo()?.ScenePath;
+        var scene = Game.Services.Container.Resolve<LevelManager>().GetCurLevelInfo()?.ScenePath;
         return scene is null ? null : Find<T>(scene);
     }
 

@@ -5,7 +5,7 @@ using Wobblon.Level;
 using Wobblon.Level.Checkpoint;
 using Wobblon.Level.Course;
 
-namespace Wobblon.Desktop.Courses;
+namespace Wobblon.Desktop.DevScenes.Courses;
 
 /// <summary>
 /// Shows one course scene as a player first sees it: from the scene's own camera behind the start

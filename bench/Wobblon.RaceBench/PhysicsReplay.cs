@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Wobblon.Engine.Physics;
 
-namespace Wobblon.Desktop.Bench;
+namespace Wobblon.RaceBench;
 
 /// <summary>
 /// Recorded poses and velocities of a live world's moving bodies, frame by frame, to put back

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wobblon.Desktop.Bench;
+namespace Wobblon.RaceBench;
 
 /// <summary>
 /// Per-frame measurements kept in arrays sized up front, so recording a frame allocates nothing

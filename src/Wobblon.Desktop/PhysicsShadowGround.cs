@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 
-namespace Wobblon.Desktop.Sandbox;
+namespace Wobblon.Desktop;
 
 /// <summary>Lays blob shadows on whatever solid surface the physics world has below a point.</summary>
 public sealed class PhysicsShadowGround(PhysicsWorld physics) : IShadowGround

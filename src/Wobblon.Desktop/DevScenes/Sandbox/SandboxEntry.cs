@@ -1,11 +1,9 @@
 using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Core;
-using Wobblon.Desktop.Raylib;
 using Wobblon.Engine;
 using Wobblon.Engine.Input;
 using Wobblon.Engine.Logging;
-using Wobblon.Engine.Loop;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
@@ -13,7 +11,7 @@ using Wobblon.Flow;
 using Wobblon.Utils;
 using Camera = Wobblon.Engine.Rendering.Camera;
 
-namespace Wobblon.Desktop.Sandbox;
+namespace Wobblon.Desktop.DevScenes.Sandbox;
 
 /// <summary>
 /// A course to try every move on: flat ground, a ramp, a 20° slope, steps, a 1.5 m gap between
@@ -26,8 +24,7 @@ public sealed class SandboxEntry : IGameEntry
 
     private static readonly FieldBackdrop Field = new(Color.FromHex(0x6FB6EA), 25f, 80f, new Vector3(52f, -35f, 0f), 0.8f, 0.42f);
 
-    private GameApp? _app;
-    private Action? _beginInput;
+    private GameServices? _services;
     private CharacterAnimationLibrary? _animations;
 
     /// <summary>The player's character, once started.</summary>
@@ -37,25 +34,10 @@ public sealed class SandboxEntry : IGameEntry
     {
         var engine = host.Engine;
         // The sandbox is a playground: nothing it does is saved.
-        _app = new GameApp(engine, GamePlatform.Headless(host.Screen), new GameRandom(host.Seed));
-        IInput input;
-        if (host.IsHeadless)
-        {
-            var scripted = new ScriptedInput();
-            _beginInput = scripted.BeginFrame;
-            input = scripted;
-        }
-        else
-        {
-            var raylib = new RaylibInput();
-            _beginInput = raylib.BeginFrame;
-            input = raylib;
-        }
-
-        engine.Loop.Add(FramePhase.Input, _beginInput);
-        _app.Container.Bind(input);
-        _app.Start();
-        engine.UI.Screen = host.Screen;
+        _services = new GameServices(engine, GamePlatform.Headless(host.Screen), new GameRandom(host.Seed));
+        // Nobody holds the devices of a headless run: an idle set stands in for the controls to read.
+        _services.Container.Bind(host.Devices ?? new ScriptedInput());
+        _services.Start();
         engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
 
         var scene = engine.Scenes.ActiveScene;
@@ -85,7 +67,7 @@ public sealed class SandboxEntry : IGameEntry
         }
 
         var inputAbility = Player.GetAbility<PlayerInputAbility>()!;
-        inputAbility.MobileInputs = TouchControls.Create(scene, _app.Container);
+        inputAbility.MobileInputs = TouchControls.Create(scene, _services.Container);
         var camera = BuildCamera(engine, Player);
         inputAbility.UseCamera(camera);
         inputAbility.OnLevelLoad(tutorialActive: false);
@@ -102,25 +84,17 @@ public sealed class SandboxEntry : IGameEntry
         else
         {
             driver.AddComponent<DesktopControls>().Player = inputAbility;
-            _app.Container.InjectHierarchy(driver);
+            _services.Container.InjectHierarchy(driver);
         }
     }
 
-    public void Stop()
-    {
-        if (_beginInput is not null && _app is not null)
-        {
-            _app.Container.Resolve<EngineContext>().Loop.Remove(FramePhase.Input, _beginInput);
-        }
-
-        _app?.Dispose();
-    }
+    public void Stop() => _services?.Dispose();
 
     /// <summary>A live character standing at <paramref name="feet"/>.</summary>
     private CharacterUnit Spawn(Scene scene, CharacterTemplate template, Vector3 feet, Vector3 facing)
     {
         var centre = feet + new Vector3(0f, template.CapsuleHeight * 0.5f, 0f);
-        var unit = CharacterFactory.Create(scene, _app!.Container, template, centre, facing, _animations);
+        var unit = CharacterFactory.Create(scene, _services!.Container, template, centre, facing, _animations);
         unit.GetAbility<CharacterMovementAbility>()!.StartLevel();
         return unit;
     }
