@@ -95,10 +95,11 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        var consoleLog = new ConsoleLogSink();
         FileLogSink fileLog;
         try
         {
-            fileLog = OpenLogFile();
+            fileLog = OpenLogFile(consoleLog);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -106,7 +107,6 @@ public sealed class DesktopHost
             return ExitCodes.Failure;
         }
 
-        var consoleLog = new ConsoleLogSink();
         Log.AddSink(consoleLog);
         Log.AddSink(fileLog);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
@@ -279,7 +279,7 @@ public sealed class DesktopHost
 
     private void RenderFrame() => _backend.Render(Engine);
 
-    private FileLogSink OpenLogFile()
+    private FileLogSink OpenLogFile(ConsoleLogSink console)
     {
         var logs = Folders.Logs;
         Directory.CreateDirectory(logs);
@@ -289,7 +289,7 @@ public sealed class DesktopHost
             File.Move(current, Path.Combine(logs, PreviousLogFileName), overwrite: true);
         }
 
-        return new FileLogSink(current);
+        return new FileLogSink(current, new SystemDeviceClock(), line => console.Write(LogLevel.Error, line));
     }
 
     private void OnQuitSignal(PosixSignalContext context)

@@ -28,6 +28,7 @@ public class HeadlessHostTests
         var log = File.ReadAllText(Path.Combine(folder.Path, "logs", DesktopHost.LogFileName));
         Assert.Contains($"Wobblon started: headless, data folder {folder.Path}, seed 42.", log);
         Assert.Contains("Wobblon stopped after 30 frames.", log);
+        Assert.All(log.TrimEnd('\n').Split('\n'), line => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[(info|warning|error)\] \S", line));
         AssertNativeGraphicsNotLoaded();
     }
 

@@ -212,7 +212,7 @@ public sealed class LevelManagerRewardTests
     public void On_the_desktop_without_advertisements_a_replay_falls_back_at_once()
     {
         var session = new SessionFixture();
-        var manager = new LevelManager(session.Events, session.Save, session.Economy, new NoRewardedAds(), session.Analytics, session.Config, () => session.Now, term => term);
+        var manager = new LevelManager(session.Events, session.Save, session.Economy, new NoRewardedAds(), session.Analytics, session.Analytics, session.Config, () => session.Now, term => term);
         manager.Construct(session.Game, session.Tutorial, session.Players, new SessionFixture.FakeCharacters(session.Players), session.Skins);
         manager.Initialize();
         manager.StartSession();
