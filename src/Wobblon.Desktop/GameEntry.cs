@@ -60,6 +60,8 @@ public sealed class GameEntry : IGameEntry
             System = new SystemInfo(),
             Links = new XdgLinkOpener(),
             Quit = new HostQuit(host),
+            AnalyticsSink = host.AnalyticsSink,
+            CrashReports = host.CrashReports,
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
         Raylib.RaylibInput? devices = null;

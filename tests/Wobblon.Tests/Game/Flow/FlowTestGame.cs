@@ -21,8 +21,10 @@ internal sealed class FlowTestGame : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     /// <param name="input">The player's devices as a script drives them; advanced in every frame's input phase.</param>
-    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null, ScriptedInput? input = null)
+    /// <param name="crashReports">The crash reports earlier runs left; none unless given.</param>
+    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null, ScriptedInput? input = null, ICrashReportStore? crashReports = null)
     {
+        CrashReports = crashReports ?? new MemoryCrashReportStore();
         Wobblon.Engine.Logging.Log.AddSink(LogLines);
         Store = store ?? new MemoryKeyValueStore();
         System = system ?? new HeadlessSystemInfo();
@@ -36,6 +38,8 @@ internal sealed class FlowTestGame : IDisposable
             System = System,
             Links = Links,
             Quit = Quit,
+            AnalyticsSink = Analytics,
+            CrashReports = CrashReports,
         };
         var content = FlowContent.Load(contentFolder ?? LevelCatalogueFixture.ContentFolder());
         content.StandInServices = standIns ?? new StandInServiceSettings();
@@ -58,6 +62,11 @@ internal sealed class FlowTestGame : IDisposable
     public WobblonGame Game { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>What the analytics stand-ins were sent in this run.</summary>
+    public Wobblon.Analytics.MemoryAnalyticsSink Analytics { get; } = new();
+
+    public ICrashReportStore CrashReports { get; }
 
     public HeadlessSystemInfo System { get; }
 
