@@ -105,7 +105,8 @@ public sealed partial class MetricsObject : ITickable, IDisposable
 
         using var quiet = AnalyticsErrorScope.Enter();
         UpdatePause();
-        while (_errors.TryTake(out var line))
+        // At most a queue's worth per frame, so even an error that somehow came back could not hold the frame.
+        for (var i = 0; i < MetricsErrorForwarder.MaxQueued && _errors.TryTake(out var line); i++)
         {
             _metrica.ReportError(LogErrorName, line);
         }

@@ -32,6 +32,8 @@ public sealed class AnalyticsEventLog : ITickable, IDisposable
 
     public void Write(string service, string eventName, AnalyticParameters parameters, bool urgent = false)
     {
+        // What a sink logs while it writes must never come back to it as a forwarded error.
+        using var quiet = AnalyticsErrorScope.Enter();
         lock (_gate)
         {
             _sink.Write(new AnalyticsRecord(++_sequence, _now(), service, eventName, parameters, urgent));
@@ -40,6 +42,7 @@ public sealed class AnalyticsEventLog : ITickable, IDisposable
 
     public void Tick()
     {
+        using var quiet = AnalyticsErrorScope.Enter();
         lock (_gate)
         {
             _sink.Tick(_clock.UnscaledTime);
@@ -48,6 +51,7 @@ public sealed class AnalyticsEventLog : ITickable, IDisposable
 
     public void Dispose()
     {
+        using var quiet = AnalyticsErrorScope.Enter();
         lock (_gate)
         {
             _sink.Flush();

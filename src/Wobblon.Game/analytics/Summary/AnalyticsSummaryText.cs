@@ -77,7 +77,7 @@ public static class AnalyticsSummaryText
                 rows.Add([key.Event, key.AdType, key.Placement, key.Result, Int(count)]);
             }
 
-            AppendTable(text, rows);
+            AppendTable(text, rows, firstNumberColumn: 4);
         }
 
         text.AppendLine();
@@ -106,7 +106,8 @@ public static class AnalyticsSummaryText
         text.AppendLine();
     }
 
-    private static void AppendTable(StringBuilder text, List<string[]> rows)
+    /// <summary>Texts left-aligned, the columns from <paramref name="firstNumberColumn"/> on (figures) right-aligned.</summary>
+    private static void AppendTable(StringBuilder text, List<string[]> rows, int firstNumberColumn = 1)
     {
         var widths = new int[rows[0].Length];
         foreach (var row in rows)
@@ -122,7 +123,7 @@ public static class AnalyticsSummaryText
             text.Append("  ").Append(row[0].PadRight(widths[0]));
             for (var i = 1; i < row.Length; i++)
             {
-                text.Append("  ").Append(row[i].PadLeft(widths[i]));
+                text.Append("  ").Append(i < firstNumberColumn ? row[i].PadRight(widths[i]) : row[i].PadLeft(widths[i]));
             }
 
             text.AppendLine();

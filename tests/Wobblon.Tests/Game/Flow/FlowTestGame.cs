@@ -22,7 +22,8 @@ internal sealed class FlowTestGame : IDisposable
 
     /// <param name="input">The player's devices as a script drives them; advanced in every frame's input phase.</param>
     /// <param name="crashReports">The crash reports earlier runs left; none unless given.</param>
-    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null, ScriptedInput? input = null, ICrashReportStore? crashReports = null)
+    /// <param name="analyticsSink">Where the analytics stand-ins write; <see cref="Analytics"/> unless given.</param>
+    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null, ScriptedInput? input = null, ICrashReportStore? crashReports = null, Wobblon.Analytics.IAnalyticsSink? analyticsSink = null)
     {
         CrashReports = crashReports ?? new MemoryCrashReportStore();
         Wobblon.Engine.Logging.Log.AddSink(LogLines);
@@ -38,7 +39,7 @@ internal sealed class FlowTestGame : IDisposable
             System = System,
             Links = Links,
             Quit = Quit,
-            AnalyticsSink = Analytics,
+            AnalyticsSink = analyticsSink ?? Analytics,
             CrashReports = CrashReports,
         };
         var content = FlowContent.Load(contentFolder ?? LevelCatalogueFixture.ContentFolder());
