@@ -40,6 +40,9 @@ public sealed class GamePlatform
 
     public ConfigLoaderSettings OnlineSheets { get; init; } = new();
 
+    /// <summary>What the settings file of the data folder set, for the services that read a section of it directly.</summary>
+    public OutsideSettings Outside { get; init; } = new();
+
     /// <summary>Where the analytics stand-ins put what they are sent; in memory unless the host gives its events file.</summary>
     public Wobblon.Analytics.IAnalyticsSink AnalyticsSink { get; init; } = new Wobblon.Analytics.MemoryAnalyticsSink();
 
@@ -65,6 +68,7 @@ public sealed class GamePlatform
         container.Bind(Web);
         container.Bind(TimeServices);
         container.Bind(OnlineSheets);
+        container.Bind(Outside);
         container.Bind(System);
         container.Bind(Links);
         container.Bind(Quit);

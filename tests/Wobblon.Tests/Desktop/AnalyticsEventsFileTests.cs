@@ -2,6 +2,7 @@ using System.Text.Json;
 using Wobblon.Character.Bots;
 using Wobblon.Desktop;
 using Wobblon.Level;
+using Wobblon.Tests.Kit;
 
 namespace Wobblon.Tests.Desktop;
 
@@ -11,7 +12,7 @@ public sealed class AnalyticsEventsFileTests
     [Fact]
     public void ThreeAutoplayedSessions_LeaveEachSessionsStartRoundsAndEnd_AndTheSummaryCountsThem()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var entry = new GameEntry();
         IReadOnlyList<SessionReport> sessions = [];
         LevelManager? levels = null;

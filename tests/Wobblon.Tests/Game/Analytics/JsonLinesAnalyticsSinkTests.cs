@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Wobblon.Analytics;
 using Wobblon.Engine.Logging;
-using Wobblon.Tests.Desktop;
+using Wobblon.Tests.Kit;
 
 namespace Wobblon.Tests.Game.Analytics;
 
@@ -9,7 +9,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 {
     private static readonly DateTime Noon = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

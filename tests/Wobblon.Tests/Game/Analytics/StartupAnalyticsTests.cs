@@ -3,8 +3,7 @@ using Wobblon.Engine.Logging;
 using Wobblon.Engine.Storage;
 using Wobblon.Flow;
 using Wobblon.Persistence;
-using Wobblon.Tests.Desktop;
-using Wobblon.Tests.Game.Flow;
+using Wobblon.Tests.Kit;
 using Wobblon.UI;
 
 namespace Wobblon.Tests.Game.Analytics;
@@ -12,18 +11,18 @@ namespace Wobblon.Tests.Game.Analytics;
 /// <summary>What the start-up chain makes the analytics services do, on the headless game with the shipped content.</summary>
 public sealed class StartupAnalyticsTests
 {
-    private const int MaxFrames = 60 * 60;
+    private const double MaxSeconds = 60;
 
-    private static readonly StandInServiceSettings NoConsent = new() { ConsentApplies = false };
+    private static void NoConsent(Wobblon.Core.GameSettingsInstaller settings) => settings.StandInServices = new StandInServiceSettings { ConsentApplies = false };
 
     [Fact]
     public void AFirstLaunch_BringsTheServicesUpInTheChainsOrder_HandsOverTheDeviceId_AndWritesNoKey()
     {
-        using var game = new FlowTestGame(standIns: NoConsent);
+        using var game = new TestGame(settings: NoConsent);
         MetricsWrapper.ChooseLevel("Reported_Before_Start");
         MetricsWrapper.GetSoft(5, MetricsWrapper.GetSoftPlaceType.Free);
 
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
 
         Assert.Equal(
             [
@@ -44,7 +43,7 @@ public sealed class StartupAnalyticsTests
         var sdk = new SdkSettings();
         string[] secrets = [sdk.MetricsApiKey, sdk.MediationSdkKey, sdk.AttributionDevKey, id];
         var written = game.Analytics.Records.SelectMany(r => r.Parameters.Select(p => p.Value.ToString()))
-            .Concat(game.LogLines.Lines.Select(l => l.Message)).ToList();
+            .Concat(game.Log.Sink.Lines.Select(l => l.Message)).ToList();
         Assert.All(secrets, secret => Assert.DoesNotContain(written, text => text.Contains(secret, StringComparison.Ordinal)));
     }
 
@@ -53,14 +52,14 @@ public sealed class StartupAnalyticsTests
     {
         var store = new MemoryKeyValueStore();
         string firstId;
-        using (var first = new FlowTestGame(store: store, standIns: NoConsent))
+        using (var first = new TestGame(store: store, settings: NoConsent))
         {
-            first.RunUntil(() => first.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+            first.RunUntil(() => first.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
             firstId = first.Game.SaveManager.GetSaveData<CloudAnalyticSaveData>()!.UUID!;
         }
 
-        using var second = new FlowTestGame(store: store, standIns: NoConsent);
-        second.RunUntil(() => second.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+        using var second = new TestGame(store: store, settings: NoConsent);
+        second.RunUntil(() => second.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
 
         Assert.Equal(firstId, second.Game.SaveManager.GetSaveData<CloudAnalyticSaveData>()!.UUID);
         Assert.Equal(firstId, second.Game.App.Container.Resolve<StandInAttributionService>().CustomerUserId);
@@ -71,14 +70,14 @@ public sealed class StartupAnalyticsTests
     [Fact]
     public void ACrashOfTheLastRun_IsSentAsACrashError_AtTheNextStart_AndItsReportDeleted()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new Wobblon.Desktop.DesktopHost(new Wobblon.Desktop.HostOptions { Headless = true, DataDirectory = folder.Path });
         host.ReportCrash(new InvalidOperationException("the race broke"), new DateTime(2026, 12, 22, 21, 5, 0, DateTimeKind.Utc));
         var crashes = new FileCrashReportStore(host.Folders.Crashes);
         Assert.Single(crashes.Load());
 
-        using var game = new FlowTestGame(standIns: NoConsent, crashReports: crashes);
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+        using var game = new TestGame(settings: NoConsent, crashReports: crashes);
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
 
         var error = Assert.Single(game.Analytics.Of("metrics", "error"));
         Assert.Equal("Crash", error.Parameters[0].Value.Text);
@@ -90,18 +89,18 @@ public sealed class StartupAnalyticsTests
     [Fact]
     public void AnEventsFolderThatCannotBeWritten_GivesOneErrorLine_AndTheGamePlaysOn()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.Path);
         var blocked = Path.Combine(folder.Path, "analytics");
         File.WriteAllText(blocked, "a file where the folder should be");
         using var sink = new JsonLinesAnalyticsSink(blocked);
-        using var game = new FlowTestGame(standIns: NoConsent, analyticsSink: sink);
+        using var game = new TestGame(settings: NoConsent, analyticsSink: sink);
 
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
         Log.Error("a later error, forwarded to the metrics service");
         game.RunFrames(120);
 
-        Assert.Single(game.LogLines.Messages(LogLevel.Error), m => m.StartsWith("Analytics events cannot be written", StringComparison.Ordinal));
+        Assert.Single(game.Log.Errors, m => m.StartsWith("Analytics events cannot be written", StringComparison.Ordinal));
         Assert.False(sink.IsWorking);
     }
 
@@ -109,15 +108,15 @@ public sealed class StartupAnalyticsTests
     public void ASinkThatFailsOnEveryWrite_NeverFeedsItself()
     {
         var sink = new FailingSink();
-        using var game = new FlowTestGame(standIns: NoConsent, analyticsSink: sink);
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+        using var game = new TestGame(settings: NoConsent, analyticsSink: sink);
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
         var writes = sink.Writes;
 
         Log.Error("one error of the game");
         game.RunFrames(600);
 
         Assert.Equal(writes + 1, sink.Writes);
-        Assert.Equal(sink.Writes, game.LogLines.Messages(LogLevel.Error).Count(m => m == FailingSink.Error));
+        Assert.Equal(sink.Writes, game.Log.Errors.Count(m => m == FailingSink.Error));
     }
 
     /// <summary>A sink whose every write fails with an error line.</summary>
