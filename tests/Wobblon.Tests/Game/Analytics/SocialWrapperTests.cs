@@ -34,17 +34,31 @@ public sealed class SocialWrapperTests
         Assert.Equal(0f, clock.TimeScale);
     }
 
+    [Fact]
+    public void AServiceAlreadyUp_ReportsTheActivation_AndEndsTheStartUpAtOnce()
+    {
+        var service = new QuietSocial { IsInitialized = true };
+        var wrapper = new SocialWrapper(service, new GameClock());
+        var ended = 0;
+        wrapper.OnInit += () => ended++;
+
+        wrapper.Init();
+
+        Assert.Equal(1, ended);
+        Assert.Equal(1, service.Activations);
+    }
+
     private sealed class QuietSocial : ISocialService
     {
-        public bool IsInitialized => false;
+        public bool IsInitialized { get; init; }
+
+        public int Activations { get; private set; }
 
         public void Init(Action onInitComplete, Action<bool> onHideGame)
         {
         }
 
-        public void ActivateApp()
-        {
-        }
+        public void ActivateApp() => Activations++;
 
         public void LogAppEvent(string name, AnalyticParameters parameters)
         {

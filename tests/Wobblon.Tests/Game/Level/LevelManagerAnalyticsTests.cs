@@ -73,6 +73,19 @@ public sealed class LevelManagerAnalyticsTests
     }
 
     [Fact]
+    public void ACreditTheBalanceRefuses_IsNotReported()
+    {
+        var session = new SessionFixture();
+        session.Save.GetSaveData<Wobblon.Meta.EconomySaveData>()!.SoftMoney = int.MaxValue - 5;
+        session.Manager.StartSession();
+
+        session.Manager.LoseLevel(isLeave: false);
+
+        Assert.Equal(int.MaxValue - 5, session.Economy.SoftMoney);
+        Assert.Empty(session.Metrics.Named("get_soft"));
+    }
+
+    [Fact]
     public void EverySessionStarted_CountsOnce_SeriesOrSingleMap_AndTheLargestCountStays()
     {
         var session = new SessionFixture();
