@@ -160,8 +160,27 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private FileStream Open()
     {
         Directory.CreateDirectory(Folder);
-        _stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        EndLastLine();
+
+        // A second copy of the game on the same folder may append too.
+        _stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         return _stream;
+    }
+
+    /// <summary>A run killed in the middle of a write leaves half a line: the next record starts on a line of its own.</summary>
+    private void EndLastLine()
+    {
+        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length == 0)
+        {
+            return;
+        }
+
+        file.Seek(-1, SeekOrigin.End);
+        if (file.ReadByte() != '\n')
+        {
+            file.WriteByte((byte)'\n');
+        }
     }
 
     private FileStream Rotate()

@@ -78,6 +78,21 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void HalfALineLeftByAKilledRun_StaysOnItsOwn_AndTheNextRecordsReadWhole()
+    {
+        Directory.CreateDirectory(_folder.Path);
+        File.WriteAllText(Path.Combine(_folder.Path, JsonLinesAnalyticsSink.FileName), "{\"seq\":1,\"time\":\"2026-06-01T12:0");
+        using var sink = new JsonLinesAnalyticsSink(_folder.Path);
+
+        sink.Write(Record(1, urgent: true));
+        sink.Flush();
+
+        var summary = AnalyticsSummary.Of(ReadShared(sink.FilePath));
+        Assert.Equal((2, 1), (summary.Lines, summary.UnreadableLines));
+        Assert.Equal(1, summary.Rounds["race_glade"].Won);
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWritten_GivesOneErrorLine_ThenEverythingIsDropped()
     {
         Directory.CreateDirectory(_folder.Path);
