@@ -21,7 +21,7 @@ public sealed class AnalyticsEventsFileTests
         var exit = host.Run(new RecordingEntry(entry.Start, () =>
         {
             sessions = [.. entry.Run!.Recorder.Sessions];
-            levels = entry.App!.Container.Resolve<LevelManager>();
+            levels = entry.Services!.Container.Resolve<LevelManager>();
             entry.Stop();
         }));
 

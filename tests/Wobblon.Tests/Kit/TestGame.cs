@@ -64,7 +64,7 @@ internal sealed class TestGame : IDisposable
             Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, input.BeginFrame);
         }
 
-        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, folder, input);
+        Game = new FullGame(Engine, platform, new GameRandom(seed), content, folder, input);
         Game.Start();
     }
 
@@ -75,7 +75,7 @@ internal sealed class TestGame : IDisposable
 
     public FrameRunner Runner { get; }
 
-    public WobblonGame Game { get; }
+    public FullGame Game { get; }
 
     public IKeyValueStore Store { get; }
 
@@ -98,7 +98,7 @@ internal sealed class TestGame : IDisposable
 
     /// <summary>Resolves one of the game's services.</summary>
     public T Service<T>()
-        where T : class => Game.App.Container.Resolve<T>();
+        where T : class => Game.Services.Container.Resolve<T>();
 
     public void RunFrames(int frames) => Runner.RunFrames(frames);
 

@@ -146,7 +146,7 @@ public sealed class SeriesRoadScenario
             Game = new TestGame();
             Game.LaunchToMenu();
             BalanceBefore = Economy.SoftMoney;
-            Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
+            Game.Game.Services.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
         }
 
         public TestGame Game { get; }
@@ -155,11 +155,11 @@ public sealed class SeriesRoadScenario
 
         public int RoundsStarted { get; private set; }
 
-        public EconomyManager Economy => Game.Game.App.Container.Resolve<EconomyManager>();
+        public EconomyManager Economy => Game.Game.Services.Container.Resolve<EconomyManager>();
 
-        public LevelManager Levels => Game.Game.App.Container.Resolve<LevelManager>();
+        public LevelManager Levels => Game.Game.Services.Container.Resolve<LevelManager>();
 
-        public CharactersManager Characters => Game.Game.App.Container.Resolve<CharactersManager>();
+        public CharactersManager Characters => Game.Game.Services.Container.Resolve<CharactersManager>();
 
         public InfoLevelWindow WaitForInfoWindow()
         {

@@ -1,9 +1,9 @@
 namespace Wobblon.Level;
 
-/// <summary>The analytics counters a session keeps up to date; the reports themselves go through the metrics wrapper.</summary>
+/// <summary>The counters the analytics keep across runs; the session counts itself in them.</summary>
 public interface ILevelAnalytics
 {
-    /// <summary>Number of sessions the player has started; setting it counts one more.</summary>
+    /// <summary>Number of sessions the player has started, in every run so far; setting it counts one more session.</summary>
     int CountLevel { get; set; }
 
     /// <summary>Analytics name of the last session: "series" or the single map's name.</summary>

@@ -34,7 +34,7 @@ public sealed class StartupAnalyticsTests
             game.Analytics.Records.Select(r => $"{r.Service} {r.Event}{(r.Urgent ? " urgent" : string.Empty)}"));
         Assert.Equal(Enumerable.Range(1, game.Analytics.Records.Count).Select(n => (long)n), game.Analytics.Records.Select(r => r.Sequence));
 
-        var container = game.Game.App.Container;
+        var container = game.Game.Services.Container;
         var id = game.Game.SaveManager.GetSaveData<CloudAnalyticSaveData>()!.UUID!;
         Assert.Equal(id, ((StandInMediationService)container.Resolve<IMediationService>()).UserId);
         Assert.Equal(id, container.Resolve<StandInAttributionService>().CustomerUserId);
@@ -62,7 +62,7 @@ public sealed class StartupAnalyticsTests
         second.RunUntil(() => second.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
 
         Assert.Equal(firstId, second.Game.SaveManager.GetSaveData<CloudAnalyticSaveData>()!.UUID);
-        Assert.Equal(firstId, second.Game.App.Container.Resolve<StandInAttributionService>().CustomerUserId);
+        Assert.Equal(firstId, second.Game.Services.Container.Resolve<StandInAttributionService>().CustomerUserId);
         Assert.DoesNotContain(second.Analytics.Records, r => r.Event.StartsWith("fib_low_value", StringComparison.Ordinal));
         Assert.Contains(second.Analytics.Records, r => r.Event == "collection_enabled");
     }

@@ -18,7 +18,7 @@ public class StartupToMenuTests
         Assert.Equal(1, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
 
-        var container = game.Game.App.Container;
+        var container = game.Game.Services.Container;
         Assert.True(((StandInMediationService)container.Resolve<IMediationService>()).HasUserConsent);
         Assert.True(((StandInSocialService)container.Resolve<ISocialService>()).AdvertiserTrackingEnabled);
         Assert.True(container.Resolve<CrashAnalyticsWrapper>().IsInit);

@@ -119,7 +119,7 @@ public class SettingsFileTests
         Assert.Equal(ExitCodes.Success, host.Run(new RecordingEntry(h =>
         {
             entry.Start(h);
-            time = entry.App!.Container.Resolve<TimeManager>();
+            time = entry.Services!.Container.Resolve<TimeManager>();
             time.UpdateDataTime();
             Assert.True(WebPump.RunUntil(() => !time.IsUpdating, () => h.Engine.RunFrame(1f / 60f)), "the time never settled");
         }, entry.Stop)));
