@@ -32,22 +32,6 @@ public sealed class AnalyticParameters : IReadOnlyList<KeyValuePair<string, Anal
         return this;
     }
 
-    /// <summary>The value of the first parameter named <paramref name="key"/>.</summary>
-    public bool TryGet(string key, out AnalyticValue value)
-    {
-        foreach (var item in _items)
-        {
-            if (item.Key == key)
-            {
-                value = item.Value;
-                return true;
-            }
-        }
-
-        value = default;
-        return false;
-    }
-
     public List<KeyValuePair<string, AnalyticValue>>.Enumerator GetEnumerator() => _items.GetEnumerator();
 
     IEnumerator<KeyValuePair<string, AnalyticValue>> IEnumerable<KeyValuePair<string, AnalyticValue>>.GetEnumerator() => _items.GetEnumerator();

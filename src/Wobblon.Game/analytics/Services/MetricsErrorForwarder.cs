@@ -20,9 +20,6 @@ public sealed class MetricsErrorForwarder : ILogSink
     private readonly Queue<string> _lines = new(MaxQueued);
     private bool _attached;
 
-    /// <summary>Lines dropped because the queue was full.</summary>
-    public int Dropped { get; private set; }
-
     public void Attach()
     {
         if (!_attached)
@@ -50,13 +47,11 @@ public sealed class MetricsErrorForwarder : ILogSink
 
         lock (_gate)
         {
-            if (_lines.Count >= MaxQueued)
+            // A flood of errors in one frame keeps its first lines; the rest stay in the log only.
+            if (_lines.Count < MaxQueued)
             {
-                Dropped++;
-                return;
+                _lines.Enqueue(message.Length <= MaxLineChars ? message : message[..MaxLineChars]);
             }
-
-            _lines.Enqueue(message.Length <= MaxLineChars ? message : message[..MaxLineChars]);
         }
     }
 

@@ -10,11 +10,8 @@ namespace Wobblon.Analytics;
 public sealed class StandInMetricsService(EngineContext engine, StandInServiceSettings settings, AnalyticsEventLog events)
     : StandInService(engine, settings, "Metrics"), IMetricsService
 {
-    public bool IsActive { get; private set; }
-
     public void Activate(MetricsConfig config, Action onActivated) => CompleteLater(() =>
     {
-        IsActive = true;
         events.Write(
             AnalyticsEventLog.MetricsService,
             "activate",
