@@ -29,6 +29,9 @@ public static class CommandLine
         new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
     ];
 
+    /// <summary>Every option's name, in the order of the help.</summary>
+    public static IEnumerable<string> OptionNames => Array.ConvertAll(Options, option => option.Name);
+
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is a one-line message.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
     {

@@ -20,6 +20,12 @@ public static class Program
             return ExitCodes.Success;
         }
 
+        if (CommandLineChecks.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.Usage;
+        }
+
         if (options.AnalyticsSummary is { } events)
         {
             return AnalyticsSummaryCommand.Run(events, Console.Out, Console.Error);
