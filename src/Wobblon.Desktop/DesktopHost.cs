@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Wobblon.Analytics;
 using Wobblon.Desktop.Raylib;
 using Wobblon.Engine;
 using Wobblon.Engine.Input;
@@ -41,6 +42,8 @@ public sealed class DesktopHost
         _environment = environment ?? Environment.GetEnvironmentVariable;
         Folders = DataFolders.Resolve(options.DataDirectory, _environment);
         Seed = options.Seed ?? Random.Shared.Next();
+        AnalyticsSink = new JsonLinesAnalyticsSink(Folders.Analytics);
+        CrashReports = new FileCrashReportStore(Folders.Crashes);
     }
 
     public HostOptions Options { get; }
@@ -65,6 +68,12 @@ public sealed class DesktopHost
     public DataFolders Folders { get; }
 
     public string DataDirectory => Folders.Root;
+
+    /// <summary>The events file the analytics stand-ins of the game write to.</summary>
+    public JsonLinesAnalyticsSink AnalyticsSink { get; }
+
+    /// <summary>Where an unhandled exception leaves its report for the next start.</summary>
+    public FileCrashReportStore CrashReports { get; }
 
     /// <summary>The seed every random source of this run starts from.</summary>
     public int Seed { get; }
@@ -111,16 +120,30 @@ public sealed class DesktopHost
         Log.AddSink(fileLog);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
         try
         {
             return RunWithLog(entry);
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+            AnalyticsSink.Dispose();
             Log.RemoveSink(consoleLog);
             Log.RemoveSink(fileLog);
             fileLog.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The process is about to die of <paramref name="exception"/>: its report is kept for the
+    /// next start, which sends it to the metrics service, and the events held back are written.
+    /// </summary>
+    public void ReportCrash(Exception exception, DateTime timeUtc)
+    {
+        Log.Error($"The game crashed: {exception}");
+        CrashReports.Store(timeUtc, exception.ToString());
+        AnalyticsSink.Flush();
     }
 
     private int RunWithLog(IGameEntry entry)
@@ -290,6 +313,14 @@ public sealed class DesktopHost
         }
 
         return new FileLogSink(current, new SystemDeviceClock(), line => console.Write(LogLevel.Error, line));
+    }
+
+    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
+    {
+        if (e.ExceptionObject is Exception exception)
+        {
+            ReportCrash(exception, DateTime.UtcNow);
+        }
     }
 
     private void OnQuitSignal(PosixSignalContext context)

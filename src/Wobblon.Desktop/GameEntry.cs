@@ -53,6 +53,8 @@ public sealed class GameEntry : IGameEntry
             TimeServices = outside.TimeSettings(),
             OnlineSheets = outside.Sheets,
             Outside = outside,
+            AnalyticsSink = host.AnalyticsSink,
+            CrashReports = host.CrashReports,
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
         engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);

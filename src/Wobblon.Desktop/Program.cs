@@ -26,6 +26,11 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.AnalyticsSummary is { } events)
+        {
+            return AnalyticsSummaryCommand.Run(events, Console.Out, Console.Error);
+        }
+
         if (options.CheckContent)
         {
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);

@@ -132,6 +132,10 @@ public sealed class SeriesRoadScenario
         Assert.Equal(1, road.Levels.CountLevelSession);
         var hud = road.Game.Find<LevelUI>(road.Levels.GetCurLevelInfo()!.ScenePath)!;
         Assert.False(hud.GameObject.GetComponentInChildren<LevelIconProgress>(includeInactive: true)!.GameObject.ActiveSelf);
+        var name = road.Levels.GetLevelNameAnalytic(road.Levels.CurLevel).ToLowerInvariant();
+        Assert.Equal(
+            [$"level_start {name} 1 0", $"choose_level {name}"],
+            road.Game.Analytics.Of("metrics").Where(r => r.Event is "level_start" or "choose_level").Select(r => r.Event + " " + string.Join(" ", r.Parameters.Select(p => p.Value))));
         Assert.Empty(road.Errors());
     }
 
