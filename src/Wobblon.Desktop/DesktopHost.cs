@@ -12,8 +12,8 @@ namespace Wobblon.Desktop;
 
 /// <summary>
 /// The desktop executable's core: builds the engine, chooses headless or windowed (here and
-/// nowhere else), sets up the data folder and the log, runs the frame loop and shuts down
-/// cleanly on the last frame, a closed window or Ctrl+C.
+/// nowhere else, and the sound with it), sets up the data folder and the log, runs the frame loop
+/// and shuts down cleanly on the last frame, a closed window or Ctrl+C.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -28,6 +28,7 @@ public sealed class DesktopHost
     private readonly Func<string, string?> _environment;
     private IRenderBackend _backend = new NullRenderBackend();
     private RaylibWindow? _window;
+    private IDisposable? _audio;
     private volatile bool _quitRequested;
 
     public DesktopHost(HostOptions options, Func<string, string?>? environment = null)
@@ -155,6 +156,7 @@ public sealed class DesktopHost
         finally
         {
             Engine.Loop.Remove(FramePhase.Render, RenderFrame);
+            _audio?.Dispose();
             _backend.Dispose();
             _window?.Dispose();
         }
@@ -178,7 +180,21 @@ public sealed class DesktopHost
 
         _backend = _window.Renderer;
         Screen = _window;
+        OpenAudio();
         return true;
+    }
+
+    /// <summary>Sound needs a ready device; without one the engine keeps its recording backend and the game is silent.</summary>
+    private void OpenAudio()
+    {
+        if (Audio.RaylibAudioBackend.TryOpen() is not { } audio)
+        {
+            Log.Warning("No sound device is ready: the game plays without sound.");
+            return;
+        }
+
+        Engine.Audio.Backend = audio;
+        _audio = audio;
     }
 
     private void RunFrames()

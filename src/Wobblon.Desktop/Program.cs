@@ -20,6 +20,11 @@ public static class Program
             return ExitCodes.Success;
         }
 
+        if (options.ExportSoundsFolder is { } sounds)
+        {
+            return ExportSoundsCommand.Run(options.ContentFolder, sounds, Console.Out);
+        }
+
         if (options.CheckContent)
         {
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);

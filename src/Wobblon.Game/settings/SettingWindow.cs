@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.UI;
@@ -49,12 +50,14 @@ public sealed class SettingWindow : Window
     {
         _settingManager.IsMusicOn = !_settingManager.IsMusicOn;
         RefreshMusic();
+        Tap();
     }
 
     public void OnSoundButton()
     {
         _settingManager.ToggleSound();
         RefreshSound();
+        Tap();
     }
 
     public void OnChangeLanguage(int index)
@@ -63,6 +66,8 @@ public sealed class SettingWindow : Window
         {
             _settingManager.LanguageCode = _langs[index];
         }
+
+        Tap();
     }
 
     [Inject]
@@ -74,11 +79,15 @@ public sealed class SettingWindow : Window
         SoundButton?.OnClick.AddListener(OnSoundButton);
         LanguageDropdown?.OnValueChanged.RemoveAllListeners();
         LanguageDropdown?.OnValueChanged.AddListener(OnChangeLanguage);
+        LanguageDropdown?.OnPressed.RemoveAllListeners();
+        LanguageDropdown?.OnPressed.AddListener(Tap);
     }
 
     protected override void OnEnable() => _eventManager.Subscribe<LocalizationUpdateEvent>(OnLocalize);
 
     protected override void OnDisable() => _eventManager.Unsubscribe<LocalizationUpdateEvent>(OnLocalize);
+
+    private void Tap() => _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
 
     private void OnLocalize()
     {
