@@ -1,6 +1,6 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Wobblon.Engine.Audio.Synthesis;
+using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
 
 namespace Wobblon.Audio;
@@ -18,13 +18,8 @@ public static class SoundContent
     /// <summary>Most sources one sound's pool may hold.</summary>
     public const int MaxConcurrentLimit = 16;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
+    /// <summary>The folder of the two files, as the content check lists it.</summary>
+    public const string Folder = "audio/";
 
     /// <summary>
     /// The settings of <paramref name="contentFolder"/>, their clips being made from now on. Each
@@ -194,10 +189,20 @@ public static class SoundContent
             return (null, string.Empty);
         }
 
-        var text = File.ReadAllText(path);
+        string text;
         try
         {
-            var record = JsonSerializer.Deserialize<T>(text, Options);
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            faults.Add($"{relativePath}: cannot be read: {e.Message}");
+            return (null, string.Empty);
+        }
+
+        try
+        {
+            var record = JsonSerializer.Deserialize<T>(text, StrictJson.Options);
             if (record is null)
             {
                 faults.Add($"{relativePath}: the file is empty");
@@ -207,7 +212,7 @@ public static class SoundContent
         }
         catch (JsonException e)
         {
-            faults.Add($"{relativePath}: {e.Path}: {e.Message}");
+            faults.Add(StrictJson.Describe(relativePath, e));
             return (null, text);
         }
     }

@@ -7,6 +7,9 @@ namespace Wobblon.Engine.Audio.Synthesis;
 /// </summary>
 public static class StepSequencer
 {
+    /// <summary>Tracks of one tune rendered at once.</summary>
+    public const int MaxThreads = 4;
+
     public static AudioClip RenderClip(TuneRecipe tune, int sampleRate = AudioClip.DefaultSampleRate) =>
         new(tune.Name, Render(tune, sampleRate), sampleRate);
 
@@ -39,7 +42,7 @@ public static class StepSequencer
         var length = loop + (int)MathF.Ceiling((tail + tune.StepSeconds) * sampleRate) + 1;
         var buffers = new float[parts.Count][];
         var seed = Fnv(tune.Name);
-        Parallel.For(0, parts.Count, p =>
+        Parallel.For(0, parts.Count, new ParallelOptions { MaxDegreeOfParallelism = MaxThreads }, p =>
         {
             var (track, instrument, notes) = parts[p];
             var buffer = new float[length];
