@@ -8,15 +8,16 @@ namespace Wobblon.Desktop.Audio;
 
 /// <summary>
 /// Sound through raylib's mixer, made only once a device is ready (without one, raylib's sound
-/// aliases crash the process). Each clip becomes one sound the first time it plays, and each voice
-/// an alias of it, kept for reuse; a looping clip (the music) is streamed from a WAV held in native
-/// memory for as long as the stream lives, fed every frame.
+/// aliases crash the process). Each clip becomes one sound when it is loaded (or first plays), and
+/// each voice an alias of it, kept for reuse; a looping clip (the music) is streamed from a WAV held
+/// in native memory for as long as the stream lives, fed every frame.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private readonly Dictionary<AudioClip, Clip> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Voice> _voices = [];
-    private readonly Stack<int> _free = new();
+    // Sized for every voice the engine may hold at once, so voices never grow them in play.
+    private readonly List<Voice> _voices = new(AudioSystem.DefaultMaxVoices * 2);
+    private readonly Stack<int> _free = new(AudioSystem.DefaultMaxVoices * 2);
     private bool _disposed;
 
     private RaylibAudioBackend()
@@ -33,10 +34,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Rl.InitAudioDevice();
         var ready = Rl.IsAudioDeviceReady();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        return ready ? new RaylibAudioBackend() : null;
+        if (!ready)
+        {
+            return null;
+        }
+
+        MixLimiter.Prepare(AudioClip.DefaultSampleRate);
+        Rl.AttachAudioMixedProcessor(&MixLimiter.Process);
+        return new RaylibAudioBackend();
     }
 
-    public void Load(AudioClip clip) => _clips.TryAdd(clip, new Clip());
+    public void Load(AudioClip clip, bool looping)
+    {
+        if (!_clips.TryGetValue(clip, out var entry))
+        {
+            entry = new Clip();
+            _clips.Add(clip, entry);
+        }
+
+        var ready = looping ? PrepareStream(clip, entry) : PrepareSound(clip, entry);
+        if (!ready)
+        {
+            Log.Warning($"The clip '{clip.Name}' could not be made ready to play.");
+        }
+    }
 
     public int Start(AudioClip clip, AudioVoiceSettings settings)
     {
@@ -142,13 +163,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         _clips.Clear();
+        Rl.DetachAudioMixedProcessor(&MixLimiter.Process);
         Rl.CloseAudioDevice();
     }
 
     /// <summary>raylib's pan puts 1 in the left ear and 0 in the right; ours goes from -1 (left) to 1 (right).</summary>
     private static float RaylibPan(float pan) => 0.5f - (0.5f * Math.Clamp(pan, -1f, 1f));
 
-    private Voice? StartSound(AudioClip clip, Clip entry, AudioVoiceSettings settings)
+    private static bool PrepareSound(AudioClip clip, Clip entry)
     {
         if (!entry.HasSound)
         {
@@ -157,11 +179,39 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             entry.Sound = Rl.LoadSoundFromWave(wave);
             Rl.UnloadWave(wave);
             entry.HasSound = Rl.IsSoundValid(entry.Sound);
-            if (!entry.HasSound)
+        }
+
+        return entry.HasSound;
+    }
+
+    private static bool PrepareStream(AudioClip clip, Clip entry)
+    {
+        if (entry.StreamData is null)
+        {
+            // raylib reads the file as it streams: the bytes stay put until the stream is unloaded.
+            var bytes = WaveFile.Encode(clip);
+            entry.StreamData = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.AsSpan().CopyTo(new Span<byte>(entry.StreamData, bytes.Length));
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            entry.Stream = Rl.LoadMusicStreamFromMemory(type, entry.StreamData, bytes.Length);
+            if (!Rl.IsMusicValid(entry.Stream))
             {
-                Log.Warning($"The sound '{clip.Name}' could not be loaded for playing.");
-                return null;
+                NativeMemory.Free(entry.StreamData);
+                entry.StreamData = null;
+                return false;
             }
+
+            entry.Stream.Looping = true;
+        }
+
+        return true;
+    }
+
+    private Voice? StartSound(AudioClip clip, Clip entry, AudioVoiceSettings settings)
+    {
+        if (!PrepareSound(clip, entry))
+        {
+            return null;
         }
 
         Sound alias;
@@ -184,23 +234,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private Voice? StartStream(AudioClip clip, Clip entry, AudioVoiceSettings settings)
     {
-        if (entry.StreamData is null)
+        if (!PrepareStream(clip, entry))
         {
-            // raylib reads the file as it streams: the bytes stay put until the stream is unloaded.
-            var bytes = WaveFile.Encode(clip);
-            entry.StreamData = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.AsSpan().CopyTo(new Span<byte>(entry.StreamData, bytes.Length));
-            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            entry.Stream = Rl.LoadMusicStreamFromMemory(type, entry.StreamData, bytes.Length);
-            if (!Rl.IsMusicValid(entry.Stream))
-            {
-                NativeMemory.Free(entry.StreamData);
-                entry.StreamData = null;
-                Log.Warning($"The music '{clip.Name}' could not be loaded for playing.");
-                return null;
-            }
-
-            entry.Stream.Looping = true;
+            return null;
         }
 
         Rl.StopMusicStream(entry.Stream);

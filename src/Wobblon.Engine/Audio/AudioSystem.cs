@@ -20,6 +20,9 @@ public sealed class AudioSystem
 
     private const float ChangeEpsilon = 0.002f;
 
+    /// <summary>Slack when a clip's end is compared, so float frame times never cost an extra frame.</summary>
+    private const float EndEpsilonSeconds = 1e-5f;
+
     private readonly IGameClock _clock;
     private readonly List<AudioSource> _playing = new(64);
     private readonly List<AudioSource> _ended = new(16);
@@ -78,6 +81,18 @@ public sealed class AudioSystem
     /// <summary>Sets a bus's volume (0 to 1); sources playing follow it from the next frame.</summary>
     public void SetBusVolume(AudioBus bus, float volume) => _busVolumes[(int)bus] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
 
+    /// <summary>
+    /// Prepares <paramref name="clip"/> on the backend now rather than at its first play, so that
+    /// play neither stalls nor allocates; <paramref name="looping"/> for a clip played in a loop (music).
+    /// </summary>
+    public void Preload(AudioClip clip, bool looping = false)
+    {
+        if (_loaded.Add(clip))
+        {
+            _backend.Load(clip, looping);
+        }
+    }
+
     /// <summary>Advances the playing sources by the frame's real time and brings the backend in line.</summary>
     public void Update()
     {
@@ -99,7 +114,7 @@ public sealed class AudioSystem
             }
 
             var length = clip.LengthSeconds;
-            if (source.TimeSeconds >= length)
+            if (source.TimeSeconds >= length - EndEpsilonSeconds)
             {
                 if (!source.Loop)
                 {
@@ -130,7 +145,7 @@ public sealed class AudioSystem
         {
             // An earlier handler may have started this one again.
             var source = _ended[i];
-            if (source.IsPlaying && (source.Clip is null || (!source.Loop && source.TimeSeconds >= source.Clip.LengthSeconds)))
+            if (source.IsPlaying && (source.Clip is null || (!source.Loop && source.TimeSeconds >= source.Clip.LengthSeconds - EndEpsilonSeconds)))
             {
                 Stop(source);
             }
@@ -221,10 +236,7 @@ public sealed class AudioSystem
         }
 
         var clip = source.Clip!;
-        if (_loaded.Add(clip))
-        {
-            _backend.Load(clip);
-        }
+        Preload(clip, source.Loop);
 
         var voice = _backend.Start(clip, new AudioVoiceSettings(volume, pan, source.Pitch, source.Loop));
         if (voice >= 0)

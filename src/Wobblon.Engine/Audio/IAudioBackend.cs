@@ -10,8 +10,8 @@ public interface IAudioBackend : IDisposable
     /// <summary>True when voices are really heard.</summary>
     bool IsAudible { get; }
 
-    /// <summary>Prepares a clip before its first voice; called once per clip.</summary>
-    void Load(AudioClip clip);
+    /// <summary>Prepares a clip before its first voice, for looping (streamed) voices or for the others; called once per clip.</summary>
+    void Load(AudioClip clip, bool looping);
 
     /// <summary>Starts a voice of <paramref name="clip"/>; its id, or -1 when none can be had.</summary>
     int Start(AudioClip clip, AudioVoiceSettings settings);

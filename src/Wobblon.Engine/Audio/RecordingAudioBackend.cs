@@ -13,8 +13,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     private readonly AudioPlayRecord[] _history = new AudioPlayRecord[HistoryCapacity];
     private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
-    private readonly List<Voice> _voices = [];
-    private readonly Stack<int> _free = new();
+    // Sized for every voice the engine may hold at once, so voices never grow them in play.
+    private readonly List<Voice> _voices = new(AudioSystem.DefaultMaxVoices * 2);
+    private readonly Stack<int> _free = new(AudioSystem.DefaultMaxVoices * 2);
     private int _historyStart;
     private int _historyCount;
 
@@ -70,7 +71,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The gain and pan a sounding voice has now.</summary>
     public AudioVoiceSettings SettingsOf(int voice) => _voices[voice].Settings;
 
-    public void Load(AudioClip clip) => _counts.TryAdd(clip.Name, 0);
+    public void Load(AudioClip clip, bool looping) => _counts.TryAdd(clip.Name, 0);
 
     public int Start(AudioClip clip, AudioVoiceSettings settings)
     {

@@ -450,7 +450,7 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
         return _sounds!;
     }
 
-    /// <summary>Adds every sound not yet known and a pool for every clip without one.</summary>
+    /// <summary>Adds every sound not yet known and a pool for every clip without one; every clip is made ready to play at once.</summary>
     private void RegisterSounds()
     {
         _settings.CompleteSynthesis();
@@ -460,10 +460,19 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
             _sounds.TryAdd(list.Name, list.AudioClips);
             foreach (var clip in list.AudioClips)
             {
+                _engine.Audio.Preload(clip);
                 if (!_audioPool.ContainsKey(clip.Name))
                 {
                     _audioPool.Add(clip.Name, new AudioPool(clip.Name, list, _newPooledSource));
                 }
+            }
+        }
+
+        foreach (var music in _settings.Musics)
+        {
+            foreach (var clip in music.AudioClips)
+            {
+                _engine.Audio.Preload(clip, looping: true);
             }
         }
     }

@@ -25,23 +25,12 @@ public class LayerReferenceTests
     [InlineData("src/Wobblon.Game/Wobblon.Game.csproj")]
     public void Project_HasNoRaylibPackageAndNoHostReference(string project)
     {
-        var document = XDocument.Load(Path.Combine(RepositoryRoot(), project));
+        var document = XDocument.Load(Path.Combine(RepositoryFolder.Root(), project));
 
         var packages = document.Descendants("PackageReference").Select(e => (string?)e.Attribute("Include") ?? string.Empty);
         var projects = document.Descendants("ProjectReference").Select(e => (string?)e.Attribute("Include") ?? string.Empty);
 
         Assert.DoesNotContain(packages, p => p.Contains("Raylib", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(projects, p => p.Contains("Wobblon.Desktop", StringComparison.OrdinalIgnoreCase));
-    }
-
-    private static string RepositoryRoot()
-    {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Wobblon.sln")))
-        {
-            directory = directory.Parent;
-        }
-
-        return directory?.FullName ?? throw new InvalidOperationException("Wobblon.sln not found above the test folder.");
     }
 }

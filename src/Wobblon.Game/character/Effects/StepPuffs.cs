@@ -9,7 +9,8 @@ namespace Wobblon.Character;
 /// The dust a running foot kicks up: a fixed set of puffs made once for the whole crowd, each
 /// shown where a foot lands, swelling, rising and fading for <see cref="LifeSeconds"/>, then put
 /// away. When every puff is out the oldest is moved to the new step, so thirty runners never
-/// make more than <see cref="Count"/> of them and a step allocates nothing.
+/// make more than <see cref="Count"/> of them. A puff put away is parked out of every view rather
+/// than switched off, so showing one never grows the renderers' list: a step allocates nothing.
 /// </summary>
 public sealed class StepPuffs : Component, IUpdatable
 {
@@ -20,6 +21,9 @@ public sealed class StepPuffs : Component, IUpdatable
     public const float LifeSeconds = 1f;
 
     private static readonly Color Dust = new(0.93f, 0.89f, 0.8f, 0.7f);
+
+    /// <summary>Where a puff put away waits: below every course, where no camera looks.</summary>
+    private static readonly Vector3 Parked = new(0f, -10000f, 0f);
 
     /// <summary>The per-renderer colour the lit shader draws with: the puff fades through its alpha.</summary>
     private static readonly int LitColorId = ShaderProperty.ToId("_Color");
@@ -42,9 +46,13 @@ public sealed class StepPuffs : Component, IUpdatable
         for (var i = 0; i < Count; i++)
         {
             var puff = scene.CreateObject("Puff", root.Transform);
-            puff.SetActive(false);
             var renderer = puff.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
-            puffs._puffs[i] = new Puff(puff, renderer, 0f);
+            puffs._puffs[i] = new Puff(puff, renderer, 0f) { Shown = false };
+            Park(ref puffs._puffs[i]);
+
+            // The renderer's own block is made now, not when its puff first shows in a race.
+            puffs._block.SetColor(LitColorId, Color.Clear);
+            renderer.SetPropertyBlock(puffs._block);
         }
 
         return puffs;
@@ -55,15 +63,14 @@ public sealed class StepPuffs : Component, IUpdatable
     {
         ref var puff = ref _puffs[_next];
         _next = (_next + 1) % Count;
-        if (!puff.Object.ActiveSelf)
+        if (!puff.Shown)
         {
             _shown++;
         }
 
+        puff.Shown = true;
         puff.Age = 0f;
         puff.Origin = position;
-        puff.Object.Transform.Position = position;
-        puff.Object.SetActive(true);
         Show(ref puff);
         if (_shown == 1)
         {
@@ -77,7 +84,7 @@ public sealed class StepPuffs : Component, IUpdatable
         for (var i = 0; i < _puffs.Length; i++)
         {
             ref var puff = ref _puffs[i];
-            if (!puff.Object.ActiveSelf)
+            if (!puff.Shown)
             {
                 continue;
             }
@@ -85,7 +92,7 @@ public sealed class StepPuffs : Component, IUpdatable
             puff.Age += delta;
             if (puff.Age >= LifeSeconds)
             {
-                puff.Object.SetActive(false);
+                Park(ref puff);
                 _shown--;
                 continue;
             }
@@ -125,6 +132,13 @@ public sealed class StepPuffs : Component, IUpdatable
         return builder.Build("StepPuff");
     }
 
+    private static void Park(ref Puff puff)
+    {
+        puff.Shown = false;
+        puff.Object.Transform.Position = Parked;
+        puff.Object.Transform.LocalScale = Vector3.Zero;
+    }
+
     private void Show(ref Puff puff)
     {
         var through = puff.Age / LifeSeconds;
@@ -141,5 +155,6 @@ public sealed class StepPuffs : Component, IUpdatable
         public MeshRenderer Renderer = renderer;
         public float Age = age;
         public Vector3 Origin;
+        public bool Shown;
     }
 }
