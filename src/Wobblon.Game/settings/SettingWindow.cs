@@ -16,6 +16,9 @@ public sealed class SettingWindow : Window
     [Inject] private SettingManager _settingManager = null!;
     [Inject] private EventManager _eventManager = null!;
     private readonly List<string> _langs = [];
+    private readonly EventSubscriptions _subscriptions;
+
+    public SettingWindow() => _subscriptions = new EventSubscriptions().On<LocalizationUpdateEvent>(OnLocalize);
 
     public override MainSceneWindows Type => MainSceneWindows.Settings;
 
@@ -101,9 +104,9 @@ public sealed class SettingWindow : Window
         SoundVolumeSlider?.OnReleased.AddListener(Tap);
     }
 
-    protected override void OnEnable() => _eventManager.Subscribe<LocalizationUpdateEvent>(OnLocalize);
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
-    protected override void OnDisable() => _eventManager.Unsubscribe<LocalizationUpdateEvent>(OnLocalize);
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
     private void Tap() => _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
 

@@ -16,8 +16,8 @@ public sealed class SoundsScenario
         using var game = new TestGame(seed: 3);
         var heard = new RecordingAudioBackend();
         game.Engine.Audio.Backend = heard;
-        using var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = "RaceFruct1" });
-        var sounds = game.Game.App.Container.Resolve<SoundsManager>();
+        using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Level = "RaceFruct1" });
+        var sounds = game.Game.Services.Container.Resolve<SoundsManager>();
 
         game.RunUntil(() => sounds.LastMusicPlayed == SoundNames.GameplayMusic, 120, "the race's music");
         Assert.Equal(1, heard.PlayCount(SoundNames.MenuMusic));

@@ -33,8 +33,8 @@ public sealed class SoundsFixture : IDisposable
             },
             Musics = { List("menu", 1, false, Clip("menu", TuneSeconds)), List("gameplay", 1, false, Clip("gameplay", TuneSeconds)) },
         };
-        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1), new GameSettingsInstaller { SoundsManagerSettings = settings });
-        App.Start();
+        Services = new GameServices(Engine, GamePlatform.Headless(), new GameRandom(1), new GameSettingsInstaller { SoundsManagerSettings = settings });
+        Services.Start();
     }
 
     public EngineContext Engine { get; } = new();
@@ -45,13 +45,13 @@ public sealed class SoundsFixture : IDisposable
 
     public RecordingAudioBackend Backend { get; } = new();
 
-    public GameApp App { get; }
+    public GameServices Services { get; }
 
-    public SoundsManager Sounds => App.Container.Resolve<SoundsManager>();
+    public SoundsManager Sounds => Services.Container.Resolve<SoundsManager>();
 
-    public SettingManager Settings => App.Container.Resolve<SettingManager>();
+    public SettingManager Settings => Services.Container.Resolve<SettingManager>();
 
-    public EventManager Events => App.Container.Resolve<EventManager>();
+    public EventManager Events => Services.Container.Resolve<EventManager>();
 
     public AudioSource Music => Sounds.MusicSource!;
 
@@ -67,7 +67,7 @@ public sealed class SoundsFixture : IDisposable
 
     public void Dispose()
     {
-        App.Dispose();
+        Services.Dispose();
         Log.Dispose();
     }
 

@@ -47,13 +47,13 @@ public sealed class CharacterSoundsTests : IDisposable
         _sounds.PlaySound(_long, 1f);
         Assert.Equal(4, _sounds.Sources.Count);
         Assert.True(_sounds.Sources[1].IsPlaying);
-        Assert.Equal(3, _world.App.Container.Resolve<SoundsManager>().CharacterSourceCount);
+        Assert.Equal(3, _world.Services.Container.Resolve<SoundsManager>().CharacterSourceCount);
     }
 
     [Fact]
     public void WhenTheSharedBudgetIsSpent_ACharacterKeepsToTheSourcesItHas()
     {
-        var manager = _world.App.Container.Resolve<SoundsManager>();
+        var manager = _world.Services.Container.Resolve<SoundsManager>();
         while (manager.TryTakeCharacterSource())
         {
         }
