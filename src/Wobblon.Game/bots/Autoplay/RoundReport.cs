@@ -32,6 +32,9 @@ public sealed record RoundReport
     /// <summary>Times any character was sent back to a checkpoint.</summary>
     public int Respawns { get; init; }
 
+    /// <summary>Characters lost to an arena's fall volume (none on a course).</summary>
+    public int Falls { get; init; }
+
     /// <summary>Soft money the round paid at the end of its session (only the rounds of a won session are paid).</summary>
     public int SoftReward { get; init; }
 }

@@ -86,7 +86,9 @@ public sealed class WobblonGame : IDisposable
         }
 
         var faults = new List<string>();
-        LevelContent.LoadScenes(_levelContentFolder, faults).RegisterAll(_engine.Scenes);
+        var scenes = LevelContent.LoadScenes(_levelContentFolder, faults);
+        scenes.RegisterAll(_engine.Scenes);
+        App.Container.Bind(new LevelTemplateSpawner(scenes.Loader, App.Container));
         foreach (var fault in faults)
         {
             Log.Error(fault);

@@ -23,8 +23,9 @@ public static class LevelContent
     }
 
     /// <summary>
-    /// Checks every scene file (each is built, never run, in an engine of its own), that every level's
-    /// solid ground has a drop volume under all its edges, then the level catalogue with the scenes'
+    /// Checks every scene file (each is built, never run, in an engine of its own, with the
+    /// templates its objects make during play), that every level's solid ground has a drop or fall
+    /// volume under all its edges, then the level catalogue with the scenes'
     /// existence and start places, and that the bots' guide keeps pace with them. Ok when nothing is wrong.
     /// </summary>
     public static (bool Ok, IReadOnlyList<string> Messages) Check(string contentFolder)
@@ -58,8 +59,10 @@ public static class LevelContent
             AdditiveLocationLoader.CheckTargets(roots, scenes.Exists, scenes.FileName(name), messages);
             var controller = FindController(scene);
             places = controller?.StartPositionCount;
+            BuildRuntimeTemplates(scenes, scene, roots, name, messages);
             if (controller is not null)
             {
+                scene.GetRootObjects(roots);
                 DropCoverage.Check(roots, scenes.FileName(name), messages);
             }
         });
@@ -70,6 +73,41 @@ public static class LevelContent
         }
 
         return places;
+    }
+
+    /// <summary>
+    /// Builds into the checked scene every template its objects make during play (an arena's
+    /// floors), so each is checked as it will be built, and the floors count for the fall volumes.
+    /// </summary>
+    private static void BuildRuntimeTemplates(SceneFileCatalogue scenes, Scene scene, List<GameObject> roots, string name, List<string> messages)
+    {
+        var makers = new List<IRuntimeTemplates>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(makers, includeInactive: true);
+        }
+
+        foreach (var maker in makers)
+        {
+            foreach (var template in maker.RuntimeTemplates)
+            {
+                if (string.IsNullOrWhiteSpace(template))
+                {
+                    continue;
+                }
+
+                if (!scenes.Loader.Templates.TryGet(template, out _))
+                {
+                    var owner = maker is Component component ? component.GameObject.Name : "?";
+                    messages.Add($"{scenes.FileName(name)}: object '{owner}': {maker.GetType().Name}: template \"{template}\" does not exist");
+                    continue;
+                }
+
+                scenes.Loader.Instantiate(scene, template, template, messages);
+            }
+        }
+
+        roots.Clear();
     }
 
     private static BaseLevelController? FindController(Scene scene)
