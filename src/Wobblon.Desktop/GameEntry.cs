@@ -9,6 +9,7 @@ using Wobblon.Engine.Storage;
 using Wobblon.Engine.UI;
 using Wobblon.Engine.Web;
 using Wobblon.Flow;
+using Wobblon.Persistence;
 using Wobblon.Utils;
 using Rl = Raylib_cs.Raylib;
 
@@ -50,6 +51,7 @@ public sealed class GameEntry : IGameEntry
             engine.UI.FontMetrics = metrics;
         }
 
+        var outside = SettingsFile.Load(host.Folders.SettingsFile);
         var platform = new GamePlatform
         {
             Screen = host.Screen,
@@ -60,6 +62,9 @@ public sealed class GameEntry : IGameEntry
             System = new SystemInfo(),
             Links = new XdgLinkOpener(),
             Quit = new HostQuit(host),
+            TimeServices = outside.TimeSettings(),
+            OnlineSheets = outside.Sheets,
+            Outside = outside,
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
         Raylib.RaylibInput? devices = null;

@@ -10,7 +10,7 @@ public class GameEntrySaveTests
     [Fact]
     public void SecondRun_KeepsMoneyEarnedInTheLastFrameOfTheFirst()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var first = new GameEntry();
         var firstHost = new DesktopHost(new HostOptions { Headless = true, Frames = 30, DataDirectory = folder.Path, Seed = 1 });
         var credited = false;
@@ -42,7 +42,7 @@ public class GameEntrySaveTests
     [Fact]
     public void RunOnACorruptedSave_Starts_LogsTheError_AndKeepsTheExactBytesAside()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var prefs = Path.Combine(folder.Path, "prefs");
         Directory.CreateDirectory(prefs);
         byte[] garbage = [0x7B, 0x22, 0x53, 0x61, 0x76, 0xFF, 0x00, 0x0A, 0x7D];

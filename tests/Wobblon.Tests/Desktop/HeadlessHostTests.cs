@@ -10,7 +10,7 @@ public class HeadlessHostTests
     [Fact]
     public void HeadlessRun_ShowsTheTestScene_ForTheAskedFrames_AndLogsToTheDataFolder()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new DesktopHost(new HostOptions { Headless = true, Frames = 30, DataDirectory = folder.Path, Seed = 42 });
         var entry = new TestSceneEntry();
 
@@ -32,7 +32,7 @@ public class HeadlessHostTests
     [Fact]
     public void HeadlessFrames_OfTheTestScene_AllocateNothingOnceWarm()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new DesktopHost(new HostOptions { Headless = true, Frames = 200, DataDirectory = folder.Path });
         var scene = new TestSceneEntry();
         long atFrame60 = 0;
@@ -62,7 +62,7 @@ public class HeadlessHostTests
     [Fact]
     public void SecondRun_KeepsThePreviousLogBesideTheNewOne()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         RunHeadless(folder.Path, frames: 3, seed: 1);
         RunHeadless(folder.Path, frames: 4, seed: 2);
 
@@ -74,7 +74,7 @@ public class HeadlessHostTests
     [Fact]
     public void QuitRequest_EndsTheRunAfterThatFrame_AndStopsTheGameOnce()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new DesktopHost(new HostOptions { Headless = true, DataDirectory = folder.Path });
         var entry = new RecordingEntry(h => h.Engine.Loop.Add(FramePhase.Update, () =>
         {
@@ -93,7 +93,7 @@ public class HeadlessHostTests
     [Fact]
     public void GameThatFailsToStart_EndsTheRunWithFailure_AndTheReasonInTheLog()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new DesktopHost(new HostOptions { Headless = true, Frames = 10, DataDirectory = folder.Path });
 
         var exitCode = host.Run(new RecordingEntry(_ => throw new InvalidOperationException("content is broken")));
@@ -106,7 +106,7 @@ public class HeadlessHostTests
     [Fact]
     public void DataFolderThatCannotBeMade_EndsTheRunWithFailure()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.Path);
         var blocker = Path.Combine(folder.Path, "file");
         File.WriteAllText(blocker, "not a folder");
@@ -124,7 +124,7 @@ public class HeadlessHostTests
     [InlineData(":54321", null)]
     public void WindowWithoutDisplay_IsRefused_BeforeAnyNativeCall(string? display, string? wayland)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var host = new DesktopHost(new HostOptions { Frames = 10, DataDirectory = folder.Path }, name => environment.GetValueOrDefault(name));
         var entry = new RecordingEntry();
@@ -144,7 +144,7 @@ public class HeadlessHostTests
             return;
         }
 
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var hostDll = Path.Combine(AppContext.BaseDirectory, "Wobblon.dll");
         var start = new System.Diagnostics.ProcessStartInfo("dotnet")
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Character.Bots;
-using Wobblon.Tests.Game.Flow;
 
 namespace Wobblon.Tests.Scenarios;
 
@@ -19,7 +18,7 @@ public sealed class BotSpeedScenario
     [InlineData("RaceFruct2")]
     public void OnAFlatCourse_NoCharacter_EverOutrunsADiveFromTopSpeed(string level)
     {
-        using var game = new FlowTestGame(seed: 1);
+        using var game = new TestGame(seed: 1);
         game.LaunchToMenu();
         using var autoplay = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
         var pushedUntil = new Dictionary<CharacterUnit, double>();

@@ -15,9 +15,9 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 internal sealed class CharacterWorld : IDisposable
 {
-    public CharacterWorld(float frameSeconds = 1f / 60f)
+    public CharacterWorld(float frameSeconds = FrameRunner.DefaultFrameSeconds)
     {
-        FrameSeconds = frameSeconds;
+        Runner = new FrameRunner(Engine, Log, frameSeconds);
         App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1));
         App.Start();
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
@@ -25,9 +25,13 @@ internal sealed class CharacterWorld : IDisposable
         Bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;
     }
 
-    public float FrameSeconds { get; }
-
     public EngineContext Engine { get; } = new();
+
+    public LogCapture Log { get; } = new();
+
+    public FrameRunner Runner { get; }
+
+    public float FrameSeconds => Runner.FrameSeconds;
 
     public GameApp App { get; }
 
@@ -38,33 +42,14 @@ internal sealed class CharacterWorld : IDisposable
     public EventManager Events => App.Container.Resolve<EventManager>();
 
     /// <summary>Frames in <paramref name="seconds"/> at this world's frame time.</summary>
-    public int Frames(float seconds) => (int)MathF.Round(seconds / FrameSeconds);
+    public int Frames(float seconds) => Runner.Frames(seconds);
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
-    public void RunSeconds(float seconds) => RunFrames(Frames(seconds));
+    public void RunSeconds(float seconds) => Runner.RunSeconds(seconds);
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Engine.RunFrame(FrameSeconds);
-        }
-
-        return condition();
-    }
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what, Func<string>? seen = null) => Runner.RunUntil(condition, maxSeconds, what, seen);
 
     /// <summary>A static box of full size <paramref name="size"/> centred at <paramref name="centre"/>, turned by <paramref name="eulerDegrees"/>.</summary>
     public BoxCollider Box(Vector3 centre, Vector3 size, Vector3 eulerDegrees = default, string name = "block")
@@ -89,7 +74,11 @@ internal sealed class CharacterWorld : IDisposable
         return unit;
     }
 
-    public void Dispose() => App.Dispose();
+    public void Dispose()
+    {
+        App.Dispose();
+        Log.Dispose();
+    }
 }
 
 /// <summary>Shortcuts on a spawned character.</summary>

@@ -47,10 +47,7 @@ public sealed class GameAppTests : IDisposable
         _app.Start();
         _engine.Scenes.Register("Level", scene => scene.CreateObject("needs").AddComponent<NeedsServices>());
         var operation = _engine.Scenes.LoadSceneAsync("Level");
-        for (var i = 0; i < 5 && !operation.IsDone; i++)
-        {
-            _engine.RunFrame(1f / 60f);
-        }
+        new FrameRunner(_engine).RunUntil(() => operation.IsDone, 5 * FrameRunner.DefaultFrameSeconds, "the level loaded");
 
         var component = operation.Scene!.Find("needs")!.GetComponent<NeedsServices>()!;
         Assert.Same(_app.Container.Resolve<EventManager>(), component.Events);

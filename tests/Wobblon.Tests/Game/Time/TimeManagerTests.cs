@@ -1,5 +1,4 @@
 using Wobblon.Persistence;
-using Wobblon.Tests.Engine.Web;
 using Wobblon.Tests.Game.Core;
 using Wobblon.Tests.Game.Persistence;
 using Wobblon.TimeUtils;

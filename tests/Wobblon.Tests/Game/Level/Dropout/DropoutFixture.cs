@@ -4,7 +4,6 @@ using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Dropout;
 using Wobblon.Engine;
-using Wobblon.Engine.Logging;
 using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Tests.Scenarios;
@@ -18,11 +17,11 @@ namespace Wobblon.Tests.Game.Level.Dropout;
 /// </summary>
 internal sealed class DropoutFixture : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
 
     public DropoutFixture(int characters, int eliminated, int seed = 3)
     {
-        Log.AddSink(LogLines);
+        Runner = new FrameRunner(Engine, Log, FrameSeconds);
         App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(seed));
 
         // Bound before the game's own services, so the flow's calls come here.
@@ -35,7 +34,7 @@ internal sealed class DropoutFixture : IDisposable
 
         Engine.Scenes.Register(GameManager.LEVEL_FINISH_SCENE, scene => scene.CreateObject("Dropout").AddComponent<DropoutController>());
         var load = Engine.Scenes.LoadSceneAsync(GameManager.LEVEL_FINISH_SCENE);
-        RunUntil(() => load.IsDone, 10);
+        RunUntil(() => load.IsDone, 10 * FrameSeconds, "the finish scene loaded");
         Controller = Engine.Scenes.GetSceneByName(GameManager.LEVEL_FINISH_SCENE)!.Find("Dropout")!.GetComponent<DropoutController>()!;
 
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
@@ -69,34 +68,23 @@ internal sealed class DropoutFixture : IDisposable
 
     public RecordingFlow Flow { get; } = new();
 
-    public MemoryLogSink LogLines { get; } = new();
+    public LogCapture Log { get; } = new();
+
+    public FrameRunner Runner { get; }
 
     public EventManager Events => App.Container.Resolve<EventManager>();
 
     public List<(double Time, string Name)> Sounds { get; } = [];
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-
-        return condition();
-    }
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what) => Runner.RunUntil(condition, maxSeconds, what);
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
         App.Dispose();
+        Log.Dispose();
     }
 
     /// <summary>Stands in for the game flow: notes when each call came.</summary>

@@ -1,6 +1,5 @@
 using Wobblon.Core;
 using Wobblon.Engine;
-using Wobblon.Engine.Logging;
 using Wobblon.Engine.Scenes;
 using Wobblon.Utils;
 
@@ -9,12 +8,12 @@ namespace Wobblon.Tests.Game.Level.Hud;
 /// <summary>A headless game with the event bus and a session's level manager, and one scene built by the test.</summary>
 internal sealed class HudFixture : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
     public const string SceneName = "HudTest";
 
     public HudFixture(Action<Scene> build, Action<ServiceContainer>? bind = null)
     {
-        Log.AddSink(LogLines);
+        Runner = new FrameRunner(Engine, Log, FrameSeconds);
         App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(5));
 
         // Bound before the game's own services, so these stand in for theirs.
@@ -23,7 +22,7 @@ internal sealed class HudFixture : IDisposable
         App.Start();
         Engine.Scenes.Register(SceneName, build);
         var load = Engine.Scenes.LoadSceneAsync(SceneName);
-        RunUntil(() => load.IsDone, 10);
+        RunUntil(() => load.IsDone, 10 * FrameSeconds, "the test scene loaded");
         Scene = Engine.Scenes.GetSceneByName(SceneName)!;
         RunFrames(1);
     }
@@ -38,38 +37,27 @@ internal sealed class HudFixture : IDisposable
 
     public Scene Scene { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public LogCapture Log { get; } = new();
+
+    public FrameRunner Runner { get; }
 
     public EventManager Events => App.Container.Resolve<EventManager>();
 
     public double Now => Engine.Clock.UnscaledTime;
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
-    public void RunSeconds(double seconds) => RunFrames((int)Math.Round(seconds / FrameSeconds));
+    public void RunSeconds(double seconds) => Runner.RunSeconds(seconds);
 
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-
-        return condition();
-    }
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what) => Runner.RunUntil(condition, maxSeconds, what);
 
     public T Find<T>(string root)
         where T : Component => Scene.Find(root)!.GetComponentInChildren<T>(includeInactive: true)!;
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
         App.Dispose();
+        Log.Dispose();
     }
 }

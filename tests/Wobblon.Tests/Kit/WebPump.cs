@@ -1,6 +1,6 @@
 using Wobblon.Engine.Web;
 
-namespace Wobblon.Tests.Engine.Web;
+namespace Wobblon.Tests.Kit;
 
 /// <summary>
 /// Runs frames until a condition holds, letting the network work between them. The frame limit

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Wobblon.Tests.Engine.Web;
+namespace Wobblon.Tests.Kit;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and an ephemeral port. Each path answers what its route

@@ -1,9 +1,9 @@
-namespace Wobblon.Tests.Engine.Storage;
+namespace Wobblon.Tests.Kit;
 
-/// <summary>A fresh folder under the system's temporary folder, removed when disposed.</summary>
-public sealed class TempFolder : IDisposable
+/// <summary>A fresh, empty folder under the system's temporary folder for one test's data, removed when disposed.</summary>
+public sealed class TempDataFolder : IDisposable
 {
-    public TempFolder()
+    public TempDataFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wobblon-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
@@ -13,6 +13,11 @@ public sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
+        if (!Directory.Exists(Path))
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(Path, recursive: true);

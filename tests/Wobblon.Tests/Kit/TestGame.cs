@@ -1,4 +1,4 @@
-using System.Numerics;
+using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Input;
 using Wobblon.Engine.Platform;
@@ -10,23 +10,34 @@ using Wobblon.Tests.Game.Level;
 using Wobblon.UI;
 using Wobblon.Utils;
 
-namespace Wobblon.Tests.Game.Flow;
+namespace Wobblon.Tests.Kit;
 
 /// <summary>
-/// The whole game on a headless engine with the shipped content, advanced 1/60 s per frame.
-/// Its store, device and stand-ins can be given so a second launch sees the first one's data.
+/// The whole game on a headless engine, advanced 1/60 s per frame: the shipped content (or a
+/// folder of the test's), a seed, saves in memory or in a data folder, and the authored records
+/// as the test overrides them. A second game on the same store or folder sees the first one's data.
 /// </summary>
-internal sealed class FlowTestGame : IDisposable
+internal sealed class TestGame : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
 
+    /// <param name="store">Where saves go; a fresh store in memory unless given (or unless <paramref name="dataFolder"/> is).</param>
+    /// <param name="dataFolder">A data folder whose prefs hold the saves, as the desktop keeps them.</param>
+    /// <param name="settings">Changes the authored records after they are read from the content folder.</param>
     /// <param name="input">The player's devices as a script drives them; advanced in every frame's input phase.</param>
-    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null, ScriptedInput? input = null)
+    public TestGame(
+        IKeyValueStore? store = null,
+        HeadlessSystemInfo? system = null,
+        int seed = 7,
+        string? contentFolder = null,
+        string? dataFolder = null,
+        Action<GameSettingsInstaller>? settings = null,
+        ScriptedInput? input = null)
     {
-        Wobblon.Engine.Logging.Log.AddSink(LogLines);
-        Store = store ?? new MemoryKeyValueStore();
+        Runner = new FrameRunner(Engine, Log, FrameSeconds);
+        Store = store ?? (dataFolder is null ? new MemoryKeyValueStore() : new FileKeyValueStore(new DataFolders(dataFolder).Prefs));
         System = system ?? new HeadlessSystemInfo();
-        var platform = new Wobblon.Core.GamePlatform
+        var platform = new GamePlatform
         {
             Store = Store,
             Web = new OfflineWebClient(),
@@ -37,23 +48,25 @@ internal sealed class FlowTestGame : IDisposable
             Links = Links,
             Quit = Quit,
         };
-        var content = FlowContent.Load(contentFolder ?? LevelCatalogueFixture.ContentFolder());
-        content.StandInServices = standIns ?? new StandInServiceSettings();
-        content.SdkSettings = sdk ?? new SdkSettings();
+        var folder = contentFolder ?? LevelCatalogueFixture.ContentFolder();
+        var content = FlowContent.Load(folder);
+        settings?.Invoke(content);
         Engine.UI.Screen = Screen;
         if (input is not null)
         {
             Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, input.BeginFrame);
         }
 
-        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, contentFolder ?? LevelCatalogueFixture.ContentFolder(), input);
+        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, folder, input);
         Game.Start();
     }
 
     public EngineContext Engine { get; } = new();
 
     /// <summary>Every log line of this game's run.</summary>
-    public Wobblon.Engine.Logging.MemoryLogSink LogLines { get; } = new();
+    public LogCapture Log { get; } = new();
+
+    public FrameRunner Runner { get; }
 
     public WobblonGame Game { get; }
 
@@ -61,7 +74,7 @@ internal sealed class FlowTestGame : IDisposable
 
     public HeadlessSystemInfo System { get; }
 
-    public Wobblon.Engine.Platform.HeadlessScreen Screen { get; } = new() { Width = 1280, Height = 720 };
+    public HeadlessScreen Screen { get; } = new() { Width = 1280, Height = 720 };
 
     public HeadlessLinkOpener Links { get; } = new();
 
@@ -71,32 +84,16 @@ internal sealed class FlowTestGame : IDisposable
 
     public GameManager Flow => Game.GameManager;
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    /// <summary>Resolves one of the game's services.</summary>
+    public T Service<T>()
+        where T : class => Game.App.Container.Resolve<T>();
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test after <paramref name="maxFrames"/>.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames, string what)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
-            Engine.RunFrame(FrameSeconds);
-        }
+    public void RunSeconds(double seconds) => Runner.RunSeconds(seconds);
 
-        var lines = LogLines.Lines;
-        var tail = string.Join("\n", lines.Skip(Math.Max(0, lines.Count - 30)).Select(l => $"{l.Level}: {l.Message}"));
-        Assert.Fail($"Not reached within {maxFrames} frames: {what}. Last log lines:\n{tail}");
-        return maxFrames;
-    }
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what, Func<string>? seen = null) => Runner.RunUntil(condition, maxSeconds, what, seen);
 
     public T? Find<T>(string scene)
         where T : Wobblon.Engine.Scenes.Component => SceneLookup.Find<T>(Engine, scene);
@@ -115,19 +112,19 @@ internal sealed class FlowTestGame : IDisposable
     /// <summary>Runs from launch to the open main menu, accepting the consent window if it is asked.</summary>
     public void LaunchToMenu()
     {
-        RunUntil(() => Windows.ActiveWindow is MainMenuWindow || Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 60 * 30, "consent window or main menu");
+        RunUntil(() => Windows.ActiveWindow is MainMenuWindow || Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 30, "consent window or main menu");
         if (Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true } consent)
         {
             Tap(consent.AcceptGDPR!);
         }
 
-        RunUntil(() => Windows.ActiveWindow is MainMenuWindow && !Flow.IsChangingScenes, 60 * 30, "main menu");
+        RunUntil(() => Windows.ActiveWindow is MainMenuWindow && !Flow.IsChangingScenes, 30, "main menu");
     }
 
     public void Dispose()
     {
         Game.Dispose();
-        Wobblon.Engine.Logging.Log.RemoveSink(LogLines);
+        Log.Dispose();
     }
 
     /// <summary>A network that is never reachable: every request fails on the spot.</summary>
