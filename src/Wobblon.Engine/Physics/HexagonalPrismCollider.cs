@@ -64,6 +64,14 @@ public sealed class HexagonalPrismCollider : Collider
     {
         var radius = MathF.Max(_radius, 1e-3f);
         var half = MathF.Max(_height, 1e-3f) * 0.5f;
+        var scale = placement.AbsScale;
+        if (MathF.Abs(scale.X - scale.Z) <= ShapePlacement.Tolerance * MathF.Max(scale.X, 1f))
+        {
+            AddConvex(placement, new HexagonalPrismShape(radius * scale.X, half * scale.Y), Quaternion.Identity, shapes);
+            return;
+        }
+
+        // Stretched unevenly across, it is no longer regular: the hull of its corners.
         var points = new JVector[HexagonGeometry.CornerCount * 2];
         for (var i = 0; i < HexagonGeometry.CornerCount; i++)
         {

@@ -26,7 +26,7 @@ public sealed record RoundReport
     /// <summary>Game time (s) from the start to the finish of the round.</summary>
     public double Seconds { get; init; }
 
-    /// <summary>Bots that crossed the finish line.</summary>
+    /// <summary>Bots that crossed the finish line (on an arena, the bots among those who qualified).</summary>
     public int BotsFinished { get; init; }
 
     /// <summary>Times any character was sent back to a checkpoint.</summary>

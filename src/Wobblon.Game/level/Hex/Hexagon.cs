@@ -262,6 +262,9 @@ public sealed class Hexagon : Component, ICollisionListener, IGroundListener, IU
     protected override void Start()
     {
         TakeStartLook();
+
+        // The renderer's own colour is set now, as the tile is made, so its first whitening in the round allocates nothing.
+        SetColor(_startColor);
         FindPathes();
     }
 
