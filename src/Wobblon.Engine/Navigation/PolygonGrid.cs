@@ -21,7 +21,6 @@ internal sealed class PolygonGrid
     private readonly NavPolygon[] _polygons;
     private readonly int[][] _cells;
     private readonly int[] _stamp;
-    private readonly List<int> _candidates = new(64);
     private readonly Vector2 _origin;
     private readonly float _cellSize;
     private readonly int _columns;
@@ -83,70 +82,47 @@ internal sealed class PolygonGrid
         var (c0, r0) = Cell(new Vector2(point.X - maxDistance, point.Z - maxDistance));
         var (c1, r1) = Cell(new Vector2(point.X + maxDistance, point.Z + maxDistance));
         _query++;
-        _candidates.Clear();
+        var bestSquared = maxDistance * maxDistance;
         for (var r = r0; r <= r1; r++)
         {
             for (var c = c0; c <= c1; c++)
             {
-                foreach (var index in _cells[(r * _columns) + c])
+                foreach (var i in _cells[(r * _columns) + c])
                 {
-                    if (_stamp[index] != _query)
+                    if (_stamp[i] == _query)
                     {
-                        _stamp[index] = _query;
-                        _candidates.Add(index);
+                        continue;
+                    }
+
+                    _stamp[i] = _query;
+                    var polygon = _polygons[i];
+                    if (point.X < polygon.Min.X - maxDistance || point.X > polygon.Max.X + maxDistance
+                        || point.Z < polygon.Min.Y - maxDistance || point.Z > polygon.Max.Y + maxDistance
+                        || point.Y < polygon.MinY - maxDistance || point.Y > polygon.MaxY + maxDistance)
+                    {
+                        continue;
+                    }
+
+                    // Of equal distances the later polygon wins, as in a walk over all of them in order.
+                    var candidate = polygon.ClosestPoint(point);
+                    var squared = Vector3.DistanceSquared(candidate, point);
+                    if (squared < bestSquared || (squared == bestSquared && i > hit.PolygonIndex))
+                    {
+                        bestSquared = squared;
+                        hit.Hit = true;
+                        hit.Position = candidate;
+                        hit.PolygonIndex = i;
                     }
                 }
             }
         }
 
-        // In polygon order, as the walk over all of them goes, so equal distances pick the same polygon.
-        SortCandidates();
-        var bestSquared = maxDistance * maxDistance;
-        foreach (var i in _candidates)
-        {
-            var polygon = _polygons[i];
-            if (point.X < polygon.Min.X - maxDistance || point.X > polygon.Max.X + maxDistance
-                || point.Z < polygon.Min.Y - maxDistance || point.Z > polygon.Max.Y + maxDistance
-                || point.Y < polygon.MinY - maxDistance || point.Y > polygon.MaxY + maxDistance)
-            {
-                continue;
-            }
-
-            var candidate = polygon.ClosestPoint(point);
-            var squared = Vector3.DistanceSquared(candidate, point);
-            if (squared <= bestSquared)
-            {
-                bestSquared = squared;
-                hit.Hit = true;
-                hit.Position = candidate;
-                hit.PolygonIndex = i;
-            }
-        }
-
-        _candidates.Clear();
         if (hit.Hit)
         {
             hit.Distance = MathF.Sqrt(bestSquared);
         }
 
         return hit.Hit;
-    }
-
-    /// <summary>Insertion sort: a query meets a few dozen polygons, and this allocates nothing.</summary>
-    private void SortCandidates()
-    {
-        for (var i = 1; i < _candidates.Count; i++)
-        {
-            var value = _candidates[i];
-            var j = i - 1;
-            while (j >= 0 && _candidates[j] > value)
-            {
-                _candidates[j + 1] = _candidates[j];
-                j--;
-            }
-
-            _candidates[j + 1] = value;
-        }
     }
 
     private (int Column, int Row) Cell(Vector2 point)

@@ -223,12 +223,27 @@ internal static class ExactSphereSweep
             var top1 = new JVector(prismRadius * c1.X, halfHeight, prismRadius * c1.Z);
             var bottom0 = new JVector(top0.X, -halfHeight, top0.Z);
             var bottom1 = new JVector(top1.X, -halfHeight, top1.Z);
-            Closer(SweepCapsule(top0, top1, 0f, radius, origin, along, out var ta, out var pa), ta, pa, ref found, ref lambda, ref contact);
-            Closer(SweepCapsule(bottom0, bottom1, 0f, radius, origin, along, out var tb, out var pb), tb, pb, ref found, ref lambda, ref contact);
-            Closer(SweepCapsule(top0, bottom0, 0f, radius, origin, along, out var tc, out var pc), tc, pc, ref found, ref lambda, ref contact);
+            SweepEdge(top0, top1, radius, origin, along, ref found, ref lambda, ref contact);
+            SweepEdge(bottom0, bottom1, radius, origin, along, ref found, ref lambda, ref contact);
+            SweepEdge(top0, bottom0, radius, origin, along, ref found, ref lambda, ref contact);
         }
 
         return found;
+    }
+
+    /// <summary>One edge of a prism, skipped at once when the ray passes farther from the edge's middle than the edge's reach.</summary>
+    private static void SweepEdge(in JVector from, in JVector to, float radius, in JVector origin, in JVector along, ref bool found, ref float lambda, ref JVector contact)
+    {
+        var middle = (from + to) * 0.5f;
+        var reach = ((to - from).Length() * 0.5f) + radius;
+        var towards = middle - origin;
+        var nearest = origin + (MathF.Max(JVector.Dot(towards, along), 0f) * along);
+        if ((middle - nearest).LengthSquared() > reach * reach)
+        {
+            return;
+        }
+
+        Closer(SweepCapsule(from, to, 0f, radius, origin, along, out var t, out var point), t, point, ref found, ref lambda, ref contact);
     }
 
     private const float HexSin60 = 0.8660254f;
