@@ -31,7 +31,7 @@ public sealed class HexArenaScenario(ITestOutputHelper output)
         var tilesFell = 0;
         game.Service<EventManager>().Subscribe<FinishLevelEvent>(_ => tilesFell = CountFallen(game, level), SubscribeTypeEnum.Pre);
         game.Log.Sink.Clear();
-        using var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
+        using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Level = level });
 
         game.RunUntil(() => run.Recorder.Rounds.Count > 0, 60 + RoundLimitSeconds, "the round decided");
 
