@@ -5,6 +5,7 @@ using Wobblon.Engine.Loop;
 using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Level.Checkpoint;
+using Wobblon.Level.Football;
 
 namespace Wobblon.Character.Bots;
 
@@ -158,6 +159,7 @@ public sealed class RoundAutoplay : IDisposable
             character.Sample(closing: true);
         }
 
+        var match = SceneLookup.Find<FootballLevelController>(_engine, info?.ScenePath ?? string.Empty);
         _recorder.AddRound(new RoundReport
         {
             Level = info?.IdLevel ?? _levelManager.CurLevel,
@@ -171,6 +173,10 @@ public sealed class RoundAutoplay : IDisposable
             BotsFinished = botsFinished,
             Respawns = _respawns,
             Falls = SceneLookup.Find<FallCollider>(_engine, info?.ScenePath ?? string.Empty)?.DroppedCount ?? 0,
+            Goals = match is null ? [] : [match.GoalsScored(0), match.GoalsScored(1)],
+            GoldenGoalSeconds = match?.GoldenGoalSeconds ?? 0,
+            PlayerTeam = match?.PlayerTeam,
+            PlayerBallTouches = match?.PlayerBallTouches ?? 0,
         });
     }
 

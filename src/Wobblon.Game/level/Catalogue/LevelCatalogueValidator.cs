@@ -159,6 +159,11 @@ public static class LevelCatalogueValidator
                 fault($"{field}.{nameof(SpecificLevelInfo.CharactersPassing)}", $"is {rule.CharactersPassing}, it must be from 1 to {nameof(SpecificLevelInfo.MaxChar)} ({rule.MaxChar})");
             }
 
+            if (record?.TypeLevel == TypeLevel.Football && rule.MaxChar > 0)
+            {
+                Football.FootballRules.Check(rule, field, fault);
+            }
+
             var places = record is null || string.IsNullOrEmpty(record.ScenePath) ? null : startPositionCount(record.ScenePath);
             if (places is { } count && count < rule.MaxChar)
             {
