@@ -83,9 +83,6 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
     /// <summary>The music now asked for; empty after a stop or a fade.</summary>
     public string LastMusicPlayed => _lastMusicPlayed;
 
-    /// <summary>Whether the clips are in: until they are, the first sound or tune asked for waits for them.</summary>
-    public bool IsRegistered => _sounds is not null;
-
     /// <summary>The pools by clip name.</summary>
     public IReadOnlyDictionary<string, AudioPool> Pools => _audioPool;
 
