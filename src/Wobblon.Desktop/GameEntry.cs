@@ -17,7 +17,8 @@ namespace Wobblon.Desktop;
 /// <summary>
 /// The game as the executable runs it: the game's services on the desktop's platform (saves in
 /// the data folder, the system's clocks and language, HTTP, the desktop's link opener); with a
-/// window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
+/// window, the keyboard, mouse and gamepad reach the game through the window's input (the mouse
+/// is the UI's pointer, Esc goes back) and F11 toggles full screen.
 /// </summary>
 public sealed class GameEntry : IGameEntry
 {
@@ -28,6 +29,7 @@ public sealed class GameEntry : IGameEntry
     private DesktopHost? _host;
     private Action? _pollInput;
     private Action? _beginDevices;
+    private Raylib.RaylibInput? _devices;
 
     /// <summary>The running game, once started.</summary>
     public GameApp? App => _game?.App;
@@ -66,6 +68,7 @@ public sealed class GameEntry : IGameEntry
         if (!host.IsHeadless)
         {
             devices = new Raylib.RaylibInput();
+            _devices = devices;
             engine.Rendering.ShadowGround = new Sandbox.PhysicsShadowGround(engine.Physics);
             _beginDevices = devices.BeginFrame;
             engine.Loop.Add(FramePhase.Input, _beginDevices);
@@ -114,24 +117,12 @@ public sealed class GameEntry : IGameEntry
         _run?.Dispose();
         _game?.Dispose();
         _game = null;
+        _devices?.Dispose();
         _web?.Dispose();
     }
 
     private void PollInput()
     {
-        var ui = _host!.Engine.UI.Input;
-        ui.SetPointer(UIInput.MousePointerId, Rl.GetMousePosition(), Rl.IsMouseButtonDown(MouseButton.Left));
-        var wheel = Rl.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero)
-        {
-            ui.Scroll(wheel);
-        }
-
-        if (Rl.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _game?.Back.Press();
-        }
-
         if (Rl.IsKeyPressed(KeyboardKey.F11))
         {
             Rl.ToggleBorderlessWindowed();

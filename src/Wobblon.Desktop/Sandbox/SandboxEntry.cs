@@ -52,6 +52,8 @@ public sealed class SandboxEntry : IGameEntry
             input = raylib;
         }
 
+        var pointer = new PointerReporter();
+        _beginInput += () => pointer.Report(input, engine.UI.Input);
         engine.Loop.Add(FramePhase.Input, _beginInput);
         _app.Container.Bind(input);
         _app.Start();
@@ -96,6 +98,7 @@ public sealed class SandboxEntry : IGameEntry
         {
             var autoplay = driver.AddComponent<SandboxAutoplay>();
             autoplay.Controls = inputAbility.MobileInputs;
+            autoplay.Input = inputAbility;
             autoplay.Player = Player;
             autoplay.Camera = camera.Transform;
         }

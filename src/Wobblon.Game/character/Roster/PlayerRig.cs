@@ -47,6 +47,7 @@ public sealed class PlayerRig : Component
     private readonly Action _onLevelReady;
     private readonly Action _onFinishLevel;
     private readonly Action _onCompleteLevel;
+    private readonly Action<CharacterRespawnEvent> _onRespawn;
     private bool _subscribed;
 
     public PlayerRig()
@@ -55,6 +56,7 @@ public sealed class PlayerRig : Component
         _onLevelReady = OnLevelReady;
         _onFinishLevel = HideControls;
         _onCompleteLevel = OnCompleteLevel;
+        _onRespawn = OnRespawn;
     }
 
     /// <summary>Builds the rig for <paramref name="player"/> in <paramref name="scene"/>, camera off and controls hidden until a level asks for them.</summary>
@@ -88,6 +90,10 @@ public sealed class PlayerRig : Component
             {
                 var devices = scene.CreateObject("Desktop controls", rigObject.Transform).AddComponent<DesktopControls>();
                 devices.Player = input;
+                if (rig.Overlay is not null)
+                {
+                    rig.Overlay.Devices = container.Resolve<InputDevices>();
+                }
             }
         }
 
@@ -112,6 +118,7 @@ public sealed class PlayerRig : Component
         _eventManager.Subscribe<LevelReadyEvent>(_onLevelReady);
         _eventManager.Subscribe<FinishLevelEvent>(_onFinishLevel);
         _eventManager.Subscribe<CompleteLevelEvent>(_onCompleteLevel);
+        _eventManager.Subscribe(_onRespawn);
     }
 
     protected override void OnDisable()
@@ -127,6 +134,7 @@ public sealed class PlayerRig : Component
         _eventManager.Unsubscribe<LevelReadyEvent>(_onLevelReady);
         _eventManager.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
         _eventManager.Unsubscribe<CompleteLevelEvent>(_onCompleteLevel);
+        _eventManager.Unsubscribe(_onRespawn);
     }
 
     /// <summary>The camera comes on looking like the level's own (sky, fog, far plane); the controls wait for the info window to close.</summary>
@@ -167,6 +175,15 @@ public sealed class PlayerRig : Component
         var info = _levelManager.GetCurLevelInfo();
         var forward = Player?.Transform.Forward ?? Vector3.UnitX;
         CameraPlayer?.OnLevelReady(info?.CameraRotation ?? new CommonLevelInfo().CameraRotation, info?.TypeLevel == TypeLevel.Football, forward);
+    }
+
+    /// <summary>The player back at a checkpoint looks along the course, and so does the camera behind it.</summary>
+    private void OnRespawn(CharacterRespawnEvent e)
+    {
+        if (ReferenceEquals(e.Character, Player))
+        {
+            Camera?.GetComponent<CameraController>()?.FaceAlong(e.Character.Transform.Forward);
+        }
     }
 
     private void OnCompleteLevel()

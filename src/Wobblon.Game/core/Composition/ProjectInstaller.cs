@@ -52,6 +52,8 @@ public sealed partial class ProjectInstaller
         BindOutsideServiceStandIns(services);
         services.Add<Wobblon.Flow.SDKManager>();
         services.Add<Wobblon.UI.WindowManager>();
+        services.Add<Wobblon.Flow.BackStack>();
+        services.Add<Wobblon.Character.InputDevices>();
         services.Add<SaveManager>();
         services.Add<TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();

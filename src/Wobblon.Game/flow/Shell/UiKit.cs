@@ -11,12 +11,15 @@ public static class UiKit
 {
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
-    /// <summary>A full-screen canvas that keeps its layout at any window size.</summary>
+    /// <summary>
+    /// A full-screen canvas that keeps its layout at any window size: the whole 1920x1080
+    /// reference always fits, and the canvas grows past it along the window's longer side.
+    /// </summary>
     public static Canvas Canvas(Scene scene, string name, int sortOrder)
     {
         var canvas = UIObjects.CreateCanvas(scene, name, sortOrder);
         canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         return canvas;
     }
 

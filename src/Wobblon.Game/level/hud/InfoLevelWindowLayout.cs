@@ -40,14 +40,15 @@ public static class InfoLevelWindowLayout
         window.AdSkinButton = Button(window, card, "Skip", "Game.Info.Skip", new Vector2(0.5f, 1f), new Vector2(-330f, -120f), new Vector2(420f, 110f), PartyPalette.Sun, PartyPalette.SunShade, 40f);
         window.HomeButton = Button(window, root, "Home", "Game.Info.Home", new Vector2(0f, 0f), new Vector2(150f, 80f), new Vector2(230f, 96f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 40f);
 
-        var confirm = UiKit.Fill(root, "Confirm");
-        UiKit.Image(confirm, PartyPalette.Dim, raycast: true);
-        var box = UiKit.Panel(confirm, "Confirm card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 520f), PartyPalette.Paper);
-        var question = UiKit.At(box, "Question", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(860f, 220f));
-        window.AddLabel(UiKit.Text(question, "Question text", string.Empty, 54f, PartyPalette.Ink), "Game.Info.ConfirmTitle");
-        window.ConfirmHomeButton = Button(window, box, "Leave", "Game.Info.ConfirmLeave", new Vector2(0.5f, 1f), new Vector2(-220f, -100f), new Vector2(360f, 120f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 52f);
-        window.ConfirmCancelButton = Button(window, box, "Stay", "Game.Info.ConfirmStay", new Vector2(0.5f, 1f), new Vector2(220f, -100f), new Vector2(360f, 120f), PartyPalette.Mint, PartyPalette.MintShade, 52f);
-        window.ConfirmPanel = confirm.GameObject;
+        window.ControlHints = ControlHintsLayout.Build(root, "Control hints", new Vector2(0.5f, 1f), new Vector2(0f, -70f), showsAtRoundStart: false);
+
+        var confirm = ConfirmLayout.Build(root, "Confirm");
+        window.ConfirmText = confirm.Question;
+        window.AddLabel(confirm.StayLabel, "Game.Info.ConfirmStay");
+        window.AddLabel(confirm.LeaveLabel, "Game.Info.ConfirmLeave");
+        window.ConfirmCancelButton = confirm.Stay;
+        window.ConfirmHomeButton = confirm.Leave;
+        window.ConfirmPanel = confirm.Root;
     }
 
     /// <summary>

@@ -62,6 +62,10 @@ public static class LevelHudLayout
         particles.FinalObjects.Add(Confetti(root, "Confetti right", new Vector2(0.8f, 0.62f), 9));
         ui.GameParticles = particles;
 
+        var hints = ControlHintsLayout.Build(root, "Control hints", new Vector2(0.5f, 1f), new Vector2(0f, -70f), showsAtRoundStart: true);
+        hints.Construct(ui.Events, ui.Devices);
+        ui.ControlHints = hints;
+
         ui.RestartLevelPanel = RestartPanel(root, ui);
         ui.PausePanel = PausePanel(root, ui);
     }
@@ -77,13 +81,16 @@ public static class LevelHudLayout
         var (resume, resumeLabel) = HudButton.Pill(card, "Pause resume", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(560f, 130f), PartyPalette.Mint, PartyPalette.MintShade, 64f);
         ui.AddLabel(resumeLabel, "Game.Pause.Resume");
         var (leave, leaveLabel) = HudButton.Pill(card, "Pause leave", new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(480f, 96f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 44f);
-        ui.AddLabel(leaveLabel, "Game.Pause.Leave");
+        var confirm = ConfirmLayout.Build(panel, "Pause confirm");
         panel.GameObject.SetActive(false);
         var pause = holder.GameObject.AddComponent<LevelPausePanel>();
         pause.Panel = panel.GameObject;
         pause.ResumeButton = resume;
         pause.LeaveButton = leave;
-        pause.Construct(ui.Events, ui.Flow);
+        pause.LeaveLabel = leaveLabel;
+        pause.Confirm = confirm;
+        pause.Construct(ui.Events, ui.Flow, ui.Levels, ui.Dialogs);
+        pause.RefreshTexts();
         return pause;
     }
 
@@ -151,7 +158,7 @@ public static class LevelHudLayout
         var (close, closeLabel) = HudButton.Pill(card, "Restart close", new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(420f, 90f), PartyPalette.InkSoft, PartyPalette.Ink, 40f);
         ui.AddLabel(closeLabel, "Game.Restart.Close");
         var panel = dim.GameObject.AddComponent<RestartLevelPanel>();
-        panel.Construct(ui.Events, ui.Levels);
+        panel.Construct(ui.Events, ui.Levels, ui.Dialogs);
         panel.ApplyButton = apply;
         panel.CloseButton = close;
         panel.ApplyIcon = applyIcon;
