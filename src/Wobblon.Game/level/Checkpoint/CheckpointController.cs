@@ -81,6 +81,12 @@ public sealed class CheckpointController : Component, IDataValidated
             character.SetDirection(along);
         }
 
+        // The wish of the fall is over: nothing may turn the character back towards it.
+        if (character.GetAbility<CharacterMovementAbility>() is { } movement)
+        {
+            movement.MoveDirection = System.Numerics.Vector3.Zero;
+        }
+
         _eventManager.Send(new CharacterRespawnEvent(character));
     }
 
