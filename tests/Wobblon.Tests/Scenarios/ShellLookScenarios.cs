@@ -54,7 +54,7 @@ public sealed class ShellLookScenarios
     {
         using var play = new ScriptedGame();
         var info = singleMap ? play.ChooseMap("3") : PlaySeries(play);
-        Assert.Equal(!singleMap, info.RoundText!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(!singleMap, info.RoundText!.GameObject.ActiveInHierarchy);
         play.Click(info.HomeButton!);
         Assert.Equal(LocalizationWrapper.GetLoc(singleMap ? InfoLevelWindow.ConfirmMapTerm : InfoLevelWindow.ConfirmSeriesTerm), info.ConfirmText!.Text);
         play.Press(Key.Escape);

@@ -87,8 +87,11 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
 
     public UIButton? ConfirmHomeButton { get; set; }
 
-    /// <summary>The "round n of m" line; optional, and hidden for a single map.</summary>
+    /// <summary>The "round n of m" line; optional.</summary>
     public UIText? RoundText { get; set; }
+
+    /// <summary>What holds the round line, hidden for a single map; the line's parent unless set.</summary>
+    public GameObject? RoundBadge { get; set; }
 
     /// <summary>The strip of controls under the card; optional.</summary>
     public ControlHints? ControlHints { get; set; }
@@ -138,7 +141,7 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
 
         if (RoundText is not null)
         {
-            RoundText.Transform.Parent?.GameObject.SetActive(!singleMap);
+            (RoundBadge ?? RoundText.Transform.Parent?.GameObject)?.SetActive(!singleMap);
             var rounds = Math.Max(1, _levelManager.CountLevelSession);
             RoundText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationWrapper.GetLoc("Game.Info.Round"), Math.Min(_levelManager.LevelNumber + 1, rounds), rounds);
         }

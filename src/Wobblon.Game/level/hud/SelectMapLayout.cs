@@ -44,9 +44,9 @@ public static class SelectMapLayout
 
         var (close, closeLabel) = HudButton.Pill(card, "Maps close", new Vector2(1f, 0f), new Vector2(-110f, 90f), new Vector2(140f, 100f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
         closeLabel.Text = "X";
-        var (left, leftLabel) = HudButton.Pill(card, "Maps left", new Vector2(0f, 0.5f), new Vector2(40f, 60f), new Vector2(70f, 140f), PartyPalette.Grape, PartyPalette.SkyDeep, 56f);
+        var (left, leftLabel) = HudButton.Pill(card, "Maps left", new Vector2(0f, 0.5f), new Vector2(40f, 60f), new Vector2(70f, 140f), PartyPalette.Grape, PartyPalette.SkyDeep, 110f);
         leftLabel.Text = "‹";
-        var (right, rightLabel) = HudButton.Pill(card, "Maps right", new Vector2(1f, 0.5f), new Vector2(-40f, 60f), new Vector2(70f, 140f), PartyPalette.Grape, PartyPalette.SkyDeep, 56f);
+        var (right, rightLabel) = HudButton.Pill(card, "Maps right", new Vector2(1f, 0.5f), new Vector2(-40f, 60f), new Vector2(70f, 140f), PartyPalette.Grape, PartyPalette.SkyDeep, 110f);
         rightLabel.Text = "›";
 
         var panel = holder.GameObject.AddComponent<SelectMapPanel>();
