@@ -1,14 +1,14 @@
-using Wobblon.Level.Course;
+using Wobblon.Core;
 
 namespace Wobblon.Desktop;
 
-/// <summary>--check-content: checks the level catalogue and every scene and template file without starting the game.</summary>
+/// <summary>--check-content: checks every content file the game reads without starting the game.</summary>
 public static class ContentCheckCommand
 {
     /// <summary>Prints each fault to <paramref name="output"/>; the exit code is a failure when there is any.</summary>
     public static int Run(string contentFolder, TextWriter output)
     {
-        var (ok, messages) = LevelContent.Check(contentFolder);
+        var (ok, messages) = ContentChecker.Check(contentFolder);
         foreach (var message in messages)
         {
             output.WriteLine(message);

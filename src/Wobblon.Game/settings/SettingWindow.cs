@@ -20,6 +20,9 @@ public sealed class SettingWindow : Window, IBackHandler
     [Inject] private EventManager _eventManager = null!;
     [Inject] private BackStack _dialogs = null!;
     private readonly List<string> _langs = [];
+    private readonly EventSubscriptions _subscriptions;
+
+    public SettingWindow() => _subscriptions = new EventSubscriptions().On<LocalizationUpdateEvent>(OnLocalize);
 
     public override MainSceneWindows Type => MainSceneWindows.Settings;
 
@@ -116,9 +119,9 @@ public sealed class SettingWindow : Window, IBackHandler
         MouseFasterButton?.OnClick.AddListener(() => OnMouseStep(1));
     }
 
-    protected override void OnEnable() => _eventManager.Subscribe<LocalizationUpdateEvent>(OnLocalize);
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
-    protected override void OnDisable() => _eventManager.Unsubscribe<LocalizationUpdateEvent>(OnLocalize);
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
     private void OnLocalize()
     {

@@ -21,7 +21,7 @@ public sealed class CameraScenarios : IDisposable
         _world.Engine.UI.Screen = new Wobblon.Engine.Platform.HeadlessScreen(1920, 1080);
         _player = _world.Spawn(_world.Player, Vector3.Zero);
         var input = _player.GetAbility<PlayerInputAbility>()!;
-        input.MobileInputs = TouchControls.Create(_world.Engine.Scenes.ActiveScene, _world.App.Container);
+        input.MobileInputs = TouchControls.Create(_world.Engine.Scenes.ActiveScene, _world.Services.Container);
         _lookFinger = new TouchFinger(_world.Engine.UI.Input, 5);
         _stickFinger = new TouchFinger(_world.Engine.UI.Input, 6);
 

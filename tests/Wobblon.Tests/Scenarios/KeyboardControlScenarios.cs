@@ -75,7 +75,7 @@ public sealed class KeyboardControlScenarios : IDisposable
     [InlineData(-10f, 0f, 0.4f)]
     public void MovingTheMouse_TurnsTheCameraByTheSensitivityPerPixel_WithoutAButton(float x, float y, float sensitivity)
     {
-        _play.World.App.Container.Resolve<SettingManager>().MouseSensitivity = sensitivity;
+        _play.World.Services.Container.Resolve<SettingManager>().MouseSensitivity = sensitivity;
         Assert.True(_play.Input.IsCursorCaptured);
         var (yaw, pitch) = (_play.Camera.Yaw, _play.Camera.Pitch);
 
@@ -101,9 +101,7 @@ public sealed class KeyboardControlScenarios : IDisposable
         }
 
         Tap(Key.LeftShift);
-        var dived = _play.World.RunUntil(() => _play.Player.Movement().IsDashing, maxFrames: 15);
-
-        Assert.True(dived, "Shift did not dive within a quarter of a second");
+        _play.World.RunUntil(() => _play.Player.Movement().IsDashing, 0.25, "a dive within a quarter second of Shift");
     }
 
     [Fact]
@@ -130,7 +128,7 @@ public sealed class KeyboardControlScenarios : IDisposable
     [Fact]
     public void ThePointer_IsHeldOnlyWhileTheWindowHasTheFocus_AndTheRoundRuns()
     {
-        var screen = (Wobblon.Engine.Platform.HeadlessScreen)_play.World.App.Container.Resolve<Wobblon.Engine.Platform.IScreen>();
+        var screen = (Wobblon.Engine.Platform.HeadlessScreen)_play.World.Services.Container.Resolve<Wobblon.Engine.Platform.IScreen>();
         Assert.True(_play.Input.IsCursorCaptured);
 
         screen.HasFocus = false;

@@ -49,7 +49,7 @@ public sealed class KeyboardRoundScenarios
         play.RunFrames(1);
         Assert.InRange(play.Camera.Yaw, 140f, 160f);
         play.Input.SetKey(Key.W, true);
-        play.RunUntil(() => respawns > 0, "a fall and a respawn", maxFrames: 60 * 20);
+        play.RunUntil(() => respawns > 0, "a fall and a respawn", maxSeconds: 20);
         play.Input.SetKey(Key.W, false);
         play.RunFrames(1);
 

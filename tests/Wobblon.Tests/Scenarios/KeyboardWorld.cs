@@ -20,13 +20,13 @@ internal sealed class KeyboardWorld : IDisposable
         World.Ground(600f);
         World.Engine.UI.Screen = new Wobblon.Engine.Platform.HeadlessScreen(1280, 720);
         World.Engine.Loop.Add(FramePhase.Input, Input.BeginFrame);
-        var container = World.App.Container;
+        var container = World.Services.Container;
         container.Bind<IInput>(Input);
         var back = new BackNavigator(World.Engine, container.Resolve<Wobblon.UI.WindowManager>(), World.Events, container.Resolve<BackStack>());
         World.Engine.Scenes.Persistent.CreateObject("Shell input").AddComponent<ShellInput>()
             .Construct(Input, back, container.Resolve<BackStack>(), container.Resolve<InputDevices>());
         Player = World.Spawn(World.Player, Vector3.Zero, Vector3.UnitX);
-        Rig = PlayerRig.Build(World.Engine.Scenes.ActiveScene, World.App.Container, Player);
+        Rig = PlayerRig.Build(World.Engine.Scenes.ActiveScene, World.Services.Container, Player);
         Camera = Rig.Camera!.GetComponent<CameraController>()!;
         World.Events.Send(new LevelLoadEvent());
         World.Events.Send(new LevelReadyEvent());

@@ -5,7 +5,7 @@ using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 using Wobblon.Flow;
 using Wobblon.Level;
-using Wobblon.Tests.Game.Flow;
+using Wobblon.Tests.Kit;
 using Wobblon.UI;
 
 namespace Wobblon.Tests.Scenarios;
@@ -18,34 +18,35 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 internal sealed class ScriptedGame : IDisposable
 {
-    public const int MaxFrames = 60 * 60;
+    /// <summary>Game seconds any one wait may take.</summary>
+    public const double MaxSeconds = 60;
 
     public ScriptedGame(int seed = 7)
     {
-        Game = new FlowTestGame(input: Input, seed: seed);
+        Game = new TestGame(input: Input, seed: seed);
         Game.LaunchToMenu();
         Events.Subscribe<StartLevelEvent>(() => RoundsStarted++);
     }
 
     public ScriptedInput Input { get; } = new();
 
-    public FlowTestGame Game { get; }
+    public TestGame Game { get; }
 
     public int RoundsStarted { get; private set; }
 
-    public EventManager Events => Game.Game.App.Container.Resolve<EventManager>();
+    public EventManager Events => Game.Service<EventManager>();
 
-    public CharacterUnit Player => Game.Game.App.Container.Resolve<CharactersManager>().Player!.Char;
+    public CharacterUnit Player => Game.Service<CharactersManager>().Player!.Char;
 
     public CameraController Camera => Game.Find<PlayerRig>(CharsScene.Name)!.Camera!.GetComponent<CameraController>()!;
 
-    public string LevelScene => Game.Game.App.Container.Resolve<LevelManager>().GetCurLevelInfo()!.ScenePath;
+    public string LevelScene => Game.Service<LevelManager>().GetCurLevelInfo()!.ScenePath;
 
     public void RunFrames(int frames) => Game.RunFrames(frames);
 
-    public void RunSeconds(float seconds) => Game.RunFrames((int)MathF.Round(seconds * 60f));
+    public void RunSeconds(float seconds) => Game.RunSeconds(seconds);
 
-    public int RunUntil(Func<bool> condition, string what, int maxFrames = MaxFrames) => Game.RunUntil(condition, maxFrames, what);
+    public int RunUntil(Func<bool> condition, string what, double maxSeconds = MaxSeconds) => Game.RunUntil(condition, maxSeconds, what);
 
     /// <summary>A key pressed and let go within the next frame, as a quick tap.</summary>
     public void Press(Key key)
@@ -89,7 +90,7 @@ internal sealed class ScriptedGame : IDisposable
     }
 
     public InfoLevelWindow? InfoWindow() =>
-        Game.Game.App.Container.Resolve<LevelManager>().GetCurLevelInfo() is { } level ? Game.Find<InfoLevelWindow>(level.ScenePath) : null;
+        Game.Service<LevelManager>().GetCurLevelInfo() is { } level ? Game.Find<InfoLevelWindow>(level.ScenePath) : null;
 
     /// <summary>Enter (or <paramref name="key"/>) on the information window, then the countdown to the start.</summary>
     public void StartRound(Key key = Key.Enter)

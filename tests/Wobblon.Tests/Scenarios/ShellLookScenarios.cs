@@ -8,7 +8,7 @@ using Wobblon.Level;
 using Wobblon.Localization;
 using Wobblon.Setting;
 using Wobblon.Tests.Game.Character;
-using Wobblon.Tests.Game.Flow;
+using Wobblon.Tests.Kit;
 using Wobblon.UI;
 
 namespace Wobblon.Tests.Scenarios;
@@ -41,7 +41,7 @@ public sealed class ShellLookScenarios
 
         Assert.Equal(0, chooser.ScrollDirectionTo(last));
 
-        play.Game.Game.App.Container.Resolve<SettingManager>().LanguageCode = "de";
+        play.Game.Service<SettingManager>().LanguageCode = "de";
         play.RunFrames(1);
         Assert.Equal(LocalizationWrapper.GetLoc("Game.Maps.Play"), last.PlayLabel!.Text);
         Assert.Equal("Spielen", last.PlayLabel.Text);
@@ -70,23 +70,23 @@ public sealed class ShellLookScenarios
     {
         var store = new MemoryKeyValueStore();
         float chosen;
-        using (var first = new FlowTestGame(store: store, input: new ScriptedInput()))
+        using (var first = new TestGame(store: store, input: new ScriptedInput()))
         {
             first.LaunchToMenu();
             first.Tap(first.Find<SettingOpenWindowBtn>(GameManager.MAIN_SCENE)!);
             var window = first.Find<SettingWindow>(GameManager.MAIN_SCENE)!;
-            Assert.Equal(SettingManager.DefaultMouseSensitivity, first.Game.App.Container.Resolve<SettingManager>().MouseSensitivity);
+            Assert.Equal(SettingManager.DefaultMouseSensitivity, first.Service<SettingManager>().MouseSensitivity);
             first.Tap(window.MouseFasterButton!);
             first.Tap(window.MouseFasterButton!);
-            chosen = first.Game.App.Container.Resolve<SettingManager>().MouseSensitivity;
+            chosen = first.Service<SettingManager>().MouseSensitivity;
             Assert.True(chosen > SettingManager.DefaultMouseSensitivity);
             Assert.Equal($"{Array.IndexOf(SettingManager.MouseSensitivitySteps, chosen) + 1}/{SettingManager.MouseSensitivitySteps.Length}", window.MouseText!.Text);
             first.RunFrames(2);
         }
 
-        using var second = new FlowTestGame(store: store);
+        using var second = new TestGame(store: store);
         second.LaunchToMenu();
-        Assert.Equal(chosen, second.Game.App.Container.Resolve<SettingManager>().MouseSensitivity);
+        Assert.Equal(chosen, second.Service<SettingManager>().MouseSensitivity);
     }
 
     [Fact]

@@ -26,10 +26,7 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
     [Inject]
     private ITutorialProgress? _tutorial = null;
 
-    private readonly Action _onLevelLoad;
-    private readonly Action _onRestartLevel;
-    private readonly Action _onStartLevel;
-    private readonly Action _onFinishLevel;
+    private readonly EventSubscriptions _levelEvents;
     private CameraController? _cameraController;
     private CharacterMovementAbility? _movementAbility;
     private Vector3 _cashMoveDirection;
@@ -42,15 +39,12 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
     private Vector2 _deviceLook;
     private bool _deviceLooking;
     private long _deviceFrame = -1;
-    private bool _subscribed;
 
-    public PlayerInputAbility()
-    {
-        _onLevelLoad = OnLevelLoad;
-        _onRestartLevel = OnRestartLevel;
-        _onStartLevel = OnStartLevel;
-        _onFinishLevel = OnFinishLevel;
-    }
+    public PlayerInputAbility() => _levelEvents = new EventSubscriptions()
+        .On<LevelLoadEvent>(OnLevelLoad)
+        .On<RestartLevelEvent>(OnRestartLevel)
+        .On<StartLevelEvent>(OnStartLevel)
+        .On<FinishLevelEvent>(OnFinishLevel);
 
     /// <summary>The last computed move direction.</summary>
     public Vector3 MoveInput() => _cashMoveDirection;
@@ -245,32 +239,17 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
     /// </summary>
     protected override void OnActivated()
     {
-        if (_subscribed || _eventManager is null)
+        if (_eventManager is not null)
         {
-            return;
+            _levelEvents.Subscribe(_eventManager);
         }
-
-        _subscribed = true;
-        _eventManager.Subscribe<LevelLoadEvent>(_onLevelLoad);
-        _eventManager.Subscribe<RestartLevelEvent>(_onRestartLevel);
-        _eventManager.Subscribe<StartLevelEvent>(_onStartLevel);
-        _eventManager.Subscribe<FinishLevelEvent>(_onFinishLevel);
     }
 
     protected override void OnDeactivated()
     {
         // Switched off it misses the level finish: it stops driving now instead.
         _isGameStart = false;
-        if (!_subscribed)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        _eventManager.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
-        _eventManager.Unsubscribe<RestartLevelEvent>(_onRestartLevel);
-        _eventManager.Unsubscribe<StartLevelEvent>(_onStartLevel);
-        _eventManager.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
+        _levelEvents.Unsubscribe();
     }
 
     /// <summary>Looks for the orbit camera once per frame until it exists.</summary>

@@ -43,21 +43,15 @@ public sealed class PlayerRig : Component
     [Inject]
     private ISystemInfo _systemInfo = null!;
 
-    private readonly Action _onLevelLoad;
-    private readonly Action _onLevelReady;
-    private readonly Action _onFinishLevel;
-    private readonly Action _onCompleteLevel;
-    private readonly Action<CharacterRespawnEvent> _onRespawn;
-    private bool _subscribed;
+    private readonly EventSubscriptions _subscriptions;
 
-    public PlayerRig()
-    {
-        _onLevelLoad = OnLevelLoad;
-        _onLevelReady = OnLevelReady;
-        _onFinishLevel = HideControls;
-        _onCompleteLevel = OnCompleteLevel;
-        _onRespawn = OnRespawn;
-    }
+    public PlayerRig() => _subscriptions = new EventSubscriptions()
+        .On<LevelLoadEvent>(OnLevelLoad)
+        .On<RestartLevelEvent>(OnLevelLoad)
+        .On<LevelReadyEvent>(OnLevelReady)
+        .On<FinishLevelEvent>(HideControls)
+        .On<CompleteLevelEvent>(OnCompleteLevel)
+        .On<CharacterRespawnEvent>(OnRespawn);
 
     /// <summary>Builds the rig for <paramref name="player"/> in <paramref name="scene"/>, camera off and controls hidden until a level asks for them.</summary>
     public static PlayerRig Build(Scene scene, ServiceContainer container, CharacterUnit player)
@@ -105,37 +99,9 @@ public sealed class PlayerRig : Component
         return rig;
     }
 
-    protected override void OnEnable()
-    {
-        if (_subscribed)
-        {
-            return;
-        }
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
-        _subscribed = true;
-        _eventManager.Subscribe<LevelLoadEvent>(_onLevelLoad);
-        _eventManager.Subscribe<RestartLevelEvent>(_onLevelLoad);
-        _eventManager.Subscribe<LevelReadyEvent>(_onLevelReady);
-        _eventManager.Subscribe<FinishLevelEvent>(_onFinishLevel);
-        _eventManager.Subscribe<CompleteLevelEvent>(_onCompleteLevel);
-        _eventManager.Subscribe(_onRespawn);
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_subscribed)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        _eventManager.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
-        _eventManager.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
-        _eventManager.Unsubscribe<LevelReadyEvent>(_onLevelReady);
-        _eventManager.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
-        _eventManager.Unsubscribe<CompleteLevelEvent>(_onCompleteLevel);
-        _eventManager.Unsubscribe(_onRespawn);
-    }
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
     /// <summary>The camera comes on looking like the level's own (sky, fog, far plane); the controls wait for the info window to close.</summary>
     private void OnLevelLoad()

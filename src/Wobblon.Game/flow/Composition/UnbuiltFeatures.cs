@@ -5,34 +5,16 @@ using Wobblon.Skins;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// What a session asks of features the game does not have yet (the analytics counters, the skin
-/// catalogue, the bonus skin, the first lesson): their neutral answers, so a series can already be played
+/// What a session asks of features the game does not have yet (the skin catalogue, the bonus
+/// skin, the first lesson): their neutral answers, so a series can already be played
 /// from the main menu. Each feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITutorialProgress, ISkinUnlocks
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ITutorialProgress, ISkinUnlocks
 {
-    public int CountLevel { get; set; }
-
-    public string LastNameLevel { get; set; } = string.Empty;
-
-    public int LastLevelRandom { get; set; }
-
-    public int CountUseRestartLevel { get; set; }
-
     /// <summary>The first lesson is switched off in this build: it always counts as done.</summary>
     public bool Active => false;
 
     public bool IsFirstTutorComplete => true;
-
-    public void LevelStart(string name, int number, int levelRandom) => CountLevel++;
-
-    public void LevelFinish(string name, int number, int levelRandom, string result, int timeSeconds, int place, int restarts)
-    {
-    }
-
-    public void GetSoftFromGame(int count)
-    {
-    }
 
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 

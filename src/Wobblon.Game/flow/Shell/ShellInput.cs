@@ -6,10 +6,10 @@ using Wobblon.Engine.Scenes;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// The player's devices as the shell hears them, first thing every frame: the mouse is the UI's
-/// pointer (a click inside one frame still clicks), Esc and the gamepad's Start go back, Enter,
-/// Space and the gamepad's A press the main button of the latest dialog (the round's Start), and
-/// the device that was touched last is noted (the keyboard and mouse, or a gamepad).
+/// The player's devices as the shell hears them, first thing every frame (after the host has
+/// read them and given the UI its pointer): Esc and the gamepad's Start go back, Enter, Space
+/// and the gamepad's A press the main button of the latest dialog (the round's Start), and the
+/// device that was touched last is noted (the keyboard and mouse, or a gamepad).
 /// </summary>
 public sealed class ShellInput : Component
 {
@@ -19,7 +19,6 @@ public sealed class ShellInput : Component
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
-    private readonly PointerReporter _pointer = new();
     private Action? _onInput;
     private IInput? _input;
     private BackNavigator? _back;
@@ -55,7 +54,6 @@ public sealed class ShellInput : Component
             return;
         }
 
-        _pointer.Report(input, Engine.UI.Input);
         NoteDevice(input);
         if (input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.Start))
         {

@@ -38,12 +38,11 @@ public sealed class DropoutController : Component
     private const float CameraStartSeconds = 1.5f;
     private const float CameraTravelSeconds = 1.5f;
 
-    private readonly Action<CompleteLevelEvent> _onCompleteLevel;
+    private readonly EventSubscriptions _subscriptions;
     private readonly List<CharactersManager.Character> _characters = [];
     private readonly List<DropoutElement> _drops = [];
     private readonly List<DropoutElement> _winChars = [];
     private Sequence? _seq;
-    private bool _subscribed;
     private bool _isWin;
     private int _countChars;
 
@@ -52,10 +51,7 @@ public sealed class DropoutController : Component
     [Inject] private IDropoutFlow _gameManager = null!;
     [Inject] private LevelManager _levelManager = null!;
 
-    public DropoutController()
-    {
-        _onCompleteLevel = OnCompleteLevel;
-    }
+    public DropoutController() => _subscriptions = new EventSubscriptions().On<CompleteLevelEvent>(OnCompleteLevel);
 
     /// <summary>Root of the screen's objects; inactive until the screen opens.</summary>
     public GameObject? DropObj { get; set; }
@@ -182,23 +178,11 @@ public sealed class DropoutController : Component
         DropObj?.SetActive(false);
     }
 
-    protected override void OnEnable()
-    {
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            _eventManager.Subscribe(_onCompleteLevel);
-        }
-    }
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
     protected override void OnDisable()
     {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onCompleteLevel);
-        }
-
+        _subscriptions.Unsubscribe();
         _seq?.Kill();
         _seq = null;
     }

@@ -57,10 +57,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
 
     private readonly List<CannonFruit> _fruits = [];
     private readonly ProjectileReserve<CannonFruit> _reserve = new(ProjectileFactory.CreateFruit);
-    private readonly Action<StartLevelEvent> _onStartLevel;
-    private readonly Action<FinishLevelEvent> _onFinishLevel;
-    private readonly Action<RestartLevelEvent> _onRestartLevel;
-    private readonly Action<FruitDropEvent> _onFruitDrop;
+    private readonly EventSubscriptions _subscriptions;
     private CannonFruitPool? _fruitsPool;
     private RoutineHandle _swingRoutine;
     private RoutineHandle _fireRoutine;
@@ -69,15 +66,12 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
     private Vector3 _barrelRest;
     private float _offset;
     private bool _forward;
-    private bool _subscribed;
 
-    public Cannon()
-    {
-        _onStartLevel = OnStartLevel;
-        _onFinishLevel = OnFinishLevel;
-        _onRestartLevel = OnRestartLevel;
-        _onFruitDrop = OnFruitDrop;
-    }
+    public Cannon() => _subscriptions = new EventSubscriptions()
+        .On<StartLevelEvent>(OnStartLevel)
+        .On<FinishLevelEvent>(OnFinishLevel)
+        .On<RestartLevelEvent>(OnRestartLevel)
+        .On<FruitDropEvent>(OnFruitDrop);
 
     /// <summary>Fruit fired by this cannon and not yet taken back.</summary>
     public IReadOnlyList<CannonFruit> Fruits => _fruits;
@@ -157,11 +151,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
         _fruits.EnsureCapacity(inFlight);
         _fruitsPool.AddRoom(inFlight);
         _reserve.Fill(_fruitsPool.Transform, settings.FruitTemplates, inFlight, wake: true);
-        _subscribed = true;
-        _eventManager.Subscribe(_onStartLevel);
-        _eventManager.Subscribe(_onFinishLevel);
-        _eventManager.Subscribe(_onRestartLevel);
-        _eventManager.Subscribe(_onFruitDrop);
+        _subscriptions.Subscribe(_eventManager);
     }
 
     protected override void OnDisable()
@@ -176,15 +166,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
 
     protected override void OnDestroy()
     {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onStartLevel);
-            _eventManager.Unsubscribe(_onFinishLevel);
-            _eventManager.Unsubscribe(_onRestartLevel);
-            _eventManager.Unsubscribe(_onFruitDrop);
-        }
-
+        _subscriptions.Unsubscribe();
         StopFiring();
         TakeBackAll();
         _reserve.DestroyAll();

@@ -20,9 +20,7 @@ public sealed class LevelPausePanel : Component, IBackHandler
 
     public const string LeaveMapTerm = "Game.Pause.LeaveMap";
 
-    private readonly Action<LevelPauseEvent> _onPause;
-    private readonly Action<StartLevelEvent> _onStart;
-    private readonly Action<FinishLevelEvent> _onFinish;
+    private readonly EventSubscriptions _subscriptions;
     private readonly Action _onResume;
     private readonly Action _onLeave;
     private readonly Action _onConfirmLeave;
@@ -33,18 +31,18 @@ public sealed class LevelPausePanel : Component, IBackHandler
     private BackStack? _dialogs;
     private bool _roundRunning;
     private bool _isLeaving;
-    private bool _subscribed;
     private float _timeScale = 1f;
 
     public LevelPausePanel()
     {
-        _onPause = _ => Toggle();
-        _onStart = _ => _roundRunning = true;
-        _onFinish = _ =>
-        {
-            _roundRunning = false;
-            Resume();
-        };
+        _subscriptions = new EventSubscriptions()
+            .On<LevelPauseEvent>(_ => Toggle())
+            .On<StartLevelEvent>(_ => _roundRunning = true)
+            .On<FinishLevelEvent>(_ =>
+            {
+                _roundRunning = false;
+                Resume();
+            });
         _onResume = Resume;
         _onLeave = AskLeave;
         _onConfirmLeave = Leave;
@@ -78,12 +76,9 @@ public sealed class LevelPausePanel : Component, IBackHandler
         _gameManager = gameManager;
         _levelManager = levelManager;
         _dialogs = dialogs;
-        if (!_subscribed)
+        if (!_subscriptions.IsSubscribed)
         {
-            _subscribed = true;
-            _eventManager.Subscribe(_onPause);
-            _eventManager.Subscribe(_onStart);
-            _eventManager.Subscribe(_onFinish);
+            _subscriptions.Subscribe(_eventManager);
             ResumeButton?.OnClick.AddListener(_onResume);
             LeaveButton?.OnClick.AddListener(_onLeave);
             Confirm?.Leave.OnClick.AddListener(_onConfirmLeave);
@@ -162,13 +157,7 @@ public sealed class LevelPausePanel : Component, IBackHandler
             Engine.Clock.TimeScale = _timeScale;
         }
 
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onPause);
-            _eventManager.Unsubscribe(_onStart);
-            _eventManager.Unsubscribe(_onFinish);
-        }
+        _subscriptions.Unsubscribe();
     }
 
     private void AskLeave()

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Wobblon.Analytics;
 using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
@@ -133,6 +134,7 @@ public sealed class SelectMapPanel : Component, IBackHandler
         Close();
         _gameManager.SetGameMode(GameMode.SoloMap);
         _gameManager.StartLevel(levelId);
+        MetricsWrapper.ChooseLevel(_levelManager.GetLevelNameAnalytic(levelId));
     }
 
     protected override void OnEnable()
