@@ -25,28 +25,20 @@ public sealed class ControlHints : Component, IUpdatable
     public const float FadeSeconds = 0.5f;
 
     private readonly List<(UIText Text, string Term)> _labels = [];
-    private readonly Action<InputDeviceChangedEvent> _onDevice;
-    private readonly Action _onLanguage;
-    private readonly Action<LevelReadyEvent> _onReady;
-    private readonly Action<StartLevelEvent> _onStart;
-    private readonly Action<FinishLevelEvent> _onFinish;
-    private readonly Action<RestartLevelEvent> _onRestart;
+    private readonly EventSubscriptions _subscriptions;
     private EventManager? _eventManager;
     private InputDevices? _devices;
     private CanvasGroup? _group;
     private double _hideAt = double.PositiveInfinity;
     private bool _roundShowing;
-    private bool _subscribed;
 
-    public ControlHints()
-    {
-        _onDevice = _ => RefreshRows();
-        _onLanguage = RefreshTexts;
-        _onReady = _ => ShowForRound(double.PositiveInfinity);
-        _onStart = _ => ShowForRound(Engine.Clock.Time + RoundSeconds);
-        _onFinish = _ => HideForRound();
-        _onRestart = _ => HideForRound();
-    }
+    public ControlHints() => _subscriptions = new EventSubscriptions()
+        .On<InputDeviceChangedEvent>(_ => RefreshRows())
+        .On<LocalizationUpdateEvent>(RefreshTexts)
+        .On<LevelReadyEvent>(_ => ShowForRound(double.PositiveInfinity))
+        .On<StartLevelEvent>(_ => ShowForRound(Engine.Clock.Time + RoundSeconds))
+        .On<FinishLevelEvent>(_ => HideForRound())
+        .On<RestartLevelEvent>(_ => HideForRound());
 
     public GameObject? KeyboardRow { get; set; }
 
@@ -67,7 +59,7 @@ public sealed class ControlHints : Component, IUpdatable
     {
         _eventManager = eventManager;
         _devices = devices;
-        Subscribe();
+        _subscriptions.Subscribe(eventManager);
         RefreshRows();
     }
 
@@ -101,44 +93,18 @@ public sealed class ControlHints : Component, IUpdatable
 
     protected override void OnEnable()
     {
-        Subscribe();
+        if (_eventManager is not null)
+        {
+            _subscriptions.Subscribe(_eventManager);
+        }
+
         RefreshRows();
         this.EnableUpdates();
     }
 
     protected override void OnDisable() => this.DisableUpdates();
 
-    protected override void OnDestroy()
-    {
-        if (!_subscribed || _eventManager is null)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        _eventManager.Unsubscribe(_onDevice);
-        _eventManager.Unsubscribe<LocalizationUpdateEvent>(_onLanguage);
-        _eventManager.Unsubscribe(_onReady);
-        _eventManager.Unsubscribe(_onStart);
-        _eventManager.Unsubscribe(_onFinish);
-        _eventManager.Unsubscribe(_onRestart);
-    }
-
-    private void Subscribe()
-    {
-        if (_subscribed || _eventManager is null)
-        {
-            return;
-        }
-
-        _subscribed = true;
-        _eventManager.Subscribe(_onDevice);
-        _eventManager.Subscribe<LocalizationUpdateEvent>(_onLanguage);
-        _eventManager.Subscribe(_onReady);
-        _eventManager.Subscribe(_onStart);
-        _eventManager.Subscribe(_onFinish);
-        _eventManager.Subscribe(_onRestart);
-    }
+    protected override void OnDestroy() => _subscriptions.Unsubscribe();
 
     private void ShowForRound(double hideAt)
     {

@@ -25,9 +25,8 @@ public sealed class SelectMapPanel : Component, IBackHandler
     private readonly Action _onClose;
     private readonly Action _onScrollLeft;
     private readonly Action _onScrollRight;
-    private readonly Action _onLanguage;
+    private readonly EventSubscriptions _subscriptions;
     private bool _isStarting;
-    private bool _subscribed;
 
     [Inject] private ISoloMapFlow _gameManager = null!;
     [Inject] private EventManager _eventManager = null!;
@@ -40,7 +39,7 @@ public sealed class SelectMapPanel : Component, IBackHandler
         _onClose = Close;
         _onScrollLeft = () => ScrollBy(-1);
         _onScrollRight = () => ScrollBy(1);
-        _onLanguage = RefreshTexts;
+        _subscriptions = new EventSubscriptions().On<LocalizationUpdateEvent>(RefreshTexts);
     }
 
     /// <summary>Where the entries go.</summary>
@@ -137,23 +136,9 @@ public sealed class SelectMapPanel : Component, IBackHandler
         MetricsWrapper.ChooseLevel(_levelManager.GetLevelNameAnalytic(levelId));
     }
 
-    protected override void OnEnable()
-    {
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            _eventManager.Subscribe<LocalizationUpdateEvent>(_onLanguage);
-        }
-    }
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
-    protected override void OnDestroy()
-    {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe<LocalizationUpdateEvent>(_onLanguage);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Unsubscribe();
 
     protected override void Start()
     {
