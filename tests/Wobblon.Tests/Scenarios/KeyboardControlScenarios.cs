@@ -105,6 +105,16 @@ public sealed class KeyboardControlScenarios : IDisposable
     }
 
     [Fact]
+    public void Space_Jumps_AlsoWithoutTheOnScreenButton()
+    {
+        _play.PlayerInput.MobileInputs.JumpButton = null;
+        Tap(Key.Space);
+        _play.RunFrames(1);
+
+        Assert.True(_play.Player.Movement().IsInJump);
+    }
+
+    [Fact]
     public void WithAGamepad_TheStickTurnsTheCamera_ThePointerIsFreed_AndTheCameraSwingsBackAgain()
     {
         _play.Input.HasGamepad = true;

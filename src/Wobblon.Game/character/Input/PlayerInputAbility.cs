@@ -88,9 +88,6 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
         _deviceFrame = Engine.Clock.FrameCount;
     }
 
-    /// <summary>The jump key (Space) went down this frame.</summary>
-    public void PressJumpKey() => _deviceJump = true;
-
     /// <summary>Gives the ability its camera at once instead of looking for it.</summary>
     public void UseCamera(CameraController camera)
     {

@@ -102,21 +102,6 @@ public sealed class PlayerInputFlowTests : IDisposable
         Assert.Equal(2, _jumpEvents);
     }
 
-    [Fact]
-    public void TheJumpKey_JumpsEvenWithoutAButton()
-    {
-        AddCamera();
-        _input.MobileInputs.JumpButton = null;
-        _input.OnStartLevel();
-        _world.RunFrames(2);
-
-        _input.PressJumpKey();
-        _world.RunFrames(1);
-
-        Assert.True(_movement.IsInJump);
-        Assert.False(_input.Jump());
-    }
-
     /// <summary>A thumb on the stick, pushed fully up and held there.</summary>
     private void PushStickUp()
     {
