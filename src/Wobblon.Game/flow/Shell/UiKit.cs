@@ -83,6 +83,16 @@ public static class UiKit
         return text;
     }
 
+    /// <summary>A one-line text that shrinks to fit its rectangle, from <paramref name="maxSize"/> down to <paramref name="minSize"/>.</summary>
+    public static UIText Fitted(UIText text, int maxSize, int minSize = 18)
+    {
+        text.BestFit = true;
+        text.MaxSize = maxSize;
+        text.MinSize = minSize;
+        text.Wrap = false;
+        return text;
+    }
+
     /// <summary>
     /// A chunky pill button with a darker lip under it and a label bound to <paramref name="term"/>;
     /// face and lip share a parent, so hiding the button's parent hides both.

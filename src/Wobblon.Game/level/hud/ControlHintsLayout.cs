@@ -59,25 +59,16 @@ public static class ControlHintsLayout
             var chip = UiKit.At(row, action, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(ChipWidth, Height - 20f));
             var cap = UiKit.At(chip, "Key", new Vector2(0f, 0.5f), new Vector2(CapWidth * 0.5f, 0f), new Vector2(CapWidth, Height - 24f));
             UiKit.Image(cap, PartyPalette.Paper, PartyPalette.RoundedSprite);
-            var capText = Fitted(UiKit.Text(cap, "Key text", key, 34f, PartyPalette.Ink), 34);
+            var capText = UiKit.Fitted(UiKit.Text(cap, "Key text", key, 34f, PartyPalette.Ink), 34, 16);
             if (keyIsTerm)
             {
                 hints.AddLabel(capText, key);
             }
 
             var label = UiKit.At(chip, "Does", new Vector2(1f, 0.5f), new Vector2(-(ChipWidth - CapWidth - 10f) * 0.5f, 0f), new Vector2(ChipWidth - CapWidth - 10f, Height - 24f));
-            hints.AddLabel(Fitted(UiKit.Text(label, "Does text", string.Empty, 34f, PartyPalette.Paper, Engine.UI.TextAnchor.MiddleLeft), 34), action);
+            hints.AddLabel(UiKit.Fitted(UiKit.Text(label, "Does text", string.Empty, 34f, PartyPalette.Paper, Engine.UI.TextAnchor.MiddleLeft), 34, 16), action);
         }
 
         return row.GameObject;
-    }
-
-    private static UIText Fitted(UIText text, int maxSize)
-    {
-        text.BestFit = true;
-        text.MaxSize = maxSize;
-        text.MinSize = 16;
-        text.Wrap = false;
-        return text;
     }
 }

@@ -29,11 +29,11 @@ public static class InfoLevelWindowLayout
         window.IconLevel.PreserveAspect = true;
 
         var name = UiKit.At(card, "Name", new Vector2(0f, 0f), new Vector2(1000f, 110f), new Vector2(640f, 110f));
-        window.NameText = Fitted(UiKit.Text(name, "Name text", string.Empty, 80f, PartyPalette.Ink, Engine.UI.TextAnchor.MiddleLeft), 80);
+        window.NameText = UiKit.Fitted(UiKit.Text(name, "Name text", string.Empty, 80f, PartyPalette.Ink, Engine.UI.TextAnchor.MiddleLeft), 80);
         var badge = UiKit.Fill(card, "Round badge");
         var round = UiKit.Panel(badge, "Round", new Vector2(0f, 0f), new Vector2(820f, 205f), new Vector2(280f, 64f), PartyPalette.Grape, blocksPointers: false);
         window.RoundBadge = badge.GameObject;
-        window.RoundText = Fitted(UiKit.Text(round, "Round text", string.Empty, 34f, PartyPalette.Paper), 34);
+        window.RoundText = UiKit.Fitted(UiKit.Text(round, "Round text", string.Empty, 34f, PartyPalette.Paper), 34);
         var rules = UiKit.At(card, "Rules", new Vector2(0f, 0f), new Vector2(1000f, 400f), new Vector2(640f, 300f));
         window.DescText = UiKit.Text(rules, "Rules text", string.Empty, 40f, PartyPalette.InkSoft, Engine.UI.TextAnchor.UpperLeft);
         window.DescText.LineSpacing = 1.15f;
@@ -79,14 +79,6 @@ public static class InfoLevelWindowLayout
         UiKit.Image(sun, PartyPalette.Sun, PartyPalette.CircleSprite);
     }
 
-    private static UIText Fitted(UIText text, int maxSize)
-    {
-        text.BestFit = true;
-        text.MaxSize = maxSize;
-        text.MinSize = 18;
-        text.Wrap = false;
-        return text;
-    }
 
     private static UIButton Button(InfoLevelWindow window, RectTransform parent, string name, string term, Vector2 anchor, Vector2 offset, Vector2 size, Color face, Color lip, float fontSize)
     {
