@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.UI;
@@ -9,7 +10,7 @@ namespace Wobblon.UI;
 
 /// <summary>
 /// The settings screen: music and sound switches with On/Off labels (an off switch is grey from
-/// face to lip), the language list, and the mouse speed in steps (slower, faster).
+/// face to lip) and a volume each, the language list, and the mouse speed in steps (slower, faster).
 /// </summary>
 public sealed class SettingWindow : Window, IBackHandler
 {
@@ -48,6 +49,11 @@ public sealed class SettingWindow : Window, IBackHandler
 
     /// <summary>The mouse speed's step, 1 (slowest) to the number of steps.</summary>
     public UIText? MouseText { get; set; }
+    /// <summary>The music's volume, heard as it moves.</summary>
+    public UISlider? MusicVolumeSlider { get; set; }
+
+    /// <summary>The sounds' volume; a tap plays at the new volume when it is let go.</summary>
+    public UISlider? SoundVolumeSlider { get; set; }
 
     /// <summary>The face colour of a switch that is on.</summary>
     public Color OnColor { get; set; } = PartyPalette.Mint;
@@ -74,6 +80,8 @@ public sealed class SettingWindow : Window, IBackHandler
         RefreshMusic();
         RefreshSound();
         RefreshLanguages();
+        MusicVolumeSlider?.SetValueWithoutNotify(_settingManager.MusicVolume);
+        SoundVolumeSlider?.SetValueWithoutNotify(_settingManager.SoundVolume);
         RefreshMouse();
     }
 
@@ -82,18 +90,25 @@ public sealed class SettingWindow : Window, IBackHandler
     {
         _settingManager.StepMouseSensitivity(steps);
         RefreshMouse();
+        Tap();
     }
+
+    public void OnMusicVolume(float volume) => _settingManager.MusicVolume = volume;
+
+    public void OnSoundVolume(float volume) => _settingManager.SoundVolume = volume;
 
     public void OnMusicButton()
     {
         _settingManager.IsMusicOn = !_settingManager.IsMusicOn;
         RefreshMusic();
+        Tap();
     }
 
     public void OnSoundButton()
     {
         _settingManager.ToggleSound();
         RefreshSound();
+        Tap();
     }
 
     public void OnChangeLanguage(int index)
@@ -102,6 +117,8 @@ public sealed class SettingWindow : Window, IBackHandler
         {
             _settingManager.LanguageCode = _langs[index];
         }
+
+        Tap();
     }
 
     [Inject]
@@ -117,11 +134,21 @@ public sealed class SettingWindow : Window, IBackHandler
         MouseSlowerButton?.OnClick.AddListener(() => OnMouseStep(-1));
         MouseFasterButton?.OnClick.RemoveAllListeners();
         MouseFasterButton?.OnClick.AddListener(() => OnMouseStep(1));
+        LanguageDropdown?.OnPressed.RemoveAllListeners();
+        LanguageDropdown?.OnPressed.AddListener(Tap);
+        MusicVolumeSlider?.OnValueChanged.RemoveAllListeners();
+        MusicVolumeSlider?.OnValueChanged.AddListener(OnMusicVolume);
+        SoundVolumeSlider?.OnValueChanged.RemoveAllListeners();
+        SoundVolumeSlider?.OnValueChanged.AddListener(OnSoundVolume);
+        SoundVolumeSlider?.OnReleased.RemoveAllListeners();
+        SoundVolumeSlider?.OnReleased.AddListener(Tap);
     }
 
     protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
     protected override void OnDisable() => _subscriptions.Unsubscribe();
+
+    private void Tap() => _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
 
     private void OnLocalize()
     {

@@ -118,6 +118,9 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     [Inject]
     private LevelManager? _levelManager = null;
 
+    // One character's ground is told at a time, on the main thread.
+    private static readonly List<IGroundListener> GroundListeners = new(4);
+
     private readonly List<IUpVentilator> _lifts = [];
     private readonly Action<Collision> _onCollisionEnter;
     private readonly Action<Collider> _onTriggerEnter;
@@ -147,6 +150,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private float _postStepSpeed;
     private bool _inSystem;
     private bool _levelStarted;
+    private Collider? _standingOn;
 
     public CharacterMovementAbility()
     {
@@ -230,6 +234,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     public void FreezeForLevel()
     {
         _levelStarted = false;
+        _standingOn = null;
         if (Body is { } body)
         {
             body.IsKinematic = true;
@@ -254,6 +259,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         }
 
         _levelStarted = true;
+        _standingOn = null;
         if (Body is { } body)
         {
             body.IsKinematic = false;
@@ -278,11 +284,37 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         {
             IsGrounded = false;
             GroundGap = float.PositiveInfinity;
+            NoteGround(null);
             return;
         }
 
         GroundGap = hit.Distance - RestingProbeDistance(capsule, hit.Normal);
         IsGrounded = GroundGap <= GroundSkin;
+        NoteGround(IsGrounded && _levelStarted ? hit.Collider : null);
+    }
+
+    /// <summary>Tells the listeners of a collider the character has just come to stand on (in a running round).</summary>
+    private void NoteGround(Collider? ground)
+    {
+        if (ReferenceEquals(ground, _standingOn))
+        {
+            return;
+        }
+
+        _standingOn = ground;
+        if (ground is null)
+        {
+            return;
+        }
+
+        GroundListeners.Clear();
+        ground.GameObject.GetComponents(GroundListeners);
+        for (var i = 0; i < GroundListeners.Count; i++)
+        {
+            GroundListeners[i].OnStoodOn(Unit);
+        }
+
+        GroundListeners.Clear();
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblon.Core;
+using Wobblon.Engine.Audio;
 using Wobblon.Engine.Input;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Rendering;
@@ -74,6 +75,9 @@ public sealed class PlayerRig : Component
         orbit.MaxDistance = CameraDistanceMetres;
         rig.Camera = camera;
         rig.CameraPlayer = cameraObject.AddComponent<CameraPlayer>();
+
+        // The round is heard from behind the player, where it is seen from.
+        cameraObject.AddComponent<AudioListener>();
 
         if (input is not null)
         {

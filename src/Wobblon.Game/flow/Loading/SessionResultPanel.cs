@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -11,6 +12,7 @@ namespace Wobblon.Flow;
 public sealed class SessionResultPanel : Component, IBackHandler, ISubmitHandler
 {
     [Inject] private GameManager _gameManager = null!;
+    [Inject] private EventManager _eventManager = null!;
     [Inject] private BackStack _dialogs = null!;
 
     public bool IsBackOpen => !IsDestroyed && GameObject.ActiveInHierarchy;
@@ -28,6 +30,7 @@ public sealed class SessionResultPanel : Component, IBackHandler, ISubmitHandler
 
     public void Continue()
     {
+        _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
         if (_gameManager.IsMainLoad && !_gameManager.IsResultClose)
         {
             _gameManager.OnCloseResult();

@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 using Wobblon.Flow;
@@ -8,6 +9,7 @@ namespace Wobblon.UI;
 public sealed class QuitConfirmWindow : Component, IBackHandler
 {
     private IAppQuit? _quit;
+    private EventManager? _events;
     private BackStack? _dialogs;
 
     public UIButton? YesButton { get; set; }
@@ -19,12 +21,13 @@ public sealed class QuitConfirmWindow : Component, IBackHandler
     public bool IsBackOpen => !IsDestroyed && GameObject.ActiveInHierarchy;
 
     [Wobblon.Core.Inject]
-    public void OnInject(IAppQuit quit, BackStack dialogs)
+    public void OnInject(IAppQuit quit, EventManager events, BackStack dialogs)
     {
         _quit = quit;
+        _events = events;
         _dialogs = dialogs;
         YesButton?.OnClick.AddListener(Confirm);
-        NoButton?.OnClick.AddListener(Close);
+        NoButton?.OnClick.AddListener(Decline);
         GameObject.SetActive(false);
     }
 
@@ -40,10 +43,17 @@ public sealed class QuitConfirmWindow : Component, IBackHandler
         _dialogs?.Remove(this);
     }
 
-    public void OnBack() => Close();
+    public void OnBack() => Decline();
+
+    private void Decline()
+    {
+        _events?.Send(new GamePlaySoundEvent(SoundNames.BtnClose));
+        Close();
+    }
 
     private void Confirm()
     {
+        _events?.Send(new GamePlaySoundEvent(SoundNames.Tap));
         Close();
         _quit?.Quit();
     }

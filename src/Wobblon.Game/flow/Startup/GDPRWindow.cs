@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -36,6 +37,7 @@ public sealed class GDPRWindow : Component
 
     public void Accept()
     {
+        _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
         _eventManager.Send(new GDPRAcceptEvent());
         GameObject.SetActive(false);
     }
@@ -46,6 +48,7 @@ public sealed class GDPRWindow : Component
 
     private void OpenPrivacy()
     {
+        _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
         var url = _settings.PrivacyPolicyUrl;
         var opened = _links.Open(url);
         if (Notice is not null)
