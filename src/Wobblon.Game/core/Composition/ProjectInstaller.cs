@@ -53,6 +53,8 @@ public sealed partial class ProjectInstaller
         BindAnalyticsServices(services);
         services.Add<Wobblon.Flow.SDKManager>();
         services.Add<Wobblon.UI.WindowManager>();
+        services.Add<Wobblon.Flow.BackStack>();
+        services.Add<Wobblon.Character.InputDevices>();
         services.Add<SaveManager>();
         services.Add<TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();
