@@ -1,5 +1,6 @@
 using System.Collections;
 using Wobblon.Ad;
+using Wobblon.Analytics;
 using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Routines;
@@ -40,11 +41,13 @@ public sealed class InfoLevelWindow : Component
     [Inject] private IInfoWindowFlow _gameManager = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private IRewardedAds _adManager = null!;
+    [Inject] private ITutorialProgress _tutorialManager = null!;
 
     public InfoLevelWindow()
     {
         // However the round was started, its window is gone once it runs.
         _subscriptions = new EventSubscriptions()
+            .On<LevelLoadEvent>(_ => ReportDescPage())
             .On<RestartLevelEvent>(_ => Reopen())
             .On<LevelReadyEvent>(_ => GameObject.SetActive(false));
         _onClose = OnClose;
@@ -160,6 +163,19 @@ public sealed class InfoLevelWindow : Component
     }
 
     private static void Wire(UIButton? button, Action action) => button?.OnClick.AddListener(action);
+
+    private void ReportDescPage()
+    {
+        if (_tutorialManager.Active)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_01_descPage");
+        }
+
+        if (_gameManager.IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial(BaseLevelController.PostTutorPlace(_levelManager.LevelNumber, "descPage"));
+        }
+    }
 
     private void Reopen()
     {
