@@ -27,7 +27,11 @@ public sealed class TutorialManager : IInitializable, ITutorialProgress, IDispos
     /// <summary>The step once every move has been taught.</summary>
     public const int DoneStep = 5;
 
-    /// <summary>Least game time between two accepted jumps: a button's press and its input's echo are one jump.</summary>
+    /// <summary>
+    /// Least time between two accepted jumps: a button's press and its input's echo are one jump.
+    /// Real time, since the game's clock stands still at a hint: a hint reached this soon after a
+    /// jump could otherwise never be answered.
+    /// </summary>
     public const float JumpSpacingSeconds = 0.1f;
 
     /// <summary>A player who has started more sessions than this is past the lesson (its own level is one).</summary>
@@ -120,7 +124,7 @@ public sealed class TutorialManager : IInitializable, ITutorialProgress, IDispos
         Stop();
     }
 
-    /// <summary>The player's character entered the trigger point of <paramref name="step"/>.</summary>
+    /// <summary>The player's character entered the trigger point of <paramref name="step"/>; a point of another step is passed by.</summary>
     public void SetTrigger(int step)
     {
         if (!Active || _wait || step != Step)
@@ -171,7 +175,7 @@ public sealed class TutorialManager : IInitializable, ITutorialProgress, IDispos
     private void OnPlayerJump()
     {
         var asked = (Step == JumpStep && !_dash) || (Step is FirstDiveStep or SecondDiveStep && _dash);
-        var now = _engine.Clock.Time;
+        var now = _engine.Clock.UnscaledTime;
         if (!_paused || !asked || now - _timeJump < JumpSpacingSeconds)
         {
             return;
