@@ -3,10 +3,11 @@
 # seed, the seeds side by side, Release build, headless), then checks each run's report and log:
 # the run completed, every session ended by a victory or an elimination and came back to the main
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
-# kind, roster, quota), no error line was logged, and the balance after each session is the
-# balance before it plus the rewards of its rounds won (a victory's, each within its place's range)
-# plus the end-of-session bonus; the analytics events file tells the same sessions, rounds and
-# soft money. Prints the figures of each seed and of the whole check.
+# kind, roster, quota; a hex arena decided in time by enough falls), no error line was logged,
+# and the balance after each session is the balance before it plus the rewards of its rounds won
+# (a victory's, each within its place's range) plus the end-of-session bonus; the analytics events
+# file tells the same sessions, rounds and soft money. Prints the figures of each seed and of the
+# whole check.
 #
 # Usage: scripts/series-check.sh [--seeds "S S ..."] [--sessions N] [--out DIR] [--max-seconds T]
 #                               [--content-dir DIR]   (another content folder, e.g. a longer series)
@@ -75,6 +76,10 @@ series_rules = {(rule["IdLevel"], rule["NumberQueue"]): rule for rule in catalog
 solo_rules = {rule["IdLevel"]: rule for rule in catalogue["LevelSoloInfos"]}
 
 
+# Game time (s) by which a hex arena's round is decided.
+HEX_ROUND_SECONDS = 180
+
+
 def reward_range(place):
     for reward in catalogue["LevelRewards"]:
         if reward["RangeLevel"]["X"] <= place <= reward["RangeLevel"]["Y"]:
@@ -118,7 +123,22 @@ def check_rounds(session, faults):
             faults.append(f"{where}: {r['qualified']} qualified of {r['characters']}, quota {r['passing']}")
         if r["playerQualified"] != (1 <= r["playerPlace"] <= r["passing"]):
             faults.append(f"{where}: player qualified {r['playerQualified']} at place {r['playerPlace']}")
+        if r["type"] == "Hexes":
+            check_hexes(r, where, faults)
         previous = r
+
+
+def check_hexes(r, where, faults):
+    """An arena is decided by falls: enough others for a qualifying player, the player's own otherwise, in time."""
+    out = r["characters"] - r["passing"]
+    if r["playerQualified"] and r["falls"] < out:
+        faults.append(f"{where}: the player qualified after {r['falls']} falls, {out} needed")
+    if not r["playerQualified"] and not 1 <= r["falls"] <= out:
+        faults.append(f"{where}: the player was eliminated after {r['falls']} falls")
+    if r["qualified"] != r["passing"] or (r["playerQualified"] and r["playerPlace"] != 1):
+        faults.append(f"{where}: {r['qualified']} qualified of a quota of {r['passing']}, the player at place {r['playerPlace']}")
+    if r["seconds"] > HEX_ROUND_SECONDS:
+        faults.append(f"{where}: decided after {r['seconds']} s, more than {HEX_ROUND_SECONDS}")
 
 
 def check_balance(session, faults):

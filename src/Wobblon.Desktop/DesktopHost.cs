@@ -14,8 +14,8 @@ namespace Wobblon.Desktop;
 
 /// <summary>
 /// The desktop executable's core: builds the engine, chooses headless or windowed (here and
-/// nowhere else: the renderer, the screen, the font metrics and the player's devices all follow
-/// from that choice), sets up the data folder and the log, runs the frame loop and shuts down
+/// nowhere else: the renderer, the screen, the font metrics, the player's devices and the sound
+/// all follow from that choice), sets up the data folder and the log, runs the frame loop and shuts down
 /// cleanly on the last frame, a closed window or Ctrl+C.
 /// </summary>
 public sealed class DesktopHost
@@ -32,6 +32,7 @@ public sealed class DesktopHost
     private IRenderBackend _backend = new NullRenderBackend();
     private RaylibWindow? _window;
     private WindowControls? _windowControls;
+    private IDisposable? _audio;
     private Action? _readDevices;
     private Action? _pollWindow;
     private volatile bool _quitRequested;
@@ -60,9 +61,6 @@ public sealed class DesktopHost
     /// headless run, which has no devices (the game's touch controls are all a script drives).
     /// </summary>
     public IInput? Devices { get; private set; }
-
-    /// <summary>Raised when the player presses Esc in the window; never in a headless run.</summary>
-    public event Action? BackPressed;
 
     /// <summary>Where saves, settings and logs go for this run.</summary>
     public DataFolders Folders { get; }
@@ -190,6 +188,7 @@ public sealed class DesktopHost
         {
             Engine.Loop.Remove(FramePhase.Render, RenderFrame);
             CloseDevices();
+            _audio?.Dispose();
             _backend.Dispose();
             _window?.Dispose();
         }
@@ -219,12 +218,25 @@ public sealed class DesktopHost
         var devices = new RaylibInput();
         Devices = devices;
         _readDevices = devices.BeginFrame;
-        _windowControls = new WindowControls(Engine.UI.Input);
-        _windowControls.BackPressed += OnBackPressed;
+        _windowControls = new WindowControls(devices, Engine.UI.Input);
         _pollWindow = _windowControls.Poll;
         Engine.Loop.Add(FramePhase.Input, _readDevices);
         Engine.Loop.Add(FramePhase.Input, _pollWindow);
+        OpenAudio();
         return true;
+    }
+
+    /// <summary>Sound needs a ready device; without one the engine keeps its recording backend and the game is silent.</summary>
+    private void OpenAudio()
+    {
+        if (Audio.RaylibAudioBackend.TryOpen() is not { } audio)
+        {
+            Log.Warning("No sound device is ready: the game plays without sound.");
+            return;
+        }
+
+        Engine.Audio.Backend = audio;
+        _audio = audio;
     }
 
     private void CloseDevices()
@@ -239,13 +251,8 @@ public sealed class DesktopHost
             Engine.Loop.Remove(FramePhase.Input, _pollWindow);
         }
 
-        if (_windowControls is not null)
-        {
-            _windowControls.BackPressed -= OnBackPressed;
-        }
+        (Devices as IDisposable)?.Dispose();
     }
-
-    private void OnBackPressed() => BackPressed?.Invoke();
 
     private void RunFrames()
     {

@@ -47,6 +47,9 @@ public sealed class HostOptions
     /// <summary>Check the content folder and exit instead of running.</summary>
     public bool CheckContent { get; set; }
 
+    /// <summary>Where the made sounds are written as WAV files instead of running; null runs as usual.</summary>
+    public string? ExportSoundsFolder { get; set; }
+
     /// <summary>Where the game's content is read from; null means the content folder beside the program.</summary>
     public string? ContentDirectory { get; set; }
 

@@ -26,6 +26,11 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.ExportSoundsFolder is { } sounds)
+        {
+            return ExportSoundsCommand.Run(options.ContentFolder, sounds, Console.Out);
+        }
+
         if (options.AnalyticsSummary is { } events)
         {
             return AnalyticsSummaryCommand.Run(events, Console.Out, Console.Error);

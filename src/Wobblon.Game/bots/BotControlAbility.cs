@@ -124,6 +124,12 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         }
     }
 
+    /// <summary>Where the bot's feet are, world space.</summary>
+    public Vector3 BodyPosition => Body.Position;
+
+    /// <summary>The way the bot faces, world space.</summary>
+    public Vector3 BodyForward => Body.Forward;
+
     /// <summary>The current level's information, once the level has loaded or started.</summary>
     public CommonLevelInfo? LevelInfo => _levelInfo;
 

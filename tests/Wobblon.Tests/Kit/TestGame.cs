@@ -64,7 +64,10 @@ internal sealed class TestGame : IDisposable
         Engine.UI.Screen = Screen;
         if (input is not null)
         {
+            // As the window does: the devices are read, then the mouse is the UI's pointer.
+            var pointer = new PointerReporter();
             Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, input.BeginFrame);
+            Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, () => pointer.Report(input, Engine.UI.Input));
         }
 
         Game = new FullGame(Engine, platform, new GameRandom(seed), content, folder, input);

@@ -60,12 +60,12 @@ public sealed class SeriesRoadScenario
         Assert.Equal(["Victory!", "You won the series!"], new[] { victory.BannerText!.Text, victory.SubtitleText!.Text });
         road.BackToMenu();
 
-        Assert.Equal(2, rounds);
+        Assert.Equal(3, rounds);
         Assert.Equal(rounds, road.RoundsStarted);
         Assert.Equal(rounds, road.Levels.WinLevels.Count);
-        // A first series: course 3 with 20 characters, then a course under fire for its 12 qualifiers.
-        Assert.Equal([20, 12], rosters);
-        Assert.Equal([TypeLevel.Race, TypeLevel.RaceFruct], kinds);
+        // A first series: course 3 with 20 characters, hexes for its 12 qualifiers, then a course under fire for the 10 left standing.
+        Assert.Equal([20, 12, 10], rosters);
+        Assert.Equal([TypeLevel.Race, TypeLevel.Hexes, TypeLevel.RaceFruct], kinds);
         Assert.Equal(road.BalanceBefore + road.SessionSoftMoney(), road.Economy.SoftMoney);
         Assert.True(road.SessionSoftMoney() > 0);
         Assert.True(road.Errors().Count == 0, string.Join("\n", road.Errors()));
@@ -106,7 +106,9 @@ public sealed class SeriesRoadScenario
 
         road.Game.Game.Back.Press();
         road.Game.Tap(pause.LeaveButton!);
-        pause.LeaveButton!.OnClick.Invoke();
+        Assert.True(pause.IsConfirmOpen);
+        road.Game.Tap(pause.Confirm!.Leave);
+        pause.Confirm.Leave.OnClick.Invoke();
         road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxSeconds, "main menu");
 
         Assert.Equal(1f, road.Game.Engine.Clock.TimeScale);
@@ -173,13 +175,22 @@ public sealed class SeriesRoadScenario
             var started = RoundsStarted;
             Game.Tap(WaitForInfoWindow().CloseButton!);
             Game.RunUntil(() => RoundsStarted > started, MaxSeconds, "round start");
-            var controller = InLevel<RaceLevelController>()!;
-            if (playerQualifies)
+            if (InLevel<HexLevelController>() is { } arena)
             {
-                controller.TryFinishPlayer(Characters.Player!.Char);
+                // On hexes the player qualifies once enough others have fallen out, and loses on falling.
+                var falls = playerQualifies ? Characters.GetActiveCharacters.FindAll(c => !c.IsPlayer).GetRange(0, arena.MaxPlayerDrop) : [Characters.Player!];
+                foreach (var character in falls)
+                {
+                    arena.OnCharacterDrop(character.Char);
+                }
+            }
+            else if (playerQualifies)
+            {
+                InLevel<RaceLevelController>()!.TryFinishPlayer(Characters.Player!.Char);
             }
             else
             {
+                var controller = InLevel<RaceLevelController>()!;
                 var quota = Levels.GetCurSpecificLevelInfo()!.CharactersPassing;
                 foreach (var bot in Characters.GetActiveCharacters.FindAll(c => !c.IsPlayer).GetRange(0, quota))
                 {

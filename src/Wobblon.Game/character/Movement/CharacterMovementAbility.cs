@@ -82,6 +82,16 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     /// <summary>Most a run changes the velocity per second, m/s².</summary>
     public const float RunAcceleration = 12f;
 
+    /// <summary>
+    /// Most the run slows per second when the character is let go of (every key released), m/s²,
+    /// until it has stopped: one at top speed stops within a quarter second instead of sliding on
+    /// for half a one. Standing, it gives way to pushes (wind, belts) as before.
+    /// </summary>
+    public const float StopDeceleration = 24f;
+
+    /// <summary>Speed, m/s, below which a character let go of has stopped and the hard stop ends.</summary>
+    public const float StoppedSpeed = 0.5f;
+
     /// <summary>Most the air steering turns the horizontal velocity per frame at 60 frames per second, radians.</summary>
     public const float AirTurnPerFrame = 0.3f;
 
@@ -108,6 +118,9 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     [Inject]
     private LevelManager? _levelManager = null;
 
+    // One character's ground is told at a time, on the main thread.
+    private static readonly List<IGroundListener> GroundListeners = new(4);
+
     private readonly List<IUpVentilator> _lifts = [];
     private readonly Action<Collision> _onCollisionEnter;
     private readonly Action<Collider> _onTriggerEnter;
@@ -129,11 +142,15 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private float _lastCollisionImpulse;
     private Vector3 _lastPosition;
     private bool _stuck;
+
+    /// <summary>The character ran and was let go of: it brakes hard until it has stopped.</summary>
+    private bool _stopping;
     private float _stuckStart;
     private float _liftLungeEnd;
     private float _postStepSpeed;
     private bool _inSystem;
     private bool _levelStarted;
+    private Collider? _standingOn;
 
     public CharacterMovementAbility()
     {
@@ -217,6 +234,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     public void FreezeForLevel()
     {
         _levelStarted = false;
+        _standingOn = null;
         if (Body is { } body)
         {
             body.IsKinematic = true;
@@ -241,6 +259,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         }
 
         _levelStarted = true;
+        _standingOn = null;
         if (Body is { } body)
         {
             body.IsKinematic = false;
@@ -265,11 +284,37 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         {
             IsGrounded = false;
             GroundGap = float.PositiveInfinity;
+            NoteGround(null);
             return;
         }
 
         GroundGap = hit.Distance - RestingProbeDistance(capsule, hit.Normal);
         IsGrounded = GroundGap <= GroundSkin;
+        NoteGround(IsGrounded && _levelStarted ? hit.Collider : null);
+    }
+
+    /// <summary>Tells the listeners of a collider the character has just come to stand on (in a running round).</summary>
+    private void NoteGround(Collider? ground)
+    {
+        if (ReferenceEquals(ground, _standingOn))
+        {
+            return;
+        }
+
+        _standingOn = ground;
+        if (ground is null)
+        {
+            return;
+        }
+
+        GroundListeners.Clear();
+        ground.GameObject.GetComponents(GroundListeners);
+        for (var i = 0; i < GroundListeners.Count; i++)
+        {
+            GroundListeners[i].OnStoodOn(Unit);
+        }
+
+        GroundListeners.Clear();
     }
 
     /// <summary>

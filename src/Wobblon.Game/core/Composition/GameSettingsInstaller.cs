@@ -15,6 +15,9 @@ public sealed class GameSettingsInstaller
 
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
+    /// <summary>The sounds and music; without content, none.</summary>
+    public SoundsManager.Settings? SoundsManagerSettings = new();
+
     /// <summary>The term table of every language.</summary>
     public Wobblon.Localization.LocalizationTable? LocalizationTable = new([]);
 
@@ -29,6 +32,7 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, Main);
         BindIfSet(container, SpriteSetting);
         BindIfSet(container, LevelConfig);
+        BindIfSet(container, SoundsManagerSettings);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);

@@ -53,6 +53,8 @@ public sealed partial class ProjectInstaller
         BindAnalyticsServices(services);
         services.Add<Wobblon.Flow.SDKManager>();
         services.Add<Wobblon.UI.WindowManager>();
+        services.Add<Wobblon.Flow.BackStack>();
+        services.Add<Wobblon.Character.InputDevices>();
         services.Add<SaveManager>();
         services.Add<TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();
@@ -63,6 +65,7 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
+        services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();
     }

@@ -24,6 +24,7 @@ public static class ContentChecker
         new(CharacterAnimationLibrary.Folder, CharacterAnimationLibrary.Check),
         new(WindowsSettingsLoader.RelativePath, WindowsSettingsLoader.Check),
         new(LocalizationTableLoader.RelativePath, LocalizationTableLoader.Check),
+        new(Wobblon.Audio.SoundContent.Folder + ": the sound and music recipes, and the clips they make", Wobblon.Audio.SoundContent.Check),
     ];
 
     /// <summary>Runs every check over <paramref name="contentFolder"/>; ok when no fault was found.</summary>

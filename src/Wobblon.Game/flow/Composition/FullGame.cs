@@ -64,7 +64,14 @@ public sealed class FullGame : IDisposable
         }
 
         _engine.Scenes.Persistent.CreateObject("Shaders").AddComponent<ShadersManager>();
-        container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
+        var back = new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>(), container.Resolve<BackStack>());
+        container.Bind(back);
+        if (_input is not null)
+        {
+            var shell = _engine.Scenes.Persistent.CreateObject("Shell input").AddComponent<ShellInput>();
+            shell.Construct(_input, back, container.Resolve<BackStack>(), container.Resolve<InputDevices>());
+        }
+
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
 
@@ -88,7 +95,9 @@ public sealed class FullGame : IDisposable
         }
 
         var faults = new List<string>();
-        LevelContent.LoadScenes(_levelContentFolder, faults).RegisterAll(_engine.Scenes);
+        var scenes = LevelContent.LoadScenes(_levelContentFolder, faults);
+        scenes.RegisterAll(_engine.Scenes);
+        Services.Container.Bind(new LevelTemplateSpawner(scenes.Loader, Services.Container));
         foreach (var fault in faults)
         {
             Log.Error(fault);

@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -8,11 +9,13 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// Chooses what the loading screen shows on its first frame: the plain loading view after the
-/// player left, the result of a finished session, or the draw of the next round.
+/// player left, the result of a finished session (to the menu's music), or the draw of the next
+/// round (to the tense music before a round).
 /// </summary>
 public sealed class LoadingController : Component
 {
     [Inject] private LevelManager _levelManager = null!;
+    [Inject] private EventManager _eventManager = null!;
 
     /// <summary>The draw of the next round.</summary>
     public GameObject? RouletteWindow { get; set; }
@@ -26,6 +29,9 @@ public sealed class LoadingController : Component
     /// <summary>Shows the name of the round about to be played.</summary>
     public UIText? NextLevelName { get; set; }
 
+    /// <summary>The line over the name: "next round" in a series, "your map" for a single map.</summary>
+    public LocalizedText? NextRoundLabel { get; set; }
+
     protected override void Start()
     {
         if (_levelManager.IsLeaveLevel && !_levelManager.IsSessionStart)
@@ -35,10 +41,17 @@ public sealed class LoadingController : Component
         else if (_levelManager.IsSessionComplite)
         {
             Show(load: false, result: true, roulette: false);
+            _eventManager.Send(new GamePlayMusicEvent(SoundNames.MenuMusic));
         }
         else
         {
             Show(load: false, result: false, roulette: true);
+            if (NextRoundLabel is not null)
+            {
+                NextRoundLabel.Term = _levelManager.CountLevelSession <= 1 ? "Loading.Map" : "Loading.NextRound";
+            }
+
+            _eventManager.Send(new GamePlayMusicEvent(SoundNames.BeforeFightMusic));
             if (NextLevelName is not null && _levelManager.GetCurLevelInfo() is { } next)
             {
                 NextLevelName.Text = LocalizationWrapper.GetLoc(next.LevelName);

@@ -84,6 +84,12 @@ public sealed class DropoutController : Component
     /// <summary>Camera offset from the player's cell at the start (m).</summary>
     public Vector3 DistanceToChar { get; set; } = new(0f, 1.6f, 4f);
 
+    /// <summary>Follows the player's character down its trapdoor when the player drops out; off otherwise.</summary>
+    public FinishMoveCamera? FallCamera { get; set; }
+
+    /// <summary>How far the camera dips after a falling player before it lets the character fall out of view (m).</summary>
+    public float FallCameraDipMetres { get; set; } = 2.5f;
+
     /// <summary>Shown when the series has ended.</summary>
     public GameObject? PostGameBack { get; set; }
 
@@ -132,6 +138,11 @@ public sealed class DropoutController : Component
 
         PostGameBack?.SetActive(false);
         confetiGO?.SetActive(false);
+        if (FallCamera is not null)
+        {
+            FallCamera.Enabled = false;
+        }
+
         _characters.Clear();
         _characters.AddRange(_charactersManager.GetAllCharacters);
         _drops.Clear();
@@ -163,6 +174,9 @@ public sealed class DropoutController : Component
     }
 
     public const string SeriesOverTerm = "Game.Dropout.SeriesOver";
+
+    /// <summary>The end line of a single map, which is no series.</summary>
+    public const string MapOverTerm = "Game.Dropout.MapOver";
 
     protected override void Awake()
     {
@@ -252,10 +266,30 @@ public sealed class DropoutController : Component
         if (drop is null)
         {
             Fall(cell.Character);
+            FollowIfPlayer(cell);
             return;
         }
 
-        drop.OnComplete(() => Fall(cell.Character));
+        drop.OnComplete(() =>
+        {
+            Fall(cell.Character);
+            FollowIfPlayer(cell);
+        });
+    }
+
+    /// <summary>The player's own fall is watched: the camera goes down with the character a little way, then holds.</summary>
+    private void FollowIfPlayer(DropoutElement cell)
+    {
+        if (FallCamera is null || Camera is null || cell.Character is not { } unit || !ReferenceEquals(unit, _charactersManager.Player?.Char))
+        {
+            return;
+        }
+
+        var target = unit.Transform;
+        FallCamera.Tartget = target;
+        FallCamera.Distance = Camera.LocalPosition - target.LocalPosition;
+        FallCamera.DownPointY = Camera.LocalPosition.Y - FallCameraDipMetres;
+        FallCamera.Enabled = true;
     }
 
     private void Fall(CharacterUnit? unit)
@@ -323,7 +357,7 @@ public sealed class DropoutController : Component
         {
             if (PostGameText is not null)
             {
-                PostGameText.Text = LocalizationWrapper.GetLoc(SeriesOverTerm);
+                PostGameText.Text = LocalizationWrapper.GetLoc(_levelManager.CountLevelSession <= 1 ? MapOverTerm : SeriesOverTerm);
             }
 
             PostGameBack?.SetActive(true);

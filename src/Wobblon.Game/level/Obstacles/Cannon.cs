@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Marlpine.TimeManagement;
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -54,6 +55,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
     public float recoilSeconds = 0.35f;
 
     [Inject] private EventManager _eventManager = null!;
+    private GamePlaySoundEvent? _shotSound;
 
     private readonly List<CannonFruit> _fruits = [];
     private readonly ProjectileReserve<CannonFruit> _reserve = new(ProjectileFactory.CreateFruit);
@@ -302,7 +304,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
             body.AddForce(fruit.Transform.Forward * force * body.Mass, Wobblon.Engine.Physics.ForceMode.Impulse);
         }
 
-        _eventManager.Send(ShotSound.Event);
+        _eventManager.Send(_shotSound ??= ShotSound.For(GameObject));
         Recoil();
     }
 

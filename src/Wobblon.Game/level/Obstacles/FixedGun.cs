@@ -1,4 +1,5 @@
 using Marlpine.TimeManagement;
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Utils;
@@ -15,6 +16,7 @@ public abstract class FixedGun<TProjectile> : Component, IUpdatable
     where TProjectile : Component
 {
     [Inject] private EventManager _eventManager = null!;
+    private GamePlaySoundEvent? _shotSound;
 
     private double _nextShootTime;
 
@@ -135,7 +137,7 @@ public abstract class FixedGun<TProjectile> : Component, IUpdatable
         projectile.Transform.Position = muzzle.Position;
         projectile.Transform.Rotation = muzzle.Rotation;
         Launch(projectile);
-        _eventManager.Send(ShotSound.Event);
+        _eventManager.Send(_shotSound ??= ShotSound.For(GameObject));
     }
 
     private TProjectile? TakeIdle()
