@@ -61,6 +61,7 @@ public sealed partial class ProjectInstaller
         services.Add<EconomyManager>();
         services.Add<Wobblon.Analytics.AnalyticDataManager>();
         services.Add<Wobblon.Level.LevelManager>();
+        services.Add<Wobblon.Flow.TutorialManager>();
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();

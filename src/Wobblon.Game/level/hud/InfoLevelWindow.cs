@@ -1,5 +1,6 @@
 using System.Collections;
 using Wobblon.Ad;
+using Wobblon.Analytics;
 using Wobblon.Audio;
 using Wobblon.Character;
 using Wobblon.Core;
@@ -47,6 +48,7 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
     [Inject] private IInfoWindowFlow _gameManager = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private IRewardedAds _adManager = null!;
+    [Inject] private ITutorialProgress _tutorialManager = null!;
     [Inject] private BackStack _dialogs = null!;
     [Inject] private InputDevices _devices = null!;
 
@@ -54,6 +56,7 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
     {
         // However the round was started, its window is gone once it runs.
         _subscriptions = new EventSubscriptions()
+            .On<LevelLoadEvent>(_ => ReportDescPage())
             .On<RestartLevelEvent>(_ => Reopen())
             .On<LevelReadyEvent>(_ => GameObject.SetActive(false));
         _onClose = OnClose;
@@ -211,6 +214,19 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
     }
 
     private static void Wire(UIButton? button, Action action) => button?.OnClick.AddListener(action);
+
+    private void ReportDescPage()
+    {
+        if (_tutorialManager.Active)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_01_descPage");
+        }
+
+        if (_gameManager.IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial(BaseLevelController.PostTutorPlace(_levelManager.LevelNumber, "descPage"));
+        }
+    }
 
     private void Reopen()
     {
