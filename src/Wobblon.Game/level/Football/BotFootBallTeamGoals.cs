@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Marlpine.TimeManagement;
 using Wobblon.Audio;
@@ -179,7 +180,8 @@ public sealed class BotFootBallTeamGoals : Component, IUpdatable, IDataValidated
         }
         else if (Contains(goalTrigger.Transform, box, Transform.Position))
         {
-            faults.Add(nameof(goalTrigger), $"holds the team's own place {Transform.Position}: its defenders would be sent out of their goal the moment they reach it");
+            var at = Transform.Position;
+            faults.Add(nameof(goalTrigger), string.Create(CultureInfo.InvariantCulture, $"holds the team's own place ({at.X}, {at.Y}, {at.Z}): its defenders would be sent out of their goal the moment they reach it"));
         }
 
         if (ball is null)
