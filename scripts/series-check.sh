@@ -3,7 +3,8 @@
 # seed, the seeds side by side, Release build, headless), then checks each run's report and log:
 # the run completed, every session ended by a victory or an elimination and came back to the main
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
-# kind, roster, quota; a hex arena decided in time by enough falls), no error line was logged,
+# kind, roster, quota; a hex arena decided in time by enough falls; a football match decided by its
+# goals, the winning team through whole), no error line was logged,
 # and the balance after each session is the balance before it plus the rewards of its rounds won
 # (a victory's, each within its place's range) plus the end-of-session bonus; the analytics events
 # file tells the same sessions, rounds and soft money. Prints the figures of each seed and of the
@@ -125,6 +126,8 @@ def check_rounds(session, faults):
             faults.append(f"{where}: player qualified {r['playerQualified']} at place {r['playerPlace']}")
         if r["type"] == "Hexes":
             check_hexes(r, where, faults)
+        if r["type"] == "Football":
+            check_football(r, where, faults)
         previous = r
 
 
@@ -139,6 +142,28 @@ def check_hexes(r, where, faults):
         faults.append(f"{where}: {r['qualified']} qualified of a quota of {r['passing']}, the player at place {r['playerPlace']}")
     if r["seconds"] > HEX_ROUND_SECONDS:
         faults.append(f"{where}: decided after {r['seconds']} s, more than {HEX_ROUND_SECONDS}")
+
+
+# Game time (s) of a football match's regular time.
+FOOTBALL_REGULAR_SECONDS = 120
+
+
+def check_football(r, where, faults):
+    """A match is decided by its goals: the winning team goes through whole, after regular time or by one golden goal."""
+    goals = r["goals"]
+    if len(goals) != 2 or goals[0] == goals[1]:
+        faults.append(f"{where}: decided at {goals}")
+        return
+    winner = 0 if goals[0] > goals[1] else 1
+    team = r["characters"] // 2 if winner == 0 else r["characters"] - r["characters"] // 2
+    if r["qualified"] != team or r["qualified"] != r["passing"]:
+        faults.append(f"{where}: {r['qualified']} qualified, the winning team is {team}, the quota {r['passing']}")
+    if r["playerQualified"] != (r["playerTeam"] == winner):
+        faults.append(f"{where}: the player of team {r['playerTeam']} qualified {r['playerQualified']} at {goals}")
+    if abs(r["seconds"] - FOOTBALL_REGULAR_SECONDS - r["goldenGoalSeconds"]) > 0.1:
+        faults.append(f"{where}: decided after {r['seconds']} s with {r['goldenGoalSeconds']} s of golden goal")
+    if r["goldenGoalSeconds"] > 0 and abs(goals[0] - goals[1]) != 1:
+        faults.append(f"{where}: a golden goal left the score at {goals}")
 
 
 def check_balance(session, faults):
