@@ -171,6 +171,7 @@ public sealed class RoundAutoplay : IDisposable
             BotsFinished = botsFinished,
             Respawns = _respawns,
             Falls = SceneLookup.Find<FallCollider>(_engine, info?.ScenePath ?? string.Empty)?.DroppedCount ?? 0,
+            CrownChanges = SceneLookup.Find<CrownSoloLevelController>(_engine, info?.ScenePath ?? string.Empty)?.CrownChanges ?? 0,
         });
     }
 

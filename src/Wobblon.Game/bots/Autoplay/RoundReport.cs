@@ -35,6 +35,9 @@ public sealed record RoundReport
     /// <summary>Characters lost to an arena's fall volume (none on a course).</summary>
     public int Falls { get; init; }
 
+    /// <summary>Times crowns changed hands (none outside a crown level).</summary>
+    public int CrownChanges { get; init; }
+
     /// <summary>Soft money the round paid at the end of its session (only the rounds of a won session are paid).</summary>
     public int SoftReward { get; init; }
 }
