@@ -64,7 +64,14 @@ public sealed class FullGame : IDisposable
         }
 
         _engine.Scenes.Persistent.CreateObject("Shaders").AddComponent<ShadersManager>();
-        container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
+        var back = new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>(), container.Resolve<BackStack>());
+        container.Bind(back);
+        if (_input is not null)
+        {
+            var shell = _engine.Scenes.Persistent.CreateObject("Shell input").AddComponent<ShellInput>();
+            shell.Construct(_input, back, container.Resolve<BackStack>(), container.Resolve<InputDevices>());
+        }
+
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
 

@@ -6,16 +6,11 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin, the first lesson): their neutral answers, so a series can already be played
-/// from the main menu. Each feature's own service takes its interface over when it is built.
+/// skin): their neutral answers, so a series can already be played from the main menu. Each
+/// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ITutorialProgress, ISkinUnlocks
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks
 {
-    /// <summary>The first lesson is switched off in this build: it always counts as done.</summary>
-    public bool Active => false;
-
-    public bool IsFirstTutorComplete => true;
-
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 
     public void TryCreateNewBonusSkin()
