@@ -2,8 +2,8 @@
 """Writes the crown arena: the courtyard scene and the templates of its crowns and their effect.
 
 The courtyard is a square floor walled on every side (walls taller than a bot's jump, so the
-crowd stays in), with a fountain in the middle, a planter on each side and a tower in each
-corner to run around. Thirty start places stand on a ring about the fountain; the crowns are
+crowd stays in), with a monument in the middle, a hedge on each side and a tower in each corner
+to run around, all as tall as the walls so nobody ends up standing on them. Thirty start places stand on a ring about the fountain; the crowns are
 dealt to the first half of the roster, and the start places are listed so that those characters
 stand every other place on the ring, each between two without a crown. Each crown floats at its
 spot on a ring closer in when nobody wears it, and every crown shares the way points a bot
@@ -42,7 +42,7 @@ WALL = "#C98BD9"
 WALL_TOP = "#B070C4"
 TOWER = "#A65FBD"
 HEDGE = "#62C77A"
-WATER = "#6EC6F0"
+MOSAIC = "#6EC6F0"
 
 
 def r3(v):
@@ -97,14 +97,14 @@ def yard():
     objects.append(block("PavingRing", (0, 0.005, 0), (13.0, 0.01, 13.0), STONE_DARK, rotation=[0, 45, 0], solid=False))
     objects.append(block("PathNorthSouth", (0, 0.004, 0), (3.0, 0.01, 2 * HALF), STONE_DARK, solid=False))
     objects.append(block("PathEastWest", (0, 0.004, 0), (2 * HALF, 0.01, 3.0), STONE_DARK, solid=False))
-    # The fountain: a basin too high to step on, a column and its water.
-    objects.append(block("FountainBasin", (0, 0.4, 0), (4.0, 0.8, 4.0), WALL, rotation=[0, 45, 0], shadow=True))
-    objects.append(block("FountainWater", (0, 0.81, 0), (3.4, 0.02, 3.4), WATER, rotation=[0, 45, 0], solid=False))
-    objects.append(block("FountainColumn", (0, 1.6, 0), (0.9, 1.6, 0.9), WALL_TOP, rotation=[0, 45, 0]))
-    objects.append(block("FountainTop", (0, 2.55, 0), (1.6, 0.3, 1.6), WATER, rotation=[0, 45, 0], solid=False))
-    # A planter on each side, to run around.
-    for name, x, z, sx, sz in (("East", 13.5, 0, 1.6, 6.0), ("West", -13.5, 0, 1.6, 6.0), ("North", 0, 13.5, 6.0, 1.6), ("South", 0, -13.5, 6.0, 1.6)):
-        objects.append(block(f"Planter{name}", (x, 0.6, z), (sx, 1.2, sz), HEDGE, shadow=True))
+    # The monument in the middle: a plinth taller than any jump, a great crown on top, a mosaic around it.
+    objects.append(block("Mosaic", (0, 0.02, 0), (6.0, 0.01, 6.0), MOSAIC, rotation=[0, 45, 0], solid=False))
+    objects.append(block("Plinth", (0, WALL_HEIGHT / 2.0, 0), (2.4, WALL_HEIGHT, 2.4), WALL_TOP, rotation=[0, 45, 0], shadow=True))
+    objects.append({"Id": "GreatCrown", "Position": [0, WALL_HEIGHT, 0],
+                    "Components": [{"Type": "CrownLook", "Radius": 1.1, "BandHeight": 0.5, "PointHeight": 0.6}]})
+    # A hedge on each side, to run around: as tall as the walls, or bots would stand on it.
+    for name, x, z, sx, sz in (("East", 13.0, 0, 1.2, 6.0), ("West", -13.0, 0, 1.2, 6.0), ("North", 0, 13.0, 6.0, 1.2), ("South", 0, -13.0, 6.0, 1.2)):
+        objects.append(block(f"Hedge{name}", (x, WALL_HEIGHT / 2.0, z), (sx, WALL_HEIGHT, sz), HEDGE, shadow=True))
     return objects
 
 

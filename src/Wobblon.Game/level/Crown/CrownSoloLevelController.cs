@@ -24,6 +24,12 @@ public sealed class CrownSoloLevelController : BaseLevelController, IUpdatable, 
     /// <summary>Seconds between the decision and the crowns switching off.</summary>
     public const float CrownsOffDelaySeconds = 2f;
 
+    /// <summary>
+    /// A chasing bot is sent again only once its quarry is this far (m) across from where it was
+    /// last sent: the way to a point that near is the same, and finding it every frame is not free.
+    /// </summary>
+    public const float ChaseSlack = 0.5f;
+
     /// <summary>Lowest and highest avoidance priority a bot's guide draws at the start.</summary>
     public const int LeastAvoidancePriority = 1;
 
@@ -209,11 +215,11 @@ public sealed class CrownSoloLevelController : BaseLevelController, IUpdatable, 
 
             if (playerWears && _player is not null)
             {
-                bot.Destination = _player.Transform.Position;
+                Chase(bot, _player.Transform.Position);
             }
             else if (Nearest(bot.BodyPosition) is { } crown)
             {
-                bot.Destination = crown.Owner is { } wearer ? wearer.Transform.Position : crown.Transform.Position - CrownSolo.WearPosition;
+                Chase(bot, crown.Owner is { } wearer ? wearer.Transform.Position : crown.Transform.Position - CrownSolo.WearPosition);
             }
         }
     }
@@ -344,6 +350,17 @@ public sealed class CrownSoloLevelController : BaseLevelController, IUpdatable, 
         _tick.Seconds = CrownsOffDelaySeconds;
         yield return _tick;
         DeactivateCrowns();
+    }
+
+    private static void Chase(BotControlAbility bot, System.Numerics.Vector3 quarry)
+    {
+        var from = bot.Destination;
+        var dx = quarry.X - from.X;
+        var dz = quarry.Z - from.Z;
+        if (!bot.HasDestination || (dx * dx) + (dz * dz) >= ChaseSlack * ChaseSlack)
+        {
+            bot.Destination = quarry;
+        }
     }
 
     private void ShowClock(int seconds)
