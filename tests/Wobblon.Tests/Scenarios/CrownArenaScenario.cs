@@ -28,11 +28,13 @@ public sealed class CrownArenaScenario(ITestOutputHelper output)
         events.Subscribe<LevelLoadEvent>(_ => steeredAtLoad.Add(characters.Player?.Char.GameObject.GetComponent<BotControlAbility>() is not null));
         CrownSoloLevelController? controller = null;
         List<CrownSolo> dealtOrder = [];
+        var playerChases = false;
         List<CharacterUnit> wearers = [];
         events.Subscribe<StartLevelEvent>(_ =>
         {
             controller = game.Find<CrownSoloLevelController>(Level)!;
             dealtOrder = [.. controller.ActiveCrowns];
+            playerChases = controller.Bots.Any(b => ReferenceEquals(b.Unit, characters.Player!.Char));
         });
         events.Subscribe<FinishLevelEvent>(_ => wearers = [.. dealtOrder.Select(c => c.Owner!)], SubscribeTypeEnum.Pre);
         game.Log.Sink.Clear();
@@ -43,6 +45,7 @@ public sealed class CrownArenaScenario(ITestOutputHelper output)
         var round = Assert.Single(run.Recorder.Rounds);
         output.WriteLine($"seed {seed}: {round}");
         Assert.Equal([true], steeredAtLoad);
+        Assert.True(playerChases, "the autoplayed player is not among the chasers");
         Assert.Equal(("Crown", 30, 15, 15), (round.Type, round.Characters, round.Passing, round.Qualified));
         Assert.InRange(round.Seconds, 120 - 1e-6, 120 + TestGame.FrameSeconds);
         Assert.True(round.CrownChanges >= 1, "no crown changed hands");

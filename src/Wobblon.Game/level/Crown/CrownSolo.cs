@@ -306,7 +306,7 @@ public sealed class CrownSolo : Component, IUpdatable, IDataValidated, IRuntimeT
         Transform.SetParent(character.Transform, worldPositionStays: false);
         Transform.LocalPosition = WearPosition;
         Transform.LocalRotation = Quaternion.Identity;
-        _botControlAbility = character.GetAbility<BotControlAbility>();
+        _botControlAbility = character.GameObject.GetComponent<BotControlAbility>();
     }
 
     /// <summary>

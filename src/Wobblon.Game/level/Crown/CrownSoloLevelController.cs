@@ -109,7 +109,7 @@ public sealed class CrownSoloLevelController : BaseLevelController, IUpdatable, 
         _bots.Clear();
         foreach (var unit in _roundCharacters)
         {
-            if (unit.GetAbility<BotControlAbility>() is { } bot)
+            if (unit.GameObject.GetComponent<BotControlAbility>() is { } bot)
             {
                 _bots.Add(bot);
             }
