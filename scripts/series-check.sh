@@ -3,7 +3,8 @@
 # seed, the seeds side by side, Release build, headless), then checks each run's report and log:
 # the run completed, every session ended by a victory or an elimination and came back to the main
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
-# kind, roster, quota; a hex arena decided in time by enough falls), no error line was logged,
+# kind, roster, quota; a hex arena decided in time by enough falls; a crown round lasting its
+# clock, its crowns changing hands, exactly its wearers qualifying), no error line was logged,
 # and the balance after each session is the balance before it plus the rewards of its rounds won
 # (a victory's, each within its place's range) plus the end-of-session bonus; the analytics events
 # file tells the same sessions, rounds and soft money. Prints the figures of each seed and of the
@@ -80,6 +81,17 @@ solo_rules = {rule["IdLevel"]: rule for rule in catalogue["LevelSoloInfos"]}
 HEX_ROUND_SECONDS = 180
 
 
+def crown_rules(level):
+    """The round's clock (s) and its crowns, from the crown level's scene."""
+    info = next(l for l in catalogue["CommonLevelInfos"] if l["IdLevel"] == level)
+    scene = json.load(open(os.path.join(os.path.dirname(catalogue_path), "scenes", info["ScenePath"] + ".json")))
+    for obj in scene["Objects"]:
+        for component in obj.get("Components", []):
+            if component["Type"] == "CrownSoloLevelController":
+                return component.get("gameTime", 120), len(component["crowns"])
+    return None, 0
+
+
 def reward_range(place):
     for reward in catalogue["LevelRewards"]:
         if reward["RangeLevel"]["X"] <= place <= reward["RangeLevel"]["Y"]:
@@ -125,6 +137,8 @@ def check_rounds(session, faults):
             faults.append(f"{where}: player qualified {r['playerQualified']} at place {r['playerPlace']}")
         if r["type"] == "Hexes":
             check_hexes(r, where, faults)
+        if r["type"] == "Crown":
+            check_crowns(r, where, faults)
         previous = r
 
 
@@ -139,6 +153,18 @@ def check_hexes(r, where, faults):
         faults.append(f"{where}: {r['qualified']} qualified of a quota of {r['passing']}, the player at place {r['playerPlace']}")
     if r["seconds"] > HEX_ROUND_SECONDS:
         faults.append(f"{where}: decided after {r['seconds']} s, more than {HEX_ROUND_SECONDS}")
+
+
+def check_crowns(r, where, faults):
+    """A crown round lasts its clock, its crowns change hands, and exactly their wearers qualify."""
+    seconds, crowns = crown_rules(r["level"])
+    if seconds is None or abs(r["seconds"] - seconds) > 0.05:
+        faults.append(f"{where}: lasted {r['seconds']} s, its clock {seconds} s")
+    if r["crownChanges"] < 1:
+        faults.append(f"{where}: no crown changed hands")
+    wearers = min(r["characters"] // 2, crowns)
+    if r["qualified"] != wearers or (r["playerQualified"] and not 1 <= r["playerPlace"] <= wearers):
+        faults.append(f"{where}: {r['qualified']} qualified, {wearers} wore crowns, the player at place {r['playerPlace']}")
 
 
 def check_balance(session, faults):
