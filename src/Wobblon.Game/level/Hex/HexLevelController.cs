@@ -1,12 +1,9 @@
 using System.Collections;
-using System.Numerics;
-using Wobblon.Character;
 using Wobblon.Character.Bots;
 using Wobblon.Core;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Scenes.Data;
-using Wobblon.Level.Checkpoint;
 using Wobblon.Level.Course;
 
 namespace Wobblon.Level;
