@@ -49,18 +49,21 @@ public sealed class TutorCanvas : Component
     private FP_Button? _button;
     private string _term = string.Empty;
     private Vector2 _keyHome;
+    private InputDevices? _devices;
+    private Action? _shown;
 
     [Inject] private EventManager _eventManager = null!;
 
     public TutorCanvas()
     {
         _subscriptions = new EventSubscriptions()
-            .On<TutorialCameraEvent>(_ => ShowCamera())
-            .On<TutorialStickEvent>(_ => ShowStick())
-            .On<TutorialJumpEvent>(_ => ShowJump())
-            .On<TutorialDashEvent>(_ => ShowDash(0))
-            .On<TutorialDashPartTwoEvent>(_ => ShowDash(1))
+            .On<TutorialCameraEvent>(_ => Show(ShowCamera))
+            .On<TutorialStickEvent>(_ => Show(ShowStick))
+            .On<TutorialJumpEvent>(_ => Show(ShowJump))
+            .On<TutorialDashEvent>(_ => Show(ShowFirstDash))
+            .On<TutorialDashPartTwoEvent>(_ => Show(ShowSecondDash))
             .On<TutorialTurnOffEvent>(_ => TurnOff())
+            .On<InputDeviceChangedEvent>(_ => _shown?.Invoke())
             .On<LocalizationUpdateEvent>(_ => RefreshText());
         _onStickMoved = (_, _) => StopStickHint();
     }
@@ -96,8 +99,16 @@ public sealed class TutorCanvas : Component
 
     public UIText? KeyText { get; set; }
 
-    /// <summary>The device the hints are worded for; the touch controls unless the player uses another.</summary>
-    public Func<HintDevice> Device { get; set; } = static () => HintDevice.Touch;
+    /// <summary>
+    /// The device the hints are worded for: the one the player used last where the game has a
+    /// keyboard, mouse and gamepad, the touch controls where it has only those.
+    /// </summary>
+    public HintDevice Device => _devices?.Kind switch
+    {
+        null or InputDeviceKind.Touch => HintDevice.Touch,
+        InputDeviceKind.Gamepad => HintDevice.Gamepad,
+        _ => HintDevice.Keyboard,
+    };
 
     /// <summary>The jump button of the player's controls, found when the screen is enabled.</summary>
     public FP_Button? ButtonJumpObject => _button;
@@ -148,7 +159,9 @@ public sealed class TutorCanvas : Component
 
     private void FindControls()
     {
-        var controls = SceneSearch.Find<PlayerRig>(Engine)?.Player?.GetAbility<PlayerInputAbility>()?.MobileInputs;
+        var rig = SceneSearch.Find<PlayerRig>(Engine);
+        _devices = rig?.Overlay?.Devices;
+        var controls = rig?.Player?.GetAbility<PlayerInputAbility>()?.MobileInputs;
         _button = controls?.JumpButton;
         if (!ReferenceEquals(_stick, controls?.MoveJoystick))
         {
@@ -179,6 +192,17 @@ public sealed class TutorCanvas : Component
         KeyObject?.GameObject.SetActive(false);
         TutorialTextObj?.SetActive(false);
     }
+
+    /// <summary>Shows a hint, and again in the new device's words when the player switches devices while it shows.</summary>
+    private void Show(Action hint)
+    {
+        _shown = hint;
+        hint();
+    }
+
+    private void ShowFirstDash() => ShowDash(0);
+
+    private void ShowSecondDash() => ShowDash(1);
 
     private void ShowCamera()
     {
@@ -274,7 +298,7 @@ public sealed class TutorCanvas : Component
         StopAnimation();
         HideHint();
         FindControls();
-        var device = Device();
+        var device = Device;
         _term = TermFor(term, device);
         TutorialTextObj?.SetActive(true);
         RefreshText();
@@ -361,6 +385,7 @@ public sealed class TutorCanvas : Component
         StopAnimation();
         HideHint();
         _term = string.Empty;
+        _shown = null;
     }
 
     private void StopAnimation()
