@@ -61,6 +61,7 @@ public sealed class FirstLessonScenario
         }
 
         run.SteerUntil(() => lesson.IsFirstTutorComplete, "the lesson won");
+        game.RunUntil(() => game.Find<LoadingController>(GameManager.LOADING_SCENE)?.NextLevelName?.Text == "Bouncy Start", MaxSeconds, "the loading screen naming the first series' course");
         var first = run.WaitForInfoWindow("Race3");
 
         Assert.Equal(TutorialManager.DoneStep, lesson.Step);

@@ -229,15 +229,10 @@ public sealed class TutorCanvas : Component
             })));
     }
 
+    /// <summary>The move stick shows from now on whatever the device, so the player may take it up at any time.</summary>
     private void ShowStick()
     {
         var device = Begin(StickTerm);
-        if (device != HintDevice.Touch)
-        {
-            KeyLoop(device == HintDevice.Keyboard ? "Tutorial.Key.Move" : "Tutorial.Pad.Move", Nudge);
-            return;
-        }
-
         _seq!.AppendCallback(() =>
         {
             if (_stick is not null)
@@ -246,6 +241,12 @@ public sealed class TutorCanvas : Component
                 _stick.OnLevelLoad();
             }
         });
+        if (device != HintDevice.Touch)
+        {
+            KeyLoop(device == HintDevice.Keyboard ? "Tutorial.Key.Move" : "Tutorial.Pad.Move", Nudge);
+            return;
+        }
+
         _seq.OnComplete(() => Loop(loop => loop
             .AppendCallback(() => SetKnobHint(Vector2.Zero))
             .Append(Engine.Tweens.To(KnobHint, SetKnobHint, new Vector2(0f, -StickRise), StickSeconds).SetEase(Ease.InOutSine))));
@@ -476,6 +477,8 @@ public sealed class TutorCanvas : Component
     /// <summary>The jump button's centre on this screen's canvas, whatever the other canvas's scale.</summary>
     private Vector2 ButtonCentre()
     {
+        // The button has just been shown: lay it out before reading where it is.
+        Engine.UI.UpdateLayout();
         var canvas = Cursor?.Canvas;
         if (_button?.GameObject.GetComponent<RectTransform>() is not { Canvas: { } buttonCanvas } rect || canvas is null)
         {
