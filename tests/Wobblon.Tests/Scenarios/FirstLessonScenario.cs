@@ -19,6 +19,31 @@ public sealed class FirstLessonScenario
 {
     private const double MaxSeconds = 90;
 
+    [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 2, false)]
+    public void TheFirstLaunch_OpensTheLesson_OnlyForANewPlayer_WithTheSwitchOn(bool switchOn, int sessionsPlayed, bool lesson)
+    {
+        var store = new MemoryKeyValueStore();
+        var saves = Wobblon.Tests.Game.Persistence.SaveFixture.Start(store);
+        saves.GetSaveData<Wobblon.Analytics.AnalyticSaveData>()!.LevelCount = sessionsPlayed;
+        saves.Save();
+        saves.Flush();
+        using var game = new TestGame(store, outside: new OutsideSettings { TutorialFeature = switchOn });
+
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow || game.Find<InfoLevelWindow>("FirstTutorial") is not null || game.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, MaxSeconds, "the consent window, the menu or the lesson");
+        if (game.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true } consent)
+        {
+            game.Tap(consent.AcceptGDPR!);
+        }
+
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow || game.Find<InfoLevelWindow>("FirstTutorial") is not null, MaxSeconds, "the menu or the lesson");
+        Assert.Equal(lesson, game.Service<TutorialManager>().Active);
+        Assert.Equal(lesson, game.Find<InfoLevelWindow>("FirstTutorial") is not null);
+        Assert.Equal(!lesson, game.Service<TutorialManager>().IsFirstTutorComplete);
+    }
+
     [Fact]
     public void ANewPlayerOnTouch_IsTaughtEachMove_ThenGoesStraightIntoTheFirstSeries()
     {
