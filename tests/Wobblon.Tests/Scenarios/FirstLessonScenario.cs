@@ -167,6 +167,28 @@ public sealed class FirstLessonScenario
     }
 
     [Fact]
+    public void AGamepad_AnswersTheLookAndMoveHints_WithItsSticks_AndTheHintsTurnToIt()
+    {
+        using var run = new LessonRun(new MemoryKeyValueStore(), new ScriptedInput { HasGamepad = true });
+        var input = run.Input!;
+        run.StartLesson();
+        run.WaitForHint(TutorialManager.LookStep, TutorCanvas.CameraTerm);
+        var canvas = run.Game.Find<TutorCanvas>("FirstTutorial")!;
+
+        input.SetSticks(Vector2.Zero, new Vector2(0.8f, 0f));
+        run.KeysFrames(2);
+        input.SetSticks(Vector2.Zero, Vector2.Zero);
+        run.AssertRunningAt(TutorialManager.StickStep);
+
+        run.Game.RunUntil(() => run.Lesson.IsPausedAtHint, MaxSeconds, "the move hint");
+        Assert.Equal(TutorCanvas.TermFor(TutorCanvas.StickTerm, HintDevice.Gamepad), canvas.ShownTerm);
+        input.SetSticks(new Vector2(0f, 0.9f), Vector2.Zero);
+        run.KeysFrames(2);
+        run.AssertRunningAt(TutorialManager.JumpStep);
+        Assert.Empty(run.Game.Log.Errors);
+    }
+
+    [Fact]
     public void LeavingAtAHint_GoesToTheMenuWithTheGameRunning_AndTheLessonComesBackOnTheNextLaunch()
     {
         var store = new MemoryKeyValueStore();
