@@ -127,13 +127,13 @@ public sealed class FirstLessonScenario
         run.Tap(Key.Space);
         run.MoveMouse(120f);
         run.AssertPausedAt(TutorialManager.StickStep);
-        run.RunWithKeysUntil(() => !lesson.IsPausedAtHint, "the move hint answered by W");
+        run.SteerUntil(() => !lesson.IsPausedAtHint, "the move hint answered by W");
         run.AssertRunningAt(TutorialManager.JumpStep);
 
         // A jump on the way is the player's own; the jump hint still waits at its point.
-        run.KeysFrames(20);
+        run.SteerFrames(20);
         run.Tap(Key.Space);
-        run.RunWithKeysUntil(() => lesson.IsPausedAtHint, "the jump's point");
+        run.SteerUntil(() => lesson.IsPausedAtHint, "the jump's point");
         run.WaitForHint(TutorialManager.JumpStep, TutorCanvas.JumpTerm);
         run.MoveMouse(120f);
         run.AssertPausedAt(TutorialManager.JumpStep);
@@ -141,18 +141,18 @@ public sealed class FirstLessonScenario
         run.AssertRunningAt(TutorialManager.FirstDiveStep);
 
         // The first dive with Space twice, the second with Shift alone.
-        run.RunWithKeysUntil(() => lesson.IsPausedAtHint, "the first dive's point");
+        run.SteerUntil(() => lesson.IsPausedAtHint, "the first dive's point");
         run.WaitForHint(TutorialManager.FirstDiveStep, TutorCanvas.DashTerm + "0");
         run.Tap(Key.Space);
         run.AssertRunningAt(TutorialManager.SecondDiveStep);
-        run.KeysFrames(15);
+        run.SteerFrames(15);
         run.Tap(Key.Space);
-        run.RunWithKeysUntil(() => lesson.IsPausedAtHint, "the second dive's point");
+        run.SteerUntil(() => lesson.IsPausedAtHint, "the second dive's point");
         run.WaitForHint(TutorialManager.SecondDiveStep, TutorCanvas.DashTerm + "1");
         run.Tap(Key.LeftShift);
         run.AssertRunningAt(TutorialManager.DoneStep);
 
-        run.RunWithKeysUntil(() => lesson.IsFirstTutorComplete, "the lesson won");
+        run.SteerUntil(() => lesson.IsFirstTutorComplete, "the lesson won");
         var first = run.WaitForInfoWindow("Race3");
         Assert.True(run.Game.Flow.IsPostTutor);
         Assert.DoesNotContain(GameManager.MAIN_SCENE, run.ScenesLoaded);
@@ -176,14 +176,14 @@ public sealed class FirstLessonScenario
         var canvas = run.Game.Find<TutorCanvas>("FirstTutorial")!;
 
         input.SetSticks(Vector2.Zero, new Vector2(0.8f, 0f));
-        run.KeysFrames(2);
+        run.SteerFrames(2);
         input.SetSticks(Vector2.Zero, Vector2.Zero);
         run.AssertRunningAt(TutorialManager.StickStep);
 
         run.Game.RunUntil(() => run.Lesson.IsPausedAtHint, MaxSeconds, "the move hint");
         Assert.Equal(TutorCanvas.TermFor(TutorCanvas.StickTerm, HintDevice.Gamepad), canvas.ShownTerm);
         input.SetSticks(new Vector2(0f, 0.9f), Vector2.Zero);
-        run.KeysFrames(2);
+        run.SteerFrames(2);
         run.AssertRunningAt(TutorialManager.JumpStep);
         Assert.Empty(run.Game.Log.Errors);
     }
@@ -283,7 +283,7 @@ public sealed class FirstLessonScenario
         {
             Input!.SetKey(key, true);
             Input.SetKey(key, false);
-            KeysFrames(1);
+            SteerFrames(1);
         }
 
         /// <summary>The mouse moved across, a little each frame, as a hand moves it.</summary>
@@ -292,42 +292,20 @@ public sealed class FirstLessonScenario
             for (var i = 0; i < 10; i++)
             {
                 Input!.MoveMouseBy(new Vector2(pixels / 10f, 0f));
-                KeysFrames(1);
+                SteerFrames(1);
             }
         }
 
         /// <summary>
-        /// Runs until <paramref name="condition"/> holding W, with A or D as well whenever the
-        /// character strays from the course's middle line: with the camera along the course, A
-        /// steers towards +z and D towards −z.
+        /// This frame's keys: W held, with A or D as well whenever the character strays from the
+        /// course's middle line (with the camera along the course, A steers towards +z and D towards −z).
         /// </summary>
-        public void RunWithKeysUntil(Func<bool> condition, string what, double maxSeconds = MaxSeconds)
+        private void HoldKeys()
         {
-            _steering = true;
-            var frames = (int)(maxSeconds / TestGame.FrameSeconds);
-            for (var i = 0; i < frames && !condition(); i++)
-            {
-                KeysFrames(1);
-            }
-
-            Assert.True(condition(), $"Not reached: {what}. {Seen()}");
-        }
-
-        /// <summary>Runs frames; once the player steers, W is held and A or D keeps the character on the course.</summary>
-        public void KeysFrames(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                if (_steering)
-                {
-                    var z = Player.Transform.Position.Z;
-                    Input!.SetKey(Key.W, true);
-                    Input.SetKey(Key.A, z < -1f);
-                    Input.SetKey(Key.D, z > 1f);
-                }
-
-                Game.RunFrames(1);
-            }
+            var z = Player.Transform.Position.Z;
+            Input!.SetKey(Key.W, true);
+            Input.SetKey(Key.A, z < -1f);
+            Input.SetKey(Key.D, z > 1f);
         }
 
         public GDPRWindow? Consent() => Game.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true } consent ? consent : null;
@@ -381,7 +359,7 @@ public sealed class FirstLessonScenario
             SteerFrames(1);
         }
 
-        /// <summary>Runs until <paramref name="condition"/>, the thumb on the stick from now on.</summary>
+        /// <summary>Runs until <paramref name="condition"/>, steering from now on.</summary>
         public void SteerUntil(Func<bool> condition, string what, double maxSeconds = MaxSeconds)
         {
             _steering = true;
@@ -394,30 +372,48 @@ public sealed class FirstLessonScenario
             Assert.True(condition(), $"Not reached: {what}. {Seen()}");
         }
 
-        /// <summary>
-        /// Runs frames; once the player steers and the stick shows, the thumb pushes the stick
-        /// towards a point 8 m ahead on the course's middle line, as a player keeps to the course.
-        /// </summary>
+        /// <summary>Runs frames; once the player steers, along the course with the keys or the thumb on the stick.</summary>
         public void SteerFrames(int frames)
         {
             for (var i = 0; i < frames; i++)
             {
-                if (_steering && Controls.MoveJoystick is { isEnabled: true } stick && Game.Find<CameraController>(GameManager.SCENE_CHAR) is { } camera)
+                if (_steering)
                 {
-                    var position = Player.Transform.Position;
-                    var towards = Vector3.Normalize(new Vector3(8f, 0f, -position.Z));
-                    var forward = Flat(camera.Transform.Forward);
-                    var right = Flat(camera.Transform.Right);
-                    var push = new Vector2(Vector3.Dot(towards, right), -Vector3.Dot(towards, forward)) * 100f;
-
-                    // The thumb comes down straight above the resting stick, in its zone, and pushes from there.
-                    var at = Screen(stick.Base, new Vector2(0.5f, 0.5f), _thumbDown ? push : new Vector2(0f, -110f));
-                    Game.Engine.UI.Input.SetPointer(Thumb, at, true);
-                    _thumbDown = true;
+                    if (Input is null)
+                    {
+                        HoldThumb();
+                    }
+                    else
+                    {
+                        HoldKeys();
+                    }
                 }
 
                 Game.RunFrames(1);
             }
+        }
+
+        /// <summary>
+        /// This frame's thumb, once the stick shows: it pushes the stick towards a point 8 m ahead
+        /// on the course's middle line, as a player keeps to the course.
+        /// </summary>
+        private void HoldThumb()
+        {
+            if (Controls.MoveJoystick is not { isEnabled: true } stick || Game.Find<CameraController>(GameManager.SCENE_CHAR) is not { } camera)
+            {
+                return;
+            }
+
+            var position = Player.Transform.Position;
+            var towards = Vector3.Normalize(new Vector3(8f, 0f, -position.Z));
+            var forward = Flat(camera.Transform.Forward);
+            var right = Flat(camera.Transform.Right);
+            var push = new Vector2(Vector3.Dot(towards, right), -Vector3.Dot(towards, forward)) * 100f;
+
+            // The thumb comes down straight above the resting stick, in its zone, and pushes from there.
+            var at = Screen(stick.Base, new Vector2(0.5f, 0.5f), _thumbDown ? push : new Vector2(0f, -110f));
+            Game.Engine.UI.Input.SetPointer(Thumb, at, true);
+            _thumbDown = true;
         }
 
         /// <summary>The lesson's analytics reports, in the order they were sent.</summary>
