@@ -14,7 +14,7 @@ public static class CommandLine
         new("--data-dir", "DIR", "where saves, settings and logs go (default: $XDG_DATA_HOME/wobblon or ~/.local/share/wobblon)", (o, v) => o.DataDirectory = v),
         new("--seed", "N", "seed every random source with N", (o, v) => o.Seed = ParseInt(v, int.MinValue)),
         new("--screenshot", "FILE", "with a window, save a PNG of the last frame to FILE before exiting", (o, v) => o.ScreenshotPath = v),
-        new("--check-content", null, "check every level, scene and template file of the content folder, print each fault and exit (1 when any)", (o, _) => o.CheckContent = true),
+        new("--check-content", null, "check every level, scene and template file and the advertisement settings of the content folder, print each fault and exit (1 when any)", (o, _) => o.CheckContent = true),
         new("--content-dir", "DIR", "read the game's content from DIR (default: the content folder beside the program)", (o, v) => o.ContentDirectory = v),
         new("--course", "NAME", "show the race course scene NAME from its start camera", (o, v) => o.Course = v),
         new("--scene", "NAME", "show a named scene instead of the game: " + SceneEntries.NamesText, (o, v) => o.Scene = v),

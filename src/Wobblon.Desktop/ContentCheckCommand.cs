@@ -1,14 +1,18 @@
+using Wobblon.Ad;
 using Wobblon.Level.Course;
 
 namespace Wobblon.Desktop;
 
-/// <summary>--check-content: checks the level catalogue and every scene and template file without starting the game.</summary>
+/// <summary>--check-content: checks the level catalogue, every scene and template file and the advertisement settings without starting the game.</summary>
 public static class ContentCheckCommand
 {
     /// <summary>Prints each fault to <paramref name="output"/>; the exit code is a failure when there is any.</summary>
     public static int Run(string contentFolder, TextWriter output)
     {
-        var (ok, messages) = LevelContent.Check(contentFolder);
+        var (_, levels) = LevelContent.Check(contentFolder);
+        var messages = new List<string>(levels);
+        AdContent.Check(contentFolder, messages);
+        var ok = messages.Count == 0;
         foreach (var message in messages)
         {
             output.WriteLine(message);

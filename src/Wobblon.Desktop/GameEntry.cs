@@ -62,6 +62,7 @@ public sealed class GameEntry : IGameEntry
             Quit = new HostQuit(host),
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
+        content.SimulatedAdNetwork = Wobblon.Ad.AdSimulationSettingsFile.Apply(host.Folders.Root, content.SimulatedAdNetwork ?? new());
         Raylib.RaylibInput? devices = null;
         if (!host.IsHeadless)
         {

@@ -140,7 +140,8 @@ public sealed class SeriesRoadScenario
     {
         public Road()
         {
-            Game = new FlowTestGame();
+            // The road of a series without advertisements; they have scenarios of their own.
+            Game = new FlowTestGame(adNetwork: FlowTestGame.NoAdvertisements());
             Game.LaunchToMenu();
             BalanceBefore = Economy.SoftMoney;
             Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);

@@ -55,6 +55,7 @@ public sealed partial class ProjectInstaller
         services.Add<SaveManager>();
         services.Add<TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();
+        services.Add<Wobblon.Ad.AdManager>();
         services.Add<EconomyManager>();
         services.Add<Wobblon.Level.LevelManager>();
         services.Add<Wobblon.Character.PlayerManager>();
@@ -67,7 +68,8 @@ public sealed partial class ProjectInstaller
     /// <summary>
     /// What the start-up chain and a session reach outside the game, until each has its own
     /// service: the desktop stand-ins of the outside SDKs, the link gate, the localisation
-    /// system, the neutral answers of features not built yet and the advertisements.
+    /// system, the neutral answers of features not built yet, the simulated advertisement network
+    /// and where advertisement reports go until analytics exists.
     /// </summary>
     private static void BindOutsideServiceStandIns(ServiceList services)
     {
@@ -79,7 +81,8 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Flow.LinkGate>();
         services.Add<Wobblon.Localization.LocalizationSource>();
         services.Add<Wobblon.Flow.UnbuiltFeatures>();
-        services.Add<Wobblon.Ad.NoRewardedAds>();
+        services.Add<Wobblon.Ad.SimulatedAdNetwork>();
+        services.Add<Wobblon.Ad.NoAdAnalytics>();
     }
 
     /// <summary>The session's views of the trusted clock and of the texts, read when called.</summary>

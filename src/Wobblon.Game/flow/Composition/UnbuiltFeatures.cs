@@ -1,15 +1,16 @@
 using Wobblon.Character;
 using Wobblon.Level;
+using Wobblon.Meta;
 using Wobblon.Skins;
 
 namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the analytics counters, the skin
-/// catalogue, the bonus skin, the first lesson): their neutral answers, so a series can already be played
+/// catalogue, the bonus skin, the first lesson, VIP status, the rate-us prompt): their neutral answers, so a series can already be played
 /// from the main menu. Each feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITutorialProgress, ISkinUnlocks
+public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITutorialProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
 {
     public int CountLevel { get; set; }
 
@@ -23,6 +24,12 @@ public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITuto
     public bool Active => false;
 
     public bool IsFirstTutorComplete => true;
+
+    /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
+    public bool IsBoughtVip => false;
+
+    /// <summary>No rate-us prompt yet: the main menu's turn always goes to the interstitial.</summary>
+    public bool IsNeedShow => false;
 
     public void LevelStart(string name, int number, int levelRandom) => CountLevel++;
 

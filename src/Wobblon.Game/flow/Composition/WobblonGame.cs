@@ -1,3 +1,4 @@
+using Wobblon.Ad;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
@@ -13,7 +14,8 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// The whole game on a running engine: the services on the host's platform with the authored
-/// records, the scenes registered, the global shader clock running, and the start scene opened.
+/// records, the scenes registered, the global shader clock running, the advertisement screens
+/// above every scene, and the start scene opened.
 /// </summary>
 public sealed class WobblonGame : IDisposable
 {
@@ -62,7 +64,8 @@ public sealed class WobblonGame : IDisposable
         }
 
         _engine.Scenes.Persistent.CreateObject("Shaders").AddComponent<ShadersManager>();
-        container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
+        var back = container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
+        BuildAdvertisementScreens(container, back);
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
 
@@ -75,6 +78,21 @@ public sealed class WobblonGame : IDisposable
 
         _disposed = true;
         App.Dispose();
+    }
+
+    /// <summary>
+    /// The covering panel and the simulated advertisement window, above every scene for the whole
+    /// run; the window is the topmost, so it answers the back key first.
+    /// </summary>
+    private void BuildAdvertisementScreens(ServiceContainer container, BackNavigator back)
+    {
+        var panel = FakeAdPanelLayout.Build(_engine.Scenes.Persistent);
+        container.InjectHierarchy(panel.GameObject);
+        back.AddHandler(panel);
+        if (container.TryResolve(typeof(SimulatedAdNetwork), out var network))
+        {
+            back.AddHandler(((SimulatedAdNetwork)network).Window);
+        }
     }
 
     /// <summary>The courses from their scene files and the session's characters, before the flow's stand-ins.</summary>

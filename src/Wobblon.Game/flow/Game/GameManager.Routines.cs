@@ -120,6 +120,14 @@ public sealed partial class GameManager
         {
             yield return null;
         }
+
+        if (!_tutorial.IsFirstTutorComplete)
+        {
+            yield break;
+        }
+
+        yield return null;
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadAfterWonRound()
@@ -165,6 +173,15 @@ public sealed partial class GameManager
         }
 
         IsPostTutor = false;
+
+        // The rate-us prompt, when it is due, takes the interstitial's turn.
+        if (_rateUs.IsNeedShow)
+        {
+            yield break;
+        }
+
+        yield return new WaitFrames(MenuInterstitialDelayFrames);
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadMainSceneAfterLeaving()
@@ -191,6 +208,13 @@ public sealed partial class GameManager
         IsMainLoad = true;
         IsResultClose = true;
         yield return UnloadScene(LOADING_SCENE);
+        if (_rateUs.IsNeedShow)
+        {
+            yield break;
+        }
+
+        yield return null;
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadMainAfterStart()

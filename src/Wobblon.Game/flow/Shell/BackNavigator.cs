@@ -5,7 +5,8 @@ using Wobblon.UI;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// The back key: it answers an open quit question with "no", closes the open window of the main
+/// The back key: what is on top of everything answers it first (an advertisement and its covering
+/// panel). Otherwise it answers an open quit question with "no", closes the open window of the main
 /// menu, and from the main menu itself asks before the game quits. Elsewhere (the start screen,
 /// the consent window, a loading screen) it does nothing, but in a round it asks for the pause menu.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class BackNavigator
     private readonly EngineContext _engine;
     private readonly WindowManager _windows;
     private readonly EventManager _events;
+    private readonly List<IBackHandler> _handlers = [];
 
     public BackNavigator(EngineContext engine, WindowManager windows, EventManager events)
     {
@@ -22,8 +24,19 @@ public sealed class BackNavigator
         _events = events;
     }
 
+    /// <summary>Lets <paramref name="handler"/> answer the key before everything added before it and before the windows.</summary>
+    public void AddHandler(IBackHandler handler) => _handlers.Add(handler);
+
     public void Press()
     {
+        for (var i = _handlers.Count - 1; i >= 0; i--)
+        {
+            if (_handlers[i].HandleBack())
+            {
+                return;
+            }
+        }
+
         if (_engine.Scenes.IsLoaded(GameManager.LOADING_SCENE))
         {
             return;

@@ -13,14 +13,14 @@ namespace Wobblon.UI;
 
 /// <summary>
 /// The window before a round: its name, preview and rules, the start button (shown only once the
-/// round is ready and never sooner than three seconds after), the way home behind a
+/// round is ready, never sooner than three seconds after and not while an interstitial is up), the way home behind a
 /// confirmation, and the skip for an advertisement. A replay opens it again.
 /// </summary>
 public sealed class InfoLevelWindow : Component
 {
     public const string SkipPlacement = "skip_level";
 
-    /// <summary>Seconds from the round being ready to the start button, the two waits together.</summary>
+    /// <summary>Seconds from the round being ready to the start button, the two waits together, when no interstitial comes between.</summary>
     public const float RevealSeconds = 3f;
 
     private readonly Action<RestartLevelEvent> _onRestart;
@@ -185,8 +185,14 @@ public sealed class InfoLevelWindow : Component
             yield return null;
         }
 
-        // No interstitial advertisement exists on the desktop, so the two waits run back to back.
+        // The interstitial of a round that has just loaded comes up within the first second, and the
+        // start button waits until it has gone.
         yield return new WaitSecondsRealtime(1f);
+        while (_adManager.IsInterstitialActive)
+        {
+            yield return null;
+        }
+
         yield return new WaitSecondsRealtime(RevealSeconds - 1f);
         if (HomeButton is not null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Ad;
 using Wobblon.Engine;
 using Wobblon.Engine.Input;
 using Wobblon.Engine.Platform;
@@ -20,8 +21,13 @@ internal sealed class FlowTestGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The shipped simulated advertisement network set never to fill: no advertisement ever shows.</summary>
+    public static SimulatedAdNetworkSettings NoAdvertisements(string? contentFolder = null) =>
+        AdContent.Load(contentFolder ?? LevelCatalogueFixture.ContentFolder()).SimulatedNetwork with { NeverFill = true };
+
     /// <param name="input">The player's devices as a script drives them; advanced in every frame's input phase.</param>
-    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null, ScriptedInput? input = null)
+    /// <param name="adNetwork">How the simulated advertisement network behaves; the shipped content's when not given.</param>
+    public FlowTestGame(IKeyValueStore? store = null, HeadlessSystemInfo? system = null, StandInServiceSettings? standIns = null, SdkSettings? sdk = null, int seed = 7, string? contentFolder = null, ScriptedInput? input = null, SimulatedAdNetworkSettings? adNetwork = null)
     {
         Wobblon.Engine.Logging.Log.AddSink(LogLines);
         Store = store ?? new MemoryKeyValueStore();
@@ -40,6 +46,10 @@ internal sealed class FlowTestGame : IDisposable
         var content = FlowContent.Load(contentFolder ?? LevelCatalogueFixture.ContentFolder());
         content.StandInServices = standIns ?? new StandInServiceSettings();
         content.SdkSettings = sdk ?? new SdkSettings();
+        if (adNetwork is not null)
+        {
+            content.SimulatedAdNetwork = adNetwork;
+        }
         Engine.UI.Screen = Screen;
         if (input is not null)
         {
