@@ -51,6 +51,7 @@ public sealed partial class AdManager
     private IEnumerator InterstitialStart(AdRequest request)
     {
         yield return new WaitFrames(2);
+        request.PanelRaised = true;
         _eventManager.Send(new StartInterstitialAdEvent());
         yield return null;
         _analytics.VideoAdsStarted(InterstitialType, InterstitialPlacement, "start", _time.IsTimeOnline);

@@ -34,6 +34,9 @@ public sealed partial class AdManager
         /// </summary>
         public Action<string> GiveUp { get; }
 
+        /// <summary>The covering panel was asked to go up.</summary>
+        public bool PanelRaised { get; set; }
+
         /// <summary>The adapter has been asked to show the advertisement.</summary>
         public bool ShowAsked { get; set; }
 
@@ -82,7 +85,11 @@ public sealed partial class AdManager
     private void Close(AdRequest request)
     {
         request.Closed = true;
-        _eventManager.Send(new AdClosedEvent());
+        if (request.PanelRaised)
+        {
+            _eventManager.Send(new AdClosedEvent());
+        }
+
         TryEnd(request);
     }
 

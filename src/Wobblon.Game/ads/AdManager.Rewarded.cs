@@ -49,6 +49,7 @@ public sealed partial class AdManager
 
         _analytics.VideoAdsStarted(RewardedType, request.Placement, "start", _time.IsTimeOnline);
         yield return new WaitFrames(2);
+        request.PanelRaised = true;
         _eventManager.Send(new StartRewardedAdEvent(request.Placement, request.GiveUp));
         yield return new WaitFrames(2);
         if (request.Closing)

@@ -34,6 +34,21 @@ public class ContentCheckCommandTests
         Assert.Contains("levels/catalogue.json: LevelSeriesInfos[0].MaxChar", output.ToString());
     }
 
+    [Fact]
+    public void UnsoundAdvertisementSettings_FailTheCheck_NamingTheFileAndTheField()
+    {
+        using var copy = new TemporaryFolder();
+        CopyFolder(ShippedContent, copy.Path);
+        var adsPath = Path.Combine(copy.Path, "ads", "ads.json");
+        File.WriteAllText(adsPath, File.ReadAllText(adsPath).Replace("\"FillRate\": 0.9", "\"FillRate\": 2", StringComparison.Ordinal));
+        var output = new StringWriter();
+
+        var exitCode = ContentCheckCommand.Run(copy.Path, output);
+
+        Assert.Equal(ExitCodes.Failure, exitCode);
+        Assert.Contains("ads/ads.json: SimulatedNetwork.FillRate must be within 0 and 1, not 2", output.ToString());
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

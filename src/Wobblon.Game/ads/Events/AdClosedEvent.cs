@@ -1,8 +1,8 @@
 namespace Wobblon.Ad;
 
 /// <summary>
-/// An advertisement request has ended, however it ended: watched, given up, failed or never shown.
-/// The covering panel closes on it.
+/// An advertisement request that raised the covering panel has ended, however it ended (watched,
+/// given up or failed): the covering panel closes on it.
 /// </summary>
 public sealed class AdClosedEvent
 {
