@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wobblon.Desktop.DevScenes;
 
 namespace Wobblon.Desktop;
 
@@ -25,7 +26,6 @@ public static class CommandLine
         new("--report", "FILE", "at exit, write one JSON object of what the run did (seed, sessions, rounds, frames, times, errors) to FILE", (o, v) => o.ReportPath = v),
         new("--showcase", "DIR", "with a window, play two sessions through every screen of a series and save a picture of each stage into DIR; with --autoplay, autoplay series until one is won and keep the pictures of each stage of that series", (o, v) => o.ShowcaseFolder = v),
         new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
-        new("--bench", null, "with --level ID: play that race by itself and print one JSON object of its speed, frame times, allocations and memory; with a window, also its frame rate over 10 s", (o, _) => o.Bench = true),
     ];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is a one-line message.</summary>

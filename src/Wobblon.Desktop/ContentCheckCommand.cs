@@ -1,18 +1,14 @@
-using Wobblon.Ad;
-using Wobblon.Level.Course;
+using Wobblon.Core;
 
 namespace Wobblon.Desktop;
 
-/// <summary>--check-content: checks the level catalogue, every scene and template file and the advertisement settings without starting the game.</summary>
+/// <summary>--check-content: checks every content file the game reads without starting the game.</summary>
 public static class ContentCheckCommand
 {
     /// <summary>Prints each fault to <paramref name="output"/>; the exit code is a failure when there is any.</summary>
     public static int Run(string contentFolder, TextWriter output)
     {
-        var (_, levels) = LevelContent.Check(contentFolder);
-        var messages = new List<string>(levels);
-        AdContent.Check(contentFolder, messages);
-        var ok = messages.Count == 0;
+        var (ok, messages) = ContentChecker.Check(contentFolder);
         foreach (var message in messages)
         {
             output.WriteLine(message);

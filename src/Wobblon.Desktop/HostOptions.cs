@@ -55,7 +55,4 @@ public sealed class HostOptions
 
     /// <summary>Where the pictures of the series showcase go; null plays the game as usual.</summary>
     public string? ShowcaseFolder { get; set; }
-
-    /// <summary>Measure an autoplayed race of <see cref="Level"/> and print the figures as JSON.</summary>
-    public bool Bench { get; set; }
 }

@@ -1,6 +1,6 @@
-using Wobblon.Desktop.Bench;
-using Wobblon.Desktop.Courses;
-using Wobblon.Desktop.Showcase;
+using Wobblon.Desktop.DevScenes;
+using Wobblon.Desktop.DevScenes.Courses;
+using Wobblon.Desktop.DevScenes.Showcase;
 
 namespace Wobblon.Desktop;
 
@@ -25,17 +25,6 @@ public static class Program
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
         }
 
-        if (options.Bench && options.Level is null)
-        {
-            Console.Error.WriteLine("--bench needs the race to measure: --level ID.");
-            return ExitCodes.Usage;
-        }
-
-        if (options.Bench)
-        {
-            options.Autoplay = true;
-        }
-
         if (!SceneEntries.TryCreate(options.Scene, out var entry))
         {
             Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {SceneEntries.NamesText}.");
@@ -47,8 +36,7 @@ public static class Program
             options.Sessions = Math.Max(options.Sessions, AutoplayShowcaseEntry.MaxSessions);
         }
 
-        entry ??= options.Bench ? new BenchEntry()
-            : options.ShowcaseFolder is { } autoplayed && options.Autoplay ? new AutoplayShowcaseEntry(autoplayed)
+        entry ??= options.ShowcaseFolder is { } autoplayed && options.Autoplay ? new AutoplayShowcaseEntry(autoplayed)
             : options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
             : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);

@@ -20,6 +20,9 @@ public sealed class DataFolders
     /// <summary>The folder of the log files.</summary>
     public string Logs => Path.Combine(Root, "logs");
 
+    /// <summary>The settings file of the outside addresses and switches; the built-in values hold without it.</summary>
+    public string SettingsFile => Path.Combine(Root, "wobblon.json");
+
     /// <summary>
     /// The data folder: <paramref name="overrideRoot"/> when given (the --data-dir of the host),
     /// else $XDG_DATA_HOME/wobblon when that is an absolute path, else ~/.local/share/wobblon.

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
 
 namespace Wobblon.Ad;
@@ -13,14 +13,6 @@ namespace Wobblon.Ad;
 public sealed class AdContent
 {
     public const string RelativePath = "ads/ads.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
 
     public AdConfig AdConfig { get; init; } = new();
 
@@ -50,9 +42,14 @@ public sealed class AdContent
         AdContent? content;
         try
         {
-            content = JsonSerializer.Deserialize<AdContent>(File.ReadAllText(Path.Combine(contentFolder, RelativePath)), Options);
+            content = JsonSerializer.Deserialize<AdContent>(File.ReadAllText(Path.Combine(contentFolder, RelativePath)), StrictJson.Options);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
+        {
+            messages.Add(StrictJson.Describe(RelativePath, e));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             messages.Add($"{RelativePath}: the advertisement settings cannot be read: {e.Message}");
             return null;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Navigation;
 
@@ -30,12 +31,6 @@ public static class BotGuideTemplate
         AvoidanceEnabled = true,
     };
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Loads and checks the guide template against the bot's top speed (m/s); null (with error lines) when it is missing or unsound.</summary>
     public static NavMeshAgentSettings? Load(string path, float botMaxSpeed)
     {
@@ -56,7 +51,8 @@ public static class BotGuideTemplate
     public static void Check(string contentFolder, List<string> messages)
     {
         var folder = CharacterTemplateLoader.Folder(contentFolder);
-        var bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile));
+        // The bot's own faults are the character templates' check to report.
+        var bot = CharacterTemplateLoader.Read(Path.Combine(folder, CharacterTemplateLoader.BotFile), CharacterTemplateLoader.BotFile, []);
         if (bot is null)
         {
             messages.Add($"{RelativePath}: Speed: cannot be checked against the bot's top speed, characters/{CharacterTemplateLoader.BotFile} is unsound");
@@ -72,9 +68,14 @@ public static class BotGuideTemplate
         NavMeshAgentSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<NavMeshAgentSettings>(System.IO.File.ReadAllText(path), Options);
+            settings = JsonSerializer.Deserialize<NavMeshAgentSettings>(System.IO.File.ReadAllText(path), StrictJson.Options);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
+        {
+            messages.Add(StrictJson.Describe(fileName, e));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             messages.Add($"{fileName}: the bot guide template cannot be read: {e.Message}");
             return null;

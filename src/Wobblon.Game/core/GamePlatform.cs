@@ -40,6 +40,9 @@ public sealed class GamePlatform
 
     public ConfigLoaderSettings OnlineSheets { get; init; } = new();
 
+    /// <summary>What the settings file of the data folder set, for the services that read a section of it directly.</summary>
+    public OutsideSettings Outside { get; init; } = new();
+
     /// <summary>Stand-ins that touch neither the disk nor the network (a store in memory unless one is given).</summary>
     public static GamePlatform Headless(IScreen? screen = null, IKeyValueStore? store = null) => new()
     {
@@ -59,6 +62,7 @@ public sealed class GamePlatform
         container.Bind(Web);
         container.Bind(TimeServices);
         container.Bind(OnlineSheets);
+        container.Bind(Outside);
         container.Bind(System);
         container.Bind(Links);
         container.Bind(Quit);

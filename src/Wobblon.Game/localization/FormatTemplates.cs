@@ -2,43 +2,78 @@ using System.Globalization;
 
 namespace Wobblon.Localization;
 
-/// <summary>Which terms are format templates, and whether a translation is a valid one.</summary>
+/// <summary>
+/// The terms the game formats with arguments, and how many each gets. A translation of one of
+/// them must format with exactly those arguments; a text of any other term is shown as it is, so
+/// a placeholder in it would reach the screen. A new template term is listed here.
+/// </summary>
 public static class FormatTemplates
 {
-    /// <summary>Arguments of the duration templates; any other text is checked as a template of up to <see cref="MaxArguments"/>.</summary>
     public static readonly IReadOnlyDictionary<string, int> ArgumentCounts = new Dictionary<string, int>(StringComparer.Ordinal)
     {
         ["FormatTimeDH"] = 2,
         ["FormatTimeHM"] = 2,
         ["FormatTimeMS"] = 2,
         ["FormatTimeHMS"] = 3,
+        ["Game.Info.Round"] = 2,
+        ["Game.Dropout.Remain"] = 1,
+        ["Game.Dropout.Qualified"] = 1,
+        ["Results.Summary.Win"] = 1,
+        ["Results.Summary.1st"] = 1,
+        ["Results.Summary.2nd"] = 1,
+        ["Results.Summary.Passed"] = 1,
+        ["Results.Summary.Lose"] = 1,
+        ["Result.Earned"] = 1,
+        ["Result.Doubled"] = 1,
+        ["Result.Get"] = 1,
+        ["Ads.Simulated.ClosableIn"] = 1,
+        ["Ads.Simulated.EndsIn"] = 1,
+        ["Ads.Simulated.RewardIn"] = 1,
     };
-
-    /// <summary>The most arguments a text of the game is ever formatted with.</summary>
-    public const int MaxArguments = 10;
 
     private static readonly object[] Samples = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
 
-    /// <summary>The number of arguments <paramref name="key"/> is formatted with.</summary>
-    public static int ArgumentsOf(string key) => ArgumentCounts.TryGetValue(key, out var count) ? count : MaxArguments;
-
-    /// <summary>True when <paramref name="text"/> formats without error with the arguments of <paramref name="key"/>.</summary>
-    public static bool IsValid(string key, string text)
+    /// <summary>Why <paramref name="text"/> does not fit how the game shows <paramref name="key"/>, or null when it does.</summary>
+    public static string? Problem(string key, string text)
     {
-        var isTemplate = ArgumentCounts.ContainsKey(key);
-        if (!isTemplate && text.IndexOf('{') < 0 && text.IndexOf('}') < 0)
+        if (!ArgumentCounts.TryGetValue(key, out var count))
         {
-            return true;
+            return HasPlaceholder(text) ? "has a placeholder, but the game shows this term as it is, with no arguments" : null;
         }
 
         try
         {
-            _ = string.Format(CultureInfo.InvariantCulture, text, Samples[..ArgumentsOf(key)]);
-            return true;
+            _ = string.Format(CultureInfo.InvariantCulture, text, Samples[..count]);
+            return null;
         }
         catch (FormatException)
         {
-            return false;
+            return $"is not a template of {count} argument{(count == 1 ? string.Empty : "s")} ({{0}}{(count > 1 ? $" to {{{count - 1}}}" : string.Empty)})";
         }
+    }
+
+    /// <summary>A "{n" that string formatting would read as an argument (doubled braces are literal).</summary>
+    private static bool HasPlaceholder(string text)
+    {
+        for (var i = 0; i < text.Length - 1; i++)
+        {
+            if (text[i] != '{')
+            {
+                continue;
+            }
+
+            if (text[i + 1] == '{')
+            {
+                i++;
+                continue;
+            }
+
+            if (char.IsAsciiDigit(text[i + 1]) || text[i + 1] == ' ')
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -50,7 +50,7 @@ public class DisplayProbeTests
     [Fact]
     public void WaylandDisplay_IsFound_ByItsSocketInTheRuntimeFolder()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.Path);
         var environment = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = "wayland-7", ["XDG_RUNTIME_DIR"] = folder.Path };
         Assert.False(DisplayProbe.TryFindDisplay(name => environment.GetValueOrDefault(name), out _));

@@ -10,7 +10,7 @@ public class GameEntrySaveTests
     [Fact]
     public void SecondRun_KeepsMoneyEarnedInTheLastFrameOfTheFirst()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var first = new GameEntry();
         var firstHost = new DesktopHost(new HostOptions { Headless = true, Frames = 30, DataDirectory = folder.Path, Seed = 1 });
         var credited = false;
@@ -21,7 +21,7 @@ public class GameEntrySaveTests
             {
                 if (host.Engine.Clock.FrameCount == 30 && !credited)
                 {
-                    credited = first.App!.Container.Resolve<EconomyManager>().AddSoftMoney(175);
+                    credited = first.Services!.Container.Resolve<EconomyManager>().AddSoftMoney(175);
                 }
             });
         }, first.Stop)));
@@ -32,7 +32,7 @@ public class GameEntrySaveTests
         Assert.Equal(ExitCodes.Success, secondHost.Run(new RecordingEntry(host =>
         {
             second.Start(host);
-            balance = second.App!.Container.Resolve<EconomyManager>().SoftMoney;
+            balance = second.Services!.Container.Resolve<EconomyManager>().SoftMoney;
         }, second.Stop)));
 
         Assert.True(credited);
@@ -42,7 +42,7 @@ public class GameEntrySaveTests
     [Fact]
     public void RunOnACorruptedSave_Starts_LogsTheError_AndKeepsTheExactBytesAside()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var prefs = Path.Combine(folder.Path, "prefs");
         Directory.CreateDirectory(prefs);
         byte[] garbage = [0x7B, 0x22, 0x53, 0x61, 0x76, 0xFF, 0x00, 0x0A, 0x7D];

@@ -1,5 +1,5 @@
 using Wobblon.Desktop;
-using Wobblon.Desktop.TestScene;
+using Wobblon.Desktop.DevScenes.TestScene;
 using Wobblon.Engine.Loop;
 
 namespace Wobblon.Tests.Desktop;
@@ -10,7 +10,7 @@ public class HeadlessHostTests
     [Fact]
     public void HeadlessRun_ShowsTheTestScene_ForTheAskedFrames_AndLogsToTheDataFolder()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new DesktopHost(new HostOptions { Headless = true, Frames = 30, DataDirectory = folder.Path, Seed = 42 });
         var entry = new TestSceneEntry();
 
@@ -21,18 +21,21 @@ public class HeadlessHostTests
         Assert.Equal(30L, host.Engine.Clock.FrameCount);
         Assert.Equal(30.0 / 60.0, host.Engine.Clock.Time, 5);
         Assert.True(host.IsHeadless);
+        Assert.Null(host.Devices);
+        Assert.Same(host.Screen, host.Engine.UI.Screen);
         Assert.True(entry.RendererCount >= 10);
         Assert.NotNull(host.Engine.Rendering.MainCamera);
         var log = File.ReadAllText(Path.Combine(folder.Path, "logs", DesktopHost.LogFileName));
         Assert.Contains($"Wobblon started: headless, data folder {folder.Path}, seed 42.", log);
         Assert.Contains("Wobblon stopped after 30 frames.", log);
+        Assert.All(log.TrimEnd('\n').Split('\n'), line => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[(info|warning|error)\] \S", line));
         AssertNativeGraphicsNotLoaded();
     }
 
     [Fact]
     public void HeadlessFrames_OfTheTestScene_AllocateNothingOnceWarm()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new DesktopHost(new HostOptions { Headless = true, Frames = 200, DataDirectory = folder.Path });
         var scene = new TestSceneEntry();
         long atFrame60 = 0;
@@ -62,7 +65,7 @@ public class HeadlessHostTests
     [Fact]
     public void SecondRun_KeepsThePreviousLogBesideTheNewOne()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         RunHeadless(folder.Path, frames: 3, seed: 1);
         RunHeadless(folder.Path, frames: 4, seed: 2);
 
@@ -74,7 +77,7 @@ public class HeadlessHostTests
     [Fact]
     public void QuitRequest_EndsTheRunAfterThatFrame_AndStopsTheGameOnce()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new DesktopHost(new HostOptions { Headless = true, DataDirectory = folder.Path });
         var entry = new RecordingEntry(h => h.Engine.Loop.Add(FramePhase.Update, () =>
         {
@@ -93,7 +96,7 @@ public class HeadlessHostTests
     [Fact]
     public void GameThatFailsToStart_EndsTheRunWithFailure_AndTheReasonInTheLog()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var host = new DesktopHost(new HostOptions { Headless = true, Frames = 10, DataDirectory = folder.Path });
 
         var exitCode = host.Run(new RecordingEntry(_ => throw new InvalidOperationException("content is broken")));
@@ -106,7 +109,7 @@ public class HeadlessHostTests
     [Fact]
     public void DataFolderThatCannotBeMade_EndsTheRunWithFailure()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.Path);
         var blocker = Path.Combine(folder.Path, "file");
         File.WriteAllText(blocker, "not a folder");
@@ -124,7 +127,7 @@ public class HeadlessHostTests
     [InlineData(":54321", null)]
     public void WindowWithoutDisplay_IsRefused_BeforeAnyNativeCall(string? display, string? wayland)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var host = new DesktopHost(new HostOptions { Frames = 10, DataDirectory = folder.Path }, name => environment.GetValueOrDefault(name));
         var entry = new RecordingEntry();
@@ -144,7 +147,7 @@ public class HeadlessHostTests
             return;
         }
 
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var hostDll = Path.Combine(AppContext.BaseDirectory, "Wobblon.dll");
         var start = new System.Diagnostics.ProcessStartInfo("dotnet")
         {

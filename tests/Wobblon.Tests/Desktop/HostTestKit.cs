@@ -30,17 +30,3 @@ internal sealed class RecordingEntry : IGameEntry
         _onStop?.Invoke();
     }
 }
-
-/// <summary>A data folder of its own for one test, deleted afterwards.</summary>
-internal sealed class TemporaryFolder : IDisposable
-{
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wobblon-test-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(Path))
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-    }
-}

@@ -34,6 +34,17 @@ public class LayerReferenceTests
         Assert.DoesNotContain(projects, p => p.Contains("Wobblon.Desktop", StringComparison.OrdinalIgnoreCase));
     }
 
+    /// <summary>The shipping host sees only the engine's public face; the tests and the race bench, which copies the physics world, see more.</summary>
+    [Fact]
+    public void TheEngine_GrantsItsInternalsToTheTestsAndTheRaceBench_NotToTheHost()
+    {
+        var friends = typeof(EngineContext).Assembly.GetCustomAttributes<System.Runtime.CompilerServices.InternalsVisibleToAttribute>()
+            .Select(a => a.AssemblyName)
+            .Order(StringComparer.Ordinal);
+
+        Assert.Equal(["Wobblon.RaceBench", "Wobblon.Tests"], friends);
+    }
+
     private static string RepositoryRoot()
     {
         var directory = new DirectoryInfo(AppContext.BaseDirectory);

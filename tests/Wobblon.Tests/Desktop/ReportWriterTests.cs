@@ -45,7 +45,7 @@ public sealed class ReportWriterTests
     [Fact]
     public void AReportThatCannotBeWritten_IsAnErrorLine_NotACrash()
     {
-        using var log = new Wobblon.Tests.Game.Core.LogCapture();
+        using var log = new LogCapture();
         var blocked = Path.Combine(Path.GetTempPath(), "wobblon-report-" + Guid.NewGuid().ToString("N"));
         File.WriteAllText(blocked, "a file where a folder should be");
         try

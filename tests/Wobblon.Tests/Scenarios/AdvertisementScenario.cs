@@ -1,7 +1,7 @@
 using Wobblon.Ad;
 using Wobblon.Flow;
 using Wobblon.Level;
-using Wobblon.Tests.Game.Flow;
+using Wobblon.Tests.Kit;
 using Wobblon.UI;
 
 namespace Wobblon.Tests.Scenarios;
@@ -12,17 +12,17 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 public sealed class AdvertisementScenario
 {
-    private const int MaxFrames = 60 * 40;
+    private const double MaxSeconds = 40;
 
     [Fact]
     public void TheInterstitialOverANewRound_TakesThePointer_ClosesWithEscOnlyOnceItMay_AndTheStartButtonComesAfterIt()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
-        var window = game.Game.App.Container.Resolve<SimulatedAdNetwork>().Window;
+        var window = game.Game.Services.Container.Resolve<SimulatedAdNetwork>().Window;
         game.Tap(((MainMenuWindow)game.Windows.ActiveWindow!).PlayButton!);
 
-        game.RunUntil(() => window.IsOpen, MaxFrames, "the interstitial");
+        game.RunUntil(() => window.IsOpen, MaxSeconds, "the interstitial");
         var info = InfoWindow(game);
         Assert.Equal(AdFormat.Interstitial, window.Format);
         Assert.StartsWith("SIMULATED ADVERTISEMENT", window.BannerText!.Text, StringComparison.Ordinal);
@@ -33,35 +33,35 @@ public sealed class AdvertisementScenario
         game.RunFrames(60);
         game.Game.Back.Press();
         Assert.True(window.IsOpen);
-        game.RunUntil(() => window.IsClosable, 60 * 5, "the interstitial may be closed");
+        game.RunUntil(() => window.IsClosable, 5, "the interstitial may be closed");
         Assert.False(info.IsRevealed);
         game.Game.Back.Press();
         Assert.False(window.IsOpen);
 
         var closedAt = game.Engine.Clock.UnscaledTime;
-        game.RunUntil(() => info.IsRevealed, 60 * 5, "the start button");
+        game.RunUntil(() => info.IsRevealed, 5, "the start button");
         Assert.InRange(game.Engine.Clock.UnscaledTime - closedAt, 2.0, 2.2);
-        Assert.Empty(game.LogLines.Messages(Wobblon.Engine.Logging.LogLevel.Error));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]
     public void SkippingARound_TakesARewardedAdvertisementWatchedToItsEnd_OneClosedEarlySkipsNothing()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
-        var container = game.Game.App.Container;
+        var container = game.Game.Services.Container;
         var window = container.Resolve<SimulatedAdNetwork>().Window;
         var levels = container.Resolve<LevelManager>();
         game.Tap(((MainMenuWindow)game.Windows.ActiveWindow!).PlayButton!);
-        game.RunUntil(() => window.IsOpen, MaxFrames, "the interstitial");
-        game.RunUntil(() => window.IsClosable, 60 * 6, "the interstitial may be closed");
+        game.RunUntil(() => window.IsOpen, MaxSeconds, "the interstitial");
+        game.RunUntil(() => window.IsClosable, 6, "the interstitial may be closed");
         game.Tap(window.CloseButton!);
         var info = InfoWindow(game);
-        game.RunUntil(() => info.IsRevealed, 60 * 5, "the start button");
+        game.RunUntil(() => info.IsRevealed, 5, "the start button");
         var first = levels.CurLevel;
 
         game.Tap(info.AdSkinButton!);
-        game.RunUntil(() => window.IsOpen, 60, "the rewarded advertisement");
+        game.RunUntil(() => window.IsOpen, 1, "the rewarded advertisement");
         Assert.Equal((AdFormat.Rewarded, InfoLevelWindow.SkipPlacement), (window.Format, window.Placement));
         game.RunFrames(120);
         game.Game.Back.Press();
@@ -70,20 +70,20 @@ public sealed class AdvertisementScenario
         Assert.Empty(levels.WinLevels);
 
         // The next advertisement loads once the last one has gone; then it is watched to its end.
-        game.RunUntil(() => container.Resolve<AdManager>().IsRewardReady, 60 * 25, "the next rewarded advertisement");
+        game.RunUntil(() => container.Resolve<AdManager>().IsRewardReady, 25, "the next rewarded advertisement");
         game.Tap(info.AdSkinButton!);
-        game.RunUntil(() => window.IsOpen, 60, "the rewarded advertisement");
-        game.RunUntil(() => window.IsFinished, 60 * 16, "the end of the rewarded advertisement");
+        game.RunUntil(() => window.IsOpen, 1, "the rewarded advertisement");
+        game.RunUntil(() => window.IsFinished, 16, "the end of the rewarded advertisement");
         game.Tap(window.CloseButton!);
-        game.RunUntil(() => levels.WinLevels.Count == 1, 60, "the round skipped");
+        game.RunUntil(() => levels.WinLevels.Count == 1, 1, "the round skipped");
 
         Assert.Equal([first], levels.WinLevels);
         Assert.NotEqual(first, levels.CurLevel);
     }
 
-    private static InfoLevelWindow InfoWindow(FlowTestGame game)
+    private static InfoLevelWindow InfoWindow(TestGame game)
     {
-        var scene = game.Game.App.Container.Resolve<LevelManager>().GetCurLevelInfo()!.ScenePath;
+        var scene = game.Game.Services.Container.Resolve<LevelManager>().GetCurLevelInfo()!.ScenePath;
         return game.Find<InfoLevelWindow>(scene)!;
     }
 }

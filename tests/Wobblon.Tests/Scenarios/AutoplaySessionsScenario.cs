@@ -4,7 +4,6 @@ using Wobblon.Engine.Logging;
 using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Meta;
-using Wobblon.Tests.Game.Flow;
 using Wobblon.UI;
 using Xunit.Abstractions;
 
@@ -17,16 +16,16 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
 {
-    private const int MaxFrames = 60 * 60 * 20;
+    private const double MaxSeconds = 20 * 60;
 
     [Fact]
     public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory_MultipliedForAnAdvertisement()
     {
-        using var game = new FlowTestGame(seed: 1);
-        using var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
-        var levels = game.Game.App.Container.Resolve<LevelManager>();
+        using var game = new TestGame(seed: 1);
+        using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
+        var levels = game.Game.Services.Container.Resolve<LevelManager>();
 
-        game.RunUntil(() => game.Quit.Requests > 0, MaxFrames, "three sessions played");
+        game.RunUntil(() => game.Quit.Requests > 0, MaxSeconds, "three sessions played");
         game.RunFrames(1);
 
         Assert.True(run.Recorder.Completed);
@@ -63,23 +62,23 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
             balance = session.SoftMoneyAfter;
         }
 
-        Assert.Equal(balance, game.Game.App.Container.Resolve<EconomyManager>().SoftMoney);
-        var ads = game.Game.App.Container.Resolve<AdManager>().Statistics;
+        Assert.Equal(balance, game.Game.Services.Container.Resolve<EconomyManager>().SoftMoney);
+        var ads = game.Game.Services.Container.Resolve<AdManager>().Statistics;
         Assert.True(ads.InterstitialsShown > 0, "no interstitial was shown");
         Assert.Contains(run.Recorder.Sessions, s => s.DoubledSoft > 0);
         Assert.Equal(run.Recorder.Sessions.Count(s => s.DoubledSoft > 0), ads.RewardedPaid);
-        Assert.DoesNotContain(game.LogLines.Messages(LogLevel.Warning), m => m.StartsWith("Routine not started", StringComparison.Ordinal));
-        var errors = game.LogLines.Messages(LogLevel.Error).Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
+        Assert.DoesNotContain(game.Log.Warnings, m => m.StartsWith("Routine not started", StringComparison.Ordinal));
+        var errors = game.Log.Errors.Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     [Fact]
     public void ARunPastItsGameTimeLimit_Ends_WithItsSessionUnfinished_AndNotCompleted()
     {
-        using var game = new FlowTestGame(seed: 2);
-        using var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Sessions = 2, MaxSeconds = 45 });
+        using var game = new TestGame(seed: 2);
+        using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 2, MaxSeconds = 45 });
 
-        game.RunUntil(() => game.Quit.Requests > 0, MaxFrames, "the time limit");
+        game.RunUntil(() => game.Quit.Requests > 0, MaxSeconds, "the time limit");
         game.RunFrames(30);
 
         Assert.False(run.Recorder.Completed);
@@ -87,6 +86,6 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
         var session = Assert.Single(run.Recorder.Sessions);
         Assert.Equal(SessionReport.Unfinished, session.Result);
         Assert.Equal(session.SoftMoneyBefore, session.SoftMoneyAfter);
-        Assert.Contains(game.LogLines.Messages(LogLevel.Warning), m => m == "Autoplay: the run did not finish within 45 s of game time");
+        Assert.Contains(game.Log.Warnings, m => m == "Autoplay: the run did not finish within 45 s of game time");
     }
 }

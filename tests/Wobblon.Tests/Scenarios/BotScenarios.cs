@@ -31,16 +31,16 @@ public sealed class BotScenarios : IDisposable
         var jumped = false;
         var dived = false;
 
-        var across = _world.RunUntil(
+        _world.RunUntil(
             () =>
             {
                 jumped |= bot.Movement().IsInJump;
                 dived |= bot.Movement().IsDashing;
                 return bot.Body().Position.X > 10f + gap;
             },
-            maxFrames: _world.Frames(8f));
-
-        Assert.True(across, $"the bot stopped at {bot.Body().Position}");
+            8,
+            "the bot is across the gap",
+            () => $"the bot stopped at {bot.Body().Position}");
         Assert.True(jumped);
         Assert.True(dived);
         Assert.True(bot.FeetHeight() > -0.2f, "the bot fell into the gap");
@@ -55,11 +55,10 @@ public sealed class BotScenarios : IDisposable
         var guide = bot.GetAbility<BotControlAbility>()!.navMeshAgent!;
 
         bot.SetPosition(bot.Body().Position + new Vector3(3f, 0f, 0f));
-        var jumped = _world.RunUntil(() => bot.Movement().IsInJump, maxFrames: 5);
+        _world.RunUntil(() => bot.Movement().IsInJump, 5 / 60.0, "the bot jumps");
 
-        Assert.True(jumped);
         Assert.True(Vector3.Distance(guide.Transform.Position, bot.Transform.Position) < 2f);
-        Assert.True(_world.RunUntil(() => Vector3.Distance(bot.Transform.Position, new Vector3(3f, 0.7f, 20f)) < 3.5f, _world.Frames(8f)), $"the bot stopped at {bot.Transform.Position}");
+        _world.RunUntil(() => Vector3.Distance(bot.Transform.Position, new Vector3(3f, 0.7f, 20f)) < 3.5f, 8, "the bot at its destination", () => $"the bot stopped at {bot.Transform.Position}");
     }
 
     [Fact]
@@ -90,7 +89,8 @@ public sealed class BotScenarios : IDisposable
 
                 return divedAt > 0;
             },
-            maxFrames: _world.Frames(4f));
+            4,
+            "the dive");
 
         Assert.True(jumpedAt > 0 && divedAt > jumpedAt, $"jump at frame {jumpedAt}, dive at frame {divedAt}");
         Assert.InRange(divedAt - jumpedAt, _world.Frames(0.1f), _world.Frames(0.1f) + 2);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Character.Bots;
-using Wobblon.Tests.Game.Flow;
 
 namespace Wobblon.Tests.Scenarios;
 
@@ -19,9 +18,9 @@ public sealed class BotSpeedScenario
     [InlineData("RaceFruct2")]
     public void OnAFlatCourse_NoCharacter_EverOutrunsADiveFromTopSpeed(string level)
     {
-        using var game = new FlowTestGame(seed: 1);
+        using var game = new TestGame(seed: 1);
         game.LaunchToMenu();
-        using var autoplay = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
+        using var autoplay = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Level = level });
         var pushedUntil = new Dictionary<CharacterUnit, double>();
         var (fastest, who, bound) = (0f, string.Empty, 0f);
 

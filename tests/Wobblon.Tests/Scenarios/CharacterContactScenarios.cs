@@ -59,7 +59,7 @@ public sealed class CharacterContactScenarios : IDisposable
         character.Movement().MoveDirection = Vector3.UnitZ;
         _world.RunSeconds(1f);
         character.Movement().Jump();
-        Assert.True(_world.RunUntil(() => !character.Movement().IsInJump, maxFrames: 120));
+        _world.RunUntil(() => !character.Movement().IsInJump, 2, "the jump ends");
         var knockedOut = false;
         for (var i = 0; i < 20; i++)
         {
@@ -149,7 +149,7 @@ public sealed class CharacterContactScenarios : IDisposable
         var radius = _world.Player.CapsuleRadius;
         _world.RunSeconds(0.3f);
         character.Movement().MoveDirection = Vector3.UnitZ * stick;
-        Assert.True(_world.RunUntil(() => character.Body().Position.Z + radius >= wallFaceZ - 0.01f || character.Movement().IsKnockout || _sounds.Count > 0, maxFrames: 600));
+        _world.RunUntil(() => character.Body().Position.Z + radius >= wallFaceZ - 0.01f || character.Movement().IsKnockout || _sounds.Count > 0, 10, "the character at the wall");
         _world.RunFrames(2);
         return character;
     }

@@ -45,7 +45,8 @@ public sealed class CharacterMovementScenarios : IDisposable
                 drift = MathF.Max(drift, new Vector2(p.X - 2f, p.Z - 3f).Length());
                 return !character.Movement().IsInJump;
             },
-            maxFrames: 120);
+            2,
+            "the jump ends");
 
         Assert.InRange(apex, 0.5f, 0.8f);
         Assert.True(drift < 0.001f, $"drifted {drift} m");
@@ -82,7 +83,7 @@ public sealed class CharacterMovementScenarios : IDisposable
         var character = world.Spawn(world.Player, new Vector3(0f, 0f, -3f));
         world.RunSeconds(0.3f);
         character.Movement().MoveDirection = Vector3.UnitZ;
-        world.RunUntil(() => character.Body().Position.Z > 4.4f, maxFrames: 300);
+        world.RunUntil(() => character.Body().Position.Z > 4.4f, 5, "the character passes z = 4.4");
         character.Movement().Jump();
         world.RunSeconds(1.5f);
 
@@ -147,7 +148,7 @@ public sealed class CharacterMovementScenarios : IDisposable
         character.Movement().Jump();
         _world.RunFrames(3);
         character.Movement().MoveDirection = Vector3.Zero;
-        Assert.True(_world.RunUntil(() => !character.Movement().IsInJump, maxFrames: 120));
+        _world.RunUntil(() => !character.Movement().IsInJump, 2, "the jump ends");
         _world.RunFrames(3);
 
         for (var i = 0; i < 30; i++)
@@ -186,7 +187,7 @@ public sealed class CharacterMovementScenarios : IDisposable
         _world.RunSeconds(0.2f);
         Assert.True(character.Movement().IsKnockout);
 
-        Assert.True(_world.RunUntil(() => character.Movement().IsGrounded, maxFrames: 60));
+        _world.RunUntil(() => character.Movement().IsGrounded, 1, "grounded");
         _world.RunFrames(2);
         Assert.True(character.Movement().IsDashing);
         Assert.True(character.Body().Position.Z < 4.8f);

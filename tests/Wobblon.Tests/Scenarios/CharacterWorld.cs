@@ -15,56 +15,41 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 internal sealed class CharacterWorld : IDisposable
 {
-    public CharacterWorld(float frameSeconds = 1f / 60f)
+    public CharacterWorld(float frameSeconds = FrameRunner.DefaultFrameSeconds)
     {
-        FrameSeconds = frameSeconds;
-        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1));
-        App.Start();
+        Runner = new FrameRunner(Engine, Log, frameSeconds);
+        Services = new GameServices(Engine, GamePlatform.Headless(), new GameRandom(1));
+        Services.Start();
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
         Player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile))!;
         Bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;
     }
 
-    public float FrameSeconds { get; }
-
     public EngineContext Engine { get; } = new();
 
-    public GameApp App { get; }
+    public LogCapture Log { get; } = new();
+
+    public FrameRunner Runner { get; }
+
+    public float FrameSeconds => Runner.FrameSeconds;
+
+    public GameServices Services { get; }
 
     public CharacterTemplate Player { get; }
 
     public CharacterTemplate Bot { get; }
 
-    public EventManager Events => App.Container.Resolve<EventManager>();
+    public EventManager Events => Services.Container.Resolve<EventManager>();
 
     /// <summary>Frames in <paramref name="seconds"/> at this world's frame time.</summary>
-    public int Frames(float seconds) => (int)MathF.Round(seconds / FrameSeconds);
+    public int Frames(float seconds) => Runner.Frames(seconds);
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
-    public void RunSeconds(float seconds) => RunFrames(Frames(seconds));
+    public void RunSeconds(float seconds) => Runner.RunSeconds(seconds);
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Engine.RunFrame(FrameSeconds);
-        }
-
-        return condition();
-    }
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what, Func<string>? seen = null) => Runner.RunUntil(condition, maxSeconds, what, seen);
 
     /// <summary>A static box of full size <paramref name="size"/> centred at <paramref name="centre"/>, turned by <paramref name="eulerDegrees"/>.</summary>
     public BoxCollider Box(Vector3 centre, Vector3 size, Vector3 eulerDegrees = default, string name = "block")
@@ -84,12 +69,16 @@ internal sealed class CharacterWorld : IDisposable
     public CharacterUnit Spawn(CharacterTemplate template, Vector3 feet, Vector3? facing = null)
     {
         var centre = feet + new Vector3(0f, template.CapsuleHeight * 0.5f, 0f);
-        var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, App.Container, template, centre, facing ?? Vector3.UnitZ);
+        var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, Services.Container, template, centre, facing ?? Vector3.UnitZ);
         unit.GetAbility<CharacterMovementAbility>()!.StartLevel();
         return unit;
     }
 
-    public void Dispose() => App.Dispose();
+    public void Dispose()
+    {
+        Services.Dispose();
+        Log.Dispose();
+    }
 }
 
 /// <summary>Shortcuts on a spawned character.</summary>

@@ -40,7 +40,7 @@ public sealed class CharacterZoneScenarios : IDisposable
         _world.RunSeconds(0.3f);
         character.Movement().MoveDirection = Vector3.UnitZ;
 
-        _world.RunUntil(() => character.Body().Position.Z > 3.5f, maxFrames: 120);
+        _world.RunUntil(() => character.Body().Position.Z > 3.5f, 2, "the character passes z = 3.5");
         var x = character.Body().Position.X;
         _world.RunSeconds(0.5f);
         Assert.True(character.Body().Position.X - x > 0.2f, "pushed sideways inside the zone");

@@ -26,7 +26,7 @@ public sealed class CourseRunScenarios : IDisposable
         var player = _world.Spawn(_world.Player, new Vector3(startX, startHeight, lane), Vector3.UnitX);
         player.Movement().MoveDirection = Vector3.UnitX;
 
-        Assert.True(_world.RunUntil(() => player.Body().Position.X > goalX, _world.Frames(20f)), $"stuck at {player.Body().Position}");
+        _world.RunUntil(() => player.Body().Position.X > goalX, 20, "the player past the goal", () => $"stuck at {player.Body().Position}");
         _world.RunSeconds(0.2f);
 
         Assert.Equal(goalHeight, player.FeetHeight(), 1);
@@ -41,10 +41,10 @@ public sealed class CourseRunScenarios : IDisposable
         BuildGeometry("Race3");
         var player = _world.Spawn(_world.Player, new Vector3(startX, height, 0f), Vector3.UnitX);
         player.Movement().MoveDirection = Vector3.UnitX;
-        Assert.True(_world.RunUntil(() => player.Body().Position.X > jumpX, _world.Frames(5f)));
+        _world.RunUntil(() => player.Body().Position.X > jumpX, 5, "the player at the jump");
 
         player.Movement().Jump();
-        Assert.True(_world.RunUntil(() => player.Body().Position.X > landX, _world.Frames(3f)));
+        _world.RunUntil(() => player.Body().Position.X > landX, 3, "the player landed");
         _world.RunSeconds(0.3f);
 
         Assert.Equal(height, player.FeetHeight(), 1);
@@ -60,7 +60,7 @@ public sealed class CourseRunScenarios : IDisposable
         var player = _world.Spawn(_world.Player, new Vector3(startX, height, 0f), Vector3.UnitX);
         player.Movement().MoveDirection = Vector3.UnitX;
 
-        Assert.True(_world.RunUntil(() => player.Body().Position.X > goalX, _world.Frames(6f)), $"stuck at {player.Body().Position}");
+        _world.RunUntil(() => player.Body().Position.X > goalX, 6, "the player past the goal", () => $"stuck at {player.Body().Position}");
         _world.RunSeconds(0.2f);
 
         Assert.Equal(goalHeight, player.FeetHeight(), 1);

@@ -53,7 +53,7 @@ public sealed class CourseUnderFireScenario
                 round.Drive(bots[i], 0.5f * i);
             }
 
-            round.RunUntil(() => round.Controller.IsGameFinish, 60 * SecondFrames);
+            round.RunUntil(() => round.Controller.IsGameFinish, 60, "the round decided");
             Assert.Equal(6, round.Controller.FinishCharacters.Count);
             Assert.False(round.Controller.IsPlayerWin);
             var afterFinish = shots;

@@ -5,7 +5,6 @@ using Wobblon.Flow;
 using Wobblon.Localization;
 using Wobblon.Persistence;
 using Wobblon.Setting;
-using Wobblon.Tests.Game.Flow;
 using Wobblon.UI;
 
 namespace Wobblon.Tests.Scenarios;
@@ -17,28 +16,22 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 public sealed class LaunchToSettingsScenario : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "wobblon-scenario-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _dataFolder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder))
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-    }
+    public void Dispose() => _dataFolder.Dispose();
 
     [Fact]
     public void FirstLaunch_SwitchToRussian_SecondLaunch_OpensTheMenuInRussian()
     {
-        using (var first = new FlowTestGame(new FileKeyValueStore(_dataFolder)))
+        using (var first = new TestGame(dataFolder: _dataFolder.Path))
         {
             var windows = new List<MainSceneWindows>();
-            first.Game.App.Container.Resolve<EventManager>().Subscribe<WindowChangedEvent>(e => windows.Add(e.Window.Type));
+            first.Game.Services.Container.Resolve<EventManager>().Subscribe<WindowChangedEvent>(e => windows.Add(e.Window.Type));
 
-            first.RunUntil(() => first.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 600, "consent window");
+            first.RunUntil(() => first.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 10, "consent window");
             Assert.Equal("Your privacy", TextOf(first, GameManager.START_SCENE, "Consent title text"));
             first.Tap(first.Find<GDPRWindow>(GameManager.START_SCENE)!.AcceptGDPR!);
-            first.RunUntil(() => first.Windows.ActiveWindow is MainMenuWindow && !first.Flow.IsChangingScenes, 60 * 20, "main menu");
+            first.RunUntil(() => first.Windows.ActiveWindow is MainMenuWindow && !first.Flow.IsChangingScenes, 20, "main menu");
             Assert.Equal("PLAY", TextOf(first, GameManager.MAIN_SCENE, "Play button label"));
             Assert.False(first.Find<TopPanel>(GameManager.MAIN_SCENE)!.HeaderObj!.ActiveSelf);
 
@@ -67,12 +60,12 @@ public sealed class LaunchToSettingsScenario : IDisposable
             Assert.Equal("ru", StoredLanguage(first.Store));
         }
 
-        using var second = new FlowTestGame(new FileKeyValueStore(_dataFolder));
+        using var second = new TestGame(dataFolder: _dataFolder.Path);
         var consentAsked = 0;
-        second.Game.App.Container.Resolve<EventManager>().Subscribe<OpenGDPRAcceptEvent>(() => consentAsked++);
-        second.RunUntil(() => second.Windows.ActiveWindow is MainMenuWindow && !second.Flow.IsChangingScenes, 60 * 20, "main menu");
+        second.Game.Services.Container.Resolve<EventManager>().Subscribe<OpenGDPRAcceptEvent>(() => consentAsked++);
+        second.RunUntil(() => second.Windows.ActiveWindow is MainMenuWindow && !second.Flow.IsChangingScenes, 20, "main menu");
         Assert.Equal(0, consentAsked);
-        Assert.Equal("ru", second.Game.App.Container.Resolve<SettingManager>().LanguageCode);
+        Assert.Equal("ru", second.Game.Services.Container.Resolve<SettingManager>().LanguageCode);
         Assert.Equal("ИГРАТЬ", TextOf(second, GameManager.MAIN_SCENE, "Play button label"));
         Assert.Equal(1, second.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
     }
@@ -86,6 +79,6 @@ public sealed class LaunchToSettingsScenario : IDisposable
         return fields.RootElement.GetProperty(nameof(SettingSaveDate.LanguageCode)).GetString();
     }
 
-    private static string TextOf(FlowTestGame game, string scene, string objectName) =>
+    private static string TextOf(TestGame game, string scene, string objectName) =>
         game.Engine.Scenes.GetSceneByName(scene)!.Find(objectName)!.GetComponent<UIText>()!.Text;
 }

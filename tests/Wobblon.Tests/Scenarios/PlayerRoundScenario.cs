@@ -5,7 +5,6 @@ using Wobblon.Engine.Input;
 using Wobblon.Engine.Rendering;
 using Wobblon.Flow;
 using Wobblon.Level;
-using Wobblon.Tests.Game.Flow;
 
 namespace Wobblon.Tests.Scenarios;
 
@@ -16,7 +15,7 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 public sealed class PlayerRoundScenario
 {
-    private const int MaxFrames = 60 * 60;
+    private const double MaxSeconds = 60;
 
     [Fact]
     public void HoldingForward_TheCharacterWaitsForTheCountdown_ThenRunsAwayFromTheCamera()
@@ -47,13 +46,13 @@ public sealed class PlayerRoundScenario
     [Fact]
     public void AnAutoplayedPlayer_IsSteeredByTheBotBrainAlone_AndItsBodyStartsOnce()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
-        var container = game.Game.App.Container;
+        var container = game.Game.Services.Container;
         var starts = 0;
         container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => starts++);
         using var autoplay = new AutoplayRun(game.Engine, container, new AutoplayRunSettings { Play = true, Level = "3" });
-        game.RunUntil(() => starts > 0, MaxFrames, "round start");
+        game.RunUntil(() => starts > 0, MaxSeconds, "round start");
         var player = container.Resolve<CharactersManager>().Player!.Char;
         var startLine = player.Transform.Position;
 
@@ -63,7 +62,7 @@ public sealed class PlayerRoundScenario
         Assert.True(player.GetAbility<CharacterMovementAbility>()!.IsLevelStarted);
         Assert.True(Flat(player.Transform.Position - startLine).Length() > 4f, $"the autoplayed player only went {Flat(player.Transform.Position - startLine)}");
         Assert.Equal(1, starts);
-        Assert.Empty(game.LogLines.Messages(Wobblon.Engine.Logging.LogLevel.Error));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]
@@ -74,7 +73,7 @@ public sealed class PlayerRoundScenario
         round.CountDown();
         round.Game.RunFrames(30);
 
-        round.Game.Game.App.Container.Resolve<EventManager>().Send(new RestartLevelEvent());
+        round.Game.Game.Services.Container.Resolve<EventManager>().Send(new RestartLevelEvent());
         round.Game.RunFrames(30);
         var placed = round.Player.Transform.Position;
         round.Game.RunFrames(60);
@@ -82,7 +81,7 @@ public sealed class PlayerRoundScenario
         Assert.False(round.Player.GetAbility<CharacterMovementAbility>()!.IsLevelStarted);
 
         round.Game.Flow.InfoWindowShow();
-        round.Game.RunUntil(() => round.Starts == 2, MaxFrames, "second countdown's end");
+        round.Game.RunUntil(() => round.Starts == 2, MaxSeconds, "second countdown's end");
         round.Game.RunFrames(60);
 
         Assert.True(Flat(round.Player.Transform.Position - placed).Length() > 2f, "the player stands after the second start");
@@ -120,21 +119,21 @@ public sealed class PlayerRoundScenario
     {
         public Round()
         {
-            Game = new FlowTestGame(input: Input);
+            Game = new TestGame(input: Input);
             Game.LaunchToMenu();
-            Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => Starts++);
+            Game.Game.Services.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => Starts++);
             Game.Flow.SetGameMode(GameMode.SoloMap);
             Game.Flow.StartLevel("3");
-            Game.RunUntil(() => Game.Flow.IsLevelLoadComplete && !Game.Flow.IsChangingScenes, MaxFrames, "round prepared");
+            Game.RunUntil(() => Game.Flow.IsLevelLoadComplete && !Game.Flow.IsChangingScenes, MaxSeconds, "round prepared");
         }
 
         public ScriptedInput Input { get; } = new();
 
-        public FlowTestGame Game { get; }
+        public TestGame Game { get; }
 
         public int Starts { get; private set; }
 
-        public CharactersManager Characters => Game.Game.App.Container.Resolve<CharactersManager>();
+        public CharactersManager Characters => Game.Game.Services.Container.Resolve<CharactersManager>();
 
         public CharacterUnit Player => Characters.Player!.Char;
 
@@ -145,7 +144,7 @@ public sealed class PlayerRoundScenario
             WaitForStart();
         }
 
-        public void WaitForStart() => Game.RunUntil(() => Starts > 0, MaxFrames, "countdown's end");
+        public void WaitForStart() => Game.RunUntil(() => Starts > 0, MaxSeconds, "countdown's end");
 
         public void Dispose() => Game.Dispose();
     }

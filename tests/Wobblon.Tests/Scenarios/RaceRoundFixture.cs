@@ -22,7 +22,7 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 internal sealed class RaceRoundFixture : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
     public const string TestTrackScene = "TestTrack";
 
     /// <summary>A flat track 40 m long: start places at its head, checkpoints at 3 m and 15 m, the finish at 30 m.</summary>
@@ -74,6 +74,7 @@ internal sealed class RaceRoundFixture : IDisposable
 
     public RaceRoundFixture(int maxChar, int passing, int rosterCap, int seed = 7)
     {
+        Runner = new FrameRunner(Engine, Log, FrameSeconds);
         var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _ => true, _ => null);
         foreach (var rules in config.LevelSoloInfos)
         {
@@ -123,6 +124,10 @@ internal sealed class RaceRoundFixture : IDisposable
 
     public EngineContext Engine { get; } = new();
 
+    public LogCapture Log { get; } = new();
+
+    public FrameRunner Runner { get; }
+
     public ServiceContainer Container { get; } = new();
 
     /// <summary>The device the round plays on; its memory decides the level's fog.</summary>
@@ -162,7 +167,7 @@ internal sealed class RaceRoundFixture : IDisposable
         Engine.Physics.Gravity = Vector3.Zero;
         var chars = Engine.Scenes.LoadSceneAsync(CharsScene.Name);
         var level = Engine.Scenes.LoadSceneAsync(levelScene);
-        RunUntil(() => chars.IsDone && level.IsDone, 20);
+        RunUntil(() => chars.IsDone && level.IsDone, 20 * FrameSeconds, "the characters and the level loaded");
         RunFrames(2);
         var scene = Engine.Scenes.GetSceneByName(levelScene)!;
         Controller = Find<RaceLevelController>(scene);
@@ -179,7 +184,7 @@ internal sealed class RaceRoundFixture : IDisposable
         Session.Events.Send(new LevelReadyEvent());
         var before = Starts;
         // The full HUD's countdown takes half a second more on each side of its steps.
-        RunUntil(() => Starts > before, (int)(((Hud?.CountdownSeconds ?? 3f) + 1f) / FrameSeconds) + 5);
+        RunUntil(() => Starts > before, (Hud?.CountdownSeconds ?? 3f) + 1f + (5 * FrameSeconds), "the countdown's end");
     }
 
     /// <summary>Runs <paramref name="unit"/> along +X at <paramref name="speed"/> m/s from <paramref name="delaySeconds"/> on.</summary>
@@ -202,36 +207,17 @@ internal sealed class RaceRoundFixture : IDisposable
         return bots;
     }
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var frame = 0; frame < maxFrames; frame++)
-        {
-            if (condition())
-            {
-                return frame;
-            }
-
-            Engine.RunFrame(FrameSeconds);
-        }
-
-        Assert.True(condition(), $"Condition not met within {maxFrames} frames");
-        return maxFrames;
-    }
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what) => Runner.RunUntil(condition, maxSeconds, what);
 
     public void Dispose()
     {
         _driver.Dispose();
         _injector.Dispose();
         Engine.Physics.Dispose();
+        Log.Dispose();
     }
 
     /// <summary>The player and <paramref name="count"/> − 1 bots, parked off the track.</summary>

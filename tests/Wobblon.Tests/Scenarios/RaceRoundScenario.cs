@@ -25,7 +25,7 @@ public sealed class RaceRoundScenario
             round.Drive(bots[i], 3f + (1.5f * i));
         }
 
-        round.RunUntil(() => round.Controller.IsGameFinish, 12 * SecondFrames);
+        round.RunUntil(() => round.Controller.IsGameFinish, 12, "the round decided");
 
         Assert.True(round.Controller.IsPlayerWin);
         Assert.Equal(3, round.Controller.FinishCharacters.Count);
@@ -54,7 +54,7 @@ public sealed class RaceRoundScenario
         }
 
         round.Drive(round.Player, 60f);
-        round.RunUntil(() => round.Controller.IsGameFinish, 15 * SecondFrames);
+        round.RunUntil(() => round.Controller.IsGameFinish, 15, "the round decided");
 
         Assert.False(round.Controller.IsPlayerWin);
         Assert.Equal(10, round.Controller.FinishCharacters.Count);
@@ -63,7 +63,7 @@ public sealed class RaceRoundScenario
         Assert.Equal(round.Session.Manager.LoseMsg, round.Hud!.FinishTerm);
 
         // The eleventh bot arrives after the round was decided: nothing changes.
-        round.RunUntil(() => bots[10].Transform.Position.X > 31f, 3 * SecondFrames);
+        round.RunUntil(() => bots[10].Transform.Position.X > 31f, 3, "bot 10 past the line");
         Assert.Equal(10, round.Controller.FinishCharacters.Count);
         Assert.EndsWith("\n10/10", round.Controller.ConditionText);
 
@@ -81,7 +81,7 @@ public sealed class RaceRoundScenario
         round.StartRound();
         var player = round.Player;
         round.Drive(player, 0f);
-        round.RunUntil(() => player.Transform.Position.X > 20f, 6 * SecondFrames);
+        round.RunUntil(() => player.Transform.Position.X > 20f, 6, "the player past x = 20");
         var checkpoint = round.Checkpoints.GetRecord(player);
         Assert.NotNull(checkpoint);
         Assert.Equal(1, checkpoint.Number);
@@ -89,9 +89,9 @@ public sealed class RaceRoundScenario
         // Off the side of the track, into the volume below.
         round.StopDriving(player);
         round.Drive(player, 0f, speed: 0f, sideSpeed: 12f);
-        var fell = round.RunUntil(() => player.Transform.Position.Y < -8f, 6 * SecondFrames);
+        var fell = round.RunUntil(() => player.Transform.Position.Y < -8f, 6, "the player in the volume below");
         round.StopDriving(player);
-        round.RunUntil(() => player.Transform.Position.Y > -1f, SecondFrames);
+        round.RunUntil(() => player.Transform.Position.Y > -1f, 1, "the player back on the track");
 
         var spawns = round.Checkpoints.CheckpointInfoCollections[1].CheckpointInfos[0].SpamPoints;
         Assert.Contains(spawns, s => Vector3.Distance(s.Position, player.Transform.Position) < 1e-3f);
@@ -122,16 +122,16 @@ public sealed class RaceRoundScenario
         round.LoadRound();
         round.StartRound();
         round.Drive(round.Bots()[0], 0f);
-        round.RunUntil(() => round.Controller.IsGameFinish, 6 * SecondFrames);
+        round.RunUntil(() => round.Controller.IsGameFinish, 6, "the round decided");
         var finish = round.Engine.Clock.UnscaledTime;
 
-        round.RunUntil(() => round.Hud!.IsResurrectionShown, (4 * SecondFrames) + 2);
+        round.RunUntil(() => round.Hud!.IsResurrectionShown, 4 + (2 * RaceRoundFixture.FrameSeconds), "the replay offer");
         Assert.InRange(round.Engine.Clock.UnscaledTime - finish, 4f, 4f + (1.5f / SecondFrames));
         Assert.Empty(round.Completed);
 
         round.Hud!.DeclineResurrection();
         var declined = round.Engine.Clock.UnscaledTime;
-        round.RunUntil(() => round.Completed.Count > 0, SecondFrames);
+        round.RunUntil(() => round.Completed.Count > 0, 1, "the level completed");
         Assert.InRange(round.Engine.Clock.UnscaledTime - declined, 0.5f, 0.5f + (1.5f / SecondFrames));
         Assert.False(round.Completed[0].IsWin);
     }

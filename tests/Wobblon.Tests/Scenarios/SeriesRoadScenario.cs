@@ -3,7 +3,6 @@ using Wobblon.Dropout;
 using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Meta;
-using Wobblon.Tests.Game.Flow;
 using Wobblon.UI;
 
 namespace Wobblon.Tests.Scenarios;
@@ -15,7 +14,7 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 public sealed class SeriesRoadScenario
 {
-    private const int MaxFrames = 60 * 60;
+    private const double MaxSeconds = 60;
 
     [Fact]
     public void APlayerBeatenToTheLine_IsEliminatedAtTheDropout_AndIsBackInTheMenu()
@@ -25,7 +24,7 @@ public sealed class SeriesRoadScenario
 
         road.PlayRound(playerQualifies: false);
         var dropout = road.Game.Find<DropoutController>(GameManager.LEVEL_FINISH_SCENE)!;
-        road.Game.RunUntil(() => dropout.IsQualifiedShown, MaxFrames, "dropout's qualified state");
+        road.Game.RunUntil(() => dropout.IsQualifiedShown, MaxSeconds, "dropout's qualified state");
         Assert.DoesNotContain(dropout.WinChars, c => c.Character == road.Characters.Player!.Char);
         road.BackToMenu();
 
@@ -81,7 +80,7 @@ public sealed class SeriesRoadScenario
 
         road.Game.Tap(info.HomeButton!);
         road.Game.Tap(info.ConfirmHomeButton!);
-        road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxFrames, "main menu");
+        road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxSeconds, "main menu");
 
         Assert.Equal([GameManager.MAIN_SCENE], road.Game.Flow.ActiveScenes);
         Assert.Equal(road.BalanceBefore, road.Economy.SoftMoney);
@@ -95,7 +94,7 @@ public sealed class SeriesRoadScenario
         road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
         var started = road.RoundsStarted;
         road.Game.Tap(road.WaitForInfoWindow().CloseButton!);
-        road.Game.RunUntil(() => road.RoundsStarted > started, MaxFrames, "round start");
+        road.Game.RunUntil(() => road.RoundsStarted > started, MaxSeconds, "round start");
 
         road.Game.Game.Back.Press();
         var pause = road.Game.Find<LevelPausePanel>(road.Levels.GetCurLevelInfo()!.ScenePath)!;
@@ -108,7 +107,7 @@ public sealed class SeriesRoadScenario
         road.Game.Game.Back.Press();
         road.Game.Tap(pause.LeaveButton!);
         pause.LeaveButton!.OnClick.Invoke();
-        road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxFrames, "main menu");
+        road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxSeconds, "main menu");
 
         Assert.Equal(1f, road.Game.Engine.Clock.TimeScale);
         Assert.Equal([GameManager.MAIN_SCENE], road.Game.Flow.ActiveScenes);
@@ -141,27 +140,27 @@ public sealed class SeriesRoadScenario
         public Road()
         {
             // The road of a series without advertisements; they have scenarios of their own.
-            Game = new FlowTestGame(adNetwork: FlowTestGame.NoAdvertisements());
+            Game = new TestGame(settings: NoAdvertisements.Apply);
             Game.LaunchToMenu();
             BalanceBefore = Economy.SoftMoney;
-            Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
+            Game.Game.Services.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
         }
 
-        public FlowTestGame Game { get; }
+        public TestGame Game { get; }
 
         public long BalanceBefore { get; }
 
         public int RoundsStarted { get; private set; }
 
-        public EconomyManager Economy => Game.Game.App.Container.Resolve<EconomyManager>();
+        public EconomyManager Economy => Game.Game.Services.Container.Resolve<EconomyManager>();
 
-        public LevelManager Levels => Game.Game.App.Container.Resolve<LevelManager>();
+        public LevelManager Levels => Game.Game.Services.Container.Resolve<LevelManager>();
 
-        public CharactersManager Characters => Game.Game.App.Container.Resolve<CharactersManager>();
+        public CharactersManager Characters => Game.Game.Services.Container.Resolve<CharactersManager>();
 
         public InfoLevelWindow WaitForInfoWindow()
         {
-            Game.RunUntil(() => InLevel<InfoLevelWindow>() is { IsRevealed: true } && !Game.Flow.IsChangingScenes, MaxFrames, "info window's start button");
+            Game.RunUntil(() => InLevel<InfoLevelWindow>() is { IsRevealed: true } && !Game.Flow.IsChangingScenes, MaxSeconds, "info window's start button");
             return InLevel<InfoLevelWindow>()!;
         }
 
@@ -170,7 +169,7 @@ public sealed class SeriesRoadScenario
         {
             var started = RoundsStarted;
             Game.Tap(WaitForInfoWindow().CloseButton!);
-            Game.RunUntil(() => RoundsStarted > started, MaxFrames, "round start");
+            Game.RunUntil(() => RoundsStarted > started, MaxSeconds, "round start");
             var controller = InLevel<RaceLevelController>()!;
             if (playerQualifies)
             {
@@ -185,7 +184,7 @@ public sealed class SeriesRoadScenario
                 }
             }
 
-            Game.RunUntil(() => Game.Flow.IsChangingScenes, MaxFrames, "the round's end");
+            Game.RunUntil(() => Game.Flow.IsChangingScenes, MaxSeconds, "the round's end");
         }
 
         /// <summary>The series icons of the round's HUD.</summary>
@@ -194,9 +193,9 @@ public sealed class SeriesRoadScenario
 
         public void BackToMenu()
         {
-            Game.RunUntil(() => Game.Flow.IsMainLoad && Game.Find<SessionResultPanel>(GameManager.LOADING_SCENE) is not null, MaxFrames, "session result");
+            Game.RunUntil(() => Game.Flow.IsMainLoad && Game.Find<SessionResultPanel>(GameManager.LOADING_SCENE) is not null, MaxSeconds, "session result");
             Game.Find<SessionResultPanel>(GameManager.LOADING_SCENE)!.Continue();
-            Game.RunUntil(() => Game.Windows.ActiveWindow is MainMenuWindow && !Game.Flow.IsChangingScenes, MaxFrames, "main menu");
+            Game.RunUntil(() => Game.Windows.ActiveWindow is MainMenuWindow && !Game.Flow.IsChangingScenes, MaxSeconds, "main menu");
         }
 
         /// <summary>Soft money the finished session paid: its rounds' rewards and the end bonus.</summary>
@@ -221,7 +220,7 @@ public sealed class SeriesRoadScenario
         /// Error lines of the run but those of the unreachable network and of the battle-pass
         /// experience that every won round carries and that the session does not pay.
         /// </summary>
-        public List<string> Errors() => Game.LogLines.Messages(Wobblon.Engine.Logging.LogLevel.Error)
+        public List<string> Errors() => Game.Log.Errors
             .Where(m => !m.Contains("request", StringComparison.Ordinal) && !m.Contains("online", StringComparison.OrdinalIgnoreCase) && m != "Reward Type Level isn't support!!!")
             .ToList();
 

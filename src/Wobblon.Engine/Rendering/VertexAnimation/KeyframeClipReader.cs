@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Wobblon.Engine.Content;
 
 namespace Wobblon.Engine.Rendering.VertexAnimation;
 
@@ -12,12 +13,15 @@ namespace Wobblon.Engine.Rendering.VertexAnimation;
 /// </summary>
 public static class KeyframeClipReader
 {
+    private static readonly string[] ClipMembers = ["name", "lengthSeconds", "loop", "bones"];
+    private static readonly string[] TrackMembers = ["bone", "rotation", "translation", "scale"];
+
     public static KeyframeClip? Read(string json, string fileName, List<string> errors)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = JsonDocument.Parse(json, StrictJson.DocumentOptions);
         }
         catch (JsonException e)
         {
@@ -35,6 +39,7 @@ public static class KeyframeClipReader
             }
 
             var before = errors.Count;
+            OnlyMembers(root, ClipMembers, fileName, string.Empty, errors);
             var name = root.TryGetProperty("name", out var nameElement) && nameElement.ValueKind == JsonValueKind.String ? nameElement.GetString() ?? string.Empty : string.Empty;
             if (name.Length == 0)
             {
@@ -42,9 +47,9 @@ public static class KeyframeClipReader
             }
 
             var length = 0f;
-            if (!root.TryGetProperty("lengthSeconds", out var lengthElement) || lengthElement.ValueKind != JsonValueKind.Number || !((length = lengthElement.GetSingle()) > 0f))
+            if (!root.TryGetProperty("lengthSeconds", out var lengthElement) || !StrictJson.TryGetFiniteSingle(lengthElement, out length) || !(length > 0f))
             {
-                errors.Add($"{fileName}: lengthSeconds: a clip needs a length above 0 seconds.");
+                errors.Add($"{fileName}: lengthSeconds: a clip needs a finite length above 0 seconds.");
             }
 
             var loop = false;
@@ -97,6 +102,7 @@ public static class KeyframeClipReader
         }
 
         var before = errors.Count;
+        OnlyMembers(track, TrackMembers, fileName, field + ".", errors);
         var rotation = ReadKeys(track, "rotation", fileName, field, length, errors);
         var translation = ReadKeys(track, "translation", fileName, field, length, errors);
         var scale = ReadKeys(track, "scale", fileName, field, length, errors);
@@ -124,7 +130,7 @@ public static class KeyframeClipReader
             index++;
             if (key.ValueKind != JsonValueKind.Array || key.GetArrayLength() != 4 || !AllNumbers(key))
             {
-                errors.Add($"{at}: a key is [time, x, y, z].");
+                errors.Add($"{at}: a key is [time, x, y, z] of finite numbers.");
                 continue;
             }
 
@@ -151,12 +157,24 @@ public static class KeyframeClipReader
     {
         foreach (var value in key.EnumerateArray())
         {
-            if (value.ValueKind != JsonValueKind.Number)
+            if (!StrictJson.TryGetFiniteSingle(value, out _))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>A member the format does not have is a fault, as in every authored file.</summary>
+    private static void OnlyMembers(JsonElement element, string[] known, string fileName, string prefix, List<string> errors)
+    {
+        foreach (var member in element.EnumerateObject())
+        {
+            if (Array.IndexOf(known, member.Name) < 0)
+            {
+                errors.Add($"{fileName}: {prefix}{member.Name}: is not a member of a clip file ({string.Join(", ", known)}).");
+            }
+        }
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Wobblon.Engine.Content;
 using Wobblon.Engine.Rendering;
 
 namespace Wobblon.Engine.Scenes.Data;
@@ -115,12 +116,24 @@ internal sealed class FieldBinder
 
             if (type == typeof(float))
             {
-                return Expect(value, JsonValueKind.Number, field, "a number", out result, () => value.GetSingle());
+                if (!StrictJson.TryGetFiniteSingle(value, out var single))
+                {
+                    return Wrong(field, "a finite number");
+                }
+
+                result = single;
+                return true;
             }
 
             if (type == typeof(double))
             {
-                return Expect(value, JsonValueKind.Number, field, "a number", out result, () => value.GetDouble());
+                if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number))
+                {
+                    return Wrong(field, "a finite number");
+                }
+
+                result = number;
+                return true;
             }
 
             if (type.IsEnum)
@@ -213,7 +226,7 @@ internal sealed class FieldBinder
         var count = type == typeof(Vector2) ? 2 : 3;
         if (!TryReadNumbers(value, count, out var n))
         {
-            return Wrong(field, $"a list of {count} numbers");
+            return Wrong(field, $"a list of {count} finite numbers");
         }
 
         result = type == typeof(Vector2)
@@ -336,12 +349,10 @@ internal sealed class FieldBinder
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number)
+            if (!StrictJson.TryGetFiniteSingle(item, out numbers[i++]))
             {
                 return false;
             }
-
-            numbers[i++] = item.GetSingle();
         }
 
         return true;

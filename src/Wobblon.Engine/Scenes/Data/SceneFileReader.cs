@@ -1,24 +1,17 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Wobblon.Engine.Content;
 
 namespace Wobblon.Engine.Scenes.Data;
 
 /// <summary>Parses scene and template files.</summary>
 public static class SceneFileReader
 {
-    private static readonly JsonSerializerOptions _options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     /// <summary>The description in <paramref name="json"/>; null, with the reason naming <paramref name="file"/>, when it cannot be read.</summary>
     public static SceneDescription? Parse(string json, string file, List<string> messages)
     {
         try
         {
-            var description = JsonSerializer.Deserialize<SceneDescription>(json, _options);
+            var description = JsonSerializer.Deserialize<SceneDescription>(json, StrictJson.Options);
             if (description is null)
             {
                 messages.Add($"{file}: the file holds no scene");
@@ -38,7 +31,7 @@ public static class SceneFileReader
         }
         catch (JsonException e)
         {
-            messages.Add($"{file}: {e.Path}: {e.Message}");
+            messages.Add(StrictJson.Describe(file, e));
             return null;
         }
     }

@@ -11,6 +11,20 @@ public sealed class TemplateLibrary
 
     public int Count => _templates.Count;
 
+    /// <summary>The templates' names, sorted.</summary>
+    public IEnumerable<string> Names
+    {
+        get
+        {
+            var names = new List<string>(_templates.Keys);
+            names.Sort(StringComparer.Ordinal);
+            return names;
+        }
+    }
+
+    /// <summary>How messages name the file of template <paramref name="name"/>.</summary>
+    public string FileOf(string name) => _templates[name].File;
+
     /// <summary>Adds a template under <paramref name="name"/>; <paramref name="file"/> names it in messages.</summary>
     public void Add(string name, SceneDescription description, string file)
     {

@@ -3,6 +3,7 @@ using Wobblon.Engine;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
+using Wobblon.Persistence;
 using Wobblon.Utils;
 
 namespace Wobblon.Ad;
@@ -30,6 +31,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private readonly IAdUnitCallbacks?[] _callbacks = new IAdUnitCallbacks?[3];
     private SimulatedAdWindow? _window;
     private AdInfo? _showing;
+
+    /// <summary>The network as the game makes it: the settings file of the data folder may set it never to fill.</summary>
+    public SimulatedAdNetwork(EngineContext engine, SimulatedAdNetworkSettings settings, IRandomSource random, OutsideSettings outside)
+        : this(engine, outside.AdsNeverFill is { } never ? settings with { NeverFill = never } : settings, random)
+    {
+    }
 
     public SimulatedAdNetwork(EngineContext engine, SimulatedAdNetworkSettings settings, IRandomSource random)
     {

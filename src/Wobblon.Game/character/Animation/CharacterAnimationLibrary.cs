@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Rendering.VertexAnimation;
@@ -18,12 +19,7 @@ public sealed class CharacterAnimationLibrary
 
     public const string ManifestFile = "animations.json";
 
-    private static readonly JsonSerializerOptions _options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private const string ManifestName = Folder + "/" + ManifestFile;
 
     private CharacterAnimationLibrary(BakedVertexAnimation baked, AnimationsAtlas atlas, Material material, List<CharacterAnimation> animations, CharacterAnimationSet set)
     {
@@ -51,39 +47,68 @@ public sealed class CharacterAnimationLibrary
     /// <summary>Reads, checks and bakes the animations of <paramref name="contentFolder"/>; null (with the reasons) when nothing can be baked.</summary>
     public static CharacterAnimationLibrary? Load(string contentFolder, List<string> messages)
     {
+        var manifest = Read(contentFolder, messages, out var clips);
+        return manifest is null ? null : Build(manifest, clips, messages, ManifestName);
+    }
+
+    /// <summary>Checks the manifest and every clip it lists without baking them, adding each fault to <paramref name="messages"/>.</summary>
+    public static void Check(string contentFolder, List<string> messages)
+    {
+        var manifest = Read(contentFolder, messages, out var clips);
+        if (manifest is null)
+        {
+            return;
+        }
+
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var clip in clips)
+        {
+            names.Add(clip.Name);
+        }
+
+        foreach (var (field, clipName) in manifest.Roles())
+        {
+            if (clipName is not null && !names.Contains(clipName))
+            {
+                messages.Add($"{ManifestName}: {field}: '{clipName}' is not among the baked clips");
+            }
+        }
+    }
+
+    private static CharacterAnimationManifest? Read(string contentFolder, List<string> messages, out List<KeyframeClip> clips)
+    {
+        clips = [];
         var manifestPath = Path.Combine(contentFolder, Folder, ManifestFile);
-        var manifestName = Folder + "/" + ManifestFile;
         if (!File.Exists(manifestPath))
         {
-            messages.Add($"{manifestName}: the file does not exist in {contentFolder}");
+            messages.Add($"{ManifestName}: the file does not exist in {contentFolder}");
             return null;
         }
 
         CharacterAnimationManifest? manifest;
         try
         {
-            manifest = JsonSerializer.Deserialize<CharacterAnimationManifest>(File.ReadAllText(manifestPath), _options);
+            manifest = JsonSerializer.Deserialize<CharacterAnimationManifest>(File.ReadAllText(manifestPath), StrictJson.Options);
         }
         catch (JsonException e)
         {
-            messages.Add($"{manifestName}: not valid JSON: {e.Message}");
+            messages.Add(StrictJson.Describe(ManifestName, e));
             return null;
         }
 
         if (manifest is null)
         {
-            messages.Add($"{manifestName}: the file holds no animation list");
+            messages.Add($"{ManifestName}: the file holds no animation list");
             return null;
         }
 
-        var clips = new List<KeyframeClip>();
         foreach (var clipName in manifest.Clips)
         {
             var fileName = Folder + "/" + clipName + ".json";
             var path = Path.Combine(contentFolder, Folder, clipName + ".json");
             if (!File.Exists(path))
             {
-                messages.Add($"{manifestName}: clips: {fileName} does not exist");
+                messages.Add($"{ManifestName}: clips: {fileName} does not exist");
                 continue;
             }
 
@@ -98,7 +123,7 @@ public sealed class CharacterAnimationLibrary
             }
         }
 
-        return Build(manifest, clips, messages, manifestName);
+        return manifest;
     }
 
     /// <summary>Bakes <paramref name="clips"/> over the bean rig and fills the roles named by <paramref name="manifest"/>.</summary>

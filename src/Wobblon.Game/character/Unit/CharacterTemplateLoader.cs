@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
 
 namespace Wobblon.Character;
@@ -11,40 +12,60 @@ public static class CharacterTemplateLoader
 
     public const string BotFile = "bot.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
-    };
-
     /// <summary>The templates folder of a content root.</summary>
     public static string Folder(string contentRoot) => Path.Combine(contentRoot, "characters");
 
     /// <summary>Loads and checks one template; null (with error lines) when the file is missing or broken.</summary>
     public static CharacterTemplate? Load(string path)
     {
+        var messages = new List<string>();
+        var template = Read(path, path, messages);
+        foreach (var message in messages)
+        {
+            Log.Error(message);
+        }
+
+        return template;
+    }
+
+    /// <summary>Checks the player's and the bot's templates of <paramref name="contentRoot"/>, adding each fault to <paramref name="messages"/>.</summary>
+    public static void Check(string contentRoot, List<string> messages)
+    {
+        foreach (var file in (string[])[PlayerFile, BotFile])
+        {
+            Read(Path.Combine(Folder(contentRoot), file), "characters/" + file, messages);
+        }
+    }
+
+    /// <summary>Reads and checks the template at <paramref name="path"/>; faults, prefixed by <paramref name="fileName"/>, go to <paramref name="messages"/>.</summary>
+    public static CharacterTemplate? Read(string path, string fileName, List<string> messages)
+    {
         CharacterTemplate? template;
         try
         {
-            template = JsonSerializer.Deserialize<CharacterTemplate>(File.ReadAllText(path), Options);
+            template = JsonSerializer.Deserialize<CharacterTemplate>(File.ReadAllText(path), StrictJson.Options);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            Log.Error($"{path}: the character template cannot be read: {e.Message}");
+            messages.Add(StrictJson.Describe(fileName, e));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            messages.Add($"{fileName}: the character template cannot be read: {e.Message}");
             return null;
         }
 
         if (template is null)
         {
-            Log.Error($"{path}: the character template is empty");
+            messages.Add($"{fileName}: the character template is empty");
             return null;
         }
 
         var errors = Validate(template);
         foreach (var error in errors)
         {
-            Log.Error($"{path}: {error}");
+            messages.Add($"{fileName}: {error}");
         }
 
         return errors.Count == 0 ? template : null;

@@ -57,6 +57,7 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Setting.SettingManager>();
         services.Add<Wobblon.Ad.AdManager>();
         services.Add<EconomyManager>();
+        services.Add<Wobblon.Analytics.AnalyticDataManager>();
         services.Add<Wobblon.Level.LevelManager>();
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();

@@ -6,20 +6,12 @@ using Wobblon.Skins;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// What a session asks of features the game does not have yet (the analytics counters, the skin
+/// What a session asks of features the game does not have yet (the analytics reports, the skin
 /// catalogue, the bonus skin, the first lesson, VIP status, the rate-us prompt): their neutral answers, so a series can already be played
 /// from the main menu. Each feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITutorialProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
+public sealed class UnbuiltFeatures : ILevelReports, IBonusSkinProgress, ITutorialProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
 {
-    public int CountLevel { get; set; }
-
-    public string LastNameLevel { get; set; } = string.Empty;
-
-    public int LastLevelRandom { get; set; }
-
-    public int CountUseRestartLevel { get; set; }
-
     /// <summary>The first lesson is switched off in this build: it always counts as done.</summary>
     public bool Active => false;
 
@@ -31,7 +23,9 @@ public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITuto
     /// <summary>No rate-us prompt yet: the main menu's turn always goes to the interstitial.</summary>
     public bool IsNeedShow => false;
 
-    public void LevelStart(string name, int number, int levelRandom) => CountLevel++;
+    public void LevelStart(string name, int number, int levelRandom)
+    {
+    }
 
     public void LevelFinish(string name, int number, int levelRandom, string result, int timeSeconds, int place, int restarts)
     {

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
 using Wobblon.UI;
 
@@ -10,33 +10,44 @@ public static class WindowsSettingsLoader
 {
     public const string RelativePath = "windows/windows.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
     /// <summary>The settings of <paramref name="contentFolder"/>; empty ones (with an error line) when the file is missing or broken.</summary>
     public static WindowManager.Settings Load(string contentFolder)
+    {
+        var messages = new List<string>();
+        var settings = Read(contentFolder, messages);
+        foreach (var message in messages)
+        {
+            Log.Error(message);
+        }
+
+        return settings ?? new WindowManager.Settings();
+    }
+
+    /// <summary>Checks the file of <paramref name="contentFolder"/>, adding each fault to <paramref name="messages"/>.</summary>
+    public static void Check(string contentFolder, List<string> messages) => Read(contentFolder, messages);
+
+    private static WindowManager.Settings? Read(string contentFolder, List<string> messages)
     {
         var path = Path.Combine(contentFolder, RelativePath);
         if (!File.Exists(path))
         {
-            Log.Error($"{RelativePath}: the file does not exist in {contentFolder}");
-            return new WindowManager.Settings();
+            messages.Add($"{RelativePath}: the file does not exist in {contentFolder}");
+            return null;
         }
 
         try
         {
-            return JsonSerializer.Deserialize<WindowManager.Settings>(File.ReadAllText(path), Options) ?? new WindowManager.Settings();
+            return JsonSerializer.Deserialize<WindowManager.Settings>(File.ReadAllText(path), StrictJson.Options);
         }
         catch (JsonException e)
         {
-            Log.Error($"{RelativePath}: {e.Path}: {e.Message}");
-            return new WindowManager.Settings();
+            messages.Add(StrictJson.Describe(RelativePath, e));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            messages.Add($"{RelativePath}: cannot be read: {e.Message}");
+            return null;
         }
     }
 }

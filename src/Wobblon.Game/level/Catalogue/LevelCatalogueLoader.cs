@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
 
 namespace Wobblon.Level;
@@ -9,16 +9,6 @@ public static class LevelCatalogueLoader
 {
     /// <summary>Where the catalogue lives, relative to the content folder.</summary>
     public const string RelativePath = "levels/catalogue.json";
-
-    private static readonly JsonSerializerOptions _options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
 
     /// <summary>Parses the catalogue of <paramref name="contentFolder"/>; null, with the reason in <paramref name="messages"/>, when it cannot be read.</summary>
     public static LevelConfig? Read(string contentFolder, List<string> messages)
@@ -32,7 +22,7 @@ public static class LevelCatalogueLoader
 
         try
         {
-            var config = JsonSerializer.Deserialize<LevelConfig>(File.ReadAllText(path), _options);
+            var config = JsonSerializer.Deserialize<LevelConfig>(File.ReadAllText(path), StrictJson.Options);
             if (config is null)
             {
                 messages.Add($"{RelativePath}: the file holds no catalogue");
@@ -50,8 +40,22 @@ public static class LevelCatalogueLoader
         }
         catch (JsonException e)
         {
-            messages.Add($"{RelativePath}: {e.Path}: {e.Message}");
+            messages.Add(StrictJson.Describe(RelativePath, e));
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads and validates the catalogue, adding each fault to <paramref name="messages"/>. <paramref name="sceneExists"/>
+    /// says whether a scene of that name can be loaded, <paramref name="startPositionCount"/> gives its start places
+    /// (null while unknown).
+    /// </summary>
+    public static void Check(string contentFolder, Func<string, bool> sceneExists, Func<string, int?> startPositionCount, List<string> messages)
+    {
+        var config = Read(contentFolder, messages);
+        if (config is not null)
+        {
+            messages.AddRange(LevelCatalogueValidator.Validate(config, RelativePath, sceneExists, startPositionCount));
         }
     }
 

@@ -1,4 +1,3 @@
-using Wobblon.Character.Bots;
 using Wobblon.Engine;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Scenes.Data;
@@ -15,32 +14,51 @@ public static class LevelContent
     public const string TemplatesFolder = "levels/templates";
 
     /// <summary>The scene files of <paramref name="contentFolder"/>; faults of the templates go to <paramref name="messages"/>.</summary>
-    public static SceneFileCatalogue LoadScenes(string contentFolder, List<string> messages)
-    {
-        var templates = TemplateLibrary.Load(Path.Combine(contentFolder, TemplatesFolder), TemplatesFolder, messages);
-        var loader = new SceneDataLoader(LevelComponentTypes.Create(), templates);
-        return new SceneFileCatalogue(Path.Combine(contentFolder, ScenesFolder), ScenesFolder, loader);
-    }
+    public static SceneFileCatalogue LoadScenes(string contentFolder, List<string> messages) =>
+        LoadScenes(contentFolder, TemplateLibrary.Load(Path.Combine(contentFolder, TemplatesFolder), TemplatesFolder, messages));
 
     /// <summary>
     /// Checks every scene file (each is built, never run, in an engine of its own), that every level's
     /// solid ground has a drop volume under all its edges, then the level catalogue with the scenes'
-    /// existence and start places, and that the bots' guide keeps pace with them. Ok when nothing is wrong.
+    /// existence and start places. Each fault goes to <paramref name="messages"/>.
     /// </summary>
-    public static (bool Ok, IReadOnlyList<string> Messages) Check(string contentFolder)
+    public static void Check(string contentFolder, List<string> messages)
     {
-        var messages = new List<string>();
-        var scenes = LoadScenes(contentFolder, messages);
+        var templates = TemplateLibrary.Load(Path.Combine(contentFolder, TemplatesFolder), TemplatesFolder, messages);
+        var scenes = LoadScenes(contentFolder, templates);
         var startPlaces = new Dictionary<string, int?>(StringComparer.Ordinal);
         foreach (var name in scenes.SceneNames)
         {
             startPlaces[name] = CheckScene(scenes, name, messages);
         }
 
-        var (_, catalogue) = ContentChecker.Check(contentFolder, scenes.Exists, name => startPlaces.GetValueOrDefault(name));
-        messages.AddRange(catalogue);
-        BotGuideTemplate.Check(contentFolder, messages);
-        return (messages.Count == 0, messages);
+        foreach (var name in templates.Names)
+        {
+            CheckTemplate(scenes.Loader, templates.FileOf(name), name, messages);
+        }
+
+        LevelCatalogueLoader.Check(contentFolder, scenes.Exists, name => startPlaces.GetValueOrDefault(name), messages);
+    }
+
+    private static SceneFileCatalogue LoadScenes(string contentFolder, TemplateLibrary templates) =>
+        new(Path.Combine(contentFolder, ScenesFolder), ScenesFolder, new SceneDataLoader(LevelComponentTypes.Create(), templates));
+
+    /// <summary>Builds one object of a template on its own, so a template no course places yet is checked too.</summary>
+    private static void CheckTemplate(SceneDataLoader loader, string file, string template, List<string> messages)
+    {
+        var engine = new EngineContext();
+        var built = false;
+        engine.Scenes.Register(template, scene =>
+        {
+            var description = new SceneDescription { Objects = [new ObjectDescription { Id = template, Template = template }] };
+            loader.Build(scene, description, file, messages);
+            built = true;
+        });
+        engine.Scenes.LoadSceneAsync(template);
+        for (var frame = 0; frame < 4 && !built; frame++)
+        {
+            engine.RunFrame(engine.Clock.FixedDeltaTime);
+        }
     }
 
     /// <summary>Builds one scene without activating it; its level controller's start places, if it has one.</summary>

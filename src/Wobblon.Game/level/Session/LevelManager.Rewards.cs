@@ -75,7 +75,7 @@ public sealed partial class LevelManager
         // The end-of-session bonus is not part of _reward, so it is never multiplied.
         var extra = soft * (_config.ModifierReward - 1);
         _economyManager.AddSoftMoney(extra);
-        _analytics.GetSoftFromGame(extra);
+        _reports.GetSoftFromGame(extra);
         _eventManager.Send(new DoublingRewardEvent(extra));
     }
 
@@ -98,7 +98,7 @@ public sealed partial class LevelManager
         {
             CountAddicationSoft = _config.CountAddicationSoft;
             _economyManager.AddSoftMoney(CountAddicationSoft);
-            _analytics.GetSoftFromGame(CountAddicationSoft);
+            _reports.GetSoftFromGame(CountAddicationSoft);
         }
 
         if (_statusSession == StatusSession.Lose)
@@ -120,7 +120,7 @@ public sealed partial class LevelManager
                 if (reward.Type == TypeReward.SoftMoney)
                 {
                     _economyManager.AddSoftMoney(reward.Count);
-                    _analytics.GetSoftFromGame(reward.Count);
+                    _reports.GetSoftFromGame(reward.Count);
                 }
                 else
                 {

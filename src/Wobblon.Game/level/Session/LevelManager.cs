@@ -22,6 +22,7 @@ public sealed partial class LevelManager : IInitializable
     private readonly EconomyManager _economyManager;
     private readonly IRewardedAds _ads;
     private readonly ILevelAnalytics _analytics;
+    private readonly ILevelReports _reports;
     private readonly LevelConfig _config;
     private readonly Func<DateTime> _now;
     private readonly Func<string, string> _getLoc;
@@ -51,6 +52,7 @@ public sealed partial class LevelManager : IInitializable
         EconomyManager economyManager,
         IRewardedAds ads,
         ILevelAnalytics analytics,
+        ILevelReports reports,
         LevelConfig config,
         Func<DateTime> now,
         Func<string, string> getLoc)
@@ -60,6 +62,7 @@ public sealed partial class LevelManager : IInitializable
         _economyManager = economyManager;
         _ads = ads;
         _analytics = analytics;
+        _reports = reports;
         _config = config;
         _now = now;
         _getLoc = getLoc;
@@ -446,7 +449,7 @@ public sealed partial class LevelManager : IInitializable
     {
         var number = _analytics.CountLevel + 1;
         _analytics.CountLevel = number;
-        _analytics.LevelStart(name, number, levelRandom);
+        _reports.LevelStart(name, number, levelRandom);
         _analytics.LastNameLevel = name;
         _analytics.LastLevelRandom = levelRandom;
         _analytics.CountUseRestartLevel = 0;
@@ -456,6 +459,6 @@ public sealed partial class LevelManager : IInitializable
     {
         var name = _isSeriesSession ? SeriesAnalyticName : GetLevelNameAnalytic(_curLevel);
         var seconds = (int)(_now() - _timeDurationSession).TotalSeconds;
-        _analytics.LevelFinish(name, _analytics.CountLevel, _isSeriesSession ? 1 : 0, result, seconds, place, _analytics.CountUseRestartLevel);
+        _reports.LevelFinish(name, _analytics.CountLevel, _isSeriesSession ? 1 : 0, result, seconds, place, _analytics.CountUseRestartLevel);
     }
 }

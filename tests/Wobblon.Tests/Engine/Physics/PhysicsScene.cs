@@ -8,19 +8,20 @@ namespace Wobblon.Tests.Engine.Physics;
 /// <summary>A small engine with a physics world and helpers to place bodies and run frames.</summary>
 internal sealed class PhysicsScene
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
+
+    public PhysicsScene()
+    {
+        Runner = new FrameRunner(Engine, frameSeconds: FrameSeconds);
+    }
 
     public EngineContext Engine { get; } = new();
 
+    public FrameRunner Runner { get; }
+
     public PhysicsWorld World => Engine.Physics;
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
     /// <summary>A static box whose top face is at <paramref name="topY"/>.</summary>
     public BoxCollider Floor(float topY = 0f, float size = 40f)

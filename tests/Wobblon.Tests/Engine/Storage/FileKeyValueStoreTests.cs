@@ -8,7 +8,7 @@ public sealed class FileKeyValueStoreTests
     [Fact]
     public void Values_SurviveANewStoreOverTheSameFolder_OneFileNamedAfterEachKey()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var first = new FileKeyValueStore(folder.Path);
         first.SetString("SaveDatas", "{\"a\": \"ü\"}");
         first.SetInt("Launches", -42);
@@ -24,7 +24,7 @@ public sealed class FileKeyValueStoreTests
     [Fact]
     public void MissingKeysAndNonIntegerValues_GiveTheDefaults()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var store = new FileKeyValueStore(folder.Path);
         store.SetString("Text", "twelve");
 
@@ -37,7 +37,7 @@ public sealed class FileKeyValueStoreTests
     [Fact]
     public void KeepCopy_HoldsTheExactBytesBesideTheStore()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var store = new FileKeyValueStore(folder.Path);
         byte[] garbage = [0xFF, 0xFE, 0x00, 0x7B, 0xC3];
         File.WriteAllBytes(store.PathOf("SaveDatas"), garbage);
@@ -56,7 +56,7 @@ public sealed class FileKeyValueStoreTests
     [Fact]
     public void AFailedWrite_LogsAnErrorAndKeepsTheOldValue()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         using var log = new LogCapture();
         var store = new FileKeyValueStore(folder.Path);
         store.SetString("SaveDatas", "old");
@@ -74,7 +74,7 @@ public sealed class FileKeyValueStoreTests
     [InlineData("")]
     public void KeysThatAreNotPlainFileNames_AreProgrammingFaults(string key)
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var store = new FileKeyValueStore(folder.Path);
         Assert.ThrowsAny<ArgumentException>(() => store.SetString(key, "x"));
     }

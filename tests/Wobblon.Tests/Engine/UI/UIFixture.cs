@@ -10,6 +10,7 @@ internal sealed class UIFixture
 {
     public UIFixture(int screenWidth = 1920, int screenHeight = 1080)
     {
+        Runner = new FrameRunner(Engine);
         Screen = new HeadlessScreen(screenWidth, screenHeight);
         Engine.UI.Screen = Screen;
         Canvas = UIObjects.CreateCanvas(Engine.Scenes.ActiveScene, "Canvas");
@@ -18,19 +19,15 @@ internal sealed class UIFixture
 
     public EngineContext Engine { get; } = new();
 
+    public FrameRunner Runner { get; }
+
     public HeadlessScreen Screen { get; }
 
     public Canvas Canvas { get; }
 
     public RectTransform Root => Canvas.RectTransform;
 
-    public void Frame(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame(1f / 60f);
-        }
-    }
+    public void Frame(int count = 1) => Runner.RunFrames(count);
 
     public UIImage Image(string name, Vector2 topLeft, Vector2 size, RectTransform? parent = null)
     {

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Wobblon.Ad;
-using Wobblon.Tests.Desktop;
-using Wobblon.Tests.Game.Core;
+using Wobblon.Persistence;
 using Wobblon.Tests.Game.Level;
+using Wobblon.Tests.Kit;
 
 namespace Wobblon.Tests.Game.Ads;
 
@@ -18,10 +18,10 @@ public sealed class AdContentTests
     [InlineData("SimulatedNetwork", "LoadDelayMinSeconds", 9, "ads/ads.json: SimulatedNetwork.LoadDelayMaxSeconds 4 is below LoadDelayMinSeconds 9")]
     [InlineData("SimulatedNetwork", "InterstitialClosableAfterSeconds", 20, "ads/ads.json: SimulatedNetwork.InterstitialClosableAfterSeconds 20 is after the end of the interstitial (InterstitialSeconds 15)")]
     [InlineData("SimulatedNetwork", "RewardedSeconds", 0, "ads/ads.json: SimulatedNetwork.RewardedSeconds must be positive, not 0")]
-    [InlineData("SimulatedNetwork", "FillRat", 0.5, "ads/ads.json: the advertisement settings cannot be read")]
+    [InlineData("SimulatedNetwork", "FillRat", 0.5, "ads/ads.json: $.SimulatedNetwork.FillRat:")]
     public void AnUnsoundValue_IsRefused_NamingTheFileAndTheField(string section, string field, object value, string message)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempDataFolder();
         var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(LevelCatalogueFixture.ContentFolder(), AdContent.RelativePath)), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         shipped[section]![field] = JsonValue.Create(value);
         Directory.CreateDirectory(Path.Combine(folder.Path, "ads"));
@@ -42,35 +42,58 @@ public sealed class AdContentTests
     }
 
     [Theory]
-    [InlineData(null, false, null)]
-    [InlineData("""{ "ads": { "neverFill": true } }""", true, null)]
-    [InlineData("""{ "timeServices": [], "ads": { "neverFill": false } }""", false, null)]
-    [InlineData("""{ "timeServices": [] }""", false, null)]
-    [InlineData("""{ "ads": { "neverFill": "yes" } }""", false, "ads.neverFill: must be true or false")]
-    [InlineData("""{ "ads": { "neverFil": true } }""", false, "ads.neverFil: unknown field")]
-    [InlineData("""{ "ads": true }""", false, "ads: must be an object")]
-    [InlineData("""{ "ads": { "neverFill": tru""", false, "the settings file cannot be read")]
-    public void TheSettingsFile_CanSetTheSimulationNeverToFill_AndABadOneIsOneErrorLine(string? file, bool neverFill, string? error)
+    [InlineData(null, false)]
+    [InlineData("""{ "Ads": { "NeverFill": true } }""", true)]
+    [InlineData("""{ "Ads": { "NeverFill": false } }""", false)]
+    [InlineData("""{ "Ads": { } }""", false)]
+    public void TheSettingsFile_CanSetTheSimulationNeverToFill(string? file, bool neverFill)
     {
-        using var folder = new TemporaryFolder();
-        Directory.CreateDirectory(folder.Path);
-        if (file is not null)
+        var faults = new List<string>();
+        var outside = file is null ? new OutsideSettings() : SettingsFile.Parse(file, "wobblon.json", faults);
+        var engine = new Wobblon.Engine.EngineContext();
+        var network = new SimulatedAdNetwork(engine, new SimulatedAdNetworkSettings { FillRate = 1f }, new Wobblon.Utils.GameRandom(1), outside);
+        var loaded = new List<bool>();
+        network.SetCallbacks(AdFormat.Rewarded, new LoadWatch(loaded));
+
+        network.Load(AdFormat.Rewarded, "unit");
+        for (var frame = 0; frame < 60 * 5; frame++)
         {
-            File.WriteAllText(Path.Combine(folder.Path, AdSimulationSettingsFile.FileName), file);
+            engine.RunFrame(1f / 60f);
         }
 
-        using var log = new LogCapture();
+        Assert.Empty(faults);
+        Assert.Equal(neverFill, network.Settings.NeverFill);
+        Assert.Equal([!neverFill], loaded);
+    }
 
-        var settings = AdSimulationSettingsFile.Apply(folder.Path, new SimulatedAdNetworkSettings());
+    private sealed class LoadWatch(List<bool> loaded) : IAdUnitCallbacks
+    {
+        public void OnLoaded(AdInfo info) => loaded.Add(true);
 
-        Assert.Equal(neverFill, settings.NeverFill);
-        if (error is null)
+        public void OnLoadFailed(string unitId, AdError error) => loaded.Add(false);
+
+        public void OnDisplayed(AdInfo info)
         {
-            Assert.Empty(log.Errors);
         }
-        else
+
+        public void OnDisplayFailed(AdInfo info, AdError error)
         {
-            Assert.Contains(error, Assert.Single(log.Errors), StringComparison.Ordinal);
+        }
+
+        public void OnClicked(AdInfo info)
+        {
+        }
+
+        public void OnHidden(AdInfo info)
+        {
+        }
+
+        public void OnRevenuePaid(AdInfo info)
+        {
+        }
+
+        public void OnRewardReceived(AdInfo info)
+        {
         }
     }
 }

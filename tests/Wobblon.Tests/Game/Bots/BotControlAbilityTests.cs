@@ -149,7 +149,7 @@ public sealed class BotControlAbilityTests
         bots.RunFrame();
         Assert.Equal(1f, bots.Body.MoveDirection.X, 3);
 
-        bots.RunUntilRunning(() => false, 300);
+        bots.RunningFrames(300);
 
         Assert.Equal(Vector3.Zero, bots.Body.MoveDirection);
         Assert.True(Vector3.DistanceSquared(new Vector3(6f, 0f, 0f), bots.Body.Position) <= BotControlAbility.GuideLeashSquared, $"the bot ended at {bots.Body.Position}");
@@ -181,7 +181,7 @@ public sealed class BotControlAbilityTests
         var bots = new BotFixture(builder.Build(), new Vector3(1f, 0f, 3f), RaceLevel);
         bots.Start();
         bots.Bot.Destination = new Vector3(14f, 0f, 3f);
-        Assert.True(bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 300));
+        bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 5, "the guide on the link");
         Assert.Equal(0, bots.Body.Jumps);
 
         bots.Body.Position = new Vector3(4.9f, 0f, 3f);
@@ -214,7 +214,7 @@ public sealed class BotControlAbilityTests
         var bots = new BotFixture(builder.Build(), new Vector3(1f, 0f, 3f), level);
         bots.Start();
         bots.Bot.Destination = new Vector3(14f, 0f, 3f);
-        Assert.True(bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 300));
+        bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 5, "the guide on the link");
         bots.Body.Position = new Vector3(5.3f, 0f, 3f);
 
         bots.Frame();
@@ -235,7 +235,7 @@ public sealed class BotControlAbilityTests
         var bots = new BotFixture(builder.Build(), new Vector3(1f, 0f, 3f), RaceLevel);
         bots.Start();
         bots.Bot.Destination = new Vector3(14f, 0f, 3f);
-        Assert.True(bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 300));
+        bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 5, "the guide on the link");
 
         bots.Body.IsInJump = true;
         bots.Body.Position = new Vector3(8.5f, 0.5f, 3f);
@@ -425,7 +425,7 @@ public sealed class BotControlAbilityTests
         var bots = new BotFixture(builder.Build(), new Vector3(1f, 0f, 3f), RaceLevel);
         bots.Start();
         bots.Bot.Destination = new Vector3(14f, 0f, 3f);
-        Assert.True(bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 300));
+        bots.TrailUntil(() => bots.Guide.IsOnOffMeshLink, 5, "the guide on the link");
         return bots;
     }
 }

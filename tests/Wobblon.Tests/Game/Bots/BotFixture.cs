@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Character.Bots;
 using Wobblon.Engine;
+using Wobblon.Engine.Loop;
 using Wobblon.Engine.Navigation;
 using Wobblon.Engine.Physics;
 using Wobblon.Level;
@@ -14,10 +15,14 @@ namespace Wobblon.Tests.Game.Bots;
 /// </summary>
 internal sealed class BotFixture
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
+
+    private BodyMotion _motion;
+    private float _speed;
 
     public BotFixture(NavMesh mesh, Vector3 position, CommonLevelInfo? level = null)
     {
+        Runner = new FrameRunner(Engine, frameSeconds: FrameSeconds);
         Engine.Navigation.Mesh = mesh;
         Body.Position = position;
         var go = Engine.CreateObject("Bot");
@@ -32,11 +37,28 @@ internal sealed class BotFixture
         {
             Bot.SetLevelInfo(level);
         }
+
+        // The fake character moves as the frame begins, and the bot steps where passive abilities do.
+        Engine.Loop.Add(FramePhase.Input, MoveBody);
+        Engine.Loop.Add(FramePhase.Passive, Act);
     }
 
-    private float _speed;
+    /// <summary>How the fake character moves at the start of each frame.</summary>
+    private enum BodyMotion
+    {
+        /// <summary>Only where the test puts it.</summary>
+        Still,
+
+        /// <summary>Along its run direction, as a character runs.</summary>
+        Running,
+
+        /// <summary>One metre behind the guide along x.</summary>
+        Trailing,
+    }
 
     public EngineContext Engine { get; } = new();
+
+    public FrameRunner Runner { get; }
 
     public FakeBotBody Body { get; } = new();
 
@@ -50,65 +72,61 @@ internal sealed class BotFixture
     public void Start()
     {
         Bot.StartLevel();
-        Assert.True(RunUntil(() => Bot.IsActive, 5));
+        RunUntil(() => Bot.IsActive, 5 * FrameSeconds, "the bot steers");
     }
 
-    public void Frame()
+    public void Frame() => Runner.RunFrames(1);
+
+    public void Frames(int count) => Runner.RunFrames(count);
+
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what) => Runner.RunUntil(condition, maxSeconds, what);
+
+    /// <summary>Runs one frame with the fake character running along its run direction, speeding up at 12 m/s² to 6 m/s as a character does.</summary>
+    public void RunFrame() => RunningFrames(1);
+
+    /// <summary>Runs <paramref name="count"/> frames with the fake character running.</summary>
+    public void RunningFrames(int count)
     {
-        Engine.RunFrame(FrameSeconds);
+        _motion = BodyMotion.Running;
+        Frames(count);
+        _motion = BodyMotion.Still;
+    }
+
+    /// <summary>Keeps the fake character one metre behind its guide (along x) until <paramref name="condition"/> holds.</summary>
+    public void TrailUntil(Func<bool> condition, double maxSeconds, string what)
+    {
+        _motion = BodyMotion.Trailing;
+        try
+        {
+            RunUntil(condition, maxSeconds, what);
+        }
+        finally
+        {
+            _motion = BodyMotion.Still;
+        }
+    }
+
+    private void MoveBody()
+    {
+        switch (_motion)
+        {
+            case BodyMotion.Running:
+                _speed = Body.MoveDirection == Vector3.Zero ? 0f : MathF.Min(6f, _speed + (12f * FrameSeconds));
+                Body.Position += Body.MoveDirection * _speed * FrameSeconds;
+                break;
+            case BodyMotion.Trailing:
+                Body.Position = Bot.navMeshAgent!.Transform.Position - Vector3.UnitX;
+                break;
+        }
+    }
+
+    private void Act()
+    {
         if (Bot.IsActive)
         {
             Bot.PassiveAct();
         }
-    }
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
-
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Frame();
-        }
-
-        return condition();
-    }
-
-    /// <summary>Moves the fake character one frame along its run direction, speeding up at 12 m/s² to 6 m/s as a character does, then steps.</summary>
-    public void RunFrame()
-    {
-        _speed = Body.MoveDirection == Vector3.Zero ? 0f : MathF.Min(6f, _speed + (12f * FrameSeconds));
-        Body.Position += Body.MoveDirection * _speed * FrameSeconds;
-        Frame();
-    }
-
-    /// <summary>Runs the fake character until <paramref name="condition"/> holds.</summary>
-    public bool RunUntilRunning(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            RunFrame();
-        }
-
-        return condition();
-    }
-
-    /// <summary>Keeps the fake character one metre behind its guide (along x) until <paramref name="condition"/> holds.</summary>
-    public bool TrailUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Body.Position = Bot.navMeshAgent!.Transform.Position - Vector3.UnitX;
-            Frame();
-        }
-
-        return condition();
     }
 
     /// <summary>A points cloud volume with the given points, not yet entered by anyone.</summary>

@@ -30,7 +30,7 @@ public sealed class BotGuideContentTests : IDisposable
     [Theory]
     [InlineData(null, null)]
     [InlineData("\"Speed\": 7", "characters/bot-guide.json: Speed 7 is above the bot's top speed 6")]
-    [InlineData("\"Speed\": \"fast\"", "characters/bot-guide.json: the bot guide template cannot be read")]
+    [InlineData("\"Speed\": \"fast\"", "characters/bot-guide.json: $.Speed: \"fast\" is not a number")]
     public void TheContentCheck_ReportsAGuideThatCannotKeepUpWithItsBot_NamingFileAndField(string? speed, string? fault)
     {
         if (speed is not null)
@@ -38,7 +38,7 @@ public sealed class BotGuideContentTests : IDisposable
             File.WriteAllText(GuideFile, File.ReadAllText(GuideFile).Replace("\"Speed\": 6", speed, StringComparison.Ordinal));
         }
 
-        var (ok, messages) = LevelContent.Check(_copy);
+        var (ok, messages) = ContentChecker.Check(_copy);
 
         if (fault is null)
         {
@@ -61,10 +61,7 @@ public sealed class BotGuideContentTests : IDisposable
         CharsScene.Register(fixture.Engine.Scenes, container, _copy, bots: 3);
 
         var load = fixture.Engine.Scenes.LoadSceneAsync(CharsScene.Name);
-        for (var frame = 0; frame < 10 && !load.IsDone; frame++)
-        {
-            fixture.Engine.RunFrame(1f / 60f);
-        }
+        new FrameRunner(fixture.Engine).RunUntil(() => load.IsDone, 10 * FrameRunner.DefaultFrameSeconds, "the characters scene loaded");
 
         var bots = fixture.Roster.GetAllCharacters.Select(c => c.Char.GameObject.GetComponent<BotControlAbility>()).OfType<BotControlAbility>().ToList();
         Assert.Equal(3, bots.Count);

@@ -31,7 +31,7 @@ public sealed class BotVolumesTests
         Assert.Equal(1, bots.Body.Jumps);
 
         var start = bots.Engine.Clock.Time;
-        Assert.True(bots.RunUntil(() => bots.Body.Jumps == 2, 30));
+        bots.RunUntil(() => bots.Body.Jumps == 2, 0.5, "the second jump");
 
         Assert.InRange(bots.Engine.Clock.Time - start, 0.1, 0.1 + BotFixture.FrameSeconds + 1e-6);
     }

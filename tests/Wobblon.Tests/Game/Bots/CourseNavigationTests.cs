@@ -21,12 +21,9 @@ public sealed class CourseNavigationTests
         var faults = new List<string>();
         LevelContent.LoadScenes(LevelCatalogueFixture.ContentFolder(), faults).RegisterAll(engine.Scenes);
         var load = engine.Scenes.LoadSceneAsync(course);
-        for (var i = 0; i < 10 && !load.IsDone; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
-
-        engine.RunFrame(1f / 60f);
+        var frames = new FrameRunner(engine);
+        frames.RunUntil(() => load.IsDone, 10 * FrameRunner.DefaultFrameSeconds, $"{course} loaded");
+        frames.RunFrames(1);
         Assert.Empty(faults);
         var scene = FindScene(engine, course);
         var surface = FindComponent<BotNavMeshSurface>(scene) ?? scene.CreateObject("probe").AddComponent<BotNavMeshSurface>();

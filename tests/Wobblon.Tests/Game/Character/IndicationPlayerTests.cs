@@ -11,8 +11,13 @@ namespace Wobblon.Tests.Game.Character;
 public sealed class IndicationPlayerTests
 {
     private readonly EngineContext _engine = new();
+    private readonly FrameRunner _frames;
 
-    public IndicationPlayerTests() => Marlpine.TimeManagement.TimeManager.Install(_engine);
+    public IndicationPlayerTests()
+    {
+        _frames = new FrameRunner(_engine);
+        Marlpine.TimeManagement.TimeManager.Install(_engine);
+    }
 
     [Fact]
     public void TheMarker_FollowsThePlayer_BobsBetweenItsHeights_AndHidesItselfAfterTheStart()
@@ -110,11 +115,5 @@ public sealed class IndicationPlayerTests
         Assert.False(view.IsShown);
     }
 
-    private void Run(float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Round(seconds * 60f); i++)
-        {
-            _engine.RunFrame(1f / 60f);
-        }
-    }
+    private void Run(float seconds) => _frames.RunSeconds(seconds);
 }

@@ -13,21 +13,23 @@ namespace Wobblon.Tests.Game.Character;
 public sealed class TouchControlsTests : IDisposable
 {
     private readonly EngineContext _engine = new();
-    private readonly GameApp _app;
+    private readonly FrameRunner _frames;
+    private readonly GameServices _services;
     private readonly PlayerInputAbility.Inputs _controls;
     private int _jumpEvents;
 
     public TouchControlsTests()
     {
+        _frames = new FrameRunner(_engine);
         _engine.UI.Screen = new HeadlessScreen(1920, 1080);
-        _app = new GameApp(_engine, GamePlatform.Headless(_engine.UI.Screen), new GameRandom(1));
-        _app.Start();
-        _controls = TouchControls.Create(_engine.Scenes.ActiveScene, _app.Container);
-        _app.Container.Resolve<EventManager>().Subscribe<PlayerJumpEvent>(() => _jumpEvents++);
+        _services = new GameServices(_engine, GamePlatform.Headless(_engine.UI.Screen), new GameRandom(1));
+        _services.Start();
+        _controls = TouchControls.Create(_engine.Scenes.ActiveScene, _services.Container);
+        _services.Container.Resolve<EventManager>().Subscribe<PlayerJumpEvent>(() => _jumpEvents++);
         Frame();
     }
 
-    public void Dispose() => _app.Dispose();
+    public void Dispose() => _services.Dispose();
 
     [Fact]
     public void TheStickFloatsToThePress_AndAKnobDraggedTwiceTheRadiusAwaySitsOnTheRimAtFullDeflection()
@@ -138,11 +140,5 @@ public sealed class TouchControlsTests : IDisposable
         Frame();
     }
 
-    private void Frame(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _engine.RunFrame(1f / 60f);
-        }
-    }
+    private void Frame(int count = 1) => _frames.RunFrames(count);
 }

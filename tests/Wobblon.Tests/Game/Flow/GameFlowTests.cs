@@ -8,34 +8,34 @@ namespace Wobblon.Tests.Game.Flow;
 
 public class GameFlowTests
 {
-    private const int MaxFrames = 60 * 60;
+    private const double MaxSeconds = 60;
 
     [Fact]
     public void Play_ShowsTheLoadingScreenAtLeastSevenSeconds_ThenTheRound_ThenDropsTheLoadingScreenHalfASecondLater()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
         var clock = game.Engine.Clock;
         var loadingShownAt = -1.0;
         var levelLoadAt = -1.0;
         var levelLoadWithLoadingScreen = false;
-        game.Game.App.Container.Resolve<EventManager>().Subscribe<LevelLoadEvent>(() =>
+        game.Game.Services.Container.Resolve<EventManager>().Subscribe<LevelLoadEvent>(() =>
         {
             levelLoadAt = clock.UnscaledTime;
             levelLoadWithLoadingScreen = game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE);
         });
 
         game.Tap(((MainMenuWindow)game.Windows.ActiveWindow!).PlayButton!);
-        game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 60, "loading screen");
+        game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 1, "loading screen");
         loadingShownAt = clock.UnscaledTime;
         game.RunFrames(1);
         Assert.Equal("Bouncy Start", game.Find<LoadingController>(GameManager.LOADING_SCENE)!.NextLevelName!.Text);
-        game.RunUntil(() => levelLoadAt >= 0, MaxFrames, "level load");
-        game.RunUntil(() => !game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), MaxFrames, "loading screen gone");
+        game.RunUntil(() => levelLoadAt >= 0, MaxSeconds, "level load");
+        game.RunUntil(() => !game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), MaxSeconds, "loading screen gone");
 
-        Assert.InRange(levelLoadAt - loadingShownAt, GameManager.MinLevelLoadingSeconds - (2 * FlowTestGame.FrameSeconds), GameManager.MinLevelLoadingSeconds + (3 * FlowTestGame.FrameSeconds));
+        Assert.InRange(levelLoadAt - loadingShownAt, GameManager.MinLevelLoadingSeconds - (2 * TestGame.FrameSeconds), GameManager.MinLevelLoadingSeconds + (3 * TestGame.FrameSeconds));
         Assert.True(levelLoadWithLoadingScreen);
-        Assert.InRange(clock.UnscaledTime - levelLoadAt, 0.5, 0.5 + (3 * FlowTestGame.FrameSeconds));
+        Assert.InRange(clock.UnscaledTime - levelLoadAt, 0.5, 0.5 + (3 * TestGame.FrameSeconds));
         Assert.Equal([GameManager.SCENE_CHAR, GameManager.LEVEL_FINISH_SCENE, "Race3"], game.Flow.ActiveScenes);
         Assert.Equal("Race3", game.Engine.Scenes.ActiveScene.Name);
         Assert.True(game.Flow.IsLevelLoad);
@@ -45,28 +45,28 @@ public class GameFlowTests
     [Fact]
     public void LeavingTheRound_GoesBackToTheMainMenuWithOnlyItsScene()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
         ((MainMenuWindow)game.Windows.ActiveWindow!).Play();
-        game.RunUntil(() => game.Flow.IsLevelLoadComplete && !game.Flow.IsChangingScenes, MaxFrames, "round ready");
+        game.RunUntil(() => game.Flow.IsLevelLoadComplete && !game.Flow.IsChangingScenes, MaxSeconds, "round ready");
 
         // The real course has no leave button until the level HUD exists: leave as its button would.
         game.Flow.Leave();
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, MaxFrames, "main menu");
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, MaxSeconds, "main menu");
 
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
-        Assert.False(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
-        Assert.DoesNotContain(game.LogLines.Messages(LogLevel.Error), m => !m.Contains("request", StringComparison.Ordinal) && !m.Contains("online", StringComparison.OrdinalIgnoreCase));
+        Assert.False(game.Game.Services.Container.Resolve<LevelManager>().IsSessionStart);
+        Assert.DoesNotContain(game.Log.Errors, m => !m.Contains("request", StringComparison.Ordinal) && !m.Contains("online", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
     public void PlayPressedWhileTheLoadingScreenIsStillGoing_WaitsForIt_SoTheRoundLoadsBehindALoadingScreen()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
-        var events = game.Game.App.Container.Resolve<EventManager>();
+        var events = game.Game.Services.Container.Resolve<EventManager>();
         ((MainMenuWindow)game.Windows.ActiveWindow!).Play();
-        game.RunUntil(() => game.Flow.IsLevelLoadComplete && !game.Flow.IsChangingScenes, MaxFrames, "round ready");
+        game.RunUntil(() => game.Flow.IsLevelLoadComplete && !game.Flow.IsChangingScenes, MaxSeconds, "round ready");
         var pressed = false;
         events.Subscribe<WindowChangedEvent>(e =>
         {
@@ -81,8 +81,8 @@ public class GameFlowTests
         events.Subscribe<LevelLoadEvent>(() => loadingScreenAtLevelLoad = game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE));
 
         game.Flow.Leave();
-        game.RunUntil(() => pressed, MaxFrames, "menu announced");
-        game.RunUntil(() => game.Flow.IsLevelLoad, MaxFrames, "second round loaded");
+        game.RunUntil(() => pressed, MaxSeconds, "menu announced");
+        game.RunUntil(() => game.Flow.IsLevelLoad, MaxSeconds, "second round loaded");
 
         Assert.True(loadingScreenAtLevelLoad);
     }
@@ -92,29 +92,29 @@ public class GameFlowTests
     [InlineData("", "Level  has no record!!!")]
     public void AMapWithoutARecord_IsAnError_AndThePlayerStaysInTheMainMenu(string id, string error)
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
 
         game.Flow.StartLevel(id);
-        game.RunUntil(() => !game.Flow.IsChangingScenes, MaxFrames, "flow settled");
+        game.RunUntil(() => !game.Flow.IsChangingScenes, MaxSeconds, "flow settled");
 
-        Assert.Contains(error, game.LogLines.Messages(LogLevel.Error));
+        Assert.Contains(error, game.Log.Errors);
         Assert.IsType<MainMenuWindow>(game.Windows.ActiveWindow);
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
-        Assert.False(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
+        Assert.False(game.Game.Services.Container.Resolve<LevelManager>().IsSessionStart);
     }
 
     [Fact]
     public void ASecondStart_WhileASessionRuns_IsRefused()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
         game.Flow.StartSession();
 
         game.Flow.StartSession();
         game.Flow.StartLevel("3");
 
-        var errors = game.LogLines.Messages(LogLevel.Error);
+        var errors = game.Log.Errors;
         Assert.Contains("The session has already started!!!", errors);
         Assert.Contains("Game has already started!!!", errors);
     }
@@ -122,10 +122,10 @@ public class GameFlowTests
     [Fact]
     public void Esc_ClosesTheOpenWindow_AsksBeforeQuittingFromTheMenu_AndStayAnswersNo()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
         var quit = game.Find<QuitConfirmWindow>(GameManager.MAIN_SCENE)!;
-        game.Game.App.Container.Resolve<EventManager>().Send(new ChangeWindowEvent(MainSceneWindows.Settings));
+        game.Game.Services.Container.Resolve<EventManager>().Send(new ChangeWindowEvent(MainSceneWindows.Settings));
 
         game.Game.Back.Press();
         Assert.IsType<MainMenuWindow>(game.Windows.ActiveWindow);
@@ -144,7 +144,7 @@ public class GameFlowTests
     [Fact]
     public void TheShopAndSkinsButtons_OpenTheirComingSoonWindows()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
         var main = game.Engine.Scenes.GetSceneByName(GameManager.MAIN_SCENE)!;
 
@@ -160,15 +160,15 @@ public class GameFlowTests
     [Fact]
     public void Autoplay_AcceptsTheConsent_AndPressesPlay()
     {
-        using var game = new FlowTestGame();
-        using var autoplay = new Autoplay(game.Engine, game.Game.App.Container) { MenuFrames = 10 };
+        using var game = new TestGame();
+        using var autoplay = new Autoplay(game.Engine, game.Game.Services.Container) { MenuFrames = 10 };
 
-        game.RunUntil(() => autoplay.PlayPressed, MaxFrames, "play pressed");
-        game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 10, "loading screen");
+        game.RunUntil(() => autoplay.PlayPressed, MaxSeconds, "play pressed");
+        game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 10 * TestGame.FrameSeconds, "loading screen");
 
         Assert.True(autoplay.ConsentAccepted);
         Assert.Equal(1, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
-        Assert.True(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
+        Assert.True(game.Game.Services.Container.Resolve<LevelManager>().IsSessionStart);
     }
 
     [Theory]
@@ -177,7 +177,7 @@ public class GameFlowTests
     [InlineData(2560, 1080)]
     public void AfterAResize_TheScreensRefit_AndTheirButtonsStillWork(int width, int height)
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
 
         game.Screen.Width = width;

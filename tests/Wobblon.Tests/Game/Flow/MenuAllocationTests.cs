@@ -5,7 +5,7 @@ public class MenuAllocationTests
     [Fact]
     public void TheOpenMainMenu_AllocatesNothingPerFrame_OnceWarm()
     {
-        using var game = new FlowTestGame();
+        using var game = new TestGame();
         game.LaunchToMenu();
         game.RunFrames(120);
 

@@ -8,7 +8,7 @@ namespace Wobblon.Tests.Game.Flow;
 
 public class StartupChainTests
 {
-    private const int MaxFrames = 60 * 60;
+    private const double MaxSeconds = 60;
 
     [Theory]
     [InlineData(0, 6f)]
@@ -21,29 +21,29 @@ public class StartupChainTests
     {
         Assert.Equal(seconds, SDKManager.FinalWaitSeconds(memoryMB));
 
-        using var game = new FlowTestGame(system: new HeadlessSystemInfo("en-US", memoryMB), standIns: new StandInServiceSettings { ConsentApplies = false });
+        using var game = new TestGame(system: new HeadlessSystemInfo("en-US", memoryMB), settings: s => s.StandInServices = new StandInServiceSettings { ConsentApplies = false });
         var last = new LoadingTutorialEvent();
         var updates = 0;
-        game.Game.App.Container.Resolve<EventManager>().Subscribe<LoadingTutorialEvent>(e =>
+        game.Game.Services.Container.Resolve<EventManager>().Subscribe<LoadingTutorialEvent>(e =>
         {
             last = e;
             updates++;
         });
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
 
         Assert.Equal(seconds, last.AllTime);
-        Assert.InRange(last.CurTime, seconds, seconds + (1.5f * FlowTestGame.FrameSeconds));
-        Assert.Equal((int)MathF.Ceiling((seconds / FlowTestGame.FrameSeconds) - 0.01f), updates);
+        Assert.InRange(last.CurTime, seconds, seconds + (1.5f * TestGame.FrameSeconds));
+        Assert.Equal((int)MathF.Ceiling((seconds / TestGame.FrameSeconds) - 0.01f), updates);
     }
 
     [Fact]
     public void WhenConsentDoesNotApply_NoWindowIsShown_AndNothingIsStored()
     {
-        using var game = new FlowTestGame(standIns: new StandInServiceSettings { ConsentApplies = false });
+        using var game = new TestGame(settings: s => s.StandInServices = new StandInServiceSettings { ConsentApplies = false });
         var asked = 0;
-        game.Game.App.Container.Resolve<EventManager>().Subscribe<OpenGDPRAcceptEvent>(() => asked++);
+        game.Game.Services.Container.Resolve<EventManager>().Subscribe<OpenGDPRAcceptEvent>(() => asked++);
 
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
 
         Assert.Equal(0, asked);
         Assert.Equal(0, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
@@ -57,12 +57,16 @@ public class StartupChainTests
     [InlineData("Attribution")]
     public void AServiceThatNeverAnswers_IsLoggedAndSkipped_AndTheMenuStillOpens(string service)
     {
-        var settings = new StandInServiceSettings { Silent = new HashSet<string> { service }, ConsentApplies = false };
-        using var game = new FlowTestGame(standIns: settings, sdk: new SdkSettings { ServiceTimeoutSeconds = 2f });
+        var standIns = new StandInServiceSettings { Silent = new HashSet<string> { service }, ConsentApplies = false };
+        using var game = new TestGame(settings: s =>
+        {
+            s.StandInServices = standIns;
+            s.SdkSettings = new SdkSettings { ServiceTimeoutSeconds = 2f };
+        });
 
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxFrames, "main menu");
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
 
-        var skipped = game.LogLines.Messages(LogLevel.Warning).Where(m => m.Contains("did not finish its start-up", StringComparison.Ordinal)).ToList();
+        var skipped = game.Log.Warnings.Where(m => m.Contains("did not finish its start-up", StringComparison.Ordinal)).ToList();
         if (service == "Attribution")
         {
             // The chain never waits for the attribution service's answer.
@@ -79,7 +83,7 @@ public class StartupChainTests
     [Fact]
     public void AReturningPlayersBar_EndsWhereTheFinalWaitLeftIt_BelowFull()
     {
-        using var game = new FlowTestGame(standIns: new StandInServiceSettings { ConsentApplies = false });
+        using var game = new TestGame(settings: s => s.StandInServices = new StandInServiceSettings { ConsentApplies = false });
         var fills = new List<float>();
         game.RunUntil(
             () =>
@@ -91,7 +95,7 @@ public class StartupChainTests
 
                 return !game.Engine.Scenes.IsLoaded(GameManager.START_SCENE) && game.Windows.ActiveWindow is MainMenuWindow;
             },
-            MaxFrames,
+            MaxSeconds,
             "main menu without the start scene");
 
         Assert.InRange(fills[^1], 0.9f, 0.99f);
@@ -102,8 +106,8 @@ public class StartupChainTests
     [Fact]
     public void ThePrivacyButton_OpensTheConfiguredPageThroughTheDesktopOpener()
     {
-        using var game = new FlowTestGame();
-        game.RunUntil(() => game.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 600, "consent window");
+        using var game = new TestGame();
+        game.RunUntil(() => game.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 10, "consent window");
 
         game.Tap(game.Find<GDPRWindow>(GameManager.START_SCENE)!.PrivacyBtn!);
 

@@ -9,15 +9,15 @@ public class StartupToMenuTests
     [Fact]
     public void FirstLaunch_AsksConsent_ThenOpensTheMainMenu()
     {
-        using var game = new FlowTestGame();
-        game.RunUntil(() => game.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 600, "consent window");
+        using var game = new TestGame();
+        game.RunUntil(() => game.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 10, "consent window");
         Assert.Equal(0, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
         game.Tap(game.Find<GDPRWindow>(GameManager.START_SCENE)!.AcceptGDPR!);
-        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, 60 * 20, "main menu");
+        game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, 20, "main menu");
         Assert.Equal(1, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
 
-        var container = game.Game.App.Container;
+        var container = game.Game.Services.Container;
         Assert.True(((StandInMediationService)container.Resolve<IMediationService>()).HasUserConsent);
         Assert.True(((StandInSocialService)container.Resolve<ISocialService>()).AdvertiserTrackingEnabled);
         Assert.Equal(1, ((StandInCrashAnalyticsService)container.Resolve<ICrashAnalyticsService>()).StartReports);

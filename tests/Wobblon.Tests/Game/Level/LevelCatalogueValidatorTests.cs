@@ -12,6 +12,13 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-content-" + Guid.NewGuid().ToString("N"));
 
+    private static (bool Ok, List<string> Messages) CheckCatalogue(string folder, Func<string, bool> sceneExists, Func<string, int?> startPlaces)
+    {
+        var messages = new List<string>();
+        LevelCatalogueLoader.Check(folder, sceneExists, startPlaces, messages);
+        return (messages.Count == 0, messages);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_copy))
@@ -23,7 +30,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     [Fact]
     public void The_shipped_catalogue_passes()
     {
-        var (ok, messages) = ContentChecker.Check(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => 30);
+        var (ok, messages) = CheckCatalogue(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => 30);
 
         Assert.True(ok, string.Join(Environment.NewLine, messages));
         Assert.Empty(messages);
@@ -62,7 +69,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     {
         WriteCopyWith(field, JsonNode.Parse(json));
 
-        var (ok, messages) = ContentChecker.Check(_copy, _raceScenes.Contains, _ => 30);
+        var (ok, messages) = CheckCatalogue(_copy, _raceScenes.Contains, _ => 30);
 
         Assert.False(ok);
         Assert.Contains(messages, message => message.Contains(expected, StringComparison.Ordinal));
@@ -71,7 +78,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     [Fact]
     public void Too_few_start_positions_for_the_characters_fail()
     {
-        var (ok, messages) = ContentChecker.Check(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, scene => scene == "RaceSlopes" ? 24 : null);
+        var (ok, messages) = CheckCatalogue(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, scene => scene == "RaceSlopes" ? 24 : null);
 
         Assert.False(ok);
         Assert.Contains("levels/catalogue.json: LevelSeriesInfos[2].MaxChar: is 30 but scene \"RaceSlopes\" has 24 start positions", messages);
@@ -124,7 +131,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     {
         Directory.CreateDirectory(_copy);
 
-        var (ok, messages) = ContentChecker.Check(_copy, _ => true, _ => null);
+        var (ok, messages) = CheckCatalogue(_copy, _ => true, _ => null);
 
         Assert.False(ok);
         Assert.StartsWith("levels/catalogue.json: the file does not exist", Assert.Single(messages));

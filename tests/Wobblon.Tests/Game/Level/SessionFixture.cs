@@ -22,7 +22,7 @@ internal sealed class SessionFixture
         Save.Initialize();
         Economy = new EconomyManager(Events, Save);
         Economy.Initialize();
-        Manager = new LevelManager(Events, Save, Economy, Ads, Analytics, Config, () => Now, Texts);
+        Manager = new LevelManager(Events, Save, Economy, Ads, Analytics, Analytics, Config, () => Now, Texts);
         Manager.Construct(Game, Tutorial, Players, new FakeCharacters(Players), Skins);
         Manager.Initialize();
         Events.Subscribe<SessionLevelStartEvent>(_ => Sent.Add(nameof(SessionLevelStartEvent)));
@@ -113,7 +113,7 @@ internal sealed class SessionFixture
         }
     }
 
-    internal sealed class FakeAnalytics : ILevelAnalytics
+    internal sealed class FakeAnalytics : ILevelAnalytics, ILevelReports
     {
         public int CountLevel { get; set; }
 

@@ -14,8 +14,8 @@ public sealed class LocalizationTests : IDisposable
           "Terms": {
             "Hello": { "en": "Hello", "ru": "Привет", "de": "Hallo" },
             "FormatTimeMS": { "en": "{0:00}:{1:00}", "ru": "{0} мин {1} с", "de": "{0:00}.{1:00}" },
-            "FormatTimeHMS": { "en": "{0}:{1}:{3}", "ru": "{0}:{1}:{2}" },
-            "Broken": { "en": "Level {0", "ru": "Уровень {0}" }
+            "FormatTimeHMS": { "en": "{0}:{1}:{3}", "ru": "{0}:{1}:{2}", "de": "{0}:{1}:{2}" },
+            "Broken": { "en": "Level {0", "ru": "Уровень", "de": "Stufe" }
           }
         }
         """;

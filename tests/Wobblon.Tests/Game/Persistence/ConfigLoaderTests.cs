@@ -1,6 +1,5 @@
 using Wobblon.Engine.Web;
 using Wobblon.Persistence;
-using Wobblon.Tests.Engine.Web;
 using Wobblon.Tests.Game.Core;
 
 namespace Wobblon.Tests.Game.Persistence;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Wobblon.Engine.Storage;
 using Wobblon.Meta;
-using Wobblon.Tests.Engine.Storage;
 using Wobblon.Tests.Game.Core;
 
 namespace Wobblon.Tests.Game.Persistence;
@@ -14,7 +13,7 @@ public sealed class CrashSafetyTests
     [Fact]
     public async Task KillingAGameThatSavesInATightLoop_AlwaysLeavesEnvelopesThatLoad()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var prefs = new DataFolders(folder.Path).Prefs;
         var random = new Random(20261223);
         var lastBalance = 0;

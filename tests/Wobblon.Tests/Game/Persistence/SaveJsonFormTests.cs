@@ -104,7 +104,7 @@ public sealed class SaveJsonFormTests
     [MemberData(nameof(NullEntries))]
     public void NullsWhereTheRecordAllowsNone_MakeTheTextUnusable(string name, Func<ISaveData> create, string text, bool usable)
     {
-        using var log = new Wobblon.Tests.Game.Core.LogCapture();
+        using var log = new LogCapture();
 
         var result = create().TryLoad(text);
 

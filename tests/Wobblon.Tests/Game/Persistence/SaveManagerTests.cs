@@ -4,7 +4,6 @@ using Wobblon.Meta;
 using Wobblon.Persistence;
 using Wobblon.Setting;
 using Wobblon.Skins;
-using Wobblon.Tests.Engine.Storage;
 using Wobblon.Tests.Game.Core;
 
 namespace Wobblon.Tests.Game.Persistence;
@@ -138,7 +137,7 @@ public sealed class SaveManagerTests
     [Fact]
     public void TwoRunsOverOneDataFolder_KeepWhatTheFirstSaved_AndACorruptedFileIsKeptByteForByte()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var prefs = new DataFolders(folder.Path).Prefs;
         var first = SaveFixture.Start(new FileKeyValueStore(prefs));
         first.GetSaveData<EconomySaveData>()!.SoftMoney = 1200;

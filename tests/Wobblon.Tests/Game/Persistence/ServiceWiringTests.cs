@@ -6,7 +6,6 @@ using Wobblon.Engine.Timing;
 using Wobblon.Engine.Web;
 using Wobblon.Meta;
 using Wobblon.Persistence;
-using Wobblon.Tests.Engine.Storage;
 using Wobblon.TimeUtils;
 
 namespace Wobblon.Tests.Game.Persistence;
@@ -17,7 +16,7 @@ public sealed class ServiceWiringTests
     [Fact]
     public void TwoRunsOverOneDataFolder_KeepWhatTheFirstSavedInItsLastFrame()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
 
         using (var first = new Run(folder.Path))
         {
@@ -63,13 +62,7 @@ public sealed class ServiceWiringTests
         public T Resolve<T>()
             where T : class => _container.Resolve<T>();
 
-        public void Frames(int count)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                _engine.RunFrame(1f / 60f);
-            }
-        }
+        public void Frames(int count) => new FrameRunner(_engine).RunFrames(count);
 
         public void Dispose() => _installer.Dispose();
     }

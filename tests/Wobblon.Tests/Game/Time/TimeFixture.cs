@@ -4,7 +4,6 @@ using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
 using Wobblon.Engine.Web;
 using Wobblon.Persistence;
-using Wobblon.Tests.Engine.Web;
 using Wobblon.Tests.Game.Persistence;
 using Wobblon.TimeUtils;
 
@@ -20,6 +19,7 @@ public sealed class TimeFixture : IDisposable
 
     public TimeFixture(MemoryKeyValueStore? store = null)
     {
+        Runner = new FrameRunner(Engine);
         Store = store ?? new MemoryKeyValueStore();
         Saves = SaveFixture.Start(Store);
         Engine.Scenes.Register(TimeManager.MainSceneName, _ => { });
@@ -41,6 +41,8 @@ public sealed class TimeFixture : IDisposable
     public LocalHttpServer Server { get; } = new();
 
     public EngineContext Engine { get; } = new();
+
+    public FrameRunner Runner { get; }
 
     public EventManager Events { get; } = new();
 
@@ -74,13 +76,7 @@ public sealed class TimeFixture : IDisposable
         return store;
     }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame(1f / 60f);
-        }
-    }
+    public void Frames(int count) => Runner.RunFrames(count);
 
     /// <summary>Settles the time and runs frames until it is settled.</summary>
     public void Settle()

@@ -11,12 +11,15 @@ namespace Wobblon.Tests.Game.Character.Animation;
 public class AnimationAbilityTests
 {
     private readonly EngineContext _engine = new();
+    private readonly FrameRunner _frames;
     private readonly EventManager _events = new();
     private readonly CharacterAnimation _idle = AnimatorFixture.Make("Idle", 1, 41, 2f, loop: true);
     private readonly CharacterAnimation _wave = AnimatorFixture.Make("Wave", 44, 68, 1.2f, loop: true);
     private readonly CharacterAnimation _hit = AnimatorFixture.Make("Hit", 71, 81, 0.5f, loop: false);
     private readonly CharacterAnimation _jumpLoop = AnimatorFixture.Make("JumpLoop", 84, 96, 0.6f, loop: true);
     private readonly CharacterAnimation _dash = AnimatorFixture.Make("Dash", 99, 107, 0.4f, loop: true);
+
+    public AnimationAbilityTests() => _frames = new FrameRunner(_engine);
 
     [Theory]
     [InlineData(0.05f, true, true, false, false, false, false, AnimationRoles.Idle)]
@@ -173,13 +176,7 @@ public class AnimationAbilityTests
         return (ability, animator);
     }
 
-    private void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _engine.RunFrame(1f / 60f);
-        }
-    }
+    private void RunFrames(int count) => _frames.RunFrames(count);
 
     private static string? Showing(CharacterAnimator animator) => animator.CurrentAnimation?.Animation.Name;
 }

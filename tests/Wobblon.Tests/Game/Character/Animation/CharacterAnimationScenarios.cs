@@ -20,7 +20,7 @@ public sealed class CharacterAnimationScenarios : IDisposable
     {
         _world.Ground();
         var template = _world.Player;
-        _character = CharacterFactory.Create(_world.Engine.Scenes.ActiveScene, _world.App.Container, template, new Vector3(0f, template.CapsuleHeight * 0.5f, 0f), Vector3.UnitZ, Library);
+        _character = CharacterFactory.Create(_world.Engine.Scenes.ActiveScene, _world.Services.Container, template, new Vector3(0f, template.CapsuleHeight * 0.5f, 0f), Vector3.UnitZ, Library);
         _character.Movement().StartLevel();
         _animator = _character.GameObject.GetComponentInChildren<CharacterAnimator>()!;
     }
@@ -51,11 +51,11 @@ public sealed class CharacterAnimationScenarios : IDisposable
     {
         _world.RunSeconds(0.5f);
         _character.Movement().Jump();
-        Assert.True(_world.RunUntil(() => _character.FeetHeight() > 0.15f, maxFrames: 30));
+        _world.RunUntil(() => _character.FeetHeight() > 0.15f, 0.5, "feet above 0.15 m");
         _world.RunFrames(2);
         Assert.Equal("JumpLoop", Showing);
 
-        Assert.True(_world.RunUntil(() => !_character.Movement().IsInJump, maxFrames: 120));
+        _world.RunUntil(() => !_character.Movement().IsInJump, 2, "the jump ends");
         _world.RunFrames(3);
         Assert.Equal("Idle", Showing);
     }

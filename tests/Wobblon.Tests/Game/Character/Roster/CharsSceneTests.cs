@@ -17,10 +17,7 @@ public sealed class CharsSceneTests
         CharsScene.Register(fixture.Engine.Scenes, container, LevelCatalogueFixture.ContentFolder(), bots: 12);
 
         var load = fixture.Engine.Scenes.LoadSceneAsync(CharsScene.Name);
-        for (var frame = 0; frame < 10 && !load.IsDone; frame++)
-        {
-            fixture.Engine.RunFrame(1f / 60f);
-        }
+        new FrameRunner(fixture.Engine).RunUntil(() => load.IsDone, 10 * FrameRunner.DefaultFrameSeconds, "the characters scene loaded");
 
         Assert.True(load.IsDone);
         var roster = fixture.Roster.GetAllCharacters;

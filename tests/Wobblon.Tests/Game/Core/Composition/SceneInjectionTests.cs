@@ -58,10 +58,7 @@ public class SceneInjectionTests
 
     private void RunUntilLoaded(SceneOperation operation)
     {
-        for (var frame = 0; frame < 10 && !operation.IsDone; frame++)
-        {
-            _engine.RunFrame(1f / 60f);
-        }
+        new FrameRunner(_engine).RunUntil(() => operation.IsDone, 10 * FrameRunner.DefaultFrameSeconds, "the scene loaded");
 
         Assert.True(operation.IsDone);
     }

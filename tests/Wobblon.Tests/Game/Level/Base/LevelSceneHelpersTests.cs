@@ -42,15 +42,12 @@ public sealed class LevelSceneHelpersTests
         var loader = engine.CreateObject("Loader").AddComponent<AdditiveLocationLoader>();
         loader.levelToLoad = "Location";
 
-        var frames = 0;
-        while (engine.Scenes.ActiveScene == level && frames++ < 10)
-        {
-            engine.RunFrame(1f / 60f);
-        }
+        var frames = new FrameRunner(engine);
+        frames.RunUntil(() => engine.Scenes.ActiveScene != level, 10 * FrameRunner.DefaultFrameSeconds, "another scene active");
 
         Assert.Equal("Location", engine.Scenes.ActiveScene.Name);
         Assert.True(level.IsLoaded);
-        engine.RunFrame(1f / 60f);
+        frames.RunFrames(1);
         Assert.Equal(1, built);
     }
 
@@ -66,10 +63,7 @@ public sealed class LevelSceneHelpersTests
         var helper = engine.CreateObject("Start").AddComponent<StrartLevelEventHelper>();
         container.Inject(helper);
 
-        for (var i = 0; i < 5; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
+        new FrameRunner(engine).RunFrames(5);
 
         Assert.Equal(1, starts);
     }

@@ -4,7 +4,6 @@ using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Dropout;
 using Wobblon.Engine;
-using Wobblon.Engine.Logging;
 using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Tests.Scenarios;
@@ -18,16 +17,16 @@ namespace Wobblon.Tests.Game.Level.Dropout;
 /// </summary>
 internal sealed class DropoutFixture : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
 
     public DropoutFixture(int characters, int eliminated, int seed = 3)
     {
-        Log.AddSink(LogLines);
-        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(seed));
+        Runner = new FrameRunner(Engine, Log, FrameSeconds);
+        Services = new GameServices(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(seed));
 
         // Bound before the game's own services, so the flow's calls come here.
-        App.Container.Bind<IDropoutFlow>(Flow);
-        App.Start();
+        Services.Container.Bind<IDropoutFlow>(Flow);
+        Services.Start();
         Characters.SetMaxCountChar(characters);
         Flow.Clock = Engine.Clock;
         Events.Subscribe<GamePlaySoundEvent>(e => Sounds.Add((Engine.Clock.UnscaledTime, e.Name)));
@@ -35,7 +34,7 @@ internal sealed class DropoutFixture : IDisposable
 
         Engine.Scenes.Register(GameManager.LEVEL_FINISH_SCENE, scene => scene.CreateObject("Dropout").AddComponent<DropoutController>());
         var load = Engine.Scenes.LoadSceneAsync(GameManager.LEVEL_FINISH_SCENE);
-        RunUntil(() => load.IsDone, 10);
+        RunUntil(() => load.IsDone, 10 * FrameSeconds, "the finish scene loaded");
         Controller = Engine.Scenes.GetSceneByName(GameManager.LEVEL_FINISH_SCENE)!.Find("Dropout")!.GetComponent<DropoutController>()!;
 
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
@@ -43,7 +42,7 @@ internal sealed class DropoutFixture : IDisposable
         var bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;
         for (var i = 0; i < characters; i++)
         {
-            var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, App.Container, i == 0 ? player : bot, new Vector3(i * 2f, 1f, 0f), Vector3.UnitZ);
+            var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, Services.Container, i == 0 ? player : bot, new Vector3(i * 2f, 1f, 0f), Vector3.UnitZ);
             unit.GetAbility<CharacterMovementAbility>()!.StartLevel();
         }
 
@@ -61,42 +60,31 @@ internal sealed class DropoutFixture : IDisposable
 
     public EngineContext Engine { get; } = new();
 
-    public GameApp App { get; }
+    public GameServices Services { get; }
 
-    public CharactersManager Characters => App.Container.Resolve<CharactersManager>();
+    public CharactersManager Characters => Services.Container.Resolve<CharactersManager>();
 
     public DropoutController Controller { get; }
 
     public RecordingFlow Flow { get; } = new();
 
-    public MemoryLogSink LogLines { get; } = new();
+    public LogCapture Log { get; } = new();
 
-    public EventManager Events => App.Container.Resolve<EventManager>();
+    public FrameRunner Runner { get; }
+
+    public EventManager Events => Services.Container.Resolve<EventManager>();
 
     public List<(double Time, string Name)> Sounds { get; } = [];
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-
-        return condition();
-    }
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what) => Runner.RunUntil(condition, maxSeconds, what);
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
-        App.Dispose();
+        Services.Dispose();
+        Log.Dispose();
     }
 
     /// <summary>Stands in for the game flow: notes when each call came.</summary>

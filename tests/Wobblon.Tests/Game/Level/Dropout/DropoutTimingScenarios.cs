@@ -33,7 +33,8 @@ public sealed class DropoutTimingScenarios
 
                 return world.Flow.Calls.Count > 1;
             },
-            maxFrames: 400);
+            400 * DropoutFixture.FrameSeconds,
+            "the flow told the result");
 
         Assert.Equal([20, 19, 18, 17, 16, 15, 14, 13, 12, 11, 10], counts);
         var falls = world.Sounds.FindAll(s => s.Name == "bodyFall");
@@ -46,7 +47,7 @@ public sealed class DropoutTimingScenarios
         AssertAt(5.3, world.Flow.Calls[1].Time - start);
         Assert.Equal("music:before_fight", world.Sounds[0].Name);
         Assert.Equal(10, world.Controller.WinChars.Count);
-        Assert.Empty(world.LogLines.Messages(Wobblon.Engine.Logging.LogLevel.Error));
+        Assert.Empty(world.Log.Errors);
     }
 
     [Theory]
@@ -69,7 +70,8 @@ public sealed class DropoutTimingScenarios
 
                 return world.Flow.Calls.Count > 1;
             },
-            maxFrames: 400);
+            400 * DropoutFixture.FrameSeconds,
+            "the flow told the result");
 
         AssertAt(3.0, qualifiedAt!.Value);
         Assert.Equal(expected, world.Flow.Calls[1].Call);
@@ -83,7 +85,7 @@ public sealed class DropoutTimingScenarios
     {
         using var world = new DropoutFixture(characters: 8, eliminated: 3);
         world.Events.Send(new CompleteLevelEvent(isWin: true));
-        world.RunUntil(() => world.Flow.Calls.Count > 1, maxFrames: 400);
+        world.RunUntil(() => world.Flow.Calls.Count > 1, 400 * DropoutFixture.FrameSeconds, "the flow told the result");
 
         foreach (var cell in world.Controller.Drops)
         {
@@ -103,7 +105,7 @@ public sealed class DropoutTimingScenarios
 
         world.Events.Send(new CompleteLevelEvent(isWin: true));
 
-        Assert.Contains("Сharacters more than cells!!!", world.LogLines.Messages(Wobblon.Engine.Logging.LogLevel.Error));
+        Assert.Contains("Сharacters more than cells!!!", world.Log.Errors);
         Assert.Equal(DropoutLayout.CellCount, world.Controller.CountChars);
     }
 

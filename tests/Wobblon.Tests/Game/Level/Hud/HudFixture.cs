@@ -1,6 +1,5 @@
 using Wobblon.Core;
 using Wobblon.Engine;
-using Wobblon.Engine.Logging;
 using Wobblon.Engine.Scenes;
 using Wobblon.Utils;
 
@@ -9,67 +8,56 @@ namespace Wobblon.Tests.Game.Level.Hud;
 /// <summary>A headless game with the event bus and a session's level manager, and one scene built by the test.</summary>
 internal sealed class HudFixture : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
     public const string SceneName = "HudTest";
 
     public HudFixture(Action<Scene> build, Action<ServiceContainer>? bind = null)
     {
-        Log.AddSink(LogLines);
-        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(5));
+        Runner = new FrameRunner(Engine, Log, FrameSeconds);
+        Services = new GameServices(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(5));
 
         // Bound before the game's own services, so these stand in for theirs.
-        App.Container.Bind<Wobblon.Ad.IRewardedAds>(Ads);
-        bind?.Invoke(App.Container);
-        App.Start();
+        Services.Container.Bind<Wobblon.Ad.IRewardedAds>(Ads);
+        bind?.Invoke(Services.Container);
+        Services.Start();
         Engine.Scenes.Register(SceneName, build);
         var load = Engine.Scenes.LoadSceneAsync(SceneName);
-        RunUntil(() => load.IsDone, 10);
+        RunUntil(() => load.IsDone, 10 * FrameSeconds, "the test scene loaded");
         Scene = Engine.Scenes.GetSceneByName(SceneName)!;
         RunFrames(1);
     }
 
     public EngineContext Engine { get; } = new();
 
-    public GameApp App { get; }
+    public GameServices Services { get; }
 
     public SessionFixture.FakeAds Ads { get; } = new();
 
-    public Wobblon.Level.LevelManager Levels => App.Container.Resolve<Wobblon.Level.LevelManager>();
+    public Wobblon.Level.LevelManager Levels => Services.Container.Resolve<Wobblon.Level.LevelManager>();
 
     public Scene Scene { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public LogCapture Log { get; } = new();
 
-    public EventManager Events => App.Container.Resolve<EventManager>();
+    public FrameRunner Runner { get; }
+
+    public EventManager Events => Services.Container.Resolve<EventManager>();
 
     public double Now => Engine.Clock.UnscaledTime;
 
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-    }
+    public void RunFrames(int frames) => Runner.RunFrames(frames);
 
-    public void RunSeconds(double seconds) => RunFrames((int)Math.Round(seconds / FrameSeconds));
+    public void RunSeconds(double seconds) => Runner.RunSeconds(seconds);
 
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Engine.RunFrame(FrameSeconds);
-        }
-
-        return condition();
-    }
+    /// <inheritdoc cref="FrameRunner.RunUntil"/>
+    public int RunUntil(Func<bool> condition, double maxSeconds, string what) => Runner.RunUntil(condition, maxSeconds, what);
 
     public T Find<T>(string root)
         where T : Component => Scene.Find(root)!.GetComponentInChildren<T>(includeInactive: true)!;
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
-        App.Dispose();
+        Services.Dispose();
+        Log.Dispose();
     }
 }

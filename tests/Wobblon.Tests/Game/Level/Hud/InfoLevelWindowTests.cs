@@ -42,7 +42,8 @@ public sealed class InfoLevelWindowTests : IDisposable
 
                 return revealedAt is not null;
             },
-            maxFrames: 400);
+            400 * HudFixture.FrameSeconds,
+            "the start button shown");
 
         Assert.InRange(revealedAt!.Value, InfoLevelWindow.RevealSeconds, InfoLevelWindow.RevealSeconds + (2 * HudFixture.FrameSeconds) + 1e-6);
         Assert.True(Window.HomeButton.Interactable);
@@ -113,7 +114,7 @@ public sealed class InfoLevelWindowTests : IDisposable
     private void Reveal()
     {
         _flow.IsLevelLoadComplete = true;
-        Assert.True(_hud.RunUntil(() => Window.IsRevealed, 400));
+        _hud.RunUntil(() => Window.IsRevealed, 400 * HudFixture.FrameSeconds, "the window revealed");
     }
 
     private sealed class RecordingFlow : IInfoWindowFlow

@@ -40,7 +40,8 @@ public sealed class LevelUITests : IDisposable
 
                 return calledAt is not null;
             },
-            maxFrames: 400);
+            400 * HudFixture.FrameSeconds,
+            "the countdown's end");
 
         Assert.InRange(calledAt!.Value, 4.0 - 1e-6, 4.0 + HudFixture.FrameSeconds + 1e-6);
         Assert.Equal(["3", "2", "1"], shown.GetRange(0, 3));

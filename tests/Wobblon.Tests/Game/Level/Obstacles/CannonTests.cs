@@ -108,7 +108,8 @@ public sealed class CannonTests
 
                 return shots >= 3;
             },
-            maxFrames: 60 * 40);
+            40,
+            "three shots");
 
         Assert.Equal(3, speeds.Count);
         Assert.All(speeds, s => Assert.Equal(10f, s, 1));

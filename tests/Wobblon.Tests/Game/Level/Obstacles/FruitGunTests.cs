@@ -47,7 +47,7 @@ public sealed class FruitGunTests
         var gun = MakeGun(world, new Vector3(0f, 5f, 0f), Vector3.UnitX);
         world.World.RunFrames(2);
         world.StartLevel();
-        world.World.RunUntil(() => world.ShotTimes.Count > 0, 150);
+        world.World.RunUntil(() => world.ShotTimes.Count > 0, 2.5, "the first shot");
 
         var fruit = Assert.Single(gun.Collection);
         var mass = fruit.Rigidbody!.Mass;

@@ -48,7 +48,7 @@ public sealed class SnowballTests
         world.World.RunFrames(10);
         world.StartLevel();
 
-        Assert.True(world.World.RunUntil(() => MaxSpeedFactor(target) < 1f, 200), "the snowball never reached the character");
+        world.World.RunUntil(() => MaxSpeedFactor(target) < 1f, 200 / 60.0, "the snowball reaches the character");
         var hit = world.Now;
         var snowball = Assert.Single(gun.Snowballs);
         world.World.RunFrames(2);
@@ -58,7 +58,7 @@ public sealed class SnowballTests
         target.Movement().MoveDirection = Vector3.UnitZ;
         world.World.RunSeconds(1f);
         Assert.Equal(3f, target.HorizontalSpeed(), 1);
-        world.World.RunUntil(() => world.Now - hit > 2.05, 200);
+        world.World.RunUntil(() => world.Now - hit > 2.05, 200 / 60.0, "2.05 s after the hit");
         Assert.Equal(1f, MaxSpeedFactor(target), 3);
         world.World.RunSeconds(0.6f);
         Assert.Equal(6f, target.HorizontalSpeed(), 1);
@@ -91,14 +91,14 @@ public sealed class SnowballTests
         mud.SetActive(true);
         world.World.RunFrames(10);
         world.StartLevel();
-        Assert.True(world.World.RunUntil(() => MaxSpeedFactor(target) < 1f, 200));
+        world.World.RunUntil(() => MaxSpeedFactor(target) < 1f, 200 / 60.0, "the snowball slows the character");
 
         target.Movement().MoveDirection = Vector3.UnitZ;
-        Assert.True(world.World.RunUntil(() => target.Body().Position.Z > 3.6f, 200));
+        world.World.RunUntil(() => target.Body().Position.Z > 3.6f, 200 / 60.0, "the character passes z = 3.6");
         world.World.RunFrames(3);
         Assert.Equal(0.7f, MaxSpeedFactor(target), 3);
 
-        world.World.RunUntil(() => target.Body().Position.Z > 5.6f, 200);
+        world.World.RunUntil(() => target.Body().Position.Z > 5.6f, 200 / 60.0, "the character passes z = 5.6");
         world.World.RunFrames(3);
         Assert.Equal(0.5f, MaxSpeedFactor(target), 3);
     }

@@ -77,7 +77,7 @@ public sealed class PlatformRideTests : IDisposable
         {
             peak = MathF.Max(peak, body.Position.Y);
             return body.Velocity.Y < 0f && peak > 2f;
-        }, 200);
+        }, 200 / 60.0, "the ball falls from above 2 m");
 
         Assert.InRange(peak, 4f, 5.5f);
         Assert.True(body.Position.X > 0.3f);

@@ -39,7 +39,7 @@ public sealed class ZoneTemplateScenarios : IDisposable
         {
             if (placed.Transform.Parent is null)
             {
-                _world.World.App.Container.InjectHierarchy(placed);
+                _world.World.Services.Container.InjectHierarchy(placed);
             }
         }
 
@@ -52,7 +52,7 @@ public sealed class ZoneTemplateScenarios : IDisposable
     public void TheLiftZone_RaisesACharacterStandingInIt_ToItsBobbingHoverPoint()
     {
         var character = _world.World.Spawn(_world.World.Player, new Vector3(0f, 0f, 20f));
-        Assert.True(_world.World.RunUntil(() => character.Movement().IsUpVentilator, 10));
+        _world.World.RunUntil(() => character.Movement().IsUpVentilator, 10 / 60.0, "the lift zone takes the character");
 
         _world.World.RunSeconds(4f);
 
@@ -83,7 +83,7 @@ public sealed class ZoneTemplateScenarios : IDisposable
         {
             peak = MathF.Max(peak, character.FeetHeight());
             return peak > 2.5f;
-        }, 240);
+        }, 4, "a peak above 2.5 m");
 
         Assert.True(peak > 2.5f, $"peak {peak} m");
     }

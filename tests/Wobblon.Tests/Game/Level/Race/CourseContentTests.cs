@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Wobblon.Core;
 using Wobblon.Desktop;
 using Wobblon.Level.Course;
 using Wobblon.Tests.Game.Level;
@@ -41,7 +42,7 @@ public sealed class CourseContentTests : IDisposable
             .Replace("\"Template\": \"Checkpoint\"", "\"Template\": \"Gate\"", StringComparison.Ordinal);
         File.WriteAllText(scene, text);
 
-        var (ok, messages) = LevelContent.Check(_copy);
+        var (ok, messages) = ContentChecker.Check(_copy);
 
         Assert.False(ok);
         Assert.Contains("levels/scenes/RaceGlade.json: object 'Checkpoint0': template \"Gate\" does not exist", messages);
@@ -56,7 +57,7 @@ public sealed class CourseContentTests : IDisposable
         var text = Regex.Replace(File.ReadAllText(scene), "\"Size\": \\[\\s*542,\\s*8,\\s*140\\s*\\]", "\"Size\": [300, 8, 140]");
         File.WriteAllText(scene, text);
 
-        var (ok, messages) = LevelContent.Check(_copy);
+        var (ok, messages) = ContentChecker.Check(_copy);
 
         Assert.False(ok);
         Assert.Contains("levels/scenes/RaceSlopes.json: object 'FinishHill': CourseBlock: no drop volume lies under all of its edges", messages);

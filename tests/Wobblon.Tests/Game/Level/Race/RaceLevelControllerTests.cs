@@ -21,7 +21,7 @@ public sealed class RaceLevelControllerTests
         var bot = round.Bots()[0];
 
         round.Drive(bot, 0f);
-        round.RunUntil(() => round.Controller.PlayerFinishes > 0, 6 * SecondFrames);
+        round.RunUntil(() => round.Controller.PlayerFinishes > 0, 6, "a character finished");
         round.RunFrames(10);
 
         Assert.Equal(1, round.Controller.PlayerFinishes);
@@ -38,7 +38,7 @@ public sealed class RaceLevelControllerTests
         round.StartRound();
         var bot = round.Bots()[0];
         round.Drive(bot, 0f);
-        round.RunUntil(() => round.Controller.IsGameFinish, 6 * SecondFrames);
+        round.RunUntil(() => round.Controller.IsGameFinish, 6, "the round decided");
 
         round.Session.Events.Send(new RestartLevelEvent());
         round.RunFrames((5 * SecondFrames) + 5);
@@ -59,10 +59,10 @@ public sealed class RaceLevelControllerTests
         round.Session.Events.Subscribe<GamePlaySoundEvent>(e => sounds.Add(e.Name));
         round.StartRound();
         round.Drive(round.Player, 0f);
-        round.RunUntil(() => round.Controller.IsGameFinish, 6 * SecondFrames);
+        round.RunUntil(() => round.Controller.IsGameFinish, 6, "the round decided");
         var finish = round.Engine.Clock.UnscaledTime;
 
-        round.RunUntil(() => round.Completed.Count > 0, (5 * SecondFrames) + 2);
+        round.RunUntil(() => round.Completed.Count > 0, 5 + (2 * RaceRoundFixture.FrameSeconds), "the level completed");
 
         Assert.InRange(round.Engine.Clock.UnscaledTime - finish, 5f, 5f + (1.5f / SecondFrames));
         Assert.False(round.Hud!.IsResurrectionShown);
@@ -80,10 +80,10 @@ public sealed class RaceLevelControllerTests
             round.LoadRound();
             round.StartRound();
             round.Drive(round.Bots()[0], 0f);
-            round.RunUntil(() => round.Controller.IsGameFinish, 6 * SecondFrames);
+            round.RunUntil(() => round.Controller.IsGameFinish, 6, "the round decided");
 
             var unload = round.Engine.Scenes.UnloadSceneAsync(RaceRoundFixture.TestTrackScene)!;
-            round.RunUntil(() => unload.IsDone, 10);
+            round.RunUntil(() => unload.IsDone, 10 * RaceRoundFixture.FrameSeconds, "the level unloaded");
             round.RunFrames(6 * SecondFrames);
 
             // The result is handed over when completion starts, before its delay; the offer comes first.
@@ -163,7 +163,7 @@ public sealed class RaceLevelControllerTests
         round.Drive(bots[0], 0f);
         round.Drive(bots[1], 0.5f);
 
-        round.RunUntil(() => round.Controller.IsGameFinish, 6 * SecondFrames);
+        round.RunUntil(() => round.Controller.IsGameFinish, 6, "the round decided");
 
         Assert.True(round.Controller.IsPlayerWin);
         Assert.Equal(2, round.Controller.FinishCharacters.Count);
@@ -185,7 +185,7 @@ public sealed class RaceLevelControllerTests
             round.Drive(bots[i], 0f);
         }
 
-        round.RunUntil(() => round.Controller.PlayerFinishes == 13, 8 * SecondFrames);
+        round.RunUntil(() => round.Controller.PlayerFinishes == 13, 8, "thirteen finished");
 
         Assert.All(effect.Effects, e => Assert.True(e.ActiveSelf));
         var first = effect.Effects[0].Transform.Position;
@@ -199,7 +199,7 @@ public sealed class RaceLevelControllerTests
         using var round = new RaceRoundFixture(maxChar: 4, passing: 2, rosterCap: 4);
         round.LoadRound();
         var load = round.Engine.Scenes.LoadSceneAsync("LevelFinishScene");
-        round.RunUntil(() => load.IsDone, 10);
+        round.RunUntil(() => load.IsDone, 10 * RaceRoundFixture.FrameSeconds, "the level loaded");
         round.RunFrames(2);
         var winObject = load.Scene!.Find("WinObject")!;
         Assert.False(winObject.ActiveSelf);

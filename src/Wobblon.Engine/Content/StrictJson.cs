@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Wobblon.Engine.Content;
+
+/// <summary>
+/// How every authored file is read: a member the record does not have is an error (a typo such as
+/// "MaxSpeeed" must not pass as a default), enumerations are names, and a number that does not fit
+/// a finite value ("1e999") is refused. Comments and trailing commas are allowed for the authors.
+/// </summary>
+public static class StrictJson
+{
+    /// <summary>The one set of reader options of authored content.</summary>
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>The same leniency for documents read member by member.</summary>
+    public static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The fault of a reader's exception as "file: path: message" (the path only when the reader knows it).</summary>
+    public static string Describe(string file, JsonException exception)
+    {
+        var message = exception.InnerException is FormatException or OverflowException or InvalidOperationException
+            ? exception.InnerException.Message
+            : exception.Message;
+        return string.IsNullOrEmpty(exception.Path) || exception.Path == "$"
+            ? $"{file}: {message}"
+            : $"{file}: {exception.Path}: {message}";
+    }
+
+    /// <summary>A number of a document as a finite single; false for one that overflows or is not a number.</summary>
+    public static bool TryGetFiniteSingle(JsonElement element, out float value)
+    {
+        value = 0f;
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var number) || !double.IsFinite(number))
+        {
+            return false;
+        }
+
+        value = (float)number;
+        return float.IsFinite(value);
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            NumberHandling = JsonNumberHandling.Strict,
+            RespectNullableAnnotations = true,
+            Converters =
+            {
+                new FiniteSingleConverter(),
+                new FiniteDoubleConverter(),
+                new JsonStringEnumConverter(allowIntegerValues: false),
+            },
+        };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+}

@@ -1,0 +1,22 @@
+using Wobblon.TimeUtils;
+
+namespace Wobblon.Persistence;
+
+/// <summary>
+/// What the settings file sets, one property per section; each starts at the game's built-in value
+/// and keeps it unless the file gives a sound one.
+/// </summary>
+public sealed class OutsideSettings
+{
+    /// <summary>The online time services, asked in this order.</summary>
+    public List<TimeConfig> TimeServices { get; set; } = new TimeSettings().OnlineSources;
+
+    /// <summary>The online config sheets.</summary>
+    public ConfigLoaderSettings Sheets { get; set; } = new();
+
+    /// <summary>Whether the simulated advertisement network never fills; null leaves it as its content says.</summary>
+    public bool? AdsNeverFill { get; set; }
+
+    /// <summary>The trusted clock's settings with these services.</summary>
+    public TimeSettings TimeSettings() => new() { OnlineSources = TimeServices };
+}
