@@ -27,7 +27,7 @@ public static class SimulatedAdWindowLayout
         var canvas = UiKit.Canvas(scene, "Simulated advertisement", SortOrder);
         var root = UiKit.RootOf(canvas);
         var view = UiKit.Fill(root, "Simulated advertisement view");
-        UiKit.Image(view, new Color(0.05f, 0.05f, 0.13f, 0.97f), raycast: true);
+        UiKit.Image(view, Color.FromBytes(0x0E, 0x0E, 0x22), raycast: true);
 
         var bannerRect = UiKit.At(view, "Simulated label", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1920, 100));
         UiKit.Image(bannerRect, PartyPalette.Sun);
@@ -41,23 +41,23 @@ public static class SimulatedAdWindowLayout
         var (close, closeLabel) = HudButton.Pill(view, "Close button", new Vector2(1f, 0f), new Vector2(-170, 170), new Vector2(260, 96), PartyPalette.Paper, PartyPalette.InkSoft, 44);
         closeLabel.Color = PartyPalette.Ink;
 
-        var card = UiKit.At(view, "Card", Center, new Vector2(0, -10), new Vector2(1240, 600));
+        var card = UiKit.At(view, "Card", Center, new Vector2(0, -50), new Vector2(1240, 560));
         var cardImage = UiKit.Image(card, PartyPalette.Bubblegum, PartyPalette.RoundedSprite);
         var art = UiKit.At(card, "Art", new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(340, 340));
         UiKit.Image(art, PartyPalette.Sun, PartyPalette.CircleSprite);
         var artInner = UiKit.At(art, "Art shine", Center, new Vector2(-50, -50), new Vector2(110, 110));
         UiKit.Image(artInner, new Color(1, 1, 1, 0.55f), PartyPalette.CircleSprite);
-        var title = UiKit.Text(UiKit.At(card, "Title", new Vector2(0f, 0.5f), new Vector2(820, -120), new Vector2(760, 160)), "Title text", string.Empty, 84, PartyPalette.Paper, TextAnchor.MiddleLeft);
+        var title = UiKit.Text(UiKit.At(card, "Title", new Vector2(0f, 0.5f), new Vector2(820, -110), new Vector2(760, 150)), "Title text", string.Empty, 84, PartyPalette.Paper, TextAnchor.MiddleLeft);
         title.BestFit = true;
         title.MaxSize = 84;
         title.MinSize = 40;
-        var body = UiKit.Text(UiKit.At(card, "Body", new Vector2(0f, 0.5f), new Vector2(820, 90), new Vector2(760, 220)), "Body text", string.Empty, 46, PartyPalette.Paper, TextAnchor.UpperLeft);
+        var body = UiKit.Text(UiKit.At(card, "Body", new Vector2(0f, 0.5f), new Vector2(820, 80), new Vector2(760, 200)), "Body text", string.Empty, 46, PartyPalette.Paper, TextAnchor.UpperLeft);
 
-        var (learnMore, learnMoreLabel) = HudButton.Pill(view, "Learn more button", Center, new Vector2(0, 370), new Vector2(460, 110), PartyPalette.Sun, PartyPalette.SunShade, 48);
+        var (learnMore, learnMoreLabel) = HudButton.Pill(view, "Learn more button", Center, new Vector2(0, 320), new Vector2(440, 100), PartyPalette.Sun, PartyPalette.SunShade, 46);
         learnMoreLabel.Color = PartyPalette.Ink;
-        var note = UiKit.Text(UiKit.At(view, "Note", Center, new Vector2(0, 455), new Vector2(1200, 50)), "Note text", string.Empty, 32, PartyPalette.Sun);
+        var note = UiKit.Text(UiKit.At(view, "Note", Center, new Vector2(0, 405), new Vector2(1200, 44)), "Note text", string.Empty, 32, PartyPalette.Sun);
 
-        var countdown = UiKit.Text(UiKit.At(view, "Countdown", new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(1600, 60)), "Countdown text", string.Empty, 40, PartyPalette.Paper);
+        var countdown = UiKit.Text(UiKit.At(view, "Countdown", new Vector2(0.5f, 1f), new Vector2(0, -82), new Vector2(1600, 52)), "Countdown text", string.Empty, 40, PartyPalette.Paper);
         var track = UiKit.At(view, "Progress track", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1600, 18));
         UiKit.Image(track, new Color(1, 1, 1, 0.18f), PartyPalette.PillSprite);
         var fill = UiKit.Image(UiKit.Fill(track, "Progress fill"), PartyPalette.Sun, PartyPalette.PillSprite);

@@ -211,6 +211,28 @@ public sealed class AdRequestTests
         Assert.False(fixture.Manager.IsRequestInFlight);
     }
 
+    [Fact]
+    public void TheNoAdvertisementsState_IsEnteredOnce_StopsInterstitials_AndLeavesRewardedOnes()
+    {
+        var fixture = new AdFixture();
+        var disabled = 0;
+        fixture.Events.Subscribe<AdDisabled>(() => disabled++);
+        fixture.InitAds();
+        fixture.Scripted.Fill(Interstitial);
+        fixture.Scripted.Fill(Rewarded);
+
+        fixture.Manager.SetAdOff();
+        fixture.Manager.SetAdOff();
+        fixture.Manager.TryShowInterstitial();
+        fixture.RunFrames(20);
+        WatchRewarded(fixture, reward: true);
+
+        Assert.Equal(1, disabled);
+        Assert.False(fixture.Manager.IsAdOn);
+        Assert.Equal(["Rewarded " + P], fixture.Scripted.Shows.Select(s => $"{s.Format} {s.Placement}"));
+        Assert.Equal(["finish " + P], fixture.Heard);
+    }
+
     private static void WatchRewarded(AdFixture f, bool reward)
     {
         f.ShowReward();
