@@ -3,12 +3,13 @@
 # seed, the seeds side by side, Release build, headless), then checks each run's report and log:
 # the run completed, every session ended by a victory or an elimination and came back to the main
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
-# kind, roster, quota), no error line was logged, and the balance after each session is the
-# balance before it plus the rewards of its rounds won (a victory's, each within its place's range)
-# plus the end-of-session bonus plus what the reward multiplier added after a rewarded
-# advertisement (the rounds' rewards times the multiplier less one, or nothing). The report's
-# advertisements must account for every multiplied session. Prints the figures of each seed
-# (advertisements included) and of the whole check.
+# kind, roster, quota; a hex arena decided in time by enough falls), no error line was logged,
+# and the balance after each session is the balance before it plus the rewards of its rounds won
+# (a victory's, each within its place's range) plus the end-of-session bonus plus what the reward
+# multiplier added after a rewarded advertisement (the rounds' rewards times the multiplier less
+# one, or nothing); the report's advertisements account for every multiplied session, and the
+# analytics events file tells the same sessions, rounds and soft money. Prints the figures of each
+# seed (advertisements included) and of the whole check.
 #
 # Usage: scripts/series-check.sh [--seeds "S S ..."] [--sessions N] [--out DIR] [--max-seconds T]
 #                               [--content-dir DIR]   (another content folder, e.g. a longer series)
@@ -78,6 +79,10 @@ series_rules = {(rule["IdLevel"], rule["NumberQueue"]): rule for rule in catalog
 solo_rules = {rule["IdLevel"]: rule for rule in catalogue["LevelSoloInfos"]}
 
 
+# Game time (s) by which a hex arena's round is decided.
+HEX_ROUND_SECONDS = 180
+
+
 def reward_range(place):
     for reward in catalogue["LevelRewards"]:
         if reward["RangeLevel"]["X"] <= place <= reward["RangeLevel"]["Y"]:
@@ -121,7 +126,22 @@ def check_rounds(session, faults):
             faults.append(f"{where}: {r['qualified']} qualified of {r['characters']}, quota {r['passing']}")
         if r["playerQualified"] != (1 <= r["playerPlace"] <= r["passing"]):
             faults.append(f"{where}: player qualified {r['playerQualified']} at place {r['playerPlace']}")
+        if r["type"] == "Hexes":
+            check_hexes(r, where, faults)
         previous = r
+
+
+def check_hexes(r, where, faults):
+    """An arena is decided by falls: enough others for a qualifying player, the player's own otherwise, in time."""
+    out = r["characters"] - r["passing"]
+    if r["playerQualified"] and r["falls"] < out:
+        faults.append(f"{where}: the player qualified after {r['falls']} falls, {out} needed")
+    if not r["playerQualified"] and not 1 <= r["falls"] <= out:
+        faults.append(f"{where}: the player was eliminated after {r['falls']} falls")
+    if r["qualified"] != r["passing"] or (r["playerQualified"] and r["playerPlace"] != 1):
+        faults.append(f"{where}: {r['qualified']} qualified of a quota of {r['passing']}, the player at place {r['playerPlace']}")
+    if r["seconds"] > HEX_ROUND_SECONDS:
+        faults.append(f"{where}: decided after {r['seconds']} s, more than {HEX_ROUND_SECONDS}")
 
 
 def check_balance(session, faults):
@@ -140,6 +160,31 @@ def check_balance(session, faults):
     expected = session["softMoneyBefore"] + paid + session["bonusSoft"] + doubled
     if session["softMoneyAfter"] != expected:
         faults.append(f"balance {session['softMoneyBefore']} -> {session['softMoneyAfter']}, expected {expected} (rounds {paid}, bonus {session['bonusSoft']}, multiplied {doubled})")
+
+
+names = {level["IdLevel"]: level["NameForAnalytic"].lower() for level in catalogue["CommonLevelInfos"]}
+
+
+def check_analytics(events_path, played, faults):
+    # The events file tells the same story as the report: one start per session counted from 1, each round's result, each end, every coin.
+    if not os.path.exists(events_path):
+        faults.append("no analytics events file")
+        return
+    metrics = [e for e in map(json.loads, open(events_path, encoding="utf-8")) if e["service"] == "metrics"]
+    starts = [i for i, e in enumerate(metrics) if e["event"] == "level_start"]
+    if [metrics[i]["params"]["level_count"] for i in starts] != list(range(1, len(played) + 1)):
+        faults.append(f"analytics: session starts counted {[metrics[i]['params']['level_count'] for i in starts]}")
+        return
+    for k, (start, session) in enumerate(zip(starts, played)):
+        end = next((i for i in range(start, len(metrics)) if metrics[i]["event"] == "level_finish"), None)
+        rounds = [(e["params"]["level_name"], e["params"]["result"]) for e in metrics[start:end] if e["event"] == "round_finish"]
+        expected = [(names.get(r["level"], ""), "win" if r["playerQualified"] else "lose") for r in session["rounds"]]
+        result = metrics[end]["params"]["result"] if end is not None else None
+        if rounds != expected or result != ("win" if session["result"] == "Victory" else "lose"):
+            faults.append(f"analytics: session {k + 1} reported rounds {rounds} ending {result}, the report {expected} ending {session['result']}")
+    earned = sum(e["params"]["count"] for e in metrics if e["event"] == "get_soft") - sum(e["params"]["count"] for e in metrics if e["event"] == "spend_soft")
+    if played and earned != played[-1]["softMoneyAfter"] - played[0]["softMoneyBefore"]:
+        faults.append(f"analytics: soft money reported {earned}, the balance moved by {played[-1]['softMoneyAfter'] - played[0]['softMoneyBefore']}")
 
 
 failures = 0
@@ -188,6 +233,7 @@ for seed in seeds:
         check_balance(session, session_faults)
         faults += [f"session {i + 1}: {fault}" for fault in session_faults]
     played = report["sessions"]
+    check_analytics(os.path.join(out, f"data-{seed}", "analytics", "events.jsonl"), played, faults)
     victories = sum(s["result"] == "Victory" for s in played)
     eliminations = sum(s["result"] == "Eliminated" for s in played)
     rounds = sum(len(s["rounds"]) for s in played)

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Wobblon.RaceBench;
 
-/// <summary>What one --bench run measured, printed as one JSON object.</summary>
+/// <summary>What one run of the race bench measured, printed as one JSON object.</summary>
 public sealed record BenchReport
 {
     private static readonly JsonSerializerOptions Json = new()

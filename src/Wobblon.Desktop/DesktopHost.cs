@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Wobblon.Analytics;
 using Wobblon.Desktop.Raylib;
 using Wobblon.Engine;
 using Wobblon.Engine.Input;
@@ -13,8 +14,8 @@ namespace Wobblon.Desktop;
 
 /// <summary>
 /// The desktop executable's core: builds the engine, chooses headless or windowed (here and
-/// nowhere else: the renderer, the screen, the font metrics and the player's devices all follow
-/// from that choice), sets up the data folder and the log, runs the frame loop and shuts down
+/// nowhere else: the renderer, the screen, the font metrics, the player's devices and the sound
+/// all follow from that choice), sets up the data folder and the log, runs the frame loop and shuts down
 /// cleanly on the last frame, a closed window or Ctrl+C.
 /// </summary>
 public sealed class DesktopHost
@@ -31,6 +32,7 @@ public sealed class DesktopHost
     private IRenderBackend _backend = new NullRenderBackend();
     private RaylibWindow? _window;
     private WindowControls? _windowControls;
+    private IDisposable? _audio;
     private Action? _readDevices;
     private Action? _pollWindow;
     private volatile bool _quitRequested;
@@ -41,6 +43,8 @@ public sealed class DesktopHost
         _environment = environment ?? Environment.GetEnvironmentVariable;
         Folders = DataFolders.Resolve(options.DataDirectory, _environment);
         Seed = options.Seed ?? Random.Shared.Next();
+        AnalyticsSink = new JsonLinesAnalyticsSink(Folders.Analytics);
+        CrashReports = new FileCrashReportStore(Folders.Crashes);
     }
 
     public HostOptions Options { get; }
@@ -65,6 +69,12 @@ public sealed class DesktopHost
     public DataFolders Folders { get; }
 
     public string DataDirectory => Folders.Root;
+
+    /// <summary>The events file the analytics stand-ins of the game write to.</summary>
+    public JsonLinesAnalyticsSink AnalyticsSink { get; }
+
+    /// <summary>Where an unhandled exception leaves its report for the next start.</summary>
+    public FileCrashReportStore CrashReports { get; }
 
     /// <summary>The seed every random source of this run starts from.</summary>
     public int Seed { get; }
@@ -111,16 +121,30 @@ public sealed class DesktopHost
         Log.AddSink(fileLog);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
         try
         {
             return RunWithLog(entry);
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+            AnalyticsSink.Dispose();
             Log.RemoveSink(consoleLog);
             Log.RemoveSink(fileLog);
             fileLog.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The process is about to die of <paramref name="exception"/>: its report is kept for the
+    /// next start, which sends it to the metrics service, and the events held back are written.
+    /// </summary>
+    public void ReportCrash(Exception exception, DateTime timeUtc)
+    {
+        Log.Error($"The game crashed: {exception}");
+        CrashReports.Store(timeUtc, exception.ToString());
+        AnalyticsSink.Flush();
     }
 
     private int RunWithLog(IGameEntry entry)
@@ -167,6 +191,7 @@ public sealed class DesktopHost
         {
             Engine.Loop.Remove(FramePhase.Render, RenderFrame);
             CloseDevices();
+            _audio?.Dispose();
             _backend.Dispose();
             _window?.Dispose();
         }
@@ -201,7 +226,21 @@ public sealed class DesktopHost
         _pollWindow = _windowControls.Poll;
         Engine.Loop.Add(FramePhase.Input, _readDevices);
         Engine.Loop.Add(FramePhase.Input, _pollWindow);
+        OpenAudio();
         return true;
+    }
+
+    /// <summary>Sound needs a ready device; without one the engine keeps its recording backend and the game is silent.</summary>
+    private void OpenAudio()
+    {
+        if (Audio.RaylibAudioBackend.TryOpen() is not { } audio)
+        {
+            Log.Warning("No sound device is ready: the game plays without sound.");
+            return;
+        }
+
+        Engine.Audio.Backend = audio;
+        _audio = audio;
     }
 
     private void CloseDevices()
@@ -290,6 +329,14 @@ public sealed class DesktopHost
         }
 
         return new FileLogSink(current, new SystemDeviceClock(), line => console.Write(LogLevel.Error, line));
+    }
+
+    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
+    {
+        if (e.ExceptionObject is Exception exception)
+        {
+            ReportCrash(exception, DateTime.UtcNow);
+        }
     }
 
     private void OnQuitSignal(PosixSignalContext context)

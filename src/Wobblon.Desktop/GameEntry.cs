@@ -53,8 +53,16 @@ public sealed class GameEntry : IGameEntry
             TimeServices = outside.TimeSettings(),
             OnlineSheets = outside.Sheets,
             Outside = outside,
+            AnalyticsSink = host.AnalyticsSink,
+            CrashReports = host.CrashReports,
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
+        if (!host.IsHeadless)
+        {
+            // Made behind the start screen; a headless run makes them when it first needs them.
+            content.SoundsManagerSettings?.Synthesis?.StartInBackground();
+        }
+
         engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
         _game = new FullGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, host.Devices);
         _game.Start();

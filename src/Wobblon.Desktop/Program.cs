@@ -20,6 +20,22 @@ public static class Program
             return ExitCodes.Success;
         }
 
+        if (CommandLineChecks.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.Usage;
+        }
+
+        if (options.ExportSoundsFolder is { } sounds)
+        {
+            return ExportSoundsCommand.Run(options.ContentFolder, sounds, Console.Out);
+        }
+
+        if (options.AnalyticsSummary is { } events)
+        {
+            return AnalyticsSummaryCommand.Run(events, Console.Out, Console.Error);
+        }
+
         if (options.CheckContent)
         {
             return ContentCheckCommand.Run(options.ContentFolder, Console.Out);

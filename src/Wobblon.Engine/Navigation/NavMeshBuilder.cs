@@ -120,6 +120,39 @@ public sealed class NavMeshBuilder
         return walkable;
     }
 
+    /// <summary>
+    /// Adds an upright solid prism (a floor tile): its top, a convex outline in world space, walks
+    /// if not too steep; its body, from the top down to <paramref name="bottomY"/>, blocks the floors it stands in.
+    /// </summary>
+    public bool AddPrism(IReadOnlyList<Vector3> top, float bottomY)
+    {
+        var source = _sequence + 1;
+        var walkable = AddFace(top, eitherSide: true);
+        var corners = new List<Vector2>(top.Count);
+        var maxY = float.MinValue;
+        foreach (var p in top)
+        {
+            corners.Add(new Vector2(p.X, p.Z));
+            maxY = MathF.Max(maxY, p.Y);
+        }
+
+        var footprint = PolygonClipping.ConvexHull(corners);
+        if (footprint.Count >= 3)
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var p in footprint)
+            {
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+
+            _blockers.Add(new BoxBlocker(footprint, min, max, MathF.Min(bottomY, maxY), maxY, source));
+        }
+
+        return walkable;
+    }
+
     /// <summary>Adds a link across a gap or a drop; its ends are placed on the mesh when it is built.</summary>
     public void AddOffMeshLink(OffMeshLinkDefinition link) => _links.Add(link);
 

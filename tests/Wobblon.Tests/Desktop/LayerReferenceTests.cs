@@ -25,7 +25,7 @@ public class LayerReferenceTests
     [InlineData("src/Wobblon.Game/Wobblon.Game.csproj")]
     public void Project_HasNoRaylibPackageAndNoHostReference(string project)
     {
-        var document = XDocument.Load(Path.Combine(RepositoryRoot(), project));
+        var document = XDocument.Load(Path.Combine(RepositoryFolder.Root(), project));
 
         var packages = document.Descendants("PackageReference").Select(e => (string?)e.Attribute("Include") ?? string.Empty);
         var projects = document.Descendants("ProjectReference").Select(e => (string?)e.Attribute("Include") ?? string.Empty);
@@ -43,16 +43,5 @@ public class LayerReferenceTests
             .Order(StringComparer.Ordinal);
 
         Assert.Equal(["Wobblon.RaceBench", "Wobblon.Tests"], friends);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Wobblon.sln")))
-        {
-            directory = directory.Parent;
-        }
-
-        return directory?.FullName ?? throw new InvalidOperationException("Wobblon.sln not found above the test folder.");
     }
 }

@@ -42,6 +42,12 @@ public sealed class AdvertisementScenario
         game.RunUntil(() => info.IsRevealed, 5, "the start button");
         Assert.InRange(game.Engine.Clock.UnscaledTime - closedAt, 2.0, 2.2);
         Assert.Empty(game.Log.Errors);
+
+        // The analytics heard the interstitial's availability, start and outcome.
+        game.RunSeconds(2);
+        Assert.Equal(
+            ["video_ads_available interstitial betweenrounds success", "video_ads_started interstitial betweenrounds start", "video_ads_watch interstitial betweenrounds watched"],
+            game.Analytics.Of("metrics").Where(r => r.Event.StartsWith("video_ads", StringComparison.Ordinal)).Select(r => $"{r.Event} {string.Join(" ", r.Parameters.Take(3).Select(p => p.Value))}"));
     }
 
     [Fact]

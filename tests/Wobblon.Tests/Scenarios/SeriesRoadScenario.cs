@@ -60,12 +60,12 @@ public sealed class SeriesRoadScenario
         Assert.Equal(["Victory!", "You won the series!"], new[] { victory.BannerText!.Text, victory.SubtitleText!.Text });
         road.BackToMenu();
 
-        Assert.Equal(2, rounds);
+        Assert.Equal(3, rounds);
         Assert.Equal(rounds, road.RoundsStarted);
         Assert.Equal(rounds, road.Levels.WinLevels.Count);
-        // A first series: course 3 with 20 characters, then a course under fire for its 12 qualifiers.
-        Assert.Equal([20, 12], rosters);
-        Assert.Equal([TypeLevel.Race, TypeLevel.RaceFruct], kinds);
+        // A first series: course 3 with 20 characters, hexes for its 12 qualifiers, then a course under fire for the 10 left standing.
+        Assert.Equal([20, 12, 10], rosters);
+        Assert.Equal([TypeLevel.Race, TypeLevel.Hexes, TypeLevel.RaceFruct], kinds);
         Assert.Equal(road.BalanceBefore + road.SessionSoftMoney(), road.Economy.SoftMoney);
         Assert.True(road.SessionSoftMoney() > 0);
         Assert.True(road.Errors().Count == 0, string.Join("\n", road.Errors()));
@@ -132,6 +132,10 @@ public sealed class SeriesRoadScenario
         Assert.Equal(1, road.Levels.CountLevelSession);
         var hud = road.Game.Find<LevelUI>(road.Levels.GetCurLevelInfo()!.ScenePath)!;
         Assert.False(hud.GameObject.GetComponentInChildren<LevelIconProgress>(includeInactive: true)!.GameObject.ActiveSelf);
+        var name = road.Levels.GetLevelNameAnalytic(road.Levels.CurLevel).ToLowerInvariant();
+        Assert.Equal(
+            [$"level_start {name} 1 0", $"choose_level {name}"],
+            road.Game.Analytics.Of("metrics").Where(r => r.Event is "level_start" or "choose_level").Select(r => r.Event + " " + string.Join(" ", r.Parameters.Select(p => p.Value))));
         Assert.Empty(road.Errors());
     }
 
@@ -170,13 +174,22 @@ public sealed class SeriesRoadScenario
             var started = RoundsStarted;
             Game.Tap(WaitForInfoWindow().CloseButton!);
             Game.RunUntil(() => RoundsStarted > started, MaxSeconds, "round start");
-            var controller = InLevel<RaceLevelController>()!;
-            if (playerQualifies)
+            if (InLevel<HexLevelController>() is { } arena)
             {
-                controller.TryFinishPlayer(Characters.Player!.Char);
+                // On hexes the player qualifies once enough others have fallen out, and loses on falling.
+                var falls = playerQualifies ? Characters.GetActiveCharacters.FindAll(c => !c.IsPlayer).GetRange(0, arena.MaxPlayerDrop) : [Characters.Player!];
+                foreach (var character in falls)
+                {
+                    arena.OnCharacterDrop(character.Char);
+                }
+            }
+            else if (playerQualifies)
+            {
+                InLevel<RaceLevelController>()!.TryFinishPlayer(Characters.Player!.Char);
             }
             else
             {
+                var controller = InLevel<RaceLevelController>()!;
                 var quota = Levels.GetCurSpecificLevelInfo()!.CharactersPassing;
                 foreach (var bot in Characters.GetActiveCharacters.FindAll(c => !c.IsPlayer).GetRange(0, quota))
                 {

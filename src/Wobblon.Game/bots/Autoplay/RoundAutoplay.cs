@@ -4,6 +4,7 @@ using Wobblon.Engine;
 using Wobblon.Engine.Loop;
 using Wobblon.Flow;
 using Wobblon.Level;
+using Wobblon.Level.Checkpoint;
 
 namespace Wobblon.Character.Bots;
 
@@ -54,8 +55,9 @@ public sealed class RoundAutoplay : IDisposable
         _onStartLevel = OnStartLevel;
         _onFinishLevel = OnFinishLevel;
         _onDrop = OnDrop;
-        _events.Subscribe<LevelLoadEvent>(_onLevelLoad, SubscribeTypeEnum.Post);
-        _events.Subscribe<RestartLevelEvent>(_onLevelLoad, SubscribeTypeEnum.Post);
+        // Before the level's controller hears of the load: an arena collects its characters (and their steering) there.
+        _events.Subscribe<LevelLoadEvent>(_onLevelLoad, SubscribeTypeEnum.Pre);
+        _events.Subscribe<RestartLevelEvent>(_onLevelLoad, SubscribeTypeEnum.Pre);
         _events.Subscribe<StartLevelEvent>(_onStartLevel);
         _events.Subscribe<FinishLevelEvent>(_onFinishLevel, SubscribeTypeEnum.Pre);
         _events.Subscribe<CharacterDropEvent>(_onDrop);
@@ -168,6 +170,7 @@ public sealed class RoundAutoplay : IDisposable
             Seconds = Math.Round(_engine.Clock.Time - _roundStart, 3),
             BotsFinished = botsFinished,
             Respawns = _respawns,
+            Falls = SceneLookup.Find<FallCollider>(_engine, info?.ScenePath ?? string.Empty)?.DroppedCount ?? 0,
         });
     }
 

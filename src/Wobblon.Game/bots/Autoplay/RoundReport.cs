@@ -26,11 +26,14 @@ public sealed record RoundReport
     /// <summary>Game time (s) from the start to the finish of the round.</summary>
     public double Seconds { get; init; }
 
-    /// <summary>Bots that crossed the finish line.</summary>
+    /// <summary>Bots that crossed the finish line (on an arena, the bots among those who qualified).</summary>
     public int BotsFinished { get; init; }
 
     /// <summary>Times any character was sent back to a checkpoint.</summary>
     public int Respawns { get; init; }
+
+    /// <summary>Characters lost to an arena's fall volume (none on a course).</summary>
+    public int Falls { get; init; }
 
     /// <summary>Soft money the round paid at the end of its session (only the rounds of a won session are paid).</summary>
     public int SoftReward { get; init; }

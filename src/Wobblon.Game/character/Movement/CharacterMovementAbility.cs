@@ -108,13 +108,14 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     [Inject]
     private LevelManager? _levelManager = null;
 
+    // One character's ground is told at a time, on the main thread.
+    private static readonly List<IGroundListener> GroundListeners = new(4);
+
     private readonly List<IUpVentilator> _lifts = [];
     private readonly Action<Collision> _onCollisionEnter;
     private readonly Action<Collider> _onTriggerEnter;
     private readonly Action<Collider> _onTriggerExit;
-    private readonly Action _onLevelLoad;
-    private readonly Action _onStartLevel;
-    private readonly Action _onFinishLevel;
+    private readonly EventSubscriptions _levelEvents;
     private PhysicAbility? _physic;
     private RotationAbility? _rotation;
     private SpeedModAbility? _speedMod;
@@ -135,17 +136,19 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private float _liftLungeEnd;
     private float _postStepSpeed;
     private bool _inSystem;
-    private bool _subscribed;
     private bool _levelStarted;
+    private Collider? _standingOn;
 
     public CharacterMovementAbility()
     {
         _onCollisionEnter = OnCollisionEnter;
         _onTriggerEnter = OnTriggerEnter;
         _onTriggerExit = OnTriggerExit;
-        _onLevelLoad = FreezeForLevel;
-        _onStartLevel = OnStartLevel;
-        _onFinishLevel = FinishLevel;
+        _levelEvents = new EventSubscriptions()
+            .On<LevelLoadEvent>(FreezeForLevel)
+            .On<RestartLevelEvent>(FreezeForLevel)
+            .On<StartLevelEvent>(OnStartLevel)
+            .On<FinishLevelEvent>(FinishLevel);
     }
 
     /// <summary>Wished direction in world space; only x and z are used for running; longer than 1 counts as 1.</summary>
@@ -218,6 +221,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     public void FreezeForLevel()
     {
         _levelStarted = false;
+        _standingOn = null;
         if (Body is { } body)
         {
             body.IsKinematic = true;
@@ -242,6 +246,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         }
 
         _levelStarted = true;
+        _standingOn = null;
         if (Body is { } body)
         {
             body.IsKinematic = false;
@@ -266,11 +271,37 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         {
             IsGrounded = false;
             GroundGap = float.PositiveInfinity;
+            NoteGround(null);
             return;
         }
 
         GroundGap = hit.Distance - RestingProbeDistance(capsule, hit.Normal);
         IsGrounded = GroundGap <= GroundSkin;
+        NoteGround(IsGrounded && _levelStarted ? hit.Collider : null);
+    }
+
+    /// <summary>Tells the listeners of a collider the character has just come to stand on (in a running round).</summary>
+    private void NoteGround(Collider? ground)
+    {
+        if (ReferenceEquals(ground, _standingOn))
+        {
+            return;
+        }
+
+        _standingOn = ground;
+        if (ground is null)
+        {
+            return;
+        }
+
+        GroundListeners.Clear();
+        ground.GameObject.GetComponents(GroundListeners);
+        for (var i = 0; i < GroundListeners.Count; i++)
+        {
+            GroundListeners[i].OnStoodOn(Unit);
+        }
+
+        GroundListeners.Clear();
     }
 
     /// <summary>
@@ -326,20 +357,16 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
             _inSystem = true;
         }
 
-        if (_eventManager is { } events && !_subscribed)
+        if (_eventManager is { } events)
         {
-            _subscribed = true;
-            events.Subscribe<LevelLoadEvent>(_onLevelLoad);
-            events.Subscribe<RestartLevelEvent>(_onLevelLoad);
-            events.Subscribe<StartLevelEvent>(_onStartLevel);
-            events.Subscribe<FinishLevelEvent>(_onFinishLevel);
+            _levelEvents.Subscribe(events);
         }
     }
 
     protected override void OnDeactivated()
     {
         LeaveSystem();
-        Unsubscribe();
+        _levelEvents.Unsubscribe();
     }
 
     /// <summary>Level start: the level's knockout lengths (the defaults of a level without settings), then the body goes live.</summary>
@@ -347,20 +374,6 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     {
         var settings = _levelManager?.GetCurLevelInfo()?.CharactersSettings ?? new CharactersSettings();
         StartLevel(settings.KnockoutDuration, settings.FallKnockoutDuration);
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed || _eventManager is not { } events)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        events.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
-        events.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
-        events.Unsubscribe<StartLevelEvent>(_onStartLevel);
-        events.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
     }
 
     private void LeaveSystem()

@@ -17,6 +17,9 @@ public sealed class GameSettingsInstaller
 
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
+    /// <summary>The sounds and music; without content, none.</summary>
+    public SoundsManager.Settings? SoundsManagerSettings = new();
+
     /// <summary>The term table of every language.</summary>
     public Wobblon.Localization.LocalizationTable? LocalizationTable = new([]);
 
@@ -40,6 +43,7 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, Main);
         BindIfSet(container, SpriteSetting);
         BindIfSet(container, LevelConfig);
+        BindIfSet(container, SoundsManagerSettings);
         BindIfSet(container, AdConfig);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);

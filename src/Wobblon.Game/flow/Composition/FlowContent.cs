@@ -5,7 +5,7 @@ using Wobblon.Localization;
 
 namespace Wobblon.Flow;
 
-/// <summary>The authored records of the content folder the game starts with: the level catalogue, the window titles, the term table, the advertisement settings.</summary>
+/// <summary>The authored records of the content folder the game starts with: the level catalogue, the window titles, the term table, the sounds (their clips made from then on), the advertisement settings.</summary>
 public static class FlowContent
 {
     /// <summary>A settings installer filled from <paramref name="contentFolder"/>; each fault is an error line naming its file.</summary>
@@ -18,6 +18,7 @@ public static class FlowContent
             LevelConfig = LevelCatalogueLoader.Load(contentFolder, _ => true, _ => null),
             WindowsSettings = WindowsSettingsLoader.Load(contentFolder),
             LocalizationTable = LocalizationTableLoader.Load(contentFolder),
+            SoundsManagerSettings = Wobblon.Audio.SoundContent.LoadSettings(contentFolder),
             AdConfig = ads.AdConfig,
             AdUnits = ads.Units,
             SimulatedAdNetwork = ads.SimulatedNetwork,

@@ -105,7 +105,9 @@ public sealed class FullGame : IDisposable
         }
 
         var faults = new List<string>();
-        LevelContent.LoadScenes(_levelContentFolder, faults).RegisterAll(_engine.Scenes);
+        var scenes = LevelContent.LoadScenes(_levelContentFolder, faults);
+        scenes.RegisterAll(_engine.Scenes);
+        Services.Container.Bind(new LevelTemplateSpawner(scenes.Loader, Services.Container));
         foreach (var fault in faults)
         {
             Log.Error(fault);

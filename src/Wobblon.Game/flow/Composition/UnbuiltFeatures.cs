@@ -6,11 +6,11 @@ using Wobblon.Skins;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// What a session asks of features the game does not have yet (the analytics reports, the skin
-/// catalogue, the bonus skin, the first lesson, VIP status, the rate-us prompt): their neutral answers, so a series can already be played
+/// What a session asks of features the game does not have yet (the skin catalogue, the bonus
+/// skin, the first lesson, VIP status, the rate-us prompt): their neutral answers, so a series can already be played
 /// from the main menu. Each feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : ILevelReports, IBonusSkinProgress, ITutorialProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ITutorialProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
 {
     /// <summary>The first lesson is switched off in this build: it always counts as done.</summary>
     public bool Active => false;
@@ -22,18 +22,6 @@ public sealed class UnbuiltFeatures : ILevelReports, IBonusSkinProgress, ITutori
 
     /// <summary>No rate-us prompt yet: the main menu's turn always goes to the interstitial.</summary>
     public bool IsNeedShow => false;
-
-    public void LevelStart(string name, int number, int levelRandom)
-    {
-    }
-
-    public void LevelFinish(string name, int number, int levelRandom, string result, int timeSeconds, int place, int restarts)
-    {
-    }
-
-    public void GetSoftFromGame(int count)
-    {
-    }
 
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 

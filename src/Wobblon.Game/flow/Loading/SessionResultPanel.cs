@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -54,6 +55,7 @@ public sealed class SessionResultPanel : Component
 
     public void Continue()
     {
+        _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
         if (_gameManager.IsMainLoad && !_gameManager.IsResultClose)
         {
             _gameManager.OnCloseResult();
@@ -107,6 +109,7 @@ public sealed class SessionResultPanel : Component
 
     private void OnAdButton()
     {
+        _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
         if (_levelManager.IsMultiplierPending)
         {
             return;

@@ -45,6 +45,7 @@ public static class LevelComponentTypes
         registry.Register<PlayerAbility>();
         registry.Register<BotAbility>();
         ObstacleComponentTypes.Register(registry);
+        HexComponentTypes.Register(registry);
         Wobblon.Character.Bots.BotComponentTypes.Register(registry);
         return registry;
     }

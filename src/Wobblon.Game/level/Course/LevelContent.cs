@@ -18,9 +18,10 @@ public static class LevelContent
         LoadScenes(contentFolder, TemplateLibrary.Load(Path.Combine(contentFolder, TemplatesFolder), TemplatesFolder, messages));
 
     /// <summary>
-    /// Checks every scene file (each is built, never run, in an engine of its own), that every level's
-    /// solid ground has a drop volume under all its edges, then the level catalogue with the scenes'
-    /// existence and start places. Each fault goes to <paramref name="messages"/>.
+    /// Checks every scene file (each is built, never run, in an engine of its own, with the
+    /// templates its objects make during play), that every level's solid ground has a drop or fall
+    /// volume under all its edges, every template on its own, then the level catalogue with the
+    /// scenes' existence and start places. Each fault goes to <paramref name="messages"/>.
     /// </summary>
     public static void Check(string contentFolder, List<string> messages)
     {
@@ -76,8 +77,10 @@ public static class LevelContent
             AdditiveLocationLoader.CheckTargets(roots, scenes.Exists, scenes.FileName(name), messages);
             var controller = FindController(scene);
             places = controller?.StartPositionCount;
+            BuildRuntimeTemplates(scenes, scene, roots, name, messages);
             if (controller is not null)
             {
+                scene.GetRootObjects(roots);
                 DropCoverage.Check(roots, scenes.FileName(name), messages);
             }
         });
@@ -88,6 +91,42 @@ public static class LevelContent
         }
 
         return places;
+    }
+
+    /// <summary>
+    /// Builds into the checked scene every template its objects make during play (an arena's
+    /// floors), so the floors count for the fall volumes. A template's own faults are those of its
+    /// check on its own; here only a name that is no template is one.
+    /// </summary>
+    private static void BuildRuntimeTemplates(SceneFileCatalogue scenes, Scene scene, List<GameObject> roots, string name, List<string> messages)
+    {
+        var makers = new List<IRuntimeTemplates>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(makers, includeInactive: true);
+        }
+
+        foreach (var maker in makers)
+        {
+            foreach (var template in maker.RuntimeTemplates)
+            {
+                if (string.IsNullOrWhiteSpace(template))
+                {
+                    continue;
+                }
+
+                if (!scenes.Loader.Templates.TryGet(template, out _))
+                {
+                    var owner = maker is Component component ? component.GameObject.Name : "?";
+                    messages.Add($"{scenes.FileName(name)}: object '{owner}': {maker.GetType().Name}: template \"{template}\" does not exist");
+                    continue;
+                }
+
+                scenes.Loader.Instantiate(scene, template, template, []);
+            }
+        }
+
+        roots.Clear();
     }
 
     private static BaseLevelController? FindController(Scene scene)

@@ -1,3 +1,4 @@
+using Wobblon.Analytics;
 using Wobblon.Engine.Logging;
 using Wobblon.Utils;
 
@@ -74,8 +75,10 @@ public sealed partial class LevelManager
 
         // The end-of-session bonus is not part of _reward, so it is never multiplied.
         var extra = soft * (_config.ModifierReward - 1);
-        _economyManager.AddSoftMoney(extra);
-        _reports.GetSoftFromGame(extra);
+        if (_economyManager.AddSoftMoney(extra))
+        {
+            MetricsWrapper.GetSoft(extra, MetricsWrapper.GetSoftPlaceType.Game);
+        }
         _eventManager.Send(new DoublingRewardEvent(extra));
     }
 
@@ -97,8 +100,10 @@ public sealed partial class LevelManager
         if (!_skins.TryAddProgressBonusSkin(_winLevels.Count))
         {
             CountAddicationSoft = _config.CountAddicationSoft;
-            _economyManager.AddSoftMoney(CountAddicationSoft);
-            _reports.GetSoftFromGame(CountAddicationSoft);
+            if (_economyManager.AddSoftMoney(CountAddicationSoft))
+            {
+                MetricsWrapper.GetSoft(CountAddicationSoft, MetricsWrapper.GetSoftPlaceType.Game);
+            }
         }
 
         if (_statusSession == StatusSession.Lose)
@@ -119,8 +124,10 @@ public sealed partial class LevelManager
 
                 if (reward.Type == TypeReward.SoftMoney)
                 {
-                    _economyManager.AddSoftMoney(reward.Count);
-                    _reports.GetSoftFromGame(reward.Count);
+                    if (_economyManager.AddSoftMoney(reward.Count))
+                    {
+                        MetricsWrapper.GetSoft(reward.Count, MetricsWrapper.GetSoftPlaceType.Game);
+                    }
                 }
                 else
                 {

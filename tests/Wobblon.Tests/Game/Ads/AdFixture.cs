@@ -8,7 +8,6 @@ using Wobblon.Engine.Storage;
 using Wobblon.Flow;
 using Wobblon.Meta;
 using Wobblon.Persistence;
-using Wobblon.Tests.Game.Level;
 using Wobblon.TimeUtils;
 using Wobblon.Utils;
 
@@ -44,7 +43,16 @@ internal sealed class AdFixture
         Container.Bind(new AdSwitches());
         Container.Bind(new AdUnits());
         Container.Bind(Network);
-        Container.Bind<Wobblon.Level.ILevelAnalytics>(new SessionFixture.FakeAnalytics { LastNameLevel = "series", CountLevel = 3, LastLevelRandom = 1 });
+        var analyticData = new Wobblon.Analytics.AnalyticDataManager(Save);
+        analyticData.Initialize();
+        for (var session = 0; session < 3; session++)
+        {
+            analyticData.CountLevel++;
+        }
+
+        analyticData.LastNameLevel = "series";
+        analyticData.LastLevelRandom = 1;
+        Container.Bind<Wobblon.Level.ILevelAnalytics>(analyticData);
         Container.Bind<IAdAnalytics>(Analytics);
         Container.Bind<IVipStatus>(Vip);
         Manager = (AdManager)Container.Create(typeof(AdManager));

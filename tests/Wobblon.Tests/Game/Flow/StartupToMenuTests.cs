@@ -1,3 +1,4 @@
+using Wobblon.Analytics;
 using Wobblon.Engine.Logging;
 using Wobblon.Flow;
 using Wobblon.UI;
@@ -20,7 +21,7 @@ public class StartupToMenuTests
         var container = game.Game.Services.Container;
         Assert.True(((StandInMediationService)container.Resolve<IMediationService>()).HasUserConsent);
         Assert.True(((StandInSocialService)container.Resolve<ISocialService>()).AdvertiserTrackingEnabled);
-        Assert.Equal(1, ((StandInCrashAnalyticsService)container.Resolve<ICrashAnalyticsService>()).StartReports);
+        Assert.True(container.Resolve<CrashAnalyticsWrapper>().IsInit);
         Assert.True(((StandInAttributionService)container.Resolve<IAttributionService>()).IsStarted);
         Assert.Equal(4, game.Game.SdkManager.CountSDKInit);
     }

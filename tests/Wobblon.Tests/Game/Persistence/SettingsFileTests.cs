@@ -129,7 +129,7 @@ public class SettingsFileTests
 
         Assert.True(time!.IsTimeOnline);
         Assert.Equal(new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc), time.GetDateTime, TimeSpan.FromSeconds(30));
+        Assert.Equal(3, server.Hits("/first"));
         Assert.True(server.Hits("/second") >= 1);
-        Assert.Equal(3 * server.Hits("/second"), server.Hits("/first"));
     }
 }
