@@ -44,7 +44,7 @@ public sealed partial class AdManager
         if (_request is { Format: AdFormat.Interstitial, Closing: false } request)
         {
             _adapter?.UnforeseenFallInterstitial();
-            StartInterstitialClosing(request, shown: false);
+            StartClosing(request, shown: false);
         }
     }
 
@@ -65,26 +65,11 @@ public sealed partial class AdManager
         _adapter.TryShowInterstitial(InterstitialPlacement);
     }
 
-    private void OnAdapterInterstitialClosed(bool shown)
-    {
-        if (_request is { Format: AdFormat.Interstitial, ShowAsked: true, Closing: false } request)
-        {
-            StartInterstitialClosing(request, shown);
-        }
-    }
-
-    private void StartInterstitialClosing(AdRequest request, bool shown)
-    {
-        request.Closing = true;
-        _engine.Routines.Start(InterstitialClosing(request, shown), this);
-    }
-
     /// <summary>Reports the outcome (one that never showed counts as canceled) and holds the next interstitial back.</summary>
     private IEnumerator InterstitialClosing(AdRequest request, bool shown)
     {
         yield return new WaitFrames(RandUtils.Range(1, 6));
-        var result = !shown ? "canceled" : _adapter is { IsCleckLastAd: true } ? "clicked" : "watched";
-        ReportWatch(request, InterstitialType, result);
+        ReportWatch(request, InterstitialType, Outcome(shown));
         TryBlockInterstitial();
         request.Settled = true;
         if (shown)

@@ -101,6 +101,25 @@ public sealed partial class AdManager
         }
     }
 
+    /// <summary>The network says the advertisement it showed has ended; what it says of any other is late and changes nothing.</summary>
+    private void OnAdapterClosed(AdFormat format, bool shown)
+    {
+        if (_request is { ShowAsked: true, Closing: false } request && request.Format == format)
+        {
+            StartClosing(request, shown);
+        }
+    }
+
+    private void StartClosing(AdRequest request, bool shown)
+    {
+        request.Closing = true;
+        var closing = request.Format == AdFormat.Rewarded ? RewardedClosing(request, shown) : InterstitialClosing(request, shown);
+        _engine.Routines.Start(closing, this);
+    }
+
+    /// <summary>How an advertisement ended for the analytics: one that was not shown to its end counts as canceled.</summary>
+    private string Outcome(bool shown) => !shown ? "canceled" : _adapter is { IsCleckLastAd: true } ? "clicked" : "watched";
+
     private void ReportWatch(AdRequest request, string adType, string result) =>
         _analytics.VideoAdsWatch(adType, request.Placement, result, _time.IsTimeOnline, _analyticData.LastNameLevel, _analyticData.CountLevel, _analyticData.LastLevelRandom);
 }

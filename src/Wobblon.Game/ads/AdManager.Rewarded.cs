@@ -32,7 +32,7 @@ public sealed partial class AdManager
         if (_request is { Format: AdFormat.Rewarded, Closing: false } request && request.Placement == placement)
         {
             GiveUp(request);
-            StartRewardedClosing(request, watched: false);
+            StartClosing(request, shown: false);
         }
     }
 
@@ -85,20 +85,6 @@ public sealed partial class AdManager
         TryBlockInterstitial();
     }
 
-    private void OnAdapterRewardedClosed(bool watched, string placement)
-    {
-        if (_request is { Format: AdFormat.Rewarded, ShowAsked: true, Closing: false } request)
-        {
-            StartRewardedClosing(request, watched);
-        }
-    }
-
-    private void StartRewardedClosing(AdRequest request, bool watched)
-    {
-        request.Closing = true;
-        _engine.Routines.Start(RewardedClosing(request, watched), this);
-    }
-
     /// <summary>Reports the outcome: "clicked" or "watched" when the reward was earned, "canceled" otherwise.</summary>
     private IEnumerator RewardedClosing(AdRequest request, bool watched)
     {
@@ -108,8 +94,7 @@ public sealed partial class AdManager
             _eventManager.Send(new ShowRewardedAdEvent());
         }
 
-        var result = !watched ? "canceled" : _adapter is { IsCleckLastAd: true } ? "clicked" : "watched";
-        ReportWatch(request, RewardedType, result);
+        ReportWatch(request, RewardedType, Outcome(watched));
         Close(request);
     }
 }

@@ -86,8 +86,8 @@ public sealed partial class AdManager : IInitializable, ITickable, IDisposable, 
 
         _adapter = new AdMediationWrapper(_network, _units, _engine.Routines, _analytics, Statistics, _switches.AdBunnerFeature);
         _adapter.OnRewardLoaded += OnRewardLoaded;
-        _adapter.OnShowInterstitial += OnAdapterInterstitialClosed;
-        _adapter.OnShowRewardedAd += OnAdapterRewardedClosed;
+        _adapter.OnShowInterstitial += shown => OnAdapterClosed(AdFormat.Interstitial, shown);
+        _adapter.OnShowRewardedAd += (watched, _) => OnAdapterClosed(AdFormat.Rewarded, watched);
         _adapter.OnClickButton += OnBannerClick;
         _isShowInterstitial = true;
         _subscribed = true;
