@@ -62,9 +62,6 @@ public sealed class DesktopHost
     /// </summary>
     public IInput? Devices { get; private set; }
 
-    /// <summary>Raised when the player presses Esc in the window; never in a headless run.</summary>
-    public event Action? BackPressed;
-
     /// <summary>Where saves, settings and logs go for this run.</summary>
     public DataFolders Folders { get; }
 
@@ -221,8 +218,7 @@ public sealed class DesktopHost
         var devices = new RaylibInput();
         Devices = devices;
         _readDevices = devices.BeginFrame;
-        _windowControls = new WindowControls(Engine.UI.Input);
-        _windowControls.BackPressed += OnBackPressed;
+        _windowControls = new WindowControls(devices, Engine.UI.Input);
         _pollWindow = _windowControls.Poll;
         Engine.Loop.Add(FramePhase.Input, _readDevices);
         Engine.Loop.Add(FramePhase.Input, _pollWindow);
@@ -255,13 +251,8 @@ public sealed class DesktopHost
             Engine.Loop.Remove(FramePhase.Input, _pollWindow);
         }
 
-        if (_windowControls is not null)
-        {
-            _windowControls.BackPressed -= OnBackPressed;
-        }
+        (Devices as IDisposable)?.Dispose();
     }
-
-    private void OnBackPressed() => BackPressed?.Invoke();
 
     private void RunFrames()
     {

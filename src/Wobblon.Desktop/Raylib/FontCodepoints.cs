@@ -1,6 +1,6 @@
 namespace Wobblon.Desktop.Raylib;
 
-/// <summary>The characters the game's font is rasterised for: Latin with its accents, Cyrillic, common punctuation.</summary>
+/// <summary>The characters the game's font is rasterised for: Latin with its accents, Cyrillic, common punctuation (with the single angle quotes and the minus sign that arrows and steppers use).</summary>
 internal static class FontCodepoints
 {
     public static int[] LatinAndCyrillic()
@@ -14,6 +14,8 @@ internal static class FontCodepoints
         AddRange(codepoints, 0x2018, 0x201E);
         codepoints.Add(0x2022);
         codepoints.Add(0x2026);
+        AddRange(codepoints, 0x2039, 0x203A);
+        codepoints.Add(0x2212);
         codepoints.Add(0x20AC);
         codepoints.Add(0x20BD);
         codepoints.Add(0x2116);

@@ -16,6 +16,7 @@ public static class FormatTemplates
         ["FormatTimeMS"] = 2,
         ["FormatTimeHMS"] = 3,
         ["Game.Info.Round"] = 2,
+        ["GDPR.LinkFailed"] = 1,
         ["Game.Dropout.Remain"] = 1,
         ["Game.Dropout.Qualified"] = 1,
         ["Results.Summary.Win"] = 1,

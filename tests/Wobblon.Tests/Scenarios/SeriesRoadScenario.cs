@@ -106,7 +106,9 @@ public sealed class SeriesRoadScenario
 
         road.Game.Game.Back.Press();
         road.Game.Tap(pause.LeaveButton!);
-        pause.LeaveButton!.OnClick.Invoke();
+        Assert.True(pause.IsConfirmOpen);
+        road.Game.Tap(pause.Confirm!.Leave);
+        pause.Confirm.Leave.OnClick.Invoke();
         road.Game.RunUntil(() => road.Game.Windows.ActiveWindow is MainMenuWindow && !road.Game.Flow.IsChangingScenes, MaxSeconds, "main menu");
 
         Assert.Equal(1f, road.Game.Engine.Clock.TimeScale);

@@ -21,6 +21,7 @@ public sealed class FakeAdPanel : Component, IBackHandler
 
     [Inject] private AdManager _adManager = null!;
     [Inject] private EventManager _eventManager = null!;
+    [Inject] private BackStack _dialogs = null!;
     private readonly Action _onInterstitialStart;
     private readonly Action<StartRewardedAdEvent> _onRewardedStart;
     private readonly Action _onEnded;
@@ -71,20 +72,16 @@ public sealed class FakeAdPanel : Component, IBackHandler
         _eventManager.Subscribe<AdClosedEvent>(_onEnded);
     }
 
-    /// <summary>Esc presses the close button once it is up; while the panel is open it takes the key.</summary>
-    public bool HandleBack()
-    {
-        if (!IsOpen)
-        {
-            return false;
-        }
+    /// <summary>While the panel is up it takes the back key.</summary>
+    public bool IsBackOpen => IsOpen;
 
+    /// <summary>The back key presses the close button once it is up.</summary>
+    public void OnBack()
+    {
         if (IsCloseShown)
         {
             OnCloseButton();
         }
-
-        return true;
     }
 
     /// <summary>Closes the panel: the sequence stops, the parts hide and the request is forgotten.</summary>
@@ -131,6 +128,7 @@ public sealed class FakeAdPanel : Component, IBackHandler
         }
 
         View?.SetActive(true);
+        _dialogs.Push(this);
         Engine.Routines.Stop(_sequence);
         _sequence = Engine.Routines.Start(Sequence(), this);
     }

@@ -109,6 +109,7 @@ public sealed class SimulatedAdWindow : Component, IBackHandler
         NoteText?.GameObject.SetActive(false);
         CloseButton?.GameObject.SetActive(false);
         View?.SetActive(true);
+        Dialogs?.Push(this);
         Refresh();
         Engine.Routines.Stop(_run);
         _run = Engine.Routines.Start(Run(), this);
@@ -128,17 +129,14 @@ public sealed class SimulatedAdWindow : Component, IBackHandler
         Closed?.Invoke();
     }
 
-    /// <summary>Esc closes the advertisement when its close button is up; the advertisement takes the key either way.</summary>
-    public bool HandleBack()
-    {
-        if (!IsOpen)
-        {
-            return false;
-        }
+    /// <summary>An advertisement on screen takes the back key, whether or not it may be closed yet.</summary>
+    public bool IsBackOpen => IsOpen;
 
-        Close();
-        return true;
-    }
+    /// <summary>Where the window puts itself as the latest dialog when it opens; none in a bare test.</summary>
+    public BackStack? Dialogs { get; set; }
+
+    /// <summary>The back key closes the advertisement when its close button is up.</summary>
+    public void OnBack() => Close();
 
     /// <summary>Wires the buttons and hides the window; called once its parts are set.</summary>
     public void Prepare()

@@ -82,6 +82,16 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     /// <summary>Most a run changes the velocity per second, m/s².</summary>
     public const float RunAcceleration = 12f;
 
+    /// <summary>
+    /// Most the run slows per second when the character is let go of (every key released), m/s²,
+    /// until it has stopped: one at top speed stops within a quarter second instead of sliding on
+    /// for half a one. Standing, it gives way to pushes (wind, belts) as before.
+    /// </summary>
+    public const float StopDeceleration = 24f;
+
+    /// <summary>Speed, m/s, below which a character let go of has stopped and the hard stop ends.</summary>
+    public const float StoppedSpeed = 0.5f;
+
     /// <summary>Most the air steering turns the horizontal velocity per frame at 60 frames per second, radians.</summary>
     public const float AirTurnPerFrame = 0.3f;
 
@@ -132,6 +142,9 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private float _lastCollisionImpulse;
     private Vector3 _lastPosition;
     private bool _stuck;
+
+    /// <summary>The character ran and was let go of: it brakes hard until it has stopped.</summary>
+    private bool _stopping;
     private float _stuckStart;
     private float _liftLungeEnd;
     private float _postStepSpeed;

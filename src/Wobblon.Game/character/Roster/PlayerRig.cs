@@ -51,7 +51,8 @@ public sealed class PlayerRig : Component
         .On<RestartLevelEvent>(OnLevelLoad)
         .On<LevelReadyEvent>(OnLevelReady)
         .On<FinishLevelEvent>(HideControls)
-        .On<CompleteLevelEvent>(OnCompleteLevel);
+        .On<CompleteLevelEvent>(OnCompleteLevel)
+        .On<CharacterRespawnEvent>(OnRespawn);
 
     /// <summary>Builds the rig for <paramref name="player"/> in <paramref name="scene"/>, camera off and controls hidden until a level asks for them.</summary>
     public static PlayerRig Build(Scene scene, ServiceContainer container, CharacterUnit player)
@@ -87,6 +88,10 @@ public sealed class PlayerRig : Component
             {
                 var devices = scene.CreateObject("Desktop controls", rigObject.Transform).AddComponent<DesktopControls>();
                 devices.Player = input;
+                if (rig.Overlay is not null)
+                {
+                    rig.Overlay.Devices = container.Resolve<InputDevices>();
+                }
             }
         }
 
@@ -140,6 +145,15 @@ public sealed class PlayerRig : Component
         var info = _levelManager.GetCurLevelInfo();
         var forward = Player?.Transform.Forward ?? Vector3.UnitX;
         CameraPlayer?.OnLevelReady(info?.CameraRotation ?? new CommonLevelInfo().CameraRotation, info?.TypeLevel == TypeLevel.Football, forward);
+    }
+
+    /// <summary>The player back at a checkpoint looks along the course, and so does the camera behind it.</summary>
+    private void OnRespawn(CharacterRespawnEvent e)
+    {
+        if (ReferenceEquals(e.Character, Player))
+        {
+            Camera?.GetComponent<CameraController>()?.FaceAlong(e.Character.Transform.Forward);
+        }
     }
 
     private void OnCompleteLevel()

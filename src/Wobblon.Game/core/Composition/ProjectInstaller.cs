@@ -53,6 +53,8 @@ public sealed partial class ProjectInstaller
         BindAnalyticsServices(services);
         services.Add<Wobblon.Flow.SDKManager>();
         services.Add<Wobblon.UI.WindowManager>();
+        services.Add<Wobblon.Flow.BackStack>();
+        services.Add<Wobblon.Character.InputDevices>();
         services.Add<SaveManager>();
         services.Add<TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();
@@ -60,6 +62,7 @@ public sealed partial class ProjectInstaller
         services.Add<EconomyManager>();
         services.Add<Wobblon.Analytics.AnalyticDataManager>();
         services.Add<Wobblon.Level.LevelManager>();
+        services.Add<Wobblon.Flow.TutorialManager>();
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();

@@ -65,8 +65,15 @@ public sealed class FullGame : IDisposable
         }
 
         _engine.Scenes.Persistent.CreateObject("Shaders").AddComponent<ShadersManager>();
-        var back = container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
-        BuildAdvertisementScreens(container, back);
+        var back = new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>(), container.Resolve<BackStack>());
+        container.Bind(back);
+        if (_input is not null)
+        {
+            var shell = _engine.Scenes.Persistent.CreateObject("Shell input").AddComponent<ShellInput>();
+            shell.Construct(_input, back, container.Resolve<BackStack>(), container.Resolve<InputDevices>());
+        }
+
+        BuildAdvertisementScreens(container);
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
 
@@ -83,16 +90,15 @@ public sealed class FullGame : IDisposable
 
     /// <summary>
     /// The covering panel and the simulated advertisement window, above every scene for the whole
-    /// run; the window is the topmost, so it answers the back key first.
+    /// run; each answers the back key while it is open, the window (the later to open) first.
     /// </summary>
-    private void BuildAdvertisementScreens(ServiceContainer container, BackNavigator back)
+    private void BuildAdvertisementScreens(ServiceContainer container)
     {
         var panel = FakeAdPanelLayout.Build(_engine.Scenes.Persistent);
         container.InjectHierarchy(panel.GameObject);
-        back.AddHandler(panel);
         if (container.TryResolve(typeof(SimulatedAdNetwork), out var network))
         {
-            back.AddHandler(((SimulatedAdNetwork)network).Window);
+            ((SimulatedAdNetwork)network).Window.Dialogs = container.Resolve<BackStack>();
         }
     }
 

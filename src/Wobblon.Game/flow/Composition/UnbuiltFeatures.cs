@@ -7,16 +7,11 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin, the first lesson, VIP status, the rate-us prompt): their neutral answers, so a series can already be played
-/// from the main menu. Each feature's own service takes its interface over when it is built.
+/// skin, VIP status, the rate-us prompt): their neutral answers, so a series can already be played from the main menu. Each
+/// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ITutorialProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
 {
-    /// <summary>The first lesson is switched off in this build: it always counts as done.</summary>
-    public bool Active => false;
-
-    public bool IsFirstTutorComplete => true;
-
     /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
     public bool IsBoughtVip => false;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Wobblon.Analytics;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -155,7 +156,7 @@ public sealed partial class GameManager
             yield return null;
         }
 
-        if (!_tutorial.IsFirstTutorComplete)
+        if (!_tutorialManager.IsFirstTutorComplete)
         {
             yield break;
         }
@@ -181,12 +182,35 @@ public sealed partial class GameManager
         yield return LoadNextLevel(previous, next);
     }
 
+    /// <summary>The lesson is won: every scene but the loading screen goes, and the player's first series starts without the main menu.</summary>
+    private IEnumerator FinishTutorial()
+    {
+        _tutorialManager.CompleteTutorial();
+        IsPostTutor = true;
+        _ads.TryHideBanner();
+        yield return LoadScene(LOADING_SCENE);
+        for (var i = _activeScene.Count - 1; i >= 0; i--)
+        {
+            if (i < _activeScene.Count && _activeScene[i] != LOADING_SCENE)
+            {
+                yield return UnloadScene(_activeScene[i]);
+            }
+        }
+
+        StartSession();
+    }
+
     private IEnumerator LoadMainScene()
     {
         IsResultClose = false;
         _ads.TryHideBanner();
         yield return LoadScene(LOADING_SCENE);
         var levelScene = _levelManager.GetLevelInfo(_levelManager.LastLevel)?.ScenePath ?? string.Empty;
+        if (IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_06_rewardPage");
+        }
+
         if (levelScene.Length > 0)
         {
             yield return UnloadScene(levelScene);
@@ -204,6 +228,11 @@ public sealed partial class GameManager
         if (_activeScene.Contains(LOADING_SCENE))
         {
             StartUnload(LOADING_SCENE);
+        }
+
+        if (IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_06_goHome");
         }
 
         IsPostTutor = false;
@@ -238,6 +267,8 @@ public sealed partial class GameManager
             }
         }
 
+        // Back in the main menu, a series left is over for the lesson's reports too.
+        IsPostTutor = false;
         _eventManager.Send(new ChangeWindowEvent(MainSceneWindows.MainMenu));
         IsMainLoad = true;
         IsResultClose = true;

@@ -29,6 +29,9 @@ public sealed class LoadingController : Component
     /// <summary>Shows the name of the round about to be played.</summary>
     public UIText? NextLevelName { get; set; }
 
+    /// <summary>The line over the name: "next round" in a series, "your map" for a single map.</summary>
+    public LocalizedText? NextRoundLabel { get; set; }
+
     protected override void Start()
     {
         if (_levelManager.IsLeaveLevel && !_levelManager.IsSessionStart)
@@ -43,6 +46,11 @@ public sealed class LoadingController : Component
         else
         {
             Show(load: false, result: false, roulette: true);
+            if (NextRoundLabel is not null)
+            {
+                NextRoundLabel.Term = _levelManager.CountLevelSession <= 1 ? "Loading.Map" : "Loading.NextRound";
+            }
+
             _eventManager.Send(new GamePlayMusicEvent(SoundNames.BeforeFightMusic));
             if (NextLevelName is not null && _levelManager.GetCurLevelInfo() is { } next)
             {

@@ -11,13 +11,14 @@ namespace Wobblon.Flow;
 /// <summary>
 /// The end of a session on the loading screen: the soft money its rounds earned, the offer to
 /// multiply it for a rewarded advertisement (when there were rewards), and the button that takes
-/// the player back to the main menu.
+/// the player back to the main menu, as do the back key and Enter.
 /// </summary>
-public sealed class SessionResultPanel : Component
+public sealed class SessionResultPanel : Component, IBackHandler, ISubmitHandler
 {
     [Inject] private GameManager _gameManager = null!;
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private EventManager _eventManager = null!;
+    [Inject] private BackStack _dialogs = null!;
     private readonly Action<DoublingRewardEvent> _onDoubling;
     private int _earned;
     private bool _subscribed;
@@ -26,6 +27,8 @@ public sealed class SessionResultPanel : Component
     {
         _onDoubling = OnDoubling;
     }
+
+    public bool IsBackOpen => !IsDestroyed && GameObject.ActiveInHierarchy;
 
     public UIButton? ContinueButton { get; set; }
 
@@ -53,6 +56,10 @@ public sealed class SessionResultPanel : Component
         AdButton?.OnClick.AddListener(OnAdButton);
     }
 
+    public void OnBack() => Continue();
+
+    public void OnSubmit() => Continue();
+
     public void Continue()
     {
         _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
@@ -64,6 +71,7 @@ public sealed class SessionResultPanel : Component
 
     protected override void OnEnable()
     {
+        _dialogs?.Push(this);
         if (!_subscribed)
         {
             _subscribed = true;

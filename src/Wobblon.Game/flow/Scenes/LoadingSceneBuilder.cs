@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
+using Wobblon.Localization;
 using Wobblon.UI;
 
 namespace Wobblon.Flow;
@@ -39,7 +40,7 @@ public static class LoadingSceneBuilder
         UiKit.Label(UiKit.At(load, "Loading text", Center, new Vector2(0, 120), new Vector2(1000, 100)), "Loading text label", "Loading.Text", 64, PartyPalette.Paper);
 
         var roulette = UiKit.Fill(screen, "Next round view");
-        UiKit.Label(UiKit.At(roulette, "Next round", Center, new Vector2(0, 60), new Vector2(1000, 90)), "Next round label", "Loading.NextRound", 56, PartyPalette.Sun);
+        var nextRound = UiKit.Label(UiKit.At(roulette, "Next round", Center, new Vector2(0, 60), new Vector2(1000, 90)), "Next round label", "Loading.NextRound", 56, PartyPalette.Sun);
         var levelName = UiKit.Text(UiKit.At(roulette, "Level name", Center, new Vector2(0, 160), new Vector2(1200, 110)), "Level name text", string.Empty, 84, PartyPalette.Paper);
         UiKit.Label(UiKit.At(roulette, "Get ready", Center, new Vector2(0, 250), new Vector2(1000, 80)), "Get ready label", "Loading.GetReady", 44, PartyPalette.Paper);
 
@@ -62,5 +63,6 @@ public static class LoadingSceneBuilder
         controller.RouletteWindow = roulette.GameObject;
         controller.ResultWindow = result.GameObject;
         controller.NextLevelName = levelName;
+        controller.NextRoundLabel = nextRound.GameObject.GetComponent<LocalizedText>();
     }
 }

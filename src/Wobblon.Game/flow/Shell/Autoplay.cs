@@ -232,7 +232,20 @@ public sealed class Autoplay : IDisposable
 
         foreach (var map in chooser.Maps)
         {
-            if (map.LevelId == SoloLevel && map.playBtn is { } mapPlay && Tap(mapPlay))
+            if (map.LevelId != SoloLevel)
+            {
+                continue;
+            }
+
+            // An entry out of view is brought in with the arrows, as a player would.
+            var direction = chooser.ScrollDirectionTo(map);
+            if (direction != 0 && (direction < 0 ? chooser.ScrollLeftButton : chooser.ScrollRightButton) is { } arrow)
+            {
+                Tap(arrow);
+                return;
+            }
+
+            if (map.playBtn is { } mapPlay && Tap(mapPlay))
             {
                 Log.Info($"Autoplay: map {SoloLevel} chosen");
                 return;

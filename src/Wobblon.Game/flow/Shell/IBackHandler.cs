@@ -1,8 +1,11 @@
 namespace Wobblon.Flow;
 
-/// <summary>Something on screen that answers the back key (Esc) before the windows beneath it.</summary>
+/// <summary>A dialog or panel that the back key (Esc) closes while it is open.</summary>
 public interface IBackHandler
 {
-    /// <summary>True when it took the key (whether or not it closed); false lets the key go on.</summary>
-    bool HandleBack();
+    /// <summary>On screen now: a handler that is not is passed over.</summary>
+    bool IsBackOpen { get; }
+
+    /// <summary>Takes one step back: closes the dialog, or its inner confirmation first.</summary>
+    void OnBack();
 }

@@ -85,7 +85,8 @@ public sealed partial class LevelManager
     /// <summary>Pays the end of a won or lost (not left) session.</summary>
     private void PayAwards()
     {
-        if (!_tutorial.IsFirstTutorComplete)
+        // The lesson's own level pays nothing; a player who left the lesson is paid for the sessions after it.
+        if (_tutorial.Active)
         {
             return;
         }

@@ -1,6 +1,8 @@
 using System.Collections;
 using Wobblon.Ad;
+using Wobblon.Analytics;
 using Wobblon.Audio;
+using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -13,11 +15,17 @@ namespace Wobblon.UI;
 
 /// <summary>
 /// The window before a round: its name, preview and rules, the start button (shown only once the
-/// round is ready, never sooner than three seconds after and not while an interstitial is up), the way home behind a
-/// confirmation, and the skip for an advertisement. A replay opens it again.
+/// round is ready, never sooner than three seconds after and not while an interstitial is up),
+/// the way home behind a confirmation, and the skip for an advertisement. A replay opens it again. Enter, Space or a
+/// gamepad's A press the start button; the back key asks the way home, or answers "stay" to it.
 /// </summary>
-public sealed class InfoLevelWindow : Component
+public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
 {
+    /// <summary>The question of the way home when the session is one map, not a series.</summary>
+    public const string ConfirmMapTerm = "Game.Info.ConfirmTitleMap";
+
+    public const string ConfirmSeriesTerm = "Game.Info.ConfirmTitle";
+
     public const string SkipPlacement = "skip_level";
 
     /// <summary>Seconds from the round being ready to the start button, the two waits together, when no interstitial comes between.</summary>
@@ -40,11 +48,15 @@ public sealed class InfoLevelWindow : Component
     [Inject] private IInfoWindowFlow _gameManager = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private IRewardedAds _adManager = null!;
+    [Inject] private ITutorialProgress _tutorialManager = null!;
+    [Inject] private BackStack _dialogs = null!;
+    [Inject] private InputDevices _devices = null!;
 
     public InfoLevelWindow()
     {
         // However the round was started, its window is gone once it runs.
         _subscriptions = new EventSubscriptions()
+            .On<LevelLoadEvent>(_ => ReportDescPage())
             .On<RestartLevelEvent>(_ => Reopen())
             .On<LevelReadyEvent>(_ => GameObject.SetActive(false));
         _onClose = OnClose;
@@ -79,12 +91,24 @@ public sealed class InfoLevelWindow : Component
     /// <summary>The "round n of m" line; optional.</summary>
     public UIText? RoundText { get; set; }
 
+    /// <summary>What holds the round line, hidden for a single map; the line's parent unless set.</summary>
+    public GameObject? RoundBadge { get; set; }
+
+    /// <summary>The strip of controls under the card; optional.</summary>
+    public ControlHints? ControlHints { get; set; }
+
+    /// <summary>The question of the way home, worded for a series or a single map; optional.</summary>
+    public UIText? ConfirmText { get; set; }
+
+    public bool IsBackOpen => !IsDestroyed && GameObject.ActiveInHierarchy;
+
     /// <summary>The start button is up and the player may press it.</summary>
     public bool IsRevealed { get; private set; }
 
     public void Open()
     {
         GameObject.SetActive(true);
+        _dialogs.Push(this);
         IsRevealed = false;
         CloseButton?.GameObject.SetActive(false);
         AdSkinButton?.GameObject.SetActive(false);
@@ -110,10 +134,39 @@ public sealed class InfoLevelWindow : Component
             IconLevel.Sprite = info.Preview;
         }
 
+        var singleMap = _levelManager.CountLevelSession <= 1;
+        if (ConfirmText is not null)
+        {
+            ConfirmText.Text = LocalizationWrapper.GetLoc(singleMap ? ConfirmMapTerm : ConfirmSeriesTerm);
+        }
+
         if (RoundText is not null)
         {
+            (RoundBadge ?? RoundText.Transform.Parent?.GameObject)?.SetActive(!singleMap);
             var rounds = Math.Max(1, _levelManager.CountLevelSession);
             RoundText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationWrapper.GetLoc("Game.Info.Round"), Math.Min(_levelManager.LevelNumber + 1, rounds), rounds);
+        }
+    }
+
+    /// <summary>Back: the open confirmation answers "stay"; otherwise, once the way home may be taken, it asks.</summary>
+    public void OnBack()
+    {
+        if (ConfirmPanel is { ActiveSelf: true })
+        {
+            ConfirmPanel.SetActive(false);
+        }
+        else if (HomeButton is not { Interactable: false })
+        {
+            OnHome();
+        }
+    }
+
+    /// <summary>Enter, Space or A: the start button, once it shows and while no confirmation is asked.</summary>
+    public void OnSubmit()
+    {
+        if (ConfirmPanel is not { ActiveSelf: true })
+        {
+            OnClose();
         }
     }
 
@@ -134,6 +187,7 @@ public sealed class InfoLevelWindow : Component
             InfoLevelWindowLayout.Build(this);
         }
 
+        ControlHints?.Construct(_eventManager, _devices);
         _subscriptions.Subscribe(_eventManager);
         Wire(CloseButton, _onClose);
         Wire(AdSkinButton, _onAdSkin);
@@ -160,6 +214,19 @@ public sealed class InfoLevelWindow : Component
     }
 
     private static void Wire(UIButton? button, Action action) => button?.OnClick.AddListener(action);
+
+    private void ReportDescPage()
+    {
+        if (_tutorialManager.Active)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_01_descPage");
+        }
+
+        if (_gameManager.IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial(BaseLevelController.PostTutorPlace(_levelManager.LevelNumber, "descPage"));
+        }
+    }
 
     private void Reopen()
     {

@@ -18,6 +18,7 @@ public static class SettingsFile
     [
         new SettingsSection<List<TimeConfig>>("TimeServices", ApplyTimeServices),
         new SettingsSection<SheetAddresses>("Sheets", ApplySheets),
+        new SettingsSection<FirstTutorialSection>("FirstTutorial", ApplyFirstTutorial),
         new SettingsSection<AdsSection>("Ads", ApplyAds),
     ];
 
@@ -175,6 +176,9 @@ public static class SettingsFile
             RequestTimeoutSeconds = settings.Sheets.RequestTimeoutSeconds,
         };
     }
+
+    private static void ApplyFirstTutorial(FirstTutorialSection section, OutsideSettings settings, SettingsFaults faults) =>
+        settings.TutorialFeature = section.Enabled ?? settings.TutorialFeature;
 
     private static void ApplyAds(AdsSection ads, OutsideSettings settings, SettingsFaults faults) => settings.AdsNeverFill = ads.NeverFill ?? settings.AdsNeverFill;
 

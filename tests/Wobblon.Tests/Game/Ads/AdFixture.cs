@@ -55,6 +55,7 @@ internal sealed class AdFixture
         Container.Bind<Wobblon.Level.ILevelAnalytics>(analyticData);
         Container.Bind<IAdAnalytics>(Analytics);
         Container.Bind<IVipStatus>(Vip);
+        Container.Bind(Dialogs);
         Manager = (AdManager)Container.Create(typeof(AdManager));
         Container.Inject(Manager);
         Container.Bind(Manager);
@@ -93,6 +94,9 @@ internal sealed class AdFixture
     public RecordingAdAnalytics Analytics { get; } = new();
 
     public FakeVip Vip { get; } = new();
+
+    /// <summary>The dialogs the back key reaches, the covering panel among them once it opens.</summary>
+    public BackStack Dialogs { get; } = new();
 
     public AdManager Manager { get; }
 

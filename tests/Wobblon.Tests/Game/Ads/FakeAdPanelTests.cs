@@ -27,10 +27,11 @@ public sealed class FakeAdPanelTests
                 seen.Add((f.Engine.Clock.UnscaledTime - opened, state.Item1, state.Item2, state.Item3));
             }
 
-            // Esc does nothing until the close button is up.
+            // The back key reaches the panel, and does nothing until the close button is up.
             if (!panel.IsCloseShown)
             {
-                Assert.True(panel.HandleBack());
+                Assert.True(f.Dialogs.TryBack());
+                Assert.True(panel.IsOpen);
             }
         }
 
@@ -38,7 +39,7 @@ public sealed class FakeAdPanelTests
         Assert.Equal([5.0, 7.0, 14.0], seen.Skip(1).Select(s => Math.Round(s.At, 1)));
         Assert.Empty(f.Heard);
 
-        Assert.True(panel.HandleBack());
+        Assert.True(f.Dialogs.TryBack());
         f.RunFrames(20);
 
         Assert.False(panel.IsOpen);
@@ -79,7 +80,7 @@ public sealed class FakeAdPanelTests
         f.RunFrames(10);
 
         Assert.False(panel.IsOpen);
-        Assert.False(panel.HandleBack());
+        Assert.False(f.Dialogs.TryBack());
     }
 
     [Fact]

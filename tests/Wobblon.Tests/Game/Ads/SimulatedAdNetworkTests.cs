@@ -37,13 +37,13 @@ public sealed class SimulatedAdNetworkTests
         Assert.Equal(SimulatedAdWindowLayout.SortOrder, hit.Canvas.SortOrder);
         Run(engine, 4.5);
         window.Close();
-        Assert.True(window.HandleBack());
-        Assert.True(window.IsOpen);
+        window.OnBack();
+        Assert.True(window.IsOpen && window.IsBackOpen);
         Assert.False(window.CloseButton!.GameObject.ActiveSelf);
 
         Run(engine, 0.6);
         Assert.True(window.CloseButton!.GameObject.ActiveSelf);
-        Assert.True(window.HandleBack());
+        window.OnBack();
 
         Assert.False(window.IsOpen);
         Assert.Equal(["Interstitial loaded", "Interstitial displayed", "Interstitial revenue", "Interstitial hidden"], journal);

@@ -153,7 +153,7 @@ public sealed class LevelManagerRewardTests
     }
 
     [Fact]
-    public void Nothing_is_paid_while_the_first_tutorial_is_not_complete()
+    public void The_lessons_own_level_pays_nothing_but_a_session_after_a_left_lesson_is_paid()
     {
         var session = new SessionFixture();
         session.Tutorial.IsFirstTutorComplete = false;
@@ -166,6 +166,14 @@ public sealed class LevelManagerRewardTests
         Assert.Equal(LevelManager.StatusSession.NoStart, session.Manager.Status);
         Assert.Equal(0, session.Economy.SoftMoney);
         Assert.Empty(session.Skins.Progress);
+
+        // Left before its end, the lesson is not done, and it no longer runs.
+        session.Tutorial.Active = false;
+        session.Manager.StartLevel("HexB");
+        session.Manager.WinLevel();
+
+        Assert.Equal(LevelManager.StatusSession.Win, session.Manager.Status);
+        Assert.True(session.Economy.SoftMoney > 0);
     }
 
     [Fact]

@@ -148,6 +148,10 @@ internal sealed class SessionFixture
         public bool Active { get; set; }
 
         public bool IsFirstTutorComplete { get; set; } = true;
+
+        public int Step { get; set; }
+
+        public bool IsPausedAtHint { get; set; }
     }
 
     internal sealed class FakePlayers : IPlayerPlaces
