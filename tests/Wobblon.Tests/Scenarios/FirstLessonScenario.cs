@@ -89,7 +89,7 @@ public sealed class FirstLessonScenario
 
         public LessonRun(IKeyValueStore store)
         {
-            Game = new TestGame(store, outside: new OutsideSettings { TutorialFeature = true });
+            Game = new TestGame(store, outside: new OutsideSettings { TutorialFeature = true }, settings: NoAdvertisements.Apply);
             Lesson = Game.Service<TutorialManager>();
             Game.Engine.Scenes.SceneLoaded += s => ScenesLoaded.Add(s.Name);
         }
