@@ -230,7 +230,7 @@ public sealed class FirstLessonScenario
         public LessonRun(IKeyValueStore store, ScriptedInput? input = null)
         {
             Input = input;
-            Game = new TestGame(store, input: input, outside: new OutsideSettings { TutorialFeature = true });
+            Game = new TestGame(store, input: input, outside: new OutsideSettings { TutorialFeature = true }, settings: NoAdvertisements.Apply);
             Lesson = Game.Service<TutorialManager>();
             Game.Engine.Scenes.SceneLoaded += s => ScenesLoaded.Add(s.Name);
         }
