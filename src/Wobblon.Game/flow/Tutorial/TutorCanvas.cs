@@ -110,12 +110,6 @@ public sealed class TutorCanvas : Component
         _ => HintDevice.Keyboard,
     };
 
-    /// <summary>The jump button of the player's controls, found when the screen is enabled.</summary>
-    public FP_Button? ButtonJumpObject => _button;
-
-    /// <summary>The move stick of the player's controls, found when the screen is enabled.</summary>
-    public FP_Joystick? Stick => _stick;
-
     /// <summary>The running hint's text term, device suffix included; empty while no hint shows.</summary>
     public string ShownTerm => TutorialTextObj is { ActiveSelf: true } ? _term : string.Empty;
 
