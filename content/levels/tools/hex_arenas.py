@@ -156,6 +156,7 @@ def arena_scene(arena, floors, camera, camera_rotation, characters=30):
                     "hexTemplates": [f"{arena}Floor{k + 1}" for k in range(len(floors))],
                     "navMeshBuilder": "BotWays",
                     "LevelUI": "Hud",
+                    "OverviewCamera": "Overview",
                 }
             ],
         },
@@ -170,6 +171,17 @@ def arena_scene(arena, floors, camera, camera_rotation, characters=30):
         {"Id": "Hud", "Components": [{"Type": "LevelUI"}]},
         {"Id": "Info", "Components": [{"Type": "InfoLevelWindow"}]},
     ]
+    # Before the countdown the camera circles the floors from the far side round to the start camera.
+    reach = max(width, depth) * 0.75 + 10
+    objects.append({
+        "Id": "Overview",
+        "Components": [{"Type": "CircleOverviewCamera", "Waypoints": [f"OverviewPoint{i}" for i in range(4)], "LookPoint": "OverviewLook", "Delay": 0.5, "Duration": 5}],
+    })
+    for i, angle in enumerate((90, 200, 250, 270)):
+        a = math.radians(angle)
+        point = [r2(cx + reach * math.cos(a)), r2(30 - 2 * i), r2(cz + reach * math.sin(a))] if i < 3 else camera
+        objects.append({"Id": f"OverviewPoint{i}", "Parent": "Overview", "Position": point})
+    objects.append({"Id": "OverviewLook", "Parent": "Overview", "Position": [r2(cx), r2(lowest / 2), r2(cz)]})
     for i, (q, r) in enumerate(starts):
         x, z = centre(q, r)
         objects.append({"Id": f"Start{i + 1:02d}", "Parent": "Level", "Position": [r2(x), r2(top + START_ABOVE), r2(z)]})

@@ -96,9 +96,7 @@ public sealed class NavMesh
         for (var i = 0; i < polygons.Length; i++)
         {
             var polygon = polygons[i];
-            if (point.X < polygon.Min.X - maxDistance || point.X > polygon.Max.X + maxDistance
-                || point.Z < polygon.Min.Y - maxDistance || point.Z > polygon.Max.Y + maxDistance
-                || point.Y < polygon.MinY - maxDistance || point.Y > polygon.MaxY + maxDistance)
+            if (!polygon.MayLieWithin(point, maxDistance))
             {
                 continue;
             }

@@ -54,6 +54,9 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
     private CanvasGroup? _canvasGroup;
     private UIGraphic? _zone;
 
+    /// <summary>Where a hint shows the knob while no finger holds it, canvas units, y down (the lesson's move hint raises it).</summary>
+    public Vector2 HintOffset { get; set; }
+
     /// <summary>A finger holds the stick (or it shows pressed after a level load).</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public bool pressed => _pressed;
@@ -207,5 +210,5 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
         PlaceKnob();
     }
 
-    private void PlaceKnob() => stick.AnchoredPosition = _stickOffset;
+    private void PlaceKnob() => stick.AnchoredPosition = _fingerDown ? _stickOffset : _stickOffset + HintOffset;
 }

@@ -4,6 +4,7 @@ using Marlpine.TimeManagement;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
+using Wobblon.Level;
 
 namespace Wobblon.Character;
 
@@ -17,11 +18,11 @@ public sealed class FP_Lookpad : Component, IPointerDownHandler, IDragHandler, I
     /// <summary>Fastest accepted finger speed, pixels per second.</summary>
     public float MaxLimit = 3500f;
 
-    /// <summary>When set, a drag sends <see cref="PlayerLookPadEvent"/> (the first tutorial waits for it).</summary>
-    public bool SendLookEvents;
-
     [Inject]
     private EventManager _eventManager = null!;
+
+    [Inject]
+    private ITutorialProgress? _tutorial = null;
 
     private Vector2 _touchInput;
     private Vector2 _prevDelta;
@@ -75,13 +76,16 @@ public sealed class FP_Lookpad : Component, IPointerDownHandler, IDragHandler, I
         }
 
         var unscaled = Engine.Clock.UnscaledDeltaTime;
-        if (SendLookEvents && _isPressed && unscaled > 0f && ((_dragInput - _startTutor) / unscaled).LengthSquared() > 2f)
+        if (WaitsForLook(_tutorial) && _isPressed && unscaled > 0f && ((_dragInput - _startTutor) / unscaled).LengthSquared() > 2f)
         {
             _eventManager?.Send(new PlayerLookPadEvent());
         }
 
         _prevDelta = _dragInput;
     }
+
+    /// <summary>The first lesson shows its look hint: a look of the player's, by finger or device, answers it.</summary>
+    public static bool WaitsForLook(ITutorialProgress? tutorial) => tutorial is { Active: true, Step: Wobblon.Flow.TutorialManager.LookStep, IsPausedAtHint: true };
 
     protected override void OnEnable() => this.EnableUpdates();
 

@@ -1,20 +1,22 @@
 using Wobblon.Character;
 using Wobblon.Level;
+using Wobblon.Meta;
 using Wobblon.Skins;
 
 namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin, the first lesson): their neutral answers, so a series can already be played
-/// from the main menu. Each feature's own service takes its interface over when it is built.
+/// skin, VIP status, the rate-us prompt): their neutral answers, so a series can already be played from the main menu. Each
+/// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ITutorialProgress, ISkinUnlocks
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
 {
-    /// <summary>The first lesson is switched off in this build: it always counts as done.</summary>
-    public bool Active => false;
+    /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
+    public bool IsBoughtVip => false;
 
-    public bool IsFirstTutorComplete => true;
+    /// <summary>No rate-us prompt yet: the main menu's turn always goes to the interstitial.</summary>
+    public bool IsNeedShow => false;
 
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 

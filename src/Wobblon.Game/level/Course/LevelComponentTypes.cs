@@ -29,6 +29,8 @@ public static class LevelComponentTypes
         registry.Register<Wobblon.Dropout.DropoutController>();
         registry.Register<RaceLevelController>();
         registry.Register<RaceTutorialLevelController>();
+        registry.Register<Wobblon.Flow.TutorPoint>();
+        registry.Register<Wobblon.Flow.TutorCanvas>();
         registry.Register<FinishLine>();
         registry.Register<FinishEffect>();
         registry.Register<CheckpointController>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Wobblon.Ad;
+using Wobblon.Analytics;
 using Wobblon.Audio;
 using Wobblon.Character;
 using Wobblon.Core;
@@ -14,8 +15,8 @@ namespace Wobblon.UI;
 
 /// <summary>
 /// The window before a round: its name, preview and rules, the start button (shown only once the
-/// round is ready and never sooner than three seconds after), the way home behind a
-/// confirmation, and the skip for an advertisement. A replay opens it again. Enter, Space or a
+/// round is ready, never sooner than three seconds after and not while an interstitial is up),
+/// the way home behind a confirmation, and the skip for an advertisement. A replay opens it again. Enter, Space or a
 /// gamepad's A press the start button; the back key asks the way home, or answers "stay" to it.
 /// </summary>
 public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
@@ -27,7 +28,7 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
 
     public const string SkipPlacement = "skip_level";
 
-    /// <summary>Seconds from the round being ready to the start button, the two waits together.</summary>
+    /// <summary>Seconds from the round being ready to the start button, the two waits together, when no interstitial comes between.</summary>
     public const float RevealSeconds = 3f;
 
     private readonly EventSubscriptions _subscriptions;
@@ -47,6 +48,7 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
     [Inject] private IInfoWindowFlow _gameManager = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private IRewardedAds _adManager = null!;
+    [Inject] private ITutorialProgress _tutorialManager = null!;
     [Inject] private BackStack _dialogs = null!;
     [Inject] private InputDevices _devices = null!;
 
@@ -54,6 +56,7 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
     {
         // However the round was started, its window is gone once it runs.
         _subscriptions = new EventSubscriptions()
+            .On<LevelLoadEvent>(_ => ReportDescPage())
             .On<RestartLevelEvent>(_ => Reopen())
             .On<LevelReadyEvent>(_ => GameObject.SetActive(false));
         _onClose = OnClose;
@@ -212,6 +215,19 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
 
     private static void Wire(UIButton? button, Action action) => button?.OnClick.AddListener(action);
 
+    private void ReportDescPage()
+    {
+        if (_tutorialManager.Active)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_01_descPage");
+        }
+
+        if (_gameManager.IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial(BaseLevelController.PostTutorPlace(_levelManager.LevelNumber, "descPage"));
+        }
+    }
+
     private void Reopen()
     {
         Open();
@@ -226,8 +242,14 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
             yield return null;
         }
 
-        // No interstitial advertisement exists on the desktop, so the two waits run back to back.
+        // The interstitial of a round that has just loaded comes up within the first second, and the
+        // start button waits until it has gone.
         yield return new WaitSecondsRealtime(1f);
+        while (_adManager.IsInterstitialActive)
+        {
+            yield return null;
+        }
+
         yield return new WaitSecondsRealtime(RevealSeconds - 1f);
         if (HomeButton is not null)
         {

@@ -14,6 +14,12 @@ public sealed class OutsideSettings
     /// <summary>The online config sheets.</summary>
     public ConfigLoaderSettings Sheets { get; set; } = new();
 
+    /// <summary>Whether a new player gets the first lesson; the build's switch unless the file says otherwise.</summary>
+    public bool TutorialFeature { get; set; } = Configs.TutorialFeature;
+
+    /// <summary>Whether the simulated advertisement network never fills; null leaves it as its content says.</summary>
+    public bool? AdsNeverFill { get; set; }
+
     /// <summary>The trusted clock's settings with these services.</summary>
     public TimeSettings TimeSettings() => new() { OnlineSources = TimeServices };
 }

@@ -18,6 +18,8 @@ public static class SettingsFile
     [
         new SettingsSection<List<TimeConfig>>("TimeServices", ApplyTimeServices),
         new SettingsSection<SheetAddresses>("Sheets", ApplySheets),
+        new SettingsSection<FirstTutorialSection>("FirstTutorial", ApplyFirstTutorial),
+        new SettingsSection<AdsSection>("Ads", ApplyAds),
     ];
 
     /// <summary>The settings of the file at <paramref name="path"/>; the built-in ones when it does not exist. Each fault is an error line.</summary>
@@ -174,6 +176,11 @@ public static class SettingsFile
             RequestTimeoutSeconds = settings.Sheets.RequestTimeoutSeconds,
         };
     }
+
+    private static void ApplyFirstTutorial(FirstTutorialSection section, OutsideSettings settings, SettingsFaults faults) =>
+        settings.TutorialFeature = section.Enabled ?? settings.TutorialFeature;
+
+    private static void ApplyAds(AdsSection ads, OutsideSettings settings, SettingsFaults faults) => settings.AdsNeverFill = ads.NeverFill ?? settings.AdsNeverFill;
 
     private static bool Named(SettingsFaults faults, string field, string? member)
     {

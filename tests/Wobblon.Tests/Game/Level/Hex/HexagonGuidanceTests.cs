@@ -108,6 +108,20 @@ public sealed class HexagonGuidanceTests
         Assert.False(_bots.Bot.HasDestination);
     }
 
+    [Fact]
+    public void A_tile_given_its_bus_again_by_its_floor_subscribes_once()
+    {
+        var tile = _tiles[(0, 0)];
+
+        Assert.Null(Record.Exception(() =>
+        {
+            tile.Init(_field.Events);
+            tile.Init(_field.Events);
+        }));
+        _field.Events.Send(new Wobblon.Level.FinishLevelEvent(false));
+        Assert.False(tile.IsGameStarted);
+    }
+
     private HashSet<Hexagon> Neighbours(int q, int r)
     {
         (int, int)[] steps = [(1, 0), (1, -1), (0, -1), (-1, 0), (-1, 1), (0, 1)];
