@@ -18,6 +18,9 @@ public sealed class GameSettingsInstaller
     /// <summary>The daily quests that can be dealt and the lifetime of a set.</summary>
     public Wobblon.Meta.DailyQuestsConfig? DailyQuestsConfig = new();
 
+    /// <summary>When the rating prompt is due.</summary>
+    public Wobblon.Meta.RateUsConfig? RateUsConfig = new();
+
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
     /// <summary>The sounds and music; without content, none.</summary>
@@ -49,6 +52,7 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, SoundsManagerSettings);
         BindIfSet(container, AdConfig);
         BindIfSet(container, DailyQuestsConfig);
+        BindIfSet(container, RateUsConfig);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);

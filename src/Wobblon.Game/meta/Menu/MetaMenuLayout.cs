@@ -8,7 +8,7 @@ namespace Wobblon.Meta;
 
 /// <summary>
 /// The main menu's column of reasons to come back, down its left side: the daily quests (with a
-/// marker while a finished quest waits), and the panels they open on canvases of their own.
+/// marker while a finished quest waits) and the rating prompt (until the player has rated), and the panels they open on canvases of their own.
 /// </summary>
 public static class MetaMenuLayout
 {
@@ -18,15 +18,19 @@ public static class MetaMenuLayout
     public static void Build(RectTransform menu, Scene scene)
     {
         var quests = DailyQuestsLayout.Build(scene);
-        var open = SideButton(menu, "Quests button", "MainMenu.Quests", 0, PartyPalette.Sky, PartyPalette.SkyDeep);
+        var open = SideButton(menu, "Quests button", "MainMenu.Quests", 0, PartyPalette.Sky, PartyPalette.SkyDeep, PartyPalette.Paper);
         var helper = open.GameObject.AddComponent<DailyQuestOpen>();
         helper.Panel = quests;
         helper.IconComplite = Marker(open, "Quests marker").GameObject;
+
+        RateUsLayout.Build(scene);
+        var rate = SideButton(menu, "Rate us button", "MainMenu.RateUs", 2, PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink);
+        rate.GameObject.AddComponent<OpenRateUsWindow>().Root = rate.GameObject.Transform.Parent!.GameObject;
     }
 
     /// <summary>Button <paramref name="index"/> of the column, from the top.</summary>
-    private static UIButton SideButton(RectTransform menu, string name, string term, int index, Color face, Color lip) =>
-        UiKit.Button(menu, name, term, Vector2.Zero, new Vector2(220f, 250f + (index * 160f)), ButtonSize, face, lip, PartyPalette.Paper, 48f);
+    private static UIButton SideButton(RectTransform menu, string name, string term, int index, Color face, Color lip, Color text) =>
+        UiKit.Button(menu, name, term, Vector2.Zero, new Vector2(220f, 250f + (index * 160f)), ButtonSize, face, lip, text, 48f);
 
     /// <summary>A round "!" at the top right of <paramref name="button"/>, hidden until its owner shows it.</summary>
     private static RectTransform Marker(UIButton button, string name)
