@@ -26,6 +26,8 @@ public class ContentCheckCommandTests
         ["term in an unlisted language"] = c => Replace(c, "localization/terms.json", "\"de\": \"WOBBLON\"", "\"de\": \"WOBBLON\", \"fr\": \"WOBBLON\""),
         ["terms cut short"] = c => Cut(c, "localization/terms.json"),
         ["terms missing"] = c => File.Delete(Path.Combine(c, "localization", "terms.json")),
+        ["fill rate above one"] = c => Replace(c, "ads/ads.json", "\"FillRate\": 0.9", "\"FillRate\": 2"),
+        ["unknown advertisement field"] = c => Replace(c, "ads/ads.json", "\"FillRate\": 0.9", "\"FillRatio\": 0.9"),
     };
 
     public static TheoryData<string, string> BadContent() => new()
@@ -44,6 +46,8 @@ public class ContentCheckCommandTests
         { "term in an unlisted language", "localization/terms.json: term Game.Title: fr is not a language of the table" },
         { "terms cut short", "localization/terms.json: not valid JSON" },
         { "terms missing", "localization/terms.json: the file does not exist" },
+        { "fill rate above one", "ads/ads.json: SimulatedNetwork.FillRate must be within 0 and 1, not 2" },
+        { "unknown advertisement field", "ads/ads.json: $.SimulatedNetwork.FillRatio:" },
     };
 
     [Fact]

@@ -145,7 +145,8 @@ public sealed class SeriesRoadScenario
     {
         public Road()
         {
-            Game = new TestGame();
+            // The road of a series without advertisements; they have scenarios of their own.
+            Game = new TestGame(settings: NoAdvertisements.Apply);
             Game.LaunchToMenu();
             BalanceBefore = Economy.SoftMoney;
             Game.Game.Services.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);

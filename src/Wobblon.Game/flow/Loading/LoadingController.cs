@@ -10,12 +10,17 @@ namespace Wobblon.Flow;
 /// <summary>
 /// Chooses what the loading screen shows on its first frame: the plain loading view after the
 /// player left, the result of a finished session (to the menu's music), or the draw of the next
-/// round (to the tense music before a round).
+/// round (to the tense music before a round). The won first lesson goes on to the first series
+/// behind the screen it put up: the draw then shows that series' first round.
 /// </summary>
 public sealed class LoadingController : Component
 {
+    private readonly EventSubscriptions _subscriptions;
+
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private EventManager _eventManager = null!;
+
+    public LoadingController() => _subscriptions = new EventSubscriptions().On<SessionLevelStartEvent>(_ => ShowNextRound());
 
     /// <summary>The draw of the next round.</summary>
     public GameObject? RouletteWindow { get; set; }
@@ -46,16 +51,25 @@ public sealed class LoadingController : Component
         else
         {
             Show(load: false, result: false, roulette: true);
-            if (NextRoundLabel is not null)
-            {
-                NextRoundLabel.Term = _levelManager.CountLevelSession <= 1 ? "Loading.Map" : "Loading.NextRound";
-            }
-
+            ShowNextRound();
             _eventManager.Send(new GamePlayMusicEvent(SoundNames.BeforeFightMusic));
-            if (NextLevelName is not null && _levelManager.GetCurLevelInfo() is { } next)
-            {
-                NextLevelName.Text = LocalizationWrapper.GetLoc(next.LevelName);
-            }
+        }
+
+        _subscriptions.Subscribe(_eventManager);
+    }
+
+    protected override void OnDestroy() => _subscriptions.Unsubscribe();
+
+    private void ShowNextRound()
+    {
+        if (NextRoundLabel is not null)
+        {
+            NextRoundLabel.Term = _levelManager.CountLevelSession <= 1 ? "Loading.Map" : "Loading.NextRound";
+        }
+
+        if (NextLevelName is not null && _levelManager.GetCurLevelInfo() is { } next)
+        {
+            NextLevelName.Text = LocalizationWrapper.GetLoc(next.LevelName);
         }
     }
 

@@ -45,10 +45,18 @@ public static class LoadingSceneBuilder
         UiKit.Label(UiKit.At(roulette, "Get ready", Center, new Vector2(0, 250), new Vector2(1000, 80)), "Get ready label", "Loading.GetReady", 44, PartyPalette.Paper);
 
         var result = UiKit.Fill(screen, "Result view");
-        var panel = UiKit.Panel(result, "Result panel", Center, new Vector2(0, 120), new Vector2(900, 420), PartyPalette.Paper);
-        UiKit.Label(UiKit.At(panel, "Result title", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(800, 120)), "Result title text", "Result.Title", 70, PartyPalette.Ink);
-        var continueButton = UiKit.Button(panel, "Continue button", "Result.Continue", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(460, 130), PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink, 56);
-        result.GameObject.AddComponent<SessionResultPanel>().ContinueButton = continueButton;
+        var panel = UiKit.Panel(result, "Result panel", Center, new Vector2(0, 120), new Vector2(900, 600), PartyPalette.Paper);
+        UiKit.Label(UiKit.At(panel, "Result title", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(800, 120)), "Result title text", "Result.Title", 70, PartyPalette.Ink);
+        var earned = UiKit.Text(UiKit.At(panel, "Earned", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(800, 70)), "Earned text", string.Empty, 48, PartyPalette.InkSoft);
+        var (adButton, adLabel) = HudButton.Pill(panel, "Double button", new Vector2(0.5f, 0f), new Vector2(0, 305), new Vector2(560, 110), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 48);
+        var notAvailable = UiKit.Label(UiKit.At(panel, "Not available", new Vector2(0.5f, 0f), new Vector2(0, 390), new Vector2(820, 50)), "Not available text", "Result.NotAvailable", 32, PartyPalette.BubblegumShade);
+        var continueButton = UiKit.Button(panel, "Continue button", "Result.Continue", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(460, 130), PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink, 56);
+        var resultPanel = result.GameObject.AddComponent<SessionResultPanel>();
+        resultPanel.ContinueButton = continueButton;
+        resultPanel.AdButton = adButton;
+        resultPanel.AdButtonText = adLabel;
+        resultPanel.EarnedText = earned;
+        resultPanel.NotAvailableText = notAvailable;
 
         var controller = screen.GameObject.AddComponent<LoadingController>();
         controller.Load = load.GameObject;

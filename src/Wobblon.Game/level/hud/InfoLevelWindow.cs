@@ -15,8 +15,8 @@ namespace Wobblon.UI;
 
 /// <summary>
 /// The window before a round: its name, preview and rules, the start button (shown only once the
-/// round is ready and never sooner than three seconds after), the way home behind a
-/// confirmation, and the skip for an advertisement. A replay opens it again. Enter, Space or a
+/// round is ready, never sooner than three seconds after and not while an interstitial is up),
+/// the way home behind a confirmation, and the skip for an advertisement. A replay opens it again. Enter, Space or a
 /// gamepad's A press the start button; the back key asks the way home, or answers "stay" to it.
 /// </summary>
 public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
@@ -28,7 +28,7 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
 
     public const string SkipPlacement = "skip_level";
 
-    /// <summary>Seconds from the round being ready to the start button, the two waits together.</summary>
+    /// <summary>Seconds from the round being ready to the start button, the two waits together, when no interstitial comes between.</summary>
     public const float RevealSeconds = 3f;
 
     private readonly EventSubscriptions _subscriptions;
@@ -242,8 +242,14 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
             yield return null;
         }
 
-        // No interstitial advertisement exists on the desktop, so the two waits run back to back.
+        // The interstitial of a round that has just loaded comes up within the first second, and the
+        // start button waits until it has gone.
         yield return new WaitSecondsRealtime(1f);
+        while (_adManager.IsInterstitialActive)
+        {
+            yield return null;
+        }
+
         yield return new WaitSecondsRealtime(RevealSeconds - 1f);
         if (HomeButton is not null)
         {
