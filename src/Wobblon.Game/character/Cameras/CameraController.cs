@@ -96,6 +96,15 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
         _angeleIdle = euler;
     }
 
+    /// <summary>Keeps the camera <paramref name="metres"/> behind its target from now on (its farthest, too).</summary>
+    public void SetDistance(float metres)
+    {
+        MaxDistance = metres;
+        Distance = metres;
+        _distanceTarget = metres;
+        _blockedDistance = metres;
+    }
+
     public void SetAngles(float yaw, float pitch)
     {
         _x = yaw;

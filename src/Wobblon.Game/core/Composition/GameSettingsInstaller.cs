@@ -15,6 +15,12 @@ public sealed class GameSettingsInstaller
 
     public Wobblon.Ad.AdConfig? AdConfig = new();
 
+    /// <summary>The daily quests that can be dealt and the lifetime of a set.</summary>
+    public Wobblon.Meta.DailyQuestsConfig? DailyQuestsConfig = new();
+
+    /// <summary>When the rating prompt is due.</summary>
+    public Wobblon.Meta.RateUsConfig? RateUsConfig = new();
+
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
     /// <summary>The sounds and music; without content, none.</summary>
@@ -45,6 +51,8 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, LevelConfig);
         BindIfSet(container, SoundsManagerSettings);
         BindIfSet(container, AdConfig);
+        BindIfSet(container, DailyQuestsConfig);
+        BindIfSet(container, RateUsConfig);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);

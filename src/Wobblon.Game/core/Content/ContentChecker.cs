@@ -27,6 +27,8 @@ public static class ContentChecker
         new(LocalizationTableLoader.RelativePath, LocalizationTableLoader.Check),
         new(Wobblon.Audio.SoundContent.Folder + ": the sound and music recipes, and the clips they make", Wobblon.Audio.SoundContent.Check),
         new(Wobblon.Ad.AdContent.RelativePath, Wobblon.Ad.AdContent.Check),
+        new(Wobblon.Meta.DailyQuestsContent.RelativePath, Wobblon.Meta.DailyQuestsContent.Check),
+        new(Wobblon.Meta.RateUsContent.RelativePath, Wobblon.Meta.RateUsContent.Check),
     ];
 
     /// <summary>Runs every check over <paramref name="contentFolder"/>; ok when no fault was found.</summary>

@@ -7,16 +7,13 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin, VIP status, the rate-us prompt): their neutral answers, so a series can already be played from the main menu. Each
+/// skin, VIP status): their neutral answers, so a series can already be played from the main menu. Each
 /// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStatus
 {
     /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
     public bool IsBoughtVip => false;
-
-    /// <summary>No rate-us prompt yet: the main menu's turn always goes to the interstitial.</summary>
-    public bool IsNeedShow => false;
 
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 

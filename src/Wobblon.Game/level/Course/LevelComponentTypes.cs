@@ -48,6 +48,7 @@ public static class LevelComponentTypes
         registry.Register<BotAbility>();
         ObstacleComponentTypes.Register(registry);
         HexComponentTypes.Register(registry);
+        PartyComponentTypes.Register(registry);
         Wobblon.Character.Bots.BotComponentTypes.Register(registry);
         return registry;
     }

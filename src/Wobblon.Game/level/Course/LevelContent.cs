@@ -96,7 +96,7 @@ public static class LevelContent
     /// <summary>
     /// Builds into the checked scene every template its objects make during play (an arena's
     /// floors), so the floors count for the fall volumes. A template's own faults are those of its
-    /// check on its own; here only a name that is no template is one.
+    /// check on its own; here a name that is no template is one, and so is what its maker finds unfit.
     /// </summary>
     private static void BuildRuntimeTemplates(SceneFileCatalogue scenes, Scene scene, List<GameObject> roots, string name, List<string> messages)
     {
@@ -108,6 +108,7 @@ public static class LevelContent
 
         foreach (var maker in makers)
         {
+            var where = $"{scenes.FileName(name)}: object '{(maker is Component component ? component.GameObject.Name : "?")}': {maker.GetType().Name}";
             foreach (var template in maker.RuntimeTemplates)
             {
                 if (string.IsNullOrWhiteSpace(template))
@@ -117,12 +118,14 @@ public static class LevelContent
 
                 if (!scenes.Loader.Templates.TryGet(template, out _))
                 {
-                    var owner = maker is Component component ? component.GameObject.Name : "?";
-                    messages.Add($"{scenes.FileName(name)}: object '{owner}': {maker.GetType().Name}: template \"{template}\" does not exist");
+                    messages.Add($"{where}: template \"{template}\" does not exist");
                     continue;
                 }
 
-                scenes.Loader.Instantiate(scene, template, template, []);
+                if (scenes.Loader.Instantiate(scene, template, template, []) is { } root && maker.RuntimeTemplateFault(template, root) is { } fault)
+                {
+                    messages.Add($"{where}: {fault}");
+                }
             }
         }
 

@@ -97,6 +97,12 @@ public sealed class RouletteWindow : Component, IUpdatable
         GameObject.SetActive(true);
         StartPicture();
         StartStrip();
+        RefreshLines();
+    }
+
+    /// <summary>Writes the status line and the round's line for the session as it stands.</summary>
+    public void RefreshLines()
+    {
         if (FakeStatus is not null)
         {
             FakeStatus.Term = _session.IsFirstMatch && !_flow.IsPostTutor ? FindPlayersTerm : WaitPlayersTerm;
