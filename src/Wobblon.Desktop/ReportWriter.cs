@@ -25,6 +25,7 @@ public static class ReportWriter
             Completed = recorder?.Completed ?? false,
             Rounds = recorder is null ? [] : [.. recorder.Rounds],
             Sessions = recorder is null ? [] : [.. recorder.Sessions],
+            Ads = recorder?.Ads is { } ads ? AdReport.Of(ads) : null,
             Frames = host.FramesRun,
             SimulatedSeconds = host.Engine.Clock.Time,
             WallSeconds = wallSeconds,
@@ -70,6 +71,9 @@ public sealed record RunReport
 
     /// <summary>The sessions of the run, each with its own rounds and the balance before and after it.</summary>
     public IReadOnlyList<SessionReport> Sessions { get; init; } = [];
+
+    /// <summary>What the run's advertisements did; null when nothing was played.</summary>
+    public AdReport? Ads { get; init; }
 
     public long Frames { get; init; }
 

@@ -24,6 +24,12 @@ public static class FormatTemplates
         ["Results.Summary.2nd"] = 1,
         ["Results.Summary.Passed"] = 1,
         ["Results.Summary.Lose"] = 1,
+        ["Result.Earned"] = 1,
+        ["Result.Doubled"] = 1,
+        ["Result.Get"] = 1,
+        ["Ads.Simulated.ClosableIn"] = 1,
+        ["Ads.Simulated.EndsIn"] = 1,
+        ["Ads.Simulated.RewardIn"] = 1,
     };
 
     private static readonly object[] Samples = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];

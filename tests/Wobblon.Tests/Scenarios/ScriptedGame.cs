@@ -23,7 +23,8 @@ internal sealed class ScriptedGame : IDisposable
 
     public ScriptedGame(int seed = 7)
     {
-        Game = new TestGame(input: Input, seed: seed);
+        // A player who never sees an advertisement: they have scenarios of their own.
+        Game = new TestGame(input: Input, seed: seed, settings: NoAdvertisements.Apply);
         Game.LaunchToMenu();
         Events.Subscribe<StartLevelEvent>(() => RoundsStarted++);
     }

@@ -1,3 +1,4 @@
+using Wobblon.Ad;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
@@ -13,7 +14,8 @@ namespace Wobblon.Character.Bots;
 /// A run of sessions for the run report: with <see cref="AutoplayRunSettings.Play"/> the menus
 /// and rounds are played by themselves (the menus' <see cref="Autoplay"/> and the player's
 /// <see cref="RoundAutoplay"/>), otherwise only what a player does is written down. Each session
-/// is recorded from its start to the main menu after it, with the balance on both sides; the run
+/// is recorded from its start to the main menu after it, with the balance on both sides and what
+/// the reward multiplier added; the run
 /// ends once the sessions asked for are back in the menu, or when the game clock passes its limit.
 /// A new player's first lesson is a session of its own (mode "Lesson", "Completed" once won).
 /// </summary>
@@ -29,7 +31,9 @@ public sealed class AutoplayRun : IDisposable
     private readonly AutoplayRunSettings _settings;
     private readonly Action _step;
     private readonly Action _onSessionStart;
+    private readonly Action<DoublingRewardEvent> _onDoubling;
     private readonly TutorialManager _tutorial;
+    private int _doubled;
     private SessionStart? _open;
     private bool _levelRequested;
     private bool _quitRequested;
@@ -53,10 +57,17 @@ public sealed class AutoplayRun : IDisposable
             Lesson = new TutorialAutoplay(engine, container);
         }
 
+        if (container.TryResolve(typeof(AdManager), out var ads))
+        {
+            Recorder.Ads = ((AdManager)ads).Statistics;
+        }
+
         _step = Step;
         _onSessionStart = OnSessionStart;
+        _onDoubling = e => _doubled += e.SoftAdditional;
         _events.Subscribe<SessionLevelStartEvent>(_onSessionStart, SubscribeTypeEnum.Post);
         _events.Subscribe<SessionOneLevelStartEvent>(_onSessionStart, SubscribeTypeEnum.Post);
+        _events.Subscribe(_onDoubling);
         _engine.Loop.Add(FramePhase.LateUpdate, _step);
     }
 
@@ -80,6 +91,7 @@ public sealed class AutoplayRun : IDisposable
         _engine.Loop.Remove(FramePhase.LateUpdate, _step);
         _events.Unsubscribe<SessionLevelStartEvent>(_onSessionStart);
         _events.Unsubscribe<SessionOneLevelStartEvent>(_onSessionStart);
+        _events.Unsubscribe(_onDoubling);
         Menus?.Dispose();
         Lesson?.Dispose();
         Rounds.Dispose();
@@ -125,6 +137,7 @@ public sealed class AutoplayRun : IDisposable
         // The won lesson goes straight on to the first series, never back to the menu.
         Close(_open is { Mode: SessionReport.LessonMode } && _tutorial.IsFirstTutorComplete ? SessionReport.Completed : SessionReport.Unfinished);
         var mode = _tutorial.Active ? SessionReport.LessonMode : _gameManager.CurrentGameMode.ToString();
+        _doubled = 0;
         _open = new SessionStart(mode, _economy.SoftMoney, Recorder.Rounds.Count);
     }
 
@@ -174,6 +187,7 @@ public sealed class AutoplayRun : IDisposable
             SoftMoneyBefore = open.SoftMoney,
             SoftMoneyAfter = _economy.SoftMoney,
             BonusSoft = result == SessionReport.Unfinished || _levelManager.IsLeaveLevel ? 0 : _levelManager.CountAddicationSoft,
+            DoubledSoft = _doubled,
         });
     }
 

@@ -159,6 +159,7 @@ public sealed class RoundAutoplay : IDisposable
             character.Sample(closing: true);
         }
 
+        var spawner = SceneLookup.Find<PartyObjectController>(_engine, info?.ScenePath ?? string.Empty);
         var match = SceneLookup.Find<FootballLevelController>(_engine, info?.ScenePath ?? string.Empty);
         _recorder.AddRound(new RoundReport
         {
@@ -173,6 +174,9 @@ public sealed class RoundAutoplay : IDisposable
             BotsFinished = botsFinished,
             Respawns = _respawns,
             Falls = SceneLookup.Find<FallCollider>(_engine, info?.ScenePath ?? string.Empty)?.DroppedCount ?? 0,
+            ObstaclesUnderWay = spawner?.MostUnderWay ?? 0,
+            ObstaclePool = spawner?.PoolCapacity ?? 0,
+            CrownChanges = SceneLookup.Find<CrownSoloLevelController>(_engine, info?.ScenePath ?? string.Empty)?.CrownChanges ?? 0,
             Goals = match is null ? [] : [match.GoalsScored(0), match.GoalsScored(1)],
             GoldenGoalSeconds = match?.GoldenGoalSeconds ?? 0,
             PlayerTeam = match?.PlayerTeam,

@@ -29,4 +29,7 @@ public sealed record SessionReport
 
     /// <summary>The end-of-session bonus paid beside the rounds' rewards (0 when bonus-skin progress was made instead).</summary>
     public int BonusSoft { get; init; }
+
+    /// <summary>Soft money the reward multiplier added after a rewarded advertisement (0 when it was not taken).</summary>
+    public int DoubledSoft { get; init; }
 }

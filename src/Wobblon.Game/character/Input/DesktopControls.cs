@@ -35,6 +35,9 @@ public sealed class DesktopControls : Component, IUpdatable
     [Inject]
     private InputDevices _devices = null!;
 
+    [Inject]
+    private Wobblon.Level.ITutorialProgress? _tutorial = null;
+
     /// <summary>The pointer is held for the camera now.</summary>
     public bool WantsCursor { get; private set; }
 
@@ -47,12 +50,15 @@ public sealed class DesktopControls : Component, IUpdatable
 
         var mouseLook = _devices.Kind == InputDeviceKind.KeyboardMouse;
         Player.MouseLook = mouseLook;
+
+        // The mouse turns the camera only once it was held before this frame: this frame's move is a free pointer's.
+        var captured = _input.IsCursorCaptured;
         UpdateCursor(mouseLook);
 
         var move = KeyboardMove() + _input.LeftStick;
         var stick = _input.RightStick;
         var look = stick * (StickLookDegreesPerSecond * Engine.Clock.UnscaledDeltaTime);
-        if (_input.IsCursorCaptured)
+        if (captured && _input.IsCursorCaptured)
         {
             // Screen y grows downwards; a look up is positive y.
             var mouse = _input.MouseDelta;
@@ -76,13 +82,14 @@ public sealed class DesktopControls : Component, IUpdatable
 
     /// <summary>
     /// Captured while the round runs with the mouse as the camera's input, the game clock going
-    /// and the window in focus; a pause, the end of the round, another window or the touch
-    /// controls give the pointer back.
+    /// and the window in focus, and while the first lesson waits for a look; a pause, the end of
+    /// the round, another window or the touch controls give the pointer back.
     /// </summary>
     private void UpdateCursor(bool mouseLook)
     {
         var focused = _screen is not IWindowFocus focus || focus.HasFocus;
-        var wanted = mouseLook && Player!.IsDriving && Engine.Clock.TimeScale > 0f && focused;
+        var playing = (Player!.IsDriving && Engine.Clock.TimeScale > 0f) || FP_Lookpad.WaitsForLook(_tutorial);
+        var wanted = mouseLook && playing && focused;
         if (wanted != WantsCursor || wanted != _input.IsCursorCaptured)
         {
             WantsCursor = wanted;

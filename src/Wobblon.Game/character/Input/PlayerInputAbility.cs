@@ -26,6 +26,9 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
     [Inject]
     private ITutorialProgress? _tutorial = null;
 
+    private static readonly PlayerLookPadEvent LookCue = new();
+    private static readonly PlayerStickEvent StickCue = new();
+
     private readonly EventSubscriptions _levelEvents;
     private CameraController? _cameraController;
     private CharacterMovementAbility? _movementAbility;
@@ -150,6 +153,7 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
             FindCamera();
         }
 
+        SendLessonCues();
         if (!_isGameStart || !_isInitialized || _cameraController is null || _movementAbility is null)
         {
             _divePending = false;
@@ -173,6 +177,29 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
         }
 
         Dive(diveKey);
+    }
+
+    /// <summary>
+    /// The keyboard, mouse and gamepad give the first lesson the cues the touch controls give: a
+    /// look while it waits for one (before the round starts, so before the input drives), and a
+    /// move while it runs.
+    /// </summary>
+    private void SendLessonCues()
+    {
+        if (_tutorial is not { Active: true } || _eventManager is null || !IsDeviceFrame)
+        {
+            return;
+        }
+
+        if (_deviceLook != Vector2.Zero && FP_Lookpad.WaitsForLook(_tutorial))
+        {
+            _eventManager.Send(LookCue);
+        }
+
+        if (_deviceMove != Vector2.Zero)
+        {
+            _eventManager.Send(StickCue);
+        }
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ public sealed partial class ProjectInstaller
         services.Add<SaveManager>();
         services.Add<TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();
+        services.Add<Wobblon.Ad.AdManager>();
         services.Add<EconomyManager>();
         services.Add<Wobblon.Analytics.AnalyticDataManager>();
         services.Add<Wobblon.Level.LevelManager>();
@@ -65,6 +66,8 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
+        services.Add<DailyQuestsManager>();
+        services.Add<RateUsManager>();
         services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();
@@ -73,7 +76,8 @@ public sealed partial class ProjectInstaller
     /// <summary>
     /// What the start-up chain and a session reach outside the game, until each has its own
     /// service: the desktop stand-in of the advertisement mediation, the link gate, the localisation
-    /// system, the neutral answers of features not built yet and the advertisements.
+    /// system, the neutral answers of features not built yet, the simulated advertisement network
+    /// and the way advertisement reports reach the analytics.
     /// </summary>
     private static void BindOutsideServiceStandIns(ServiceList services)
     {
@@ -81,7 +85,8 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Flow.LinkGate>();
         services.Add<Wobblon.Localization.LocalizationSource>();
         services.Add<Wobblon.Flow.UnbuiltFeatures>();
-        services.Add<Wobblon.Ad.NoRewardedAds>();
+        services.Add<Wobblon.Ad.SimulatedAdNetwork>();
+        services.Add<Wobblon.Ad.MetricsAdAnalytics>();
     }
 
     /// <summary>The session's views of the trusted clock and of the texts, read when called.</summary>

@@ -1,19 +1,31 @@
+using Wobblon.Ad;
 using Wobblon.Core;
 using Wobblon.Level;
 using Wobblon.Localization;
 
 namespace Wobblon.Flow;
 
-/// <summary>The authored records of the content folder the game starts with: the level catalogue, the window titles, the term table, the sounds (their clips made from then on).</summary>
+/// <summary>The authored records of the content folder the game starts with: the level catalogue, the window titles, the term table, the sounds (their clips made from then on), the advertisement settings, the daily quests, the rating prompt.</summary>
 public static class FlowContent
 {
     /// <summary>A settings installer filled from <paramref name="contentFolder"/>; each fault is an error line naming its file.</summary>
-    public static GameSettingsInstaller Load(string contentFolder) => new()
+    public static GameSettingsInstaller Load(string contentFolder)
     {
+        var ads = AdContent.Load(contentFolder);
+
         // Every level gets a scene (its stand-in until its course is built), so none is missing.
-        LevelConfig = LevelCatalogueLoader.Load(contentFolder, _ => true, _ => null),
-        WindowsSettings = WindowsSettingsLoader.Load(contentFolder),
-        LocalizationTable = LocalizationTableLoader.Load(contentFolder),
-        SoundsManagerSettings = Wobblon.Audio.SoundContent.LoadSettings(contentFolder),
-    };
+        var levels = LevelCatalogueLoader.Load(contentFolder, _ => true, _ => null);
+        return new GameSettingsInstaller
+        {
+            LevelConfig = levels,
+            DailyQuestsConfig = Wobblon.Meta.DailyQuestsContent.Load(contentFolder, Wobblon.Meta.DailyQuestsContent.LevelIds(levels)),
+            RateUsConfig = Wobblon.Meta.RateUsContent.Load(contentFolder),
+            WindowsSettings = WindowsSettingsLoader.Load(contentFolder),
+            LocalizationTable = LocalizationTableLoader.Load(contentFolder),
+            SoundsManagerSettings = Wobblon.Audio.SoundContent.LoadSettings(contentFolder),
+            AdConfig = ads.AdConfig,
+            AdUnits = ads.Units,
+            SimulatedAdNetwork = ads.SimulatedNetwork,
+        };
+    }
 }

@@ -1,3 +1,4 @@
+using Wobblon.Ad;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
@@ -14,8 +15,8 @@ namespace Wobblon.Flow;
 /// <summary>
 /// The whole game as a player gets it, on a running engine: its <see cref="GameServices"/> on the
 /// host's platform with the authored records, the courses, characters and flow scenes of the
-/// content registered, the global shader clock running, and the start scene opened, from which the
-/// flow goes on by itself.
+/// content registered, the global shader clock running, the advertisement screens above every
+/// scene, and the start scene opened, from which the flow goes on by itself.
 /// </summary>
 public sealed class FullGame : IDisposable
 {
@@ -55,6 +56,11 @@ public sealed class FullGame : IDisposable
     public void Start()
     {
         RegisterLevelScenes();
+        if (_levelContentFolder is not null)
+        {
+            ContentPictures.Register(_engine.UI.Pictures, _levelContentFolder);
+        }
+
         FlowScenes.Register(_engine.Scenes, _settings.LevelConfig ?? new Level.LevelConfig());
         Services.Start();
         var container = Services.Container;
@@ -72,6 +78,7 @@ public sealed class FullGame : IDisposable
             shell.Construct(_input, back, container.Resolve<BackStack>(), container.Resolve<InputDevices>());
         }
 
+        BuildAdvertisementScreens(container);
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
 
@@ -84,6 +91,20 @@ public sealed class FullGame : IDisposable
 
         _disposed = true;
         Services.Dispose();
+    }
+
+    /// <summary>
+    /// The covering panel and the simulated advertisement window, above every scene for the whole
+    /// run; each answers the back key while it is open, the window (the later to open) first.
+    /// </summary>
+    private void BuildAdvertisementScreens(ServiceContainer container)
+    {
+        var panel = FakeAdPanelLayout.Build(_engine.Scenes.Persistent);
+        container.InjectHierarchy(panel.GameObject);
+        if (container.TryResolve(typeof(SimulatedAdNetwork), out var network))
+        {
+            ((SimulatedAdNetwork)network).Window.Dialogs = container.Resolve<BackStack>();
+        }
     }
 
     /// <summary>The courses from their scene files and the session's characters, before the flow's stand-ins.</summary>

@@ -1,16 +1,20 @@
 using Wobblon.Character;
 using Wobblon.Level;
+using Wobblon.Meta;
 using Wobblon.Skins;
 
 namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin): their neutral answers, so a series can already be played from the main menu. Each
+/// skin, VIP status): their neutral answers, so a series can already be played from the main menu. Each
 /// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStatus
 {
+    /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
+    public bool IsBoughtVip => false;
+
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 
     public void TryCreateNewBonusSkin()

@@ -155,6 +155,14 @@ public sealed partial class GameManager
         {
             yield return null;
         }
+
+        if (!_tutorialManager.IsFirstTutorComplete)
+        {
+            yield break;
+        }
+
+        yield return null;
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadAfterWonRound()
@@ -228,6 +236,15 @@ public sealed partial class GameManager
         }
 
         IsPostTutor = false;
+
+        // The rate-us prompt, when it is due, takes the interstitial's turn.
+        if (_rateUs.IsNeedShow)
+        {
+            yield break;
+        }
+
+        yield return new WaitFrames(MenuInterstitialDelayFrames);
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadMainSceneAfterLeaving()
@@ -256,6 +273,13 @@ public sealed partial class GameManager
         IsMainLoad = true;
         IsResultClose = true;
         yield return UnloadScene(LOADING_SCENE);
+        if (_rateUs.IsNeedShow)
+        {
+            yield break;
+        }
+
+        yield return null;
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadMainAfterStart()

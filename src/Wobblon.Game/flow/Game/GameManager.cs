@@ -15,7 +15,7 @@ namespace Wobblon.Flow;
 /// a load has come, and holds the mode of the current play. What is played is the level manager's
 /// business; this service asks it and loads the scenes.
 /// </summary>
-public sealed partial class GameManager : IInitializable, ISessionGameState, ILevelFlow, Wobblon.Dropout.IDropoutFlow, IInfoWindowFlow, ISoloMapFlow
+public sealed partial class GameManager : IInitializable, ISessionGameState, ILevelFlow, Wobblon.Dropout.IDropoutFlow, IInfoWindowFlow, ISoloMapFlow, IRouletteFlow
 {
     public const string START_SCENE = "Start";
     public const string LOADING_SCENE = "LoadingScene";
@@ -28,13 +28,17 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
 
     public const int TargetFrameRate = 60;
 
+    /// <summary>Frames between closing a session's result and the interstitial of the main menu.</summary>
+    public const int MenuInterstitialDelayFrames = 5;
+
     private readonly List<string> _activeScene = [];
     [Inject] private EngineContext _engine = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private CharactersManager _charactersManager = null!;
-    [Inject] private IRewardedAds _ads = null!;
+    [Inject] private AdManager _ads = null!;
     [Inject] private TutorialManager _tutorialManager = null!;
+    [Inject] private Wobblon.Meta.IRateUsPrompt _rateUs = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
     private int _nextFlowTicket;

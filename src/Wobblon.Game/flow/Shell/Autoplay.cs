@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Ad;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
@@ -14,8 +15,10 @@ namespace Wobblon.Flow;
 /// Plays through the menus and screens as a player would, by tapping the buttons on screen:
 /// accepts the privacy notice when it is asked, presses Play in the main menu (or, for a single
 /// map, opens the map chooser and presses that map's Play), starts each round from its
-/// information window, declines the replay offer of a lost round, and closes the session's
-/// result to go back to the main menu, for as many sessions as it is asked to play.
+/// information window, declines the replay offer of a lost round, takes the offer to multiply a
+/// session's reward and closes the session's result to go back to the main menu, for as many
+/// sessions as it is asked to play. Advertisements come first: it closes an interstitial as soon
+/// as it may, watches a rewarded one to its end, and closes the covering panel when it offers to.
 /// </summary>
 public sealed class Autoplay : IDisposable
 {
@@ -31,6 +34,9 @@ public sealed class Autoplay : IDisposable
     private readonly SceneQuery<SessionResultPanel> _result = new();
     private readonly SceneQuery<InfoLevelWindow> _info = new();
     private readonly SceneQuery<RestartLevelPanel> _restart = new();
+    private readonly SimulatedAdWindow? _adWindow;
+    private readonly FakeAdPanel? _adPanel;
+    private bool _doublingAsked;
     private int _framesInMenu;
     private int _cooldown;
     private bool _inSession;
@@ -41,6 +47,12 @@ public sealed class Autoplay : IDisposable
         _windows = container.Resolve<WindowManager>();
         _gameManager = container.Resolve<GameManager>();
         _levelManager = container.Resolve<LevelManager>();
+        if (container.TryResolve(typeof(SimulatedAdNetwork), out var network))
+        {
+            _adWindow = ((SimulatedAdNetwork)network).Window;
+        }
+
+        _adPanel = SceneLookup.Find<FakeAdPanel>(engine.Scenes.Persistent);
         _step = Step;
         _engine.Loop.Add(FramePhase.LateUpdate, _step);
     }
@@ -74,6 +86,7 @@ public sealed class Autoplay : IDisposable
             if (_inSession)
             {
                 _framesInMenu = 0;
+                _doublingAsked = false;
                 SessionsStarted++;
                 SessionsToStart--;
             }
@@ -82,6 +95,11 @@ public sealed class Autoplay : IDisposable
         if (_cooldown > 0)
         {
             _cooldown--;
+            return;
+        }
+
+        if (StepInAdvertisement())
+        {
             return;
         }
 
@@ -100,11 +118,7 @@ public sealed class Autoplay : IDisposable
         // The result is shown while the scene change back to the menu waits for it to be closed.
         if (_gameManager.IsMainLoad && !_gameManager.IsResultClose)
         {
-            if (_result.Find(_engine, GameManager.LOADING_SCENE) is { ContinueButton: { } close } && Visible(close) && Tap(close))
-            {
-                Log.Info("Autoplay: session result closed");
-            }
-
+            StepInResult();
             return;
         }
 
@@ -121,6 +135,60 @@ public sealed class Autoplay : IDisposable
         else
         {
             StepInMenu();
+        }
+    }
+
+    /// <summary>True while an advertisement or its covering panel is up: nothing beneath it can be tapped.</summary>
+    private bool StepInAdvertisement()
+    {
+        if (_adWindow is { IsOpen: true } ad)
+        {
+            // A rewarded advertisement is watched to its end for its reward; an interstitial is closed as soon as it may be.
+            var done = ad.Format == AdFormat.Rewarded ? ad.IsFinished : ad.IsClosable;
+            if (done && ad.CloseButton is { } close && Visible(close) && Tap(close))
+            {
+                Log.Info($"Autoplay: {ad.Format} advertisement closed");
+            }
+
+            return true;
+        }
+
+        if (_adPanel is { IsOpen: true } panel)
+        {
+            if (panel.IsCloseShown && panel.CloseButton is { } close && Tap(close))
+            {
+                Log.Info("Autoplay: advertisement given up on its covering panel");
+            }
+
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Takes the offer to multiply the session's reward once, waits for its advertisement, then closes the result.</summary>
+    private void StepInResult()
+    {
+        if (_result.Find(_engine, GameManager.LOADING_SCENE) is not { } result)
+        {
+            return;
+        }
+
+        if (result.IsWaitingForAd)
+        {
+            return;
+        }
+
+        if (!_doublingAsked && result.IsAdOfferShown && result.AdButton is { } offer && Tap(offer))
+        {
+            _doublingAsked = true;
+            Log.Info("Autoplay: the offer to multiply the reward taken");
+            return;
+        }
+
+        if (result.ContinueButton is { } close && Visible(close) && Tap(close))
+        {
+            Log.Info("Autoplay: session result closed");
         }
     }
 

@@ -5,8 +5,8 @@ using Wobblon.UI;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// The back key (Esc, or a gamepad's Start): it closes the latest open dialog first (a
-/// confirmation, the map chooser, an open list, the pause menu), then the open window of the
+/// The back key (Esc, or a gamepad's Start): it closes the latest open dialog first (an
+/// advertisement or its covering panel, a confirmation, the map chooser, an open list, the pause menu), then the open window of the
 /// main menu, and only from the main menu itself asks before the game quits. In a running round
 /// it pauses. On the start screen, the consent window and a loading screen it closes no more than
 /// a dialog of theirs (the session's result).

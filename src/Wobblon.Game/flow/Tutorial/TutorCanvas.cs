@@ -49,18 +49,21 @@ public sealed class TutorCanvas : Component
     private FP_Button? _button;
     private string _term = string.Empty;
     private Vector2 _keyHome;
+    private InputDevices? _devices;
+    private Action? _shown;
 
     [Inject] private EventManager _eventManager = null!;
 
     public TutorCanvas()
     {
         _subscriptions = new EventSubscriptions()
-            .On<TutorialCameraEvent>(_ => ShowCamera())
-            .On<TutorialStickEvent>(_ => ShowStick())
-            .On<TutorialJumpEvent>(_ => ShowJump())
-            .On<TutorialDashEvent>(_ => ShowDash(0))
-            .On<TutorialDashPartTwoEvent>(_ => ShowDash(1))
+            .On<TutorialCameraEvent>(_ => Show(ShowCamera))
+            .On<TutorialStickEvent>(_ => Show(ShowStick))
+            .On<TutorialJumpEvent>(_ => Show(ShowJump))
+            .On<TutorialDashEvent>(_ => Show(ShowFirstDash))
+            .On<TutorialDashPartTwoEvent>(_ => Show(ShowSecondDash))
             .On<TutorialTurnOffEvent>(_ => TurnOff())
+            .On<InputDeviceChangedEvent>(_ => _shown?.Invoke())
             .On<LocalizationUpdateEvent>(_ => RefreshText());
         _onStickMoved = (_, _) => StopStickHint();
     }
@@ -96,14 +99,16 @@ public sealed class TutorCanvas : Component
 
     public UIText? KeyText { get; set; }
 
-    /// <summary>The device the hints are worded for; the touch controls unless the player uses another.</summary>
-    public Func<HintDevice> Device { get; set; } = static () => HintDevice.Touch;
-
-    /// <summary>The jump button of the player's controls, found when the screen is enabled.</summary>
-    public FP_Button? ButtonJumpObject => _button;
-
-    /// <summary>The move stick of the player's controls, found when the screen is enabled.</summary>
-    public FP_Joystick? Stick => _stick;
+    /// <summary>
+    /// The device the hints are worded for: the one the player used last where the game has a
+    /// keyboard, mouse and gamepad, the touch controls where it has only those.
+    /// </summary>
+    public HintDevice Device => _devices?.Kind switch
+    {
+        null or InputDeviceKind.Touch => HintDevice.Touch,
+        InputDeviceKind.Gamepad => HintDevice.Gamepad,
+        _ => HintDevice.Keyboard,
+    };
 
     /// <summary>The running hint's text term, device suffix included; empty while no hint shows.</summary>
     public string ShownTerm => TutorialTextObj is { ActiveSelf: true } ? _term : string.Empty;
@@ -148,7 +153,9 @@ public sealed class TutorCanvas : Component
 
     private void FindControls()
     {
-        var controls = SceneSearch.Find<PlayerRig>(Engine)?.Player?.GetAbility<PlayerInputAbility>()?.MobileInputs;
+        var rig = SceneSearch.Find<PlayerRig>(Engine);
+        _devices = rig?.Overlay?.Devices;
+        var controls = rig?.Player?.GetAbility<PlayerInputAbility>()?.MobileInputs;
         _button = controls?.JumpButton;
         if (!ReferenceEquals(_stick, controls?.MoveJoystick))
         {
@@ -180,6 +187,17 @@ public sealed class TutorCanvas : Component
         TutorialTextObj?.SetActive(false);
     }
 
+    /// <summary>Shows a hint, and again in the new device's words when the player switches devices while it shows.</summary>
+    private void Show(Action hint)
+    {
+        _shown = hint;
+        hint();
+    }
+
+    private void ShowFirstDash() => ShowDash(0);
+
+    private void ShowSecondDash() => ShowDash(1);
+
     private void ShowCamera()
     {
         var device = Begin(CameraTerm);
@@ -205,15 +223,10 @@ public sealed class TutorCanvas : Component
             })));
     }
 
+    /// <summary>The move stick shows from now on whatever the device, so the player may take it up at any time.</summary>
     private void ShowStick()
     {
         var device = Begin(StickTerm);
-        if (device != HintDevice.Touch)
-        {
-            KeyLoop(device == HintDevice.Keyboard ? "Tutorial.Key.Move" : "Tutorial.Pad.Move", Nudge);
-            return;
-        }
-
         _seq!.AppendCallback(() =>
         {
             if (_stick is not null)
@@ -222,6 +235,12 @@ public sealed class TutorCanvas : Component
                 _stick.OnLevelLoad();
             }
         });
+        if (device != HintDevice.Touch)
+        {
+            KeyLoop(device == HintDevice.Keyboard ? "Tutorial.Key.Move" : "Tutorial.Pad.Move", Nudge);
+            return;
+        }
+
         _seq.OnComplete(() => Loop(loop => loop
             .AppendCallback(() => SetKnobHint(Vector2.Zero))
             .Append(Engine.Tweens.To(KnobHint, SetKnobHint, new Vector2(0f, -StickRise), StickSeconds).SetEase(Ease.InOutSine))));
@@ -274,7 +293,7 @@ public sealed class TutorCanvas : Component
         StopAnimation();
         HideHint();
         FindControls();
-        var device = Device();
+        var device = Device;
         _term = TermFor(term, device);
         TutorialTextObj?.SetActive(true);
         RefreshText();
@@ -361,6 +380,7 @@ public sealed class TutorCanvas : Component
         StopAnimation();
         HideHint();
         _term = string.Empty;
+        _shown = null;
     }
 
     private void StopAnimation()
@@ -451,6 +471,8 @@ public sealed class TutorCanvas : Component
     /// <summary>The jump button's centre on this screen's canvas, whatever the other canvas's scale.</summary>
     private Vector2 ButtonCentre()
     {
+        // The button has just been shown: lay it out before reading where it is.
+        Engine.UI.UpdateLayout();
         var canvas = Cursor?.Canvas;
         if (_button?.GameObject.GetComponent<RectTransform>() is not { Canvas: { } buttonCanvas } rect || canvas is null)
         {

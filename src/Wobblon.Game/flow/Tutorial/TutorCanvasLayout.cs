@@ -34,22 +34,25 @@ public static class TutorCanvasLayout
         screen.EndLookCursor = new Vector2(270f, 0f);
 
         var hint = UiKit.Fill(root, "Hint");
-        var card = UiKit.Panel(hint, "Hint card", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1240f, 170f), PartyPalette.Paper, blocksPointers: false);
+        var card = UiKit.Panel(hint, "Hint card", new Vector2(0.5f, 0f), new Vector2(0f, 305f), new Vector2(1240f, 180f), PartyPalette.Paper, blocksPointers: false);
         var tag = UiKit.Panel(card, "Hint tag", new Vector2(0f, 0f), new Vector2(170f, 0f), new Vector2(260f, 58f), PartyPalette.Grape, blocksPointers: false);
         var tagText = UiKit.Text(tag, "Hint tag text", string.Empty, 32f, PartyPalette.Paper);
         tagText.BestFit = true;
         tagText.MaxSize = 32;
         tagText.MinSize = 16;
         screen.TitleText = tagText;
-        var text = UiKit.Text(UiKit.Fill(card, "Hint text holder", 24f), "Hint text", string.Empty, 54f, PartyPalette.Ink);
+        // Clear of the title tag that sits across the card's top edge.
+        var holder = UIObjects.CreateElement(card, "Hint text holder");
+        holder.Stretch(36f, 40f, 36f, 16f);
+        var text = UiKit.Text(holder, "Hint text", string.Empty, 50f, PartyPalette.Ink);
         text.BestFit = true;
-        text.MaxSize = 54;
+        text.MaxSize = 50;
         text.MinSize = 22;
         screen.TutorialTextObj = hint.GameObject;
         screen.TutorialText = text;
 
-        var key = UiKit.At(root, "Key", new Vector2(0.5f, 0f), new Vector2(0f, 480f), new Vector2(320f, 120f));
-        UiKit.Image(UiKit.At(key, "Key lip", new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(320f, 120f)), PartyPalette.SunShade, PartyPalette.RoundedSprite);
+        var key = UiKit.At(root, "Key", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(320f, 110f));
+        UiKit.Image(UiKit.At(key, "Key lip", new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(320f, 110f)), PartyPalette.SunShade, PartyPalette.RoundedSprite);
         var face = UiKit.Fill(key, "Key face");
         UiKit.Image(face, PartyPalette.Sun, PartyPalette.RoundedSprite);
         var keyText = UiKit.Text(UiKit.Fill(face, "Key text holder", 14f), "Key text", string.Empty, 52f, PartyPalette.Ink);

@@ -50,9 +50,6 @@ public sealed class TutorialAutoplay : IDisposable
         SecondTap,
     }
 
-    /// <summary>Hints answered so far.</summary>
-    public int Answered { get; private set; }
-
     public void Dispose() => _engine.Loop.Remove(FramePhase.LateUpdate, _step);
 
     private void Step()
@@ -137,7 +134,6 @@ public sealed class TutorialAutoplay : IDisposable
 
     private void Answer()
     {
-        Answered++;
         Log.Info($"Autoplay: the lesson's hint {_hintStep} answered");
     }
 

@@ -17,7 +17,7 @@ namespace Wobblon.Level.Football;
 /// a draw the next goal decides (golden goal). A replay puts the teams back on their sides with
 /// the score at nil. The colours come off once the round is over, before the dropout screen.
 /// </summary>
-public sealed class FootballLevelController : BaseLevelController, IDataValidated
+public sealed class FootballLevelController : BaseLevelController, IDataValidated, IQualifyingRule
 {
     /// <summary>Regular time unless the level says otherwise (s).</summary>
     public const int DefaultGameTime = 120;
@@ -245,6 +245,19 @@ public sealed class FootballLevelController : BaseLevelController, IDataValidate
         {
             team.ResetColorForTeam();
         }
+    }
+
+    /// <summary>The whole winning team goes through and nobody else: two equal teams, and a quota of one team.</summary>
+    public string? CheckPassing(SpecificLevelInfo rules)
+    {
+        if (rules.MaxChar % 2 != 0)
+        {
+            return $"is {rules.CharactersPassing} of {rules.MaxChar} characters: a football level needs an even number of characters, two equal teams, and lets one of them through";
+        }
+
+        return rules.CharactersPassing == rules.MaxChar / 2
+            ? null
+            : $"is {rules.CharactersPassing}: on a football level the winning team of {rules.MaxChar / 2} goes through, no more and no fewer";
     }
 
     public void Validate(SceneDataFaults faults)

@@ -15,6 +15,12 @@ public sealed partial class LevelManager
     private bool _isMultiplierPaid;
     private bool _isMultiplierPending;
 
+    /// <summary>The rewarded advertisement of the reward multiplier is under way.</summary>
+    public bool IsMultiplierPending => _isMultiplierPending;
+
+    /// <summary>The reward multiplier was paid in this session.</summary>
+    public bool IsMultiplierPaid => _isMultiplierPaid;
+
     /// <summary>The rewards of the finished session; empty, with an error, while none has finished.</summary>
     public List<SeveralRewards> GetFinalRewards()
     {

@@ -78,7 +78,7 @@ public sealed class ControlHints : Component, IUpdatable
         }
 
         var left = _hideAt - Engine.Clock.Time;
-        _group.Alpha = !_roundShowing ? 0f : left >= FadeSeconds ? 1f : (float)Math.Clamp(left / FadeSeconds, 0d, 1d);
+        _group.Alpha = !_roundShowing || ShownKind is null ? 0f : left >= FadeSeconds ? 1f : (float)Math.Clamp(left / FadeSeconds, 0d, 1d);
         if (_roundShowing && left <= 0d)
         {
             _roundShowing = false;
@@ -118,11 +118,16 @@ public sealed class ControlHints : Component, IUpdatable
         _hideAt = double.PositiveInfinity;
     }
 
+    /// <summary>The row of the device in use; on the touch controls no row, and no empty strip either.</summary>
     private void RefreshRows()
     {
         var kind = ShownKind;
         KeyboardRow?.SetActive(kind == InputDeviceKind.KeyboardMouse);
         GamepadRow?.SetActive(kind == InputDeviceKind.Gamepad);
+        if (!ShowsAtRoundStart && _group is not null)
+        {
+            _group.Alpha = kind is null ? 0f : 1f;
+        }
     }
 
     private void RefreshTexts()

@@ -4,6 +4,7 @@ using Wobblon.Analytics;
 using Wobblon.Audio;
 using Wobblon.Character;
 using Wobblon.Core;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -15,8 +16,8 @@ namespace Wobblon.UI;
 
 /// <summary>
 /// The window before a round: its name, preview and rules, the start button (shown only once the
-/// round is ready and never sooner than three seconds after), the way home behind a
-/// confirmation, and the skip for an advertisement. A replay opens it again. Enter, Space or a
+/// round is ready, never sooner than three seconds after and not while an interstitial is up),
+/// the way home behind a confirmation, and the skip for an advertisement. A replay opens it again. Enter, Space or a
 /// gamepad's A press the start button; the back key asks the way home, or answers "stay" to it.
 /// </summary>
 public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
@@ -28,7 +29,7 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
 
     public const string SkipPlacement = "skip_level";
 
-    /// <summary>Seconds from the round being ready to the start button, the two waits together.</summary>
+    /// <summary>Seconds from the round being ready to the start button, the two waits together, when no interstitial comes between.</summary>
     public const float RevealSeconds = 3f;
 
     private readonly EventSubscriptions _subscriptions;
@@ -73,6 +74,9 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
     public UIText? NameText { get; set; }
 
     public UIImage? IconLevel { get; set; }
+
+    /// <summary>What the picture frame shows for a level without a picture; optional.</summary>
+    public GameObject? PreviewStandIn { get; set; }
 
     public UIText? DescText { get; set; }
 
@@ -129,9 +133,12 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
             DescText.Text = info is null ? string.Empty : LocalizationWrapper.GetLoc(info.DescRulse);
         }
 
-        if (IconLevel is not null && info is not null && info.Preview.Length > 0)
+        if (IconLevel is not null)
         {
-            IconLevel.Sprite = info.Preview;
+            var picture = info?.Preview ?? string.Empty;
+            IconLevel.Sprite = picture.Length > 0 ? picture : null;
+            IconLevel.Color = picture.Length > 0 ? Color.White : Color.Clear;
+            PreviewStandIn?.SetActive(picture.Length == 0);
         }
 
         var singleMap = _levelManager.CountLevelSession <= 1;
@@ -242,8 +249,14 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
             yield return null;
         }
 
-        // No interstitial advertisement exists on the desktop, so the two waits run back to back.
+        // The interstitial of a round that has just loaded comes up within the first second, and the
+        // start button waits until it has gone.
         yield return new WaitSecondsRealtime(1f);
+        while (_adManager.IsInterstitialActive)
+        {
+            yield return null;
+        }
+
         yield return new WaitSecondsRealtime(RevealSeconds - 1f);
         if (HomeButton is not null)
         {

@@ -6,8 +6,8 @@ namespace Wobblon.UI;
 
 /// <summary>
 /// The information window's standard look on its own canvas above the HUD: a card with the
-/// preview on the left, the name, round and rules on the right, the start and skip buttons at
-/// the bottom, the way home at the top left, and the confirmation over everything.
+/// preview on the left with the skip button under it, the name, round and rules on the right
+/// above the start button, the way home at the top left, and the confirmation over everything.
 /// </summary>
 public static class InfoLevelWindowLayout
 {
@@ -21,9 +21,11 @@ public static class InfoLevelWindowLayout
         UiKit.Image(UiKit.Fill(root, "Backdrop"), new Color(0.17f, 0.18f, 0.45f, 0.55f), raycast: true);
 
         var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1360f, 760f), PartyPalette.Paper);
-        var preview = UiKit.At(card, "Preview frame", new Vector2(0f, 0.5f), new Vector2(330f, -40f), new Vector2(540f, 540f));
+        var preview = UiKit.At(card, "Preview frame", new Vector2(0f, 0.5f), new Vector2(330f, -70f), new Vector2(560f, 330f));
         UiKit.Image(preview, PartyPalette.Sky, PartyPalette.RoundedSprite);
-        PreviewStandIn(UiKit.Fill(preview, "Preview stand-in", 14f));
+        var standIn = UiKit.Fill(preview, "Preview stand-in", 14f);
+        PreviewStandIn(standIn);
+        window.PreviewStandIn = standIn.GameObject;
         var icon = UiKit.Fill(preview, "Preview", 14f);
         window.IconLevel = UiKit.Image(icon, Color.Clear, PartyPalette.RoundedSprite);
         window.IconLevel.PreserveAspect = true;
@@ -39,7 +41,7 @@ public static class InfoLevelWindowLayout
         window.DescText.LineSpacing = 1.15f;
 
         window.CloseButton = Button(window, card, "Start", "Game.Info.Start", new Vector2(0.5f, 1f), new Vector2(230f, -120f), new Vector2(560f, 150f), PartyPalette.Mint, PartyPalette.MintShade, 72f);
-        window.AdSkinButton = Button(window, card, "Skip", "Game.Info.Skip", new Vector2(0.5f, 1f), new Vector2(-330f, -120f), new Vector2(420f, 110f), PartyPalette.Sun, PartyPalette.SunShade, 40f);
+        window.AdSkinButton = Button(window, card, "Skip", "Game.Info.Skip", new Vector2(0.5f, 1f), new Vector2(-350f, -95f), new Vector2(420f, 100f), PartyPalette.Sun, PartyPalette.SunShade, 40f);
         window.HomeButton = Button(window, root, "Home", "Game.Info.Home", new Vector2(0f, 0f), new Vector2(150f, 80f), new Vector2(230f, 96f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 40f);
 
         window.ControlHints = ControlHintsLayout.Build(root, "Control hints", new Vector2(0.5f, 1f), new Vector2(0f, -70f), showsAtRoundStart: false);

@@ -215,24 +215,4 @@ public sealed class LevelManagerRewardTests
         session.WinSeries(place: 0);
         Assert.True(session.Manager.CanRestartLevel);
     }
-
-    [Fact]
-    public void On_the_desktop_without_advertisements_a_replay_falls_back_at_once()
-    {
-        var session = new SessionFixture();
-        var manager = new LevelManager(session.Events, session.Save, session.Economy, new NoRewardedAds(), session.Analytics, session.Config, () => session.Now, term => term);
-        manager.Construct(session.Game, session.Tutorial, session.Players, new SessionFixture.FakeCharacters(session.Players), session.Skins);
-        manager.Initialize();
-        manager.StartSession();
-        var falls = 0;
-        using var log = new LogCapture();
-
-        manager.RestartLevel(() => falls++);
-        manager.TryMagnifierReward();
-
-        Assert.Equal(1, falls);
-        Assert.False(manager.IsModifierRewardReady);
-        Assert.DoesNotContain("RestartLevelEvent", session.Sent);
-        Assert.Contains(log.Sink.Lines, line => line.Message.Contains("no advertisement available", StringComparison.Ordinal));
-    }
 }

@@ -116,6 +116,8 @@ internal sealed class SessionFixture
     {
         public bool IsRewardReady { get; set; } = true;
 
+        public bool IsInterstitialActive { get; set; }
+
         /// <summary>Whether the next advertisement is watched to the end.</summary>
         public bool Watches { get; set; } = true;
 

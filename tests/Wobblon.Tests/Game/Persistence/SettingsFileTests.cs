@@ -52,6 +52,8 @@ public class SettingsFileTests
         { "sheet over http", """{ "Sheets": { "AdUrl": "http://sheets.example.org/ad" } }""", "wobblon.json: Sheets.AdUrl: \"http://sheets.example.org/ad\" must be https" },
         { "lesson switch not a boolean", """{ "FirstTutorial": { "Enabled": "yes" } }""", "wobblon.json: FirstTutorial.Enabled:" },
         { "misspelt lesson switch", """{ "FirstTutorial": { "Enable": true } }""", "wobblon.json: FirstTutorial.Enable:" },
+        { "advertisement switch not a boolean", """{ "Ads": { "NeverFill": "yes" } }""", "wobblon.json: Ads.NeverFill:" },
+        { "misspelt advertisement switch", """{ "Ads": { "NeverFil": true } }""", "wobblon.json: Ads.NeverFil:" },
     };
 
     [Theory]
@@ -66,6 +68,7 @@ public class SettingsFileTests
         Assert.Equal(BuiltIn.TimeServices.Select(s => s.URL), settings.TimeServices.Select(s => s.URL));
         Assert.Equal(BuiltIn.Sheets.AdUrl, settings.Sheets.AdUrl);
         Assert.Equal(BuiltIn.Sheets.RateUsUrl, settings.Sheets.RateUsUrl);
+        Assert.Null(settings.AdsNeverFill);
         Assert.Equal(Configs.TutorialFeature, settings.TutorialFeature);
     }
 

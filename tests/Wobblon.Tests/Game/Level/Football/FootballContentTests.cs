@@ -42,11 +42,11 @@ public sealed class FootballContentTests : IDisposable
         },
         {
             Catalogue, "\"IdLevel\": \"FootballPitch\",\\s+\"MaxChar\": 20,", "\"IdLevel\": \"FootballPitch\", \"MaxChar\": 19,",
-            $"{Catalogue}: LevelSoloInfos[5].MaxChar: is 19: a football level needs an even number of characters, two equal teams"
+            $"{Catalogue}: LevelSoloInfos[7].CharactersPassing: is 10 of 19 characters: a football level needs an even number of characters, two equal teams, and lets one of them through"
         },
         {
             Catalogue, "\"IdLevel\": \"FootballPitch\",\\s+\"NumberQueue\": 1,\\s+\"MaxChar\": 12,\\s+\"CharactersPassing\": 6", "\"IdLevel\": \"FootballPitch\", \"NumberQueue\": 1, \"MaxChar\": 12, \"CharactersPassing\": 8",
-            $"{Catalogue}: LevelSeriesInfos[5].CharactersPassing: is 8: on a football level the winning team of 6 goes through, no more and no fewer"
+            $"{Catalogue}: LevelSeriesInfos[7].CharactersPassing: is 8: on a football level the winning team of 6 goes through, no more and no fewer"
         },
     };
 
