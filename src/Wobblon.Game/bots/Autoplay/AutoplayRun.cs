@@ -35,6 +35,7 @@ public sealed class AutoplayRun : IDisposable
     private readonly TutorialManager _tutorial;
     private int _doubled;
     private DailyQuestsManager? _quests;
+    private VipStatistics? _vip;
     private int _menuSoftCounted;
     private SessionStart? _open;
     private bool _levelRequested;
@@ -68,6 +69,11 @@ public sealed class AutoplayRun : IDisposable
         {
             _quests = (DailyQuestsManager)quests;
             Recorder.Quests = _quests.Statistics;
+        }
+
+        if (container.TryResolve(typeof(VipManager), out var vip))
+        {
+            _vip = ((VipManager)vip).Statistics;
         }
 
         _step = Step;
@@ -227,8 +233,8 @@ public sealed class AutoplayRun : IDisposable
         _quit.Quit();
     }
 
-    /// <summary>Soft money the main menu's rewards have paid in this run: collected quests.</summary>
-    private int MenuSoftPaid() => _quests?.Statistics.SoftCollected ?? 0;
+    /// <summary>Soft money the main menu's rewards have paid in this run: collected quests and VIP rewards.</summary>
+    private int MenuSoftPaid() => (_quests?.Statistics.SoftCollected ?? 0) + (_vip?.SoftCollected ?? 0);
 
     private sealed record SessionStart(string Mode, int SoftMoney, int FirstRound, int MenuSoft);
 }
