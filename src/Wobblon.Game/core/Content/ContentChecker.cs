@@ -19,6 +19,7 @@ public static class ContentChecker
     [
         new("every JSON file of the folder: each number finite", CheckNumbers),
         new("levels/: the scenes, the templates and the catalogue", LevelContent.Check),
+        new(ContentPictures.Folder + "/: the pictures the level catalogue names", Wobblon.Level.LevelPictures.Check),
         new("characters/: the player's and the bot's templates", CharacterTemplateLoader.Check),
         new(BotGuideTemplate.RelativePath, BotGuideTemplate.Check),
         new(CharacterAnimationLibrary.Folder, CharacterAnimationLibrary.Check),
