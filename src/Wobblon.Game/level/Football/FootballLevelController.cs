@@ -140,6 +140,7 @@ public sealed class FootballLevelController : BaseLevelController, IDataValidate
         LevelStarted();
     }
 
+    /// <summary>The clock runs from the full regular time and the teams play.</summary>
     public void LevelStarted()
     {
         Engine.Routines.Stop(_timer);

@@ -42,7 +42,7 @@ public sealed class FootballScoreboard : Component
         _refresh = Refresh;
         _subscriptions = new EventSubscriptions()
             .On<StartLevelEvent>(OnStartLevel)
-            .On<RestartLevelEvent>(Refresh)
+            .On<RestartLevelEvent>(Refresh, SubscribeTypeEnum.Post)
             .On<CompleteLevelEvent>(_ => _board?.SetActive(false))
             .On<LocalizationUpdateEvent>(RefreshTerm);
     }

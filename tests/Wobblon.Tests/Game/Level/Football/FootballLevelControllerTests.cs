@@ -72,7 +72,10 @@ public sealed class FootballLevelControllerTests
         round.RunUntil(() => round.Starts > 0, 12, "the overview and the countdown");
         var left = pitch.goals[0].Team.ToList();
         var right = pitch.goals[1].Team.ToList();
+        var board = Scoreboard(round);
+        Assert.Equal(pitch.PlayerTeam, board.YouUnder);
         Score(round, 'L');
+        Assert.Equal(["0", "1"], [board.ScoreText(0), board.ScoreText(1)]);
         round.RunUntil(() => round.Finished.Count > 0, ShortMatch + 0.1, "regular time");
 
         round.Session.Events.Send(new RestartLevelEvent());
@@ -82,6 +85,7 @@ public sealed class FootballLevelControllerTests
         Assert.Equal(pitch.StartPositionsLeft[3].Position, left[3].Transform.Position);
         Assert.Equal(pitch.StartPositionsRight[2].Position, right[2].Transform.Position);
         Assert.Equal("00:03", pitch.ConditionText);
+        Assert.Equal(["0", "0"], [board.ScoreText(0), board.ScoreText(1)]);
         Assert.Empty(pitch.FinishCharacters);
         Assert.True(CharacterColorMask.TryGet(right[0], out var colour) && colour == pitch.goals[1].teamColor);
 
@@ -182,6 +186,13 @@ public sealed class FootballLevelControllerTests
         var ball = team.ball!;
         ball.SetPosition(team.goalTrigger!.Transform.Position);
         round.RunFrames(3);
+    }
+
+    private static FootballScoreboard Scoreboard(RaceRoundFixture round)
+    {
+        var roots = new List<Wobblon.Engine.Scenes.GameObject>();
+        round.Pitch.GameObject.Scene.GetRootObjects(roots);
+        return roots.Select(r => r.GetComponentInChildren<FootballScoreboard>()).First(b => b is not null)!;
     }
 
     private static List<string> CountGoalSounds(RaceRoundFixture round)
