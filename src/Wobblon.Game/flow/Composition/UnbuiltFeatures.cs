@@ -7,16 +7,13 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin and its reveal on the session's result, VIP status): their neutral answers, so a series can already be played from the main menu. Each
+/// skin and its reveal on the session's result, the premium skins of VIP rewards): their neutral answers, so a series can already be played from the main menu. Each
 /// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStatus, Wobblon.UI.IBonusSkinReveal
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IPremiumSkins, Wobblon.UI.IBonusSkinReveal
 {
     /// <summary>No bonus skin is had yet: the result shows the end-of-session coins.</summary>
     public Wobblon.UI.BonusSkinReveal? BonusSkin => null;
-
-    /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
-    public bool IsBoughtVip => false;
 
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 
@@ -30,4 +27,9 @@ public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStat
     public bool TryOpenSkin(string skinId) => false;
 
     public SkinType GetSkinType(string skinId) => SkinType.Body;
+
+    /// <summary>Without a skin catalogue there is no premium skin, so a VIP reward pays soft money alone.</summary>
+    public bool IsExistNotOpen(TypeRaritySkin type) => false;
+
+    public string? GetRandomSkinId(TypeRaritySkin type) => null;
 }
