@@ -16,7 +16,8 @@ namespace Wobblon.Flow;
 /// accepts the privacy notice when it is asked, presses Play in the main menu (or, for a single
 /// map, opens the map chooser and presses that map's Play), starts each round from its
 /// information window, declines the replay offer of a lost round, takes the offer to multiply a
-/// session's reward and closes the session's result to go back to the main menu, for as many
+/// session's reward and closes the session's result to go back to the main menu, puts off the
+/// rating prompt when it covers the menu, for as many
 /// sessions as it is asked to play. Advertisements come first: it closes an interstitial as soon
 /// as it may, watches a rewarded one to its end, and closes the covering panel when it offers to.
 /// </summary>
@@ -34,6 +35,7 @@ public sealed class Autoplay : IDisposable
     private readonly SceneQuery<SessionResultPanel> _result = new();
     private readonly SceneQuery<InfoLevelWindow> _info = new();
     private readonly SceneQuery<RestartLevelPanel> _restart = new();
+    private readonly SceneQuery<Wobblon.Meta.RateUsWindow> _rating = new();
     private readonly SimulatedAdWindow? _adWindow;
     private readonly FakeAdPanel? _adPanel;
     private bool _doublingAsked;
@@ -202,6 +204,17 @@ public sealed class Autoplay : IDisposable
 
         if (++_framesInMenu < MenuFrames)
         {
+            return;
+        }
+
+        // The rating prompt covers the menu: a player puts it off before pressing anything under it.
+        if (_rating.Find(_engine, GameManager.MAIN_SCENE) is { IsOpen: true, CancelButton: { } later } && Visible(later))
+        {
+            if (Tap(later))
+            {
+                Log.Info("Autoplay: rating prompt put off");
+            }
+
             return;
         }
 
