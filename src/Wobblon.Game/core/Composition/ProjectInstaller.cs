@@ -68,6 +68,8 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Flow.GameManager>();
         services.Add<DailyQuestsManager>();
         services.Add<RateUsManager>();
+        services.Add<RewardPopupPool>();
+        services.Add<VipManager>();
         services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();
