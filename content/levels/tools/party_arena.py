@@ -5,7 +5,8 @@ The arena is a square platform over a void, its top at height 0. The obstacles f
 way points: in from the west over the void, across the platform eastwards in the southern lane,
 a U-turn over the void east of it, back westwards in the middle lane, another U-turn west of it,
 eastwards again in the northern lane and out over the void, where each goes back to its pool.
-Every start place lies in a lane, so each obstacle sweeps past every place once.
+Every start place lies in a lane, so each obstacle sweeps past every place once; the player's
+place is in the middle of the platform.
 
 An obstacle's root is a kinematic body; its width runs along its local X and it travels along its
 local +Z, so a way point's yaw of 90 degrees sends it east with its width across the lane. The
@@ -101,13 +102,22 @@ def obstacle_template(name, spec):
     return {"Objects": objects}
 
 
+def start_places():
+    """The start places in list order. The player, last of the roster, takes the last place of its
+    round: with 20 characters (a series) or 30 (a single map) that is the middle of the platform."""
+    south, middle, north = LANES
+    places = [(x, south) for x in START_X] + [(x, north) for x in START_X[:-1]] + [(1.0, middle)]
+    places += [(x, middle) for x in START_X if abs(x) > 1.0] + [(START_X[-1], north), (-1.0, middle)]
+    assert len(places) == len(set(places)) == 30
+    return places
+
+
 def scene():
     starts = []
     objects = []
-    for lane in LANES:
-        for x in START_X:
-            starts.append(f"Start{len(starts) + 1:02d}")
-            objects.append({"Id": starts[-1], "Parent": "Level", "Position": [x, START_ABOVE, lane]})
+    for x, z in start_places():
+        starts.append(f"Start{len(starts) + 1:02d}")
+        objects.append({"Id": starts[-1], "Parent": "Level", "Position": [x, START_ABOVE, z]})
     points = []
     for i, (position, yaw) in enumerate(waypoints()):
         points.append(f"Way{i}")
