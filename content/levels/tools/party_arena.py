@@ -36,6 +36,10 @@ START_X = [-9.0 + 2.0 * i for i in range(10)]
 START_ABOVE = 0.75             # start places stand this far above the top (the controller adds 0.25)
 POOL = 11                      # obstacles made ahead of the round, per kind
 
+# The flight over the arena before the countdown, ending where the player's camera takes over
+# (16 m behind and above the middle of the platform at 65 degrees).
+OVERVIEW = [(0.0, 26.0, 34.0), (-32.0, 22.0, 6.0), (-20.0, 19.0, -20.0), (0.0, 16.5, -6.8)]
+
 # Ten times the gap (s) between two obstacles, by the seconds since the start.
 SPAWN_CURVE = [(0.0, 90.0), (40.0, 60.0), (90.0, 40.0), (150.0, 30.0)]
 
@@ -125,7 +129,7 @@ def scene():
     head = [
         {"Id": "Level", "Components": [{
             "Type": "PartyLevelController", "fallCollider": "FallVolume", "startPositions": starts,
-            "PartyObjectController": "Spawner", "LevelUI": "Hud"}]},
+            "PartyObjectController": "Spawner", "LevelUI": "Hud", "OverviewCamera": "Overview"}]},
         {"Id": "Spawner", "Components": [{
             "Type": "PartyObjectController", "WayPoints": points, "ObstacleTemplates": list(OBSTACLES),
             "ObstacleParrent": "Obstacles", "countPoolObjs": POOL,
@@ -136,6 +140,13 @@ def scene():
         {"Id": "Sky", "Components": [{"Type": "AmbientLight", "Intensity": 0.5, "Color": "#B9D3EE", "GroundColor": "#8FB3CF"}]},
         {"Id": "Camera", "Position": [0, 22, -24], "Rotation": [42, 0, 0], "Components": [{
             "Type": "Camera", "FieldOfViewDegrees": 60, "FarClipMetres": 600, "ClearColor": "#CFE8F6", "SkyColor": "#6FB6EA"}]},
+        {"Id": "Overview", "Components": [{
+            "Type": "CircleOverviewCamera", "Waypoints": [f"OverviewPoint{i}" for i in range(len(OVERVIEW))],
+            "LookPoint": "OverviewLook", "Delay": 0.5, "Duration": 5}]},
+    ] + [
+        {"Id": f"OverviewPoint{i}", "Parent": "Overview", "Position": list(point)} for i, point in enumerate(OVERVIEW)
+    ] + [
+        {"Id": "OverviewLook", "Parent": "Overview", "Position": [0, 0, 0]},
         {"Id": "Hud", "Components": [{"Type": "LevelUI"}]},
         {"Id": "Info", "Components": [{"Type": "InfoLevelWindow"}]},
     ]
