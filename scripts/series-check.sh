@@ -4,11 +4,13 @@
 # the run completed, every session ended by a victory or an elimination and came back to the main
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
 # kind, roster, quota; an arena decided in time by enough falls, the party arena's obstacles all
-# from its pools), no error line was logged,
+# from its pools; a crown round lasting its clock, its crowns changing hands, exactly its wearers
+# qualifying), no error line was logged,
 # and the balance after each session is the balance before it plus the rewards of its rounds won
 # (a victory's, each within its place's range) plus the end-of-session bonus plus what the reward
 # multiplier added after a rewarded advertisement (the rounds' rewards times the multiplier less
-# one, or nothing); the report's advertisements account for every multiplied session, and the
+# one, or nothing), and each session starts where the one before ended plus what the main menu
+# paid between them (collected quests, VIP rewards); the report's advertisements account for every multiplied session, and the
 # analytics events file tells the same sessions, rounds and soft money. Prints the figures of each
 # seed (advertisements included) and of the whole check.
 #
@@ -87,6 +89,17 @@ ARENA_ROUND_SECONDS = 180
 ARENAS = ("Hexes", "Party")
 
 
+def crown_rules(level):
+    """The round's clock (s) and its crowns, from the crown level's scene."""
+    info = next(l for l in catalogue["CommonLevelInfos"] if l["IdLevel"] == level)
+    scene = json.load(open(os.path.join(os.path.dirname(catalogue_path), "scenes", info["ScenePath"] + ".json")))
+    for obj in scene["Objects"]:
+        for component in obj.get("Components", []):
+            if component["Type"] == "CrownSoloLevelController":
+                return component.get("gameTime", 120), len(component["crowns"])
+    return None, 0
+
+
 def reward_range(place):
     for reward in catalogue["LevelRewards"]:
         if reward["RangeLevel"]["X"] <= place <= reward["RangeLevel"]["Y"]:
@@ -134,6 +147,8 @@ def check_rounds(session, faults):
             check_arena(r, where, faults)
         if r["type"] == "Party" and not 0 < r["obstaclesUnderWay"] <= r["obstaclePool"]:
             faults.append(f"{where}: {r['obstaclesUnderWay']} obstacles under way at once, the pools hold {r['obstaclePool']}")
+        if r["type"] == "Crown":
+            check_crowns(r, where, faults)
         previous = r
 
 
@@ -148,6 +163,18 @@ def check_arena(r, where, faults):
         faults.append(f"{where}: {r['qualified']} qualified of a quota of {r['passing']}, the player at place {r['playerPlace']}")
     if r["seconds"] > ARENA_ROUND_SECONDS:
         faults.append(f"{where}: decided after {r['seconds']} s, more than {ARENA_ROUND_SECONDS}")
+
+
+def check_crowns(r, where, faults):
+    """A crown round lasts its clock, its crowns change hands, and exactly their wearers qualify."""
+    seconds, crowns = crown_rules(r["level"])
+    if seconds is None or abs(r["seconds"] - seconds) > 0.05:
+        faults.append(f"{where}: lasted {r['seconds']} s, its clock {seconds} s")
+    if r["crownChanges"] < 1:
+        faults.append(f"{where}: no crown changed hands")
+    wearers = min(r["characters"] // 2, crowns)
+    if r["qualified"] != wearers or (r["playerQualified"] and not 1 <= r["playerPlace"] <= wearers):
+        faults.append(f"{where}: {r['qualified']} qualified, {wearers} wore crowns, the player at place {r['playerPlace']}")
 
 
 def check_balance(session, faults):
@@ -189,8 +216,10 @@ def check_analytics(events_path, played, faults):
         if rounds != expected or result != ("win" if session["result"] == "Victory" else "lose"):
             faults.append(f"analytics: session {k + 1} reported rounds {rounds} ending {result}, the report {expected} ending {session['result']}")
     earned = sum(e["params"]["count"] for e in metrics if e["event"] == "get_soft") - sum(e["params"]["count"] for e in metrics if e["event"] == "spend_soft")
-    if played and earned != played[-1]["softMoneyAfter"] - played[0]["softMoneyBefore"]:
-        faults.append(f"analytics: soft money reported {earned}, the balance moved by {played[-1]['softMoneyAfter'] - played[0]['softMoneyBefore']}")
+    # What the main menu paid before the first session (quests, a VIP reward) is reported but precedes the first balance.
+    moved = played[-1]["softMoneyAfter"] - played[0]["softMoneyBefore"] + played[0].get("menuSoft", 0) if played else 0
+    if played and earned != moved:
+        faults.append(f"analytics: soft money reported {earned}, the balance moved by {moved}")
 
 
 failures = 0
@@ -232,8 +261,8 @@ for seed in seeds:
         session_faults = []
         if session["result"] not in ("Victory", "Eliminated"):
             session_faults.append(f"ended as {session['result']}")
-        if balance is not None and session["softMoneyBefore"] != balance:
-            session_faults.append(f"started with {session['softMoneyBefore']}, the last one ended with {balance}")
+        if balance is not None and session["softMoneyBefore"] != balance + session.get("menuSoft", 0):
+            session_faults.append(f"started with {session['softMoneyBefore']}, the last one ended with {balance} and the menu paid {session.get('menuSoft', 0)}")
         balance = session["softMoneyAfter"]
         check_rounds(session, session_faults)
         check_balance(session, session_faults)
@@ -245,10 +274,12 @@ for seed in seeds:
     rounds = sum(len(s["rounds"]) for s in played)
     doubled = sum(s["doubledSoft"] > 0 for s in played)
     ads = report.get("ads") or {}
+    quests = report.get("quests") or {}
     print(f"series-check: seed {seed}: {len(played)} sessions, {victories} victories, {eliminations} eliminations, "
           f"{rounds} rounds, {doubled} rewards multiplied, {report['simulatedSeconds']:.0f} s of game time in {wall} s; "
           f"advertisements: {ads.get('interstitialsShown', 0)} interstitials, {ads.get('rewardedShown', 0)} rewarded shown, "
-          f"{ads.get('rewardedPaid', 0)} paid, {ads.get('failures', 0)} failed to show")
+          f"{ads.get('rewardedPaid', 0)} paid, {ads.get('failures', 0)} failed to show; "
+          f"quests: {quests.get('dealt', 0)} dealt, {quests.get('completed', 0)} completed, {quests.get('collected', 0)} collected")
     for fault in faults:
         print(f"series-check: FAIL seed {seed}: {fault}", file=sys.stderr)
     failures += len(faults)

@@ -25,7 +25,9 @@ public sealed class RaylibRenderer : IRenderBackend
     private readonly BlobShadowPass _shadows;
     private readonly FontText _font;
     private readonly RoundedShapesUIRenderer _ui;
+    private readonly RaylibUIRenderer _sprites;
     private string? _screenshotPath;
+    private IReadOnlyList<PictureShot>? _pictureShots;
 
     internal RaylibRenderer(string fontPath)
     {
@@ -33,7 +35,8 @@ public sealed class RaylibRenderer : IRenderBackend
         _vertexAnimation = new VertexAnimationPass(_meshes);
         _shadows = new BlobShadowPass(_meshes);
         _font = FontText.Load(fontPath);
-        _ui = new RoundedShapesUIRenderer(new RaylibUIRenderer(_font));
+        _sprites = new RaylibUIRenderer(_font);
+        _ui = new RoundedShapesUIRenderer(_sprites);
         FontMetrics = new RaylibFontMetrics(_font.Fonts);
         if (!_lit.IsValid || !_shadows.IsValid || !_vertexAnimation.IsValid)
         {
@@ -53,6 +56,12 @@ public sealed class RaylibRenderer : IRenderBackend
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _screenshotPath = path;
 
+    /// <summary>Saves pictures of the next frame's 3D view, without the screen texts and the UI.</summary>
+    public void CapturePicturesOfNextFrame(IReadOnlyList<PictureShot> shots) => _pictureShots = shots;
+
+    /// <summary>How many pictures the last capture wrote.</summary>
+    public int PicturesWritten { get; private set; }
+
     public void Render(EngineContext engine)
     {
         var world = engine.Rendering;
@@ -71,7 +80,14 @@ public sealed class RaylibRenderer : IRenderBackend
             DrawScene(world, camera);
         }
 
+        if (_pictureShots is { } shots)
+        {
+            _pictureShots = null;
+            PicturesWritten = ScreenCapture.SavePictures(shots);
+        }
+
         DrawTexts(world);
+        _sprites.Pictures = engine.UI.Pictures;
         engine.UI.Draw(_ui);
         if (_screenshotPath is { } path)
         {
@@ -84,6 +100,7 @@ public sealed class RaylibRenderer : IRenderBackend
 
     public void Dispose()
     {
+        _sprites.UnloadPictures();
         _font.Dispose();
         _shadows.Dispose();
         _vertexAnimation.Dispose();

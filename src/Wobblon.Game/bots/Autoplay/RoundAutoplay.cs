@@ -174,6 +174,7 @@ public sealed class RoundAutoplay : IDisposable
             Falls = SceneLookup.Find<FallCollider>(_engine, info?.ScenePath ?? string.Empty)?.DroppedCount ?? 0,
             ObstaclesUnderWay = spawner?.MostUnderWay ?? 0,
             ObstaclePool = spawner?.PoolCapacity ?? 0,
+            CrownChanges = SceneLookup.Find<CrownSoloLevelController>(_engine, info?.ScenePath ?? string.Empty)?.CrownChanges ?? 0,
         });
     }
 

@@ -15,6 +15,15 @@ public sealed class GameSettingsInstaller
 
     public Wobblon.Ad.AdConfig? AdConfig = new();
 
+    /// <summary>The daily quests that can be dealt and the lifetime of a set.</summary>
+    public Wobblon.Meta.DailyQuestsConfig? DailyQuestsConfig = new();
+
+    /// <summary>When the rating prompt is due.</summary>
+    public Wobblon.Meta.RateUsConfig? RateUsConfig = new();
+
+    /// <summary>What a VIP reward pays and how often.</summary>
+    public Wobblon.Meta.VipConfig? VipConfig = new();
+
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
     /// <summary>The sounds and music; without content, none.</summary>
@@ -45,6 +54,9 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, LevelConfig);
         BindIfSet(container, SoundsManagerSettings);
         BindIfSet(container, AdConfig);
+        BindIfSet(container, DailyQuestsConfig);
+        BindIfSet(container, RateUsConfig);
+        BindIfSet(container, VipConfig);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);

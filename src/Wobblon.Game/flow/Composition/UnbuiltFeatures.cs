@@ -7,17 +7,11 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin, VIP status, the rate-us prompt): their neutral answers, so a series can already be played from the main menu. Each
+/// skin, the premium skins of VIP rewards): their neutral answers, so a series can already be played from the main menu. Each
 /// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IPremiumSkins
 {
-    /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
-    public bool IsBoughtVip => false;
-
-    /// <summary>No rate-us prompt yet: the main menu's turn always goes to the interstitial.</summary>
-    public bool IsNeedShow => false;
-
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 
     public void TryCreateNewBonusSkin()
@@ -30,4 +24,9 @@ public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStat
     public bool TryOpenSkin(string skinId) => false;
 
     public SkinType GetSkinType(string skinId) => SkinType.Body;
+
+    /// <summary>Without a skin catalogue there is no premium skin, so a VIP reward pays soft money alone.</summary>
+    public bool IsExistNotOpen(TypeRaritySkin type) => false;
+
+    public string? GetRandomSkinId(TypeRaritySkin type) => null;
 }

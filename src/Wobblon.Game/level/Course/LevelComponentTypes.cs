@@ -49,6 +49,7 @@ public static class LevelComponentTypes
         ObstacleComponentTypes.Register(registry);
         HexComponentTypes.Register(registry);
         PartyComponentTypes.Register(registry);
+        CrownComponentTypes.Register(registry);
         Wobblon.Character.Bots.BotComponentTypes.Register(registry);
         return registry;
     }
