@@ -64,6 +64,8 @@ public class CommandLineTests
         { "Option --data-dir needs a folder, not an empty text", ["--headless", "--frames", "1", "--data-dir", ""] },
         { "Option --level-pictures draws the levels, so it needs a window", ["--headless", "--level-pictures", "{empty}"] },
         { "Option --course: there is no course scene 'Moon' in levels/scenes (its scenes: CrownCourtyard,", ["--headless", "--frames", "1", "--course", "Moon"] },
+        { "Option --screenshot needs a file to write, and '{empty}' is a folder", ["--frames", "1", "--screenshot", "{empty}"] },
+        { "Option --screenshot needs a file to write, and '' is an empty text", ["--frames", "1", "--screenshot", ""] },
         { "Option --showcase takes pictures, so it needs a window", ["--headless", "--frames", "1", "--showcase", "{empty}"] },
         { "Option --showcase needs a folder, and '{file}' is not one", ["--showcase", "{file}"] },
         { "Option --export-sounds needs a folder, and '{file}' is not one", ["--export-sounds", "{file}"] },
