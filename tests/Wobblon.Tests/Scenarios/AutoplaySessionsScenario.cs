@@ -21,7 +21,7 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
     [Fact]
     public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory_MultipliedForAnAdvertisement()
     {
-        using var game = new TestGame(seed: 1);
+        using var game = new TestGame(seed: 2);
         using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
         var levels = game.Game.Services.Container.Resolve<LevelManager>();
 
