@@ -2,6 +2,7 @@ using Wobblon.Ad;
 using Wobblon.Character;
 using Wobblon.Flow;
 using Wobblon.Level;
+using Wobblon.Level.Football;
 using Wobblon.Meta;
 using Wobblon.UI;
 
@@ -79,6 +80,14 @@ internal sealed class SeriesRoad : IDisposable
             }
 
             crowns.FinishGameTime();
+        }
+        else if (InLevel<FootballLevelController>() is { } pitch)
+        {
+            // On the pitch one goal decides the match at time-up: into the other team's goal, or into the player's own.
+            var conceding = pitch.goals[playerQualifies ? 1 - pitch.PlayerTeam : pitch.PlayerTeam];
+            conceding.ball!.SetPosition(conceding.goalTrigger!.Transform.Position);
+            Game.RunFrames(3);
+            pitch.FinishGameTime();
         }
         else if (InLevel<ArenaLevelController>() is { } arena)
         {

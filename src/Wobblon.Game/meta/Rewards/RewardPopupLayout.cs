@@ -16,12 +16,9 @@ public static class RewardPopupLayout
     /// </summary>
     public static RewardPopup Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "Reward canvas", RewardPopup.SortOrder);
+        var (holder, root, card) = MetaDialogLayout.Build(scene, "Reward", RewardPopup.SortOrder, new Vector2(820f, 720f), 30f);
+        var canvas = holder.GameObject.GetComponentInParent<Canvas>()!;
         canvas.GameObject.SetActive(false);
-        var holder = UiKit.Fill(UiKit.RootOf(canvas), "Reward");
-        var root = UiKit.Fill(holder, "Reward pop-up");
-        UiKit.Image(root, PartyPalette.Dim, raycast: true);
-        var card = UiKit.Panel(root, "Reward card", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(820f, 720f), PartyPalette.Paper);
         var popup = holder.GameObject.AddComponent<RewardPopup>();
         popup.Canvas = canvas;
         popup.Panel = root.GameObject;
@@ -47,9 +44,7 @@ public static class RewardPopupLayout
 
         popup.GetBtn = Pill(card, "Reward get", "Reward.Get", PartyPalette.Mint, PartyPalette.MintShade);
         popup.EquipBtn = Pill(card, "Reward equip", "Reward.Equip", PartyPalette.Grape, PartyPalette.SkyDeep);
-        var (close, closeLabel) = HudButton.Pill(card, "Reward close", new Vector2(1f, 0f), new Vector2(-85f, 80f), new Vector2(110f, 100f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
-        closeLabel.Text = "✕";
-        popup.CloseBtn = close;
+        popup.CloseBtn = MetaDialogLayout.CloseCross(card, "Reward");
         root.GameObject.SetActive(false);
         return popup;
     }

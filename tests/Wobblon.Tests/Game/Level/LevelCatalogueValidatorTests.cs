@@ -7,8 +7,8 @@ namespace Wobblon.Tests.Game.Level;
 
 public sealed class LevelCatalogueValidatorTests : IDisposable
 {
-    /// <summary>The scenes of the race courses, the arenas and the first lesson's course the shipped catalogue names.</summary>
-    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "RaceFruct1", "RaceFruct2", "FirstTutorial"];
+    /// <summary>The scenes of the race courses, the arenas, the football pitch and the first lesson's course the shipped catalogue names.</summary>
+    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "FootballPitch", "RaceFruct1", "RaceFruct2", "FirstTutorial"];
 
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-content-" + Guid.NewGuid().ToString("N"));
 
@@ -108,9 +108,9 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => null);
 
         Assert.Empty(log.Errors);
-        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "RaceFruct1", "RaceFruct2", CommonLevelInfo.FirstTutorialLevelId], config.CommonLevelInfos.Select(info => info.IdLevel));
+        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "FootballPitch", "RaceFruct1", "RaceFruct2", CommonLevelInfo.FirstTutorialLevelId], config.CommonLevelInfos.Select(info => info.IdLevel));
         Assert.Equal(
-            [TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.Hexes, TypeLevel.Hexes, TypeLevel.Party, TypeLevel.Crown, TypeLevel.RaceFruct, TypeLevel.RaceFruct, TypeLevel.Race],
+            [TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.Hexes, TypeLevel.Hexes, TypeLevel.Party, TypeLevel.Crown, TypeLevel.Football, TypeLevel.RaceFruct, TypeLevel.RaceFruct, TypeLevel.Race],
             config.CommonLevelInfos.Select(info => info.TypeLevel));
         Assert.Equal([CommonLevelInfo.FirstTutorialLevelId], config.TutorialLevelInfos.Select(info => info.IdLevel));
         Assert.Equal(new Vector3(25f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
@@ -120,6 +120,9 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
         // A first round under fire leaves the final to another kind: the crown.
         Assert.Equal(["RaceFruct2", "HexGarden", "PartySweep", "CrownCourtyard"], new SeriesGenerator(config).Generate(["RaceFruct2"], null, null));
+
+        // The football pitch stands second of the arenas, where its two teams of 7 come from 14 qualifiers.
+        Assert.Equal(["RaceSlopes", "HexTowers", "FootballPitch", "RaceFruct1"], new SeriesGenerator(config).Generate(["RaceSlopes", "HexTowers", "FootballPitch"], null, null));
 
         // Every position offers two kinds or more, every series drawn holds four kinds, and so does the fixed one after the first lesson.
         var kinds = config.CommonLevelInfos.ToDictionary(info => info.IdLevel, info => info.TypeLevel);
@@ -140,7 +143,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
         var config = LevelCatalogueLoader.Load(_copy, _raceScenes.Contains, _ => null);
 
-        Assert.Equal(10, config.CommonLevelInfos.Count);
+        Assert.Equal(11, config.CommonLevelInfos.Count);
         Assert.Equal(["levels/catalogue.json: LevelSoloInfos[0].MaxChar: is -1, a level needs at least one character"], log.Errors);
     }
 
