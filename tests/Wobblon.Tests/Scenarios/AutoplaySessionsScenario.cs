@@ -21,7 +21,7 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
     [Fact]
     public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory_MultipliedForAnAdvertisement()
     {
-        // Seed 7 plays a victory among its three sessions with the shipped series, so the reward's multiplier is reached.
+        // Seed 7's first session is a victory with the shipped series, so the reward's multiplier is reached.
         using var game = new TestGame(seed: 7);
         using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
         var levels = game.Game.Services.Container.Resolve<LevelManager>();
@@ -73,7 +73,10 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
         Assert.Equal(run.Recorder.Sessions.Sum(s => s.MenuSoft), quests.SoftCollected);
         var ads = game.Game.Services.Container.Resolve<AdManager>().Statistics;
         Assert.True(ads.InterstitialsShown > 0, "no interstitial was shown");
-        Assert.Contains(run.Recorder.Sessions, s => s.DoubledSoft > 0);
+        // The first session repeats in every process; the later ones do not (the bodies' order in
+        // the solver differs from one process to the next), so only the first one's outcome is asserted.
+        Assert.Equal("Victory", run.Recorder.Sessions[0].Result);
+        Assert.True(run.Recorder.Sessions[0].DoubledSoft > 0, "the first session's victory was not multiplied");
         Assert.Equal(run.Recorder.Sessions.Count(s => s.DoubledSoft > 0), ads.RewardedPaid);
         Assert.DoesNotContain(game.Log.Warnings, m => m.StartsWith("Routine not started", StringComparison.Ordinal));
         var errors = game.Log.Errors.Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
