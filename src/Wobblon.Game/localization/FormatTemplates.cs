@@ -23,6 +23,7 @@ public static class FormatTemplates
         ["Results.Summary.2nd"] = 1,
         ["Results.Summary.Passed"] = 1,
         ["Results.Summary.Lose"] = 1,
+        ["Window.Skin.BtnBuySkin"] = 1,
     };
 
     private static readonly object[] Samples = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];

@@ -13,6 +13,13 @@ public sealed class GameSettingsInstaller
 
     public Wobblon.Level.LevelConfig? LevelConfig = new();
 
+    public Wobblon.Skins.SkinsConfig? SkinsConfig = new();
+
+    public Wobblon.Shop.ProductConfig? ProductConfig = new();
+
+    /// <summary>Where the characters' baked animations come from; none unless the content says.</summary>
+    public Wobblon.Character.CharacterAnimationSource? CharacterAnimations = new();
+
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
     /// <summary>The term table of every language.</summary>
@@ -29,6 +36,9 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, Main);
         BindIfSet(container, SpriteSetting);
         BindIfSet(container, LevelConfig);
+        BindIfSet(container, SkinsConfig);
+        BindIfSet(container, ProductConfig);
+        BindIfSet(container, CharacterAnimations);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);

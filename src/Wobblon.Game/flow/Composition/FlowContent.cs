@@ -4,15 +4,22 @@ using Wobblon.Localization;
 
 namespace Wobblon.Flow;
 
-/// <summary>The authored records of the content folder the game starts with: the level catalogue, the window titles, the term table.</summary>
+/// <summary>The authored records of the content folder the game starts with: the level catalogue, the skins and their prices, the characters' animations, the window titles, the term table.</summary>
 public static class FlowContent
 {
     /// <summary>A settings installer filled from <paramref name="contentFolder"/>; each fault is an error line naming its file.</summary>
-    public static GameSettingsInstaller Load(string contentFolder) => new()
+    public static GameSettingsInstaller Load(string contentFolder)
     {
-        // Every level gets a scene (its stand-in until its course is built), so none is missing.
-        LevelConfig = LevelCatalogueLoader.Load(contentFolder, _ => true, _ => null),
-        WindowsSettings = WindowsSettingsLoader.Load(contentFolder),
-        LocalizationTable = LocalizationTableLoader.Load(contentFolder),
-    };
+        var skins = Wobblon.Skins.SkinsConfigLoader.Load(contentFolder);
+        return new()
+        {
+            // Every level gets a scene (its stand-in until its course is built), so none is missing.
+            LevelConfig = LevelCatalogueLoader.Load(contentFolder, _ => true, _ => null),
+            SkinsConfig = skins,
+            ProductConfig = Wobblon.Shop.ProductConfigLoader.Load(contentFolder),
+            CharacterAnimations = new Wobblon.Character.CharacterAnimationSource(contentFolder, skins.CharacterMaterial),
+            WindowsSettings = WindowsSettingsLoader.Load(contentFolder),
+            LocalizationTable = LocalizationTableLoader.Load(contentFolder),
+        };
+    }
 }

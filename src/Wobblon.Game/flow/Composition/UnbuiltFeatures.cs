@@ -1,15 +1,14 @@
-using Wobblon.Character;
 using Wobblon.Level;
 using Wobblon.Skins;
 
 namespace Wobblon.Flow;
 
 /// <summary>
-/// What a session asks of features the game does not have yet (the analytics counters, the skin
-/// catalogue, the bonus skin, the first lesson): their neutral answers, so a series can already be played
-/// from the main menu. Each feature's own service takes its interface over when it is built.
+/// What a session asks of features the game does not have yet (the analytics counters and
+/// reports, the first lesson): their neutral answers, so a series can already be played from the
+/// main menu. Each feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITutorialProgress, ISkinUnlocks
+public sealed class UnbuiltFeatures : ILevelAnalytics, ITutorialProgress, ISkinUnlockReport
 {
     public int CountLevel { get; set; }
 
@@ -34,16 +33,7 @@ public sealed class UnbuiltFeatures : ILevelAnalytics, IBonusSkinProgress, ITuto
     {
     }
 
-    public bool TryAddProgressBonusSkin(int wonLevels) => false;
-
-    public void TryCreateNewBonusSkin()
+    public void SkinUnlock(SkinType skinType, TypeRaritySkin rarity, string skinId, SkinUnlockPlace place)
     {
     }
-
-    /// <summary>Without a skin catalogue the player owns only the default body colour.</summary>
-    public bool IsSkinOpen(string skinId) => skinId == PlayerManager.DefaultBodySkin;
-
-    public bool TryOpenSkin(string skinId) => false;
-
-    public SkinType GetSkinType(string skinId) => SkinType.Body;
 }
