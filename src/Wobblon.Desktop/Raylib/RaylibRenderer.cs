@@ -20,6 +20,8 @@ public sealed class RaylibRenderer : IRenderBackend
     private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<MeshRenderer> _scenery = [];
+    private readonly List<MeshRenderer> _hidden = [];
+    private readonly List<MeshRenderer> _redraw = [];
     private readonly LitPass _lit;
     private readonly VertexAnimationPass _vertexAnimation;
     private readonly BlobShadowPass _shadows;
@@ -116,7 +118,11 @@ public sealed class RaylibRenderer : IRenderBackend
                 continue;
             }
 
-            if (renderer.SharedMaterial.Transparent)
+            if (renderer.SharedMaterial.DrawnWhereHidden)
+            {
+                _hidden.Add(renderer);
+            }
+            else if (renderer.SharedMaterial.Transparent)
             {
                 _transparent.Add(renderer);
             }
@@ -145,8 +151,42 @@ public sealed class RaylibRenderer : IRenderBackend
         }
 
         _transparent.Clear();
+        DrawWhereHidden();
         Rlgl.SetCullFace(CullBack);
         Rl.EndMode3D();
+    }
+
+    /// <summary>
+    /// Each silhouette through everything, then the renderers it sits among over it again: it
+    /// stays only where something hides them.
+    /// </summary>
+    private void DrawWhereHidden()
+    {
+        for (var i = 0; i < _hidden.Count; i++)
+        {
+            var hidden = _hidden[i];
+            Rlgl.DisableDepthTest();
+            Draw(hidden);
+            Rlgl.EnableDepthTest();
+            if (hidden.Transform.Parent is not { } owner)
+            {
+                continue;
+            }
+
+            _redraw.Clear();
+            owner.GameObject.GetComponentsInChildren(_redraw);
+            for (var r = 0; r < _redraw.Count; r++)
+            {
+                var renderer = _redraw[r];
+                if (!ReferenceEquals(renderer, hidden) && renderer.Mesh is not null && renderer.SharedMaterial is { DrawnWhereHidden: false })
+                {
+                    Draw(renderer);
+                }
+            }
+        }
+
+        _hidden.Clear();
+        _redraw.Clear();
     }
 
     /// <summary>Whether any of the renderer can show: software GL shades every vertex of a draw, seen or not.</summary>

@@ -99,6 +99,7 @@ public sealed partial class GameManager
         yield return UnloadScene(LEVEL_FINISH_SCENE);
         yield return UnloadScene(previous);
         yield return UnloadScene(START_SCENE);
+        yield return _skinAtlases.InitAtlas();
         yield return LoadScene(SCENE_CHAR);
         yield return LoadScene(LEVEL_FINISH_SCENE);
         yield return LoadScene(next);

@@ -33,6 +33,7 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private CharactersManager _charactersManager = null!;
     [Inject] private IRewardedAds _ads = null!;
+    [Inject] private Wobblon.Skins.ISkinAtlases _skinAtlases = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
     private int _nextFlowTicket;

@@ -37,6 +37,7 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
     [Inject] private IMetricsService _metrics = null!;
     [Inject] private ICrashAnalyticsService _crashAnalytics = null!;
     [Inject] private IAttributionService _attribution = null!;
+    [Inject] private Wobblon.Skins.ISkinAtlases _skinAtlases = null!;
     private readonly LoadingTutorialEvent _progress = new();
     private StatusInitType _type = StatusInitType.None;
     private bool _isWork = true;
@@ -107,6 +108,7 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
     private IEnumerator Skins()
     {
         yield return new WaitFrames(2);
+        yield return _skinAtlases.InitAtlasForStart();
         Next(StatusInitType.Download);
     }
 

@@ -96,7 +96,7 @@ public static class SkinsConfigLoader
 
             if (Costume(entry, field, tint, messages) is { } costume)
             {
-                config.BodySkins.ObjectSkinDatas.Add(new ObjectSkinData(entry.Id, entry.Rarity, costume) { WallMaskObj = WallMask(entry, field, messages) });
+                config.BodySkins.ObjectSkinDatas.Add(new ObjectSkinData(entry.Id, entry.Rarity, costume) { WallMaskObj = WallMask(file, entry, field, messages) });
             }
         }
 
@@ -251,8 +251,11 @@ public static class SkinsConfigLoader
         return tint is null && accessories.Count == 0 ? SkinCostume.Empty : new SkinCostume(tint, accessories);
     }
 
-    private static SkinWallMask? WallMask(SkinFileEntry entry, string field, List<string> messages) =>
-        entry.WallMask is not null && TryColor(entry.WallMask, $"{field}.WallMask", messages, out var color) ? new SkinWallMask(color) : null;
+    private static SkinWallMask? WallMask(SkinsFile file, SkinFileEntry entry, string field, List<string> messages)
+    {
+        var (text, name) = entry.WallMask is not null ? (entry.WallMask, $"{field}.WallMask") : (file.WallMask, "WallMask");
+        return text is not null && TryColor(text, name, messages, out var color) ? new SkinWallMask(color) : null;
+    }
 
     private static SkinLook? ReadLook(SkinLookFileEntry look, string field, List<string> messages)
     {
@@ -338,7 +341,7 @@ public static class SkinsConfigLoader
             SkinPainter.PaintFace(packer, faces[i], look);
             config.BodySkins.SkinDatas.Add(new SkinData(entry.Id, entry.Rarity, costume, setting.Skins[bodies[i]], setting.Skins[faces[i]])
             {
-                WallMaskObj = WallMask(entry, $"Skins[{file.Skins.IndexOf(entry)}]", messages),
+                WallMaskObj = WallMask(file, entry, $"Skins[{file.Skins.IndexOf(entry)}]", messages),
             });
         }
 

@@ -12,6 +12,9 @@ public sealed class SkinsFile
     /// <summary>Width and height of the skin atlas the painted skins are packed into, texels.</summary>
     public int AtlasSize = 1024;
 
+    /// <summary>The colour "#RRGGBB" of the player's silhouette behind scenery in every skin that names none; none when absent.</summary>
+    public string? WallMask;
+
     public List<RarityFileEntry> Rarities = [];
 
     /// <summary>Skins that are a costume over a plain body colour.</summary>

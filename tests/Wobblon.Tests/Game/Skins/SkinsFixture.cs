@@ -22,8 +22,9 @@ internal sealed class SkinsFixture
     {
     }
 
-    public SkinsFixture(SkinsConfig config, MemoryKeyValueStore? store = null)
+    public SkinsFixture(SkinsConfig config, MemoryKeyValueStore? store = null, CharacterAnimationSource? animations = null)
     {
+        Animations = animations ?? new CharacterAnimationSource();
         RandUtils.Source = new GameRandom(5);
         Config = config;
         Store = store ?? new MemoryKeyValueStore();
@@ -34,6 +35,8 @@ internal sealed class SkinsFixture
     }
 
     public SkinsConfig Config { get; }
+
+    public CharacterAnimationSource Animations { get; }
 
     public MemoryKeyValueStore Store { get; }
 
@@ -71,7 +74,7 @@ internal sealed class SkinsFixture
     /// <summary>A manager over <paramref name="save"/>, as a restart on the same store makes it.</summary>
     public SkinsManager Start(EventManager events, SaveManager save)
     {
-        var manager = new SkinsManager(events, save, Config, new CharacterAnimationSource());
+        var manager = new SkinsManager(events, save, Config, Animations);
         var container = new ServiceContainer();
         container.Bind<IShopRewardSkins>(Shop);
         container.Bind<ISkinUnlockReport>(Analytics);
