@@ -27,6 +27,8 @@ public sealed class RaylibRenderer : IRenderBackend
     private readonly BlobShadowPass _shadows;
     private readonly FontText _font;
     private readonly RoundedShapesUIRenderer _ui;
+    private readonly RaylibUIRenderer _sprites;
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private string? _screenshotPath;
 
     internal RaylibRenderer(string fontPath)
@@ -35,7 +37,8 @@ public sealed class RaylibRenderer : IRenderBackend
         _vertexAnimation = new VertexAnimationPass(_meshes);
         _shadows = new BlobShadowPass(_meshes);
         _font = FontText.Load(fontPath);
-        _ui = new RoundedShapesUIRenderer(new RaylibUIRenderer(_font));
+        _sprites = new RaylibUIRenderer(_font);
+        _ui = new RoundedShapesUIRenderer(_sprites);
         FontMetrics = new RaylibFontMetrics(_font.Fonts);
         if (!_lit.IsValid || !_shadows.IsValid || !_vertexAnimation.IsValid)
         {
@@ -61,6 +64,7 @@ public sealed class RaylibRenderer : IRenderBackend
         var camera = world.MainCamera;
         var width = Rl.GetScreenWidth();
         var height = Rl.GetScreenHeight();
+        DrawIntoTextures(world);
         Rl.BeginDrawing();
         if (camera is null)
         {
@@ -70,7 +74,7 @@ public sealed class RaylibRenderer : IRenderBackend
         {
             Rl.ClearBackground(RenderSpace.ToRaylib(camera.ClearColor));
             DrawSky(camera, width, height);
-            DrawScene(world, camera);
+            DrawScene(world, camera, width, height);
         }
 
         DrawTexts(world);
@@ -86,6 +90,12 @@ public sealed class RaylibRenderer : IRenderBackend
 
     public void Dispose()
     {
+        foreach (var target in _targets.Values)
+        {
+            Rl.UnloadRenderTexture(target);
+        }
+
+        _targets.Clear();
         _font.Dispose();
         _shadows.Dispose();
         _vertexAnimation.Dispose();
@@ -93,7 +103,38 @@ public sealed class RaylibRenderer : IRenderBackend
         _meshes.Dispose();
     }
 
-    private void DrawScene(RenderWorld world, Camera camera)
+    /// <summary>Each active camera with a target texture draws the scene into it; the UI shows it as its sprite (raylib's targets are upside down).</summary>
+    private void DrawIntoTextures(RenderWorld world)
+    {
+        for (var i = 0; i < world.Cameras.Count; i++)
+        {
+            var camera = world.Cameras[i];
+            if (camera.TargetTexture is not { } target)
+            {
+                continue;
+            }
+
+            if (!_targets.TryGetValue(target, out var texture))
+            {
+                texture = Rl.LoadRenderTexture(target.Width, target.Height);
+                Rl.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+                _targets.Add(target, texture);
+                _sprites.SetSprite(target.SpriteId, texture.Texture, new Rectangle(0, 0, target.Width, -target.Height));
+            }
+
+            Rl.BeginTextureMode(texture);
+            Rl.ClearBackground(RenderSpace.ToRaylib(camera.ClearColor));
+            if (camera.SkyColor.A > 0f)
+            {
+                DrawSky(camera, target.Width, target.Height);
+            }
+
+            DrawScene(world, camera, target.Width, target.Height);
+            Rl.EndTextureMode();
+        }
+    }
+
+    private void DrawScene(RenderWorld world, Camera camera, int width, int height)
     {
         var position = camera.Transform.Position;
         var view = new Camera3D(
@@ -105,8 +146,7 @@ public sealed class RaylibRenderer : IRenderBackend
         Rlgl.SetClipPlanes(camera.NearClipMetres, camera.FarClipMetres);
         Rl.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
-        var height = Rl.GetScreenHeight();
-        var frustum = ViewFrustum.FromCamera(camera, height > 0 ? (float)Rl.GetScreenWidth() / height : 1f);
+        var frustum = ViewFrustum.FromCamera(camera, height > 0 ? (float)width / height : 1f);
         _lit.BeginFrame(world, camera);
         _vertexAnimation.BeginFrame(world, camera);
         _transparent.Clear();

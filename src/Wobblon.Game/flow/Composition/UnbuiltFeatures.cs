@@ -8,7 +8,7 @@ namespace Wobblon.Flow;
 /// reports, the first lesson): their neutral answers, so a series can already be played from the
 /// main menu. Each feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : ILevelAnalytics, ITutorialProgress, ISkinUnlockReport
+public sealed class UnbuiltFeatures : ILevelAnalytics, ITutorialProgress, ISkinUnlockReport, IChangeSkinQuest
 {
     public int CountLevel { get; set; }
 
@@ -22,6 +22,9 @@ public sealed class UnbuiltFeatures : ILevelAnalytics, ITutorialProgress, ISkinU
     public bool Active => false;
 
     public bool IsFirstTutorComplete => true;
+
+    /// <summary>There are no daily quests yet, so none asks for a change of skin.</summary>
+    public bool IsChangeSkinQuestActive => false;
 
     public void LevelStart(string name, int number, int levelRandom) => CountLevel++;
 

@@ -23,6 +23,9 @@ public sealed class SkinnedBean : Component
 
     public CharacterAnimationLibrary? Animations { get; set; }
 
+    /// <summary>The body's tint when no skin paints or tints it.</summary>
+    public Color DefaultTint { get; set; } = Color.White;
+
     /// <summary>Makes <paramref name="gameObject"/>'s renderer a bean a skin can dress, its parts reading the atlas under the usual names.</summary>
     public static SkinnedBean AddTo(GameObject gameObject, CharacterAnimationLibrary? animations)
     {
@@ -36,6 +39,20 @@ public sealed class SkinnedBean : Component
         bean.SkinFace.MeshRenderer = bean.Body;
         bean.SkinFace.ShaderUVParameterName = SkinShader.FaceRectName;
         return bean;
+    }
+
+    /// <summary>Points the body at no cut-out, so its tint colours it again.</summary>
+    public void ClearCutOuts()
+    {
+        if (Body is null)
+        {
+            return;
+        }
+
+        Body.GetPropertyBlock(_block);
+        _block.SetVector(SkinShader.BodyRectName, System.Numerics.Vector4.Zero);
+        _block.SetVector(SkinShader.FaceRectName, System.Numerics.Vector4.Zero);
+        Body.SetPropertyBlock(_block);
     }
 
     /// <summary>Tints the body, arms and feet (a costume over a plain colour).</summary>
