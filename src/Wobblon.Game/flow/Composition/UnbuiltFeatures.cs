@@ -24,7 +24,7 @@ public sealed class UnbuiltFeatures : ILevelAnalytics, ITutorialProgress, ISkinU
     public bool IsFirstTutorComplete => true;
 
     /// <summary>There are no daily quests yet, so none asks for a change of skin.</summary>
-    public bool IsChangeSkinQuestActive => false;
+    public bool IsChangeSkinQuestActive { get; set; }
 
     public void LevelStart(string name, int number, int levelRandom) => CountLevel++;
 
