@@ -5,7 +5,8 @@
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
 # kind, roster, quota), no error line was logged, and the balance after each session is the
 # balance before it plus the rewards of its rounds won (a victory's, each within its place's range)
-# plus the end-of-session bonus. Prints the figures of each seed and of the whole check.
+# plus the end-of-session bonus; the analytics events file tells the same sessions, rounds and
+# soft money. Prints the figures of each seed and of the whole check.
 #
 # Usage: scripts/series-check.sh [--seeds "S S ..."] [--sessions N] [--out DIR] [--max-seconds T]
 #                               [--content-dir DIR]   (another content folder, e.g. a longer series)
@@ -135,6 +136,31 @@ def check_balance(session, faults):
         faults.append(f"balance {session['softMoneyBefore']} -> {session['softMoneyAfter']}, expected {expected} (rounds {paid}, bonus {session['bonusSoft']})")
 
 
+names = {level["IdLevel"]: level["NameForAnalytic"].lower() for level in catalogue["CommonLevelInfos"]}
+
+
+def check_analytics(events_path, played, faults):
+    # The events file tells the same story as the report: one start per session counted from 1, each round's result, each end, every coin.
+    if not os.path.exists(events_path):
+        faults.append("no analytics events file")
+        return
+    metrics = [e for e in map(json.loads, open(events_path, encoding="utf-8")) if e["service"] == "metrics"]
+    starts = [i for i, e in enumerate(metrics) if e["event"] == "level_start"]
+    if [metrics[i]["params"]["level_count"] for i in starts] != list(range(1, len(played) + 1)):
+        faults.append(f"analytics: session starts counted {[metrics[i]['params']['level_count'] for i in starts]}")
+        return
+    for k, (start, session) in enumerate(zip(starts, played)):
+        end = next((i for i in range(start, len(metrics)) if metrics[i]["event"] == "level_finish"), None)
+        rounds = [(e["params"]["level_name"], e["params"]["result"]) for e in metrics[start:end] if e["event"] == "round_finish"]
+        expected = [(names.get(r["level"], ""), "win" if r["playerQualified"] else "lose") for r in session["rounds"]]
+        result = metrics[end]["params"]["result"] if end is not None else None
+        if rounds != expected or result != ("win" if session["result"] == "Victory" else "lose"):
+            faults.append(f"analytics: session {k + 1} reported rounds {rounds} ending {result}, the report {expected} ending {session['result']}")
+    earned = sum(e["params"]["count"] for e in metrics if e["event"] == "get_soft") - sum(e["params"]["count"] for e in metrics if e["event"] == "spend_soft")
+    if played and earned != played[-1]["softMoneyAfter"] - played[0]["softMoneyBefore"]:
+        faults.append(f"analytics: soft money reported {earned}, the balance moved by {played[-1]['softMoneyAfter'] - played[0]['softMoneyBefore']}")
+
+
 failures = 0
 total = {"sessions": 0, "victories": 0, "eliminations": 0, "rounds": 0, "wall": 0.0, "simulated": 0.0}
 for seed in seeds:
@@ -176,6 +202,7 @@ for seed in seeds:
         check_balance(session, session_faults)
         faults += [f"session {i + 1}: {fault}" for fault in session_faults]
     played = report["sessions"]
+    check_analytics(os.path.join(out, f"data-{seed}", "analytics", "events.jsonl"), played, faults)
     victories = sum(s["result"] == "Victory" for s in played)
     eliminations = sum(s["result"] == "Eliminated" for s in played)
     rounds = sum(len(s["rounds"]) for s in played)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wobblon.Desktop.DevScenes;
 
 namespace Wobblon.Desktop;
 
@@ -15,6 +16,8 @@ public static class CommandLine
         new("--seed", "N", "seed every random source with N", (o, v) => o.Seed = ParseInt(v, int.MinValue)),
         new("--screenshot", "FILE", "with a window, save a PNG of the last frame to FILE before exiting", (o, v) => o.ScreenshotPath = v),
         new("--check-content", null, "check every level, scene and template file of the content folder, print each fault and exit (1 when any)", (o, _) => o.CheckContent = true),
+        new("--export-sounds", "DIR", "make every sound and tune of the content and write each as a WAV file into DIR, then exit", (o, v) => o.ExportSoundsFolder = v),
+        new("--analytics-summary", "FILE", "print a summary of an analytics events file (or of every events file of a folder) and exit: sessions, rounds per level with win rates, ads, soft money", (o, v) => o.AnalyticsSummary = v),
         new("--content-dir", "DIR", "read the game's content from DIR (default: the content folder beside the program)", (o, v) => o.ContentDirectory = v),
         new("--course", "NAME", "show the race course scene NAME from its start camera", (o, v) => o.Course = v),
         new("--scene", "NAME", "show a named scene instead of the game: " + SceneEntries.NamesText, (o, v) => o.Scene = v),
@@ -25,8 +28,10 @@ public static class CommandLine
         new("--report", "FILE", "at exit, write one JSON object of what the run did (seed, sessions, rounds, frames, times, errors) to FILE", (o, v) => o.ReportPath = v),
         new("--showcase", "DIR", "with a window, play two sessions through every screen of a series and save a picture of each stage into DIR; with --autoplay, autoplay series until one is won and keep the pictures of each stage of that series", (o, v) => o.ShowcaseFolder = v),
         new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
-        new("--bench", null, "with --level ID: play that race by itself and print one JSON object of its speed, frame times, allocations and memory; with a window, also its frame rate over 10 s", (o, _) => o.Bench = true),
     ];
+
+    /// <summary>Every option's name, in the order of the help.</summary>
+    public static IEnumerable<string> OptionNames => Array.ConvertAll(Options, option => option.Name);
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is a one-line message.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)

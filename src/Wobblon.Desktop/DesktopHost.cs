@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Wobblon.Analytics;
 using Wobblon.Desktop.Raylib;
 using Wobblon.Engine;
+using Wobblon.Engine.Input;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Platform;
@@ -12,7 +14,8 @@ namespace Wobblon.Desktop;
 
 /// <summary>
 /// The desktop executable's core: builds the engine, chooses headless or windowed (here and
-/// nowhere else), sets up the data folder and the log, runs the frame loop and shuts down
+/// nowhere else: the renderer, the screen, the font metrics, the player's devices and the sound
+/// all follow from that choice), sets up the data folder and the log, runs the frame loop and shuts down
 /// cleanly on the last frame, a closed window or Ctrl+C.
 /// </summary>
 public sealed class DesktopHost
@@ -28,6 +31,10 @@ public sealed class DesktopHost
     private readonly Func<string, string?> _environment;
     private IRenderBackend _backend = new NullRenderBackend();
     private RaylibWindow? _window;
+    private WindowControls? _windowControls;
+    private IDisposable? _audio;
+    private Action? _readDevices;
+    private Action? _pollWindow;
     private volatile bool _quitRequested;
 
     public DesktopHost(HostOptions options, Func<string, string?>? environment = null)
@@ -36,6 +43,8 @@ public sealed class DesktopHost
         _environment = environment ?? Environment.GetEnvironmentVariable;
         Folders = DataFolders.Resolve(options.DataDirectory, _environment);
         Seed = options.Seed ?? Random.Shared.Next();
+        AnalyticsSink = new JsonLinesAnalyticsSink(Folders.Analytics);
+        CrashReports = new FileCrashReportStore(Folders.Crashes);
     }
 
     public HostOptions Options { get; }
@@ -47,13 +56,25 @@ public sealed class DesktopHost
 
     public bool IsHeadless => _window is null;
 
-    /// <summary>Measures texts in the window's font; null in a headless run.</summary>
-    public Wobblon.Engine.UI.IFontMetrics? FontMetrics => _window?.Renderer.FontMetrics;
+    /// <summary>
+    /// The window's keyboard, mouse and gamepad, read at the start of every frame; null in a
+    /// headless run, which has no devices (the game's touch controls are all a script drives).
+    /// </summary>
+    public IInput? Devices { get; private set; }
+
+    /// <summary>Raised when the player presses Esc in the window; never in a headless run.</summary>
+    public event Action? BackPressed;
 
     /// <summary>Where saves, settings and logs go for this run.</summary>
     public DataFolders Folders { get; }
 
     public string DataDirectory => Folders.Root;
+
+    /// <summary>The events file the analytics stand-ins of the game write to.</summary>
+    public JsonLinesAnalyticsSink AnalyticsSink { get; }
+
+    /// <summary>Where an unhandled exception leaves its report for the next start.</summary>
+    public FileCrashReportStore CrashReports { get; }
 
     /// <summary>The seed every random source of this run starts from.</summary>
     public int Seed { get; }
@@ -84,10 +105,11 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        var consoleLog = new ConsoleLogSink();
         FileLogSink fileLog;
         try
         {
-            fileLog = OpenLogFile();
+            fileLog = OpenLogFile(consoleLog);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -95,21 +117,34 @@ public sealed class DesktopHost
             return ExitCodes.Failure;
         }
 
-        var consoleLog = new ConsoleLogSink();
         Log.AddSink(consoleLog);
         Log.AddSink(fileLog);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
         try
         {
             return RunWithLog(entry);
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+            AnalyticsSink.Dispose();
             Log.RemoveSink(consoleLog);
             Log.RemoveSink(fileLog);
             fileLog.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The process is about to die of <paramref name="exception"/>: its report is kept for the
+    /// next start, which sends it to the metrics service, and the events held back are written.
+    /// </summary>
+    public void ReportCrash(Exception exception, DateTime timeUtc)
+    {
+        Log.Error($"The game crashed: {exception}");
+        CrashReports.Store(timeUtc, exception.ToString());
+        AnalyticsSink.Flush();
     }
 
     private int RunWithLog(IGameEntry entry)
@@ -155,6 +190,8 @@ public sealed class DesktopHost
         finally
         {
             Engine.Loop.Remove(FramePhase.Render, RenderFrame);
+            CloseDevices();
+            _audio?.Dispose();
             _backend.Dispose();
             _window?.Dispose();
         }
@@ -167,6 +204,7 @@ public sealed class DesktopHost
         {
             _backend = new NullRenderBackend();
             Screen = new HeadlessScreen(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+            Engine.UI.Screen = Screen;
             return true;
         }
 
@@ -178,8 +216,52 @@ public sealed class DesktopHost
 
         _backend = _window.Renderer;
         Screen = _window;
+        Engine.UI.Screen = Screen;
+        Engine.UI.FontMetrics = _window.Renderer.FontMetrics;
+        var devices = new RaylibInput();
+        Devices = devices;
+        _readDevices = devices.BeginFrame;
+        _windowControls = new WindowControls(Engine.UI.Input);
+        _windowControls.BackPressed += OnBackPressed;
+        _pollWindow = _windowControls.Poll;
+        Engine.Loop.Add(FramePhase.Input, _readDevices);
+        Engine.Loop.Add(FramePhase.Input, _pollWindow);
+        OpenAudio();
         return true;
     }
+
+    /// <summary>Sound needs a ready device; without one the engine keeps its recording backend and the game is silent.</summary>
+    private void OpenAudio()
+    {
+        if (Audio.RaylibAudioBackend.TryOpen() is not { } audio)
+        {
+            Log.Warning("No sound device is ready: the game plays without sound.");
+            return;
+        }
+
+        Engine.Audio.Backend = audio;
+        _audio = audio;
+    }
+
+    private void CloseDevices()
+    {
+        if (_readDevices is not null)
+        {
+            Engine.Loop.Remove(FramePhase.Input, _readDevices);
+        }
+
+        if (_pollWindow is not null)
+        {
+            Engine.Loop.Remove(FramePhase.Input, _pollWindow);
+        }
+
+        if (_windowControls is not null)
+        {
+            _windowControls.BackPressed -= OnBackPressed;
+        }
+    }
+
+    private void OnBackPressed() => BackPressed?.Invoke();
 
     private void RunFrames()
     {
@@ -236,7 +318,7 @@ public sealed class DesktopHost
 
     private void RenderFrame() => _backend.Render(Engine);
 
-    private FileLogSink OpenLogFile()
+    private FileLogSink OpenLogFile(ConsoleLogSink console)
     {
         var logs = Folders.Logs;
         Directory.CreateDirectory(logs);
@@ -246,7 +328,15 @@ public sealed class DesktopHost
             File.Move(current, Path.Combine(logs, PreviousLogFileName), overwrite: true);
         }
 
-        return new FileLogSink(current);
+        return new FileLogSink(current, new SystemDeviceClock(), line => console.Write(LogLevel.Error, line));
+    }
+
+    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
+    {
+        if (e.ExceptionObject is Exception exception)
+        {
+            ReportCrash(exception, DateTime.UtcNow);
+        }
     }
 
     private void OnQuitSignal(PosixSignalContext context)

@@ -1,40 +1,34 @@
 using System.Diagnostics;
-using System.Numerics;
-using Raylib_cs;
 using Wobblon.Character.Bots;
 using Wobblon.Core;
-using Wobblon.Engine.Loop;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
-using Wobblon.Engine.UI;
 using Wobblon.Engine.Web;
 using Wobblon.Flow;
 using Wobblon.Persistence;
 using Wobblon.Utils;
-using Rl = Raylib_cs.Raylib;
 
 namespace Wobblon.Desktop;
 
 /// <summary>
 /// The game as the executable runs it: the game's services on the desktop's platform (saves in
-/// the data folder, the system's clocks and language, HTTP, the desktop's link opener); with a
-/// window, the mouse feeds the UI, Esc goes back and F11 toggles full screen.
+/// the data folder, the system's clocks and language, HTTP, the desktop's link opener) and the
+/// host's devices; Esc in the window goes back.
 /// </summary>
 public sealed class GameEntry : IGameEntry
 {
     private HttpWebClient? _web;
-    private WobblonGame? _game;
+    private FullGame? _game;
     private AutoplayRun? _run;
     private long _startTimestamp;
     private DesktopHost? _host;
-    private Action? _pollInput;
-    private Action? _beginDevices;
+    private Action? _back;
+
+    /// <summary>The running game's services, once started.</summary>
+    public GameServices? Services => _game?.Services;
 
     /// <summary>The running game, once started.</summary>
-    public GameApp? App => _game?.App;
-
-    /// <summary>The running game, once started.</summary>
-    public WobblonGame? Game => _game;
+    public FullGame? Game => _game;
 
     /// <summary>The run of sessions that --autoplay, --level or --report asked for; null otherwise.</summary>
     public AutoplayRun? Run => _run;
@@ -45,12 +39,6 @@ public sealed class GameEntry : IGameEntry
         _startTimestamp = Stopwatch.GetTimestamp();
         var engine = host.Engine;
         _web = new HttpWebClient();
-        engine.UI.Screen = host.Screen;
-        if (host.FontMetrics is { } metrics)
-        {
-            engine.UI.FontMetrics = metrics;
-        }
-
         var outside = SettingsFile.Load(host.Folders.SettingsFile);
         var platform = new GamePlatform
         {
@@ -65,23 +53,25 @@ public sealed class GameEntry : IGameEntry
             TimeServices = outside.TimeSettings(),
             OnlineSheets = outside.Sheets,
             Outside = outside,
+            AnalyticsSink = host.AnalyticsSink,
+            CrashReports = host.CrashReports,
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
-        Raylib.RaylibInput? devices = null;
         if (!host.IsHeadless)
         {
-            devices = new Raylib.RaylibInput();
-            engine.Rendering.ShadowGround = new Sandbox.PhysicsShadowGround(engine.Physics);
-            _beginDevices = devices.BeginFrame;
-            engine.Loop.Add(FramePhase.Input, _beginDevices);
+            // Made behind the start screen; a headless run makes them when it first needs them.
+            content.SoundsManagerSettings?.Synthesis?.StartInBackground();
         }
 
-        _game = new WobblonGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, devices);
+        engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
+        _game = new FullGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, host.Devices);
         _game.Start();
+        _back = _game.Back.Press;
+        host.BackPressed += _back;
         var options = host.Options;
         if (options.Autoplay || options.Level is not null || options.ReportPath is not null)
         {
-            _run = new AutoplayRun(engine, _game.App.Container, new AutoplayRunSettings
+            _run = new AutoplayRun(engine, _game.Services.Container, new AutoplayRunSettings
             {
                 Play = options.Autoplay,
                 Level = options.Level,
@@ -89,25 +79,14 @@ public sealed class GameEntry : IGameEntry
                 MaxSeconds = options.MaxSeconds,
             });
         }
-
-        if (!host.IsHeadless)
-        {
-            _pollInput = PollInput;
-            engine.Loop.Add(FramePhase.Input, _pollInput);
-        }
     }
 
     /// <summary>Disposing the game writes any unsaved change, so a save in the last frame is kept.</summary>
     public void Stop()
     {
-        if (_pollInput is not null)
+        if (_host is not null && _back is not null)
         {
-            _host?.Engine.Loop.Remove(FramePhase.Input, _pollInput);
-        }
-
-        if (_beginDevices is not null)
-        {
-            _host?.Engine.Loop.Remove(FramePhase.Input, _beginDevices);
+            _host.BackPressed -= _back;
         }
 
         _run?.CloseOpenSession();
@@ -120,26 +99,5 @@ public sealed class GameEntry : IGameEntry
         _game?.Dispose();
         _game = null;
         _web?.Dispose();
-    }
-
-    private void PollInput()
-    {
-        var ui = _host!.Engine.UI.Input;
-        ui.SetPointer(UIInput.MousePointerId, Rl.GetMousePosition(), Rl.IsMouseButtonDown(MouseButton.Left));
-        var wheel = Rl.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero)
-        {
-            ui.Scroll(wheel);
-        }
-
-        if (Rl.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _game?.Back.Press();
-        }
-
-        if (Rl.IsKeyPressed(KeyboardKey.F11))
-        {
-            Rl.ToggleBorderlessWindowed();
-        }
     }
 }

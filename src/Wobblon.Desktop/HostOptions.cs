@@ -41,8 +41,14 @@ public sealed class HostOptions
     /// <summary>Sessions played one after the other before the run ends.</summary>
     public int Sessions { get; set; } = 1;
 
+    /// <summary>An events file (or folder of them) to summarise instead of running.</summary>
+    public string? AnalyticsSummary { get; set; }
+
     /// <summary>Check the content folder and exit instead of running.</summary>
     public bool CheckContent { get; set; }
+
+    /// <summary>Where the made sounds are written as WAV files instead of running; null runs as usual.</summary>
+    public string? ExportSoundsFolder { get; set; }
 
     /// <summary>Where the game's content is read from; null means the content folder beside the program.</summary>
     public string? ContentDirectory { get; set; }
@@ -55,7 +61,4 @@ public sealed class HostOptions
 
     /// <summary>Where the pictures of the series showcase go; null plays the game as usual.</summary>
     public string? ShowcaseFolder { get; set; }
-
-    /// <summary>Measure an autoplayed race of <see cref="Level"/> and print the figures as JSON.</summary>
-    public bool Bench { get; set; }
 }

@@ -1,6 +1,6 @@
-using Wobblon.Desktop.Bench;
-using Wobblon.Desktop.Courses;
-using Wobblon.Desktop.Showcase;
+using Wobblon.Desktop.DevScenes;
+using Wobblon.Desktop.DevScenes.Courses;
+using Wobblon.Desktop.DevScenes.Showcase;
 
 namespace Wobblon.Desktop;
 
@@ -20,20 +20,25 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        if (options.CheckContent)
+        if (CommandLineChecks.Problem(options) is { } problem)
         {
-            return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
-        }
-
-        if (options.Bench && options.Level is null)
-        {
-            Console.Error.WriteLine("--bench needs the race to measure: --level ID.");
+            Console.Error.WriteLine(problem);
             return ExitCodes.Usage;
         }
 
-        if (options.Bench)
+        if (options.ExportSoundsFolder is { } sounds)
         {
-            options.Autoplay = true;
+            return ExportSoundsCommand.Run(options.ContentFolder, sounds, Console.Out);
+        }
+
+        if (options.AnalyticsSummary is { } events)
+        {
+            return AnalyticsSummaryCommand.Run(events, Console.Out, Console.Error);
+        }
+
+        if (options.CheckContent)
+        {
+            return ContentCheckCommand.Run(options.ContentFolder, Console.Out);
         }
 
         if (!SceneEntries.TryCreate(options.Scene, out var entry))
@@ -47,8 +52,7 @@ public static class Program
             options.Sessions = Math.Max(options.Sessions, AutoplayShowcaseEntry.MaxSessions);
         }
 
-        entry ??= options.Bench ? new BenchEntry()
-            : options.ShowcaseFolder is { } autoplayed && options.Autoplay ? new AutoplayShowcaseEntry(autoplayed)
+        entry ??= options.ShowcaseFolder is { } autoplayed && options.Autoplay ? new AutoplayShowcaseEntry(autoplayed)
             : options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
             : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);

@@ -1,3 +1,4 @@
+using Wobblon.Engine.Audio;
 using Wobblon.Engine.Loop;
 using Wobblon.Engine.Navigation;
 using Wobblon.Engine.Physics;
@@ -31,6 +32,7 @@ public sealed class EngineContext
         Physics = new PhysicsWorld(Clock);
         UI = new UISystem(Scenes);
         Navigation = new NavigationSystem(Clock);
+        Audio = new AudioSystem(Clock);
 
         // First in the per-frame phase, so this frame's clicks are seen by every per-frame
         // subscriber; agents step next, so bots read this frame's desired velocities.
@@ -39,6 +41,10 @@ public sealed class EngineContext
         Loop.Add(FramePhase.PhysicsStep, Physics.Step);
         Loop.Add(FramePhase.Routines, Routines.Update);
         Loop.Add(FramePhase.Tweens, Tweens.Update);
+
+        // First in the render phase: the late subscribers have placed the cameras (and so the
+        // listener) by then, and the sound goes out with the frame that shows it.
+        Loop.Add(FramePhase.Render, Audio.Update);
     }
 
     public GameClock Clock { get; }
@@ -59,6 +65,9 @@ public sealed class EngineContext
 
     /// <summary>The active renderers, cameras, lights and screen texts a backend draws.</summary>
     public RenderWorld Rendering { get; } = new();
+
+    /// <summary>What plays, heard from the listener, through the host's sound backend.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The navigation mesh and its agents, stepped right after the UI each frame.</summary>
     public NavigationSystem Navigation { get; }

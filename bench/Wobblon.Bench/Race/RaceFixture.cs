@@ -2,9 +2,9 @@ using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Character.Bots;
 using Wobblon.Desktop;
-using Wobblon.Desktop.Bench;
 using Wobblon.Engine;
 using Wobblon.Level;
+using Wobblon.RaceBench;
 
 namespace Wobblon.Bench.Race;
 
@@ -31,7 +31,7 @@ public sealed class RaceFixture : IDisposable
     {
         _host = new DesktopHost(new HostOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, DataDirectory = _data });
         _entry.Start(_host);
-        var events = _entry.App!.Container.Resolve<EventManager>();
+        var events = _entry.Services!.Container.Resolve<EventManager>();
         double? start = null;
         events.Subscribe<StartLevelEvent>(() =>
         {
@@ -66,7 +66,7 @@ public sealed class RaceFixture : IDisposable
 
     public EngineContext Engine => _host.Engine;
 
-    public CharactersManager Characters => _entry.App!.Container.Resolve<CharactersManager>();
+    public CharactersManager Characters => _entry.Services!.Container.Resolve<CharactersManager>();
 
     /// <summary>The moving bodies' poses and velocities over <see cref="ReplayFrames"/> frames of the race.</summary>
     public PhysicsReplay Replay { get; }

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Wobblon.Desktop.Bench;
+using Wobblon.RaceBench;
 
 namespace Wobblon.Bench.Race;
 

@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Wobblon.Engine.Logging;
 
-/// <summary>The text form of one log line shared by the console and the file.</summary>
+/// <summary>The text forms of one log line: short on the console, stamped with its UTC time in the file.</summary>
 public static class LogLine
 {
     public static string Format(LogLevel level, string message) => level switch
@@ -9,4 +11,8 @@ public static class LogLine
         LogLevel.Error => "[error] " + message,
         _ => "[info] " + message,
     };
+
+    /// <summary>"2027-01-03T10:15:42.123Z [error] message": the time first, so the file's lines sort and line up.</summary>
+    public static string Format(DateTime utc, LogLevel level, string message) =>
+        utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " " + Format(level, message);
 }

@@ -20,6 +20,8 @@ public sealed class FrameLoop
 
     private readonly EngineContext _engine;
     private readonly List<Action>[] _phases;
+    private readonly string?[] _lastFaults = new string?[PhaseCount];
+    private readonly int[] _repeats = new int[PhaseCount];
 
     internal FrameLoop(EngineContext engine)
     {
@@ -86,8 +88,29 @@ public sealed class FrameLoop
             }
             catch (Exception e)
             {
-                Log.Error($"Frame phase {phase} failed: {e}");
+                ReportFault(phase, e);
             }
         }
+    }
+
+    /// <summary>A callback that fails every frame the same way is one error line, not sixty a second.</summary>
+    private void ReportFault(FramePhase phase, Exception exception)
+    {
+        var text = exception.ToString();
+        var index = (int)phase;
+        if (text == _lastFaults[index])
+        {
+            _repeats[index]++;
+            return;
+        }
+
+        if (_repeats[index] > 0)
+        {
+            Log.Error($"Frame phase {phase}: the fault before this one repeated {_repeats[index]} more times");
+        }
+
+        _lastFaults[index] = text;
+        _repeats[index] = 0;
+        Log.Error($"Frame phase {phase} failed: {text}");
     }
 }

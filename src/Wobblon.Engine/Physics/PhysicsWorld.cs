@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggerTracker;
     private readonly QueryFilter _filter = new();
+    private readonly FailedBodies _failed = new();
+    private string? _lastStepFault;
     private int _nextBodyId;
     private long _syncedFrame = -1;
     private long _syncedStep = -1;
@@ -46,8 +48,8 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         Jitter.BroadPhaseFilter = new LayerBroadPhaseFilter(_layers);
         Jitter.NarrowPhaseFilter = new MaterialNarrowPhaseFilter();
-        _contacts = new ContactTracker(this);
-        _triggerTracker = new TriggerTracker(_layers);
+        _contacts = new ContactTracker(this, _failed);
+        _triggerTracker = new TriggerTracker(_layers, _failed);
     }
 
     /// <summary>
@@ -145,7 +147,11 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         GateSweeps(seconds);
-        Jitter.Step(seconds, multiThread: false);
+        if (!SolverStep(seconds))
+        {
+            return;
+        }
+
         StepCount++;
         if (seconds >= float.Epsilon)
         {
@@ -157,6 +163,12 @@ public sealed partial class PhysicsWorld : IDisposable
             var body = _bodies[i];
             if (body.IsStatic)
             {
+                continue;
+            }
+
+            if (!IsFinite(body.Body))
+            {
+                _failed.Add(body.Owner, $"the body's state is not a number after the step (position {(Vector3)body.Body.Position}, velocity {(Vector3)body.Body.Velocity})");
                 continue;
             }
 
@@ -173,6 +185,50 @@ public sealed partial class PhysicsWorld : IDisposable
         _contacts.Collect(_bodies);
         _triggerTracker.Deliver();
         _contacts.Deliver();
+        _failed.TakeOut();
+    }
+
+    private static bool IsFinite(Jitter2.Dynamics.RigidBody body)
+    {
+        var p = body.Position;
+        var v = body.Velocity;
+        var w = body.AngularVelocity;
+        return float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(v.X + v.Y + v.Z) && float.IsFinite(w.X + w.Y + w.Z);
+    }
+
+    /// <summary>
+    /// Runs the solver; false when it failed. The bodies whose state is no longer a number are the
+    /// likely cause and leave the world; a failure with no such body is logged once until a step succeeds.
+    /// </summary>
+    private bool SolverStep(float seconds)
+    {
+        try
+        {
+            Jitter.Step(seconds, multiThread: false);
+            _lastStepFault = null;
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            var blamed = false;
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                if (!_bodies[i].IsStatic && !IsFinite(_bodies[i].Body))
+                {
+                    _failed.Add(_bodies[i].Owner, $"the step failed ({e.Message}) with the body's state not a number");
+                    blamed = true;
+                }
+            }
+
+            if (!blamed && e.Message != _lastStepFault)
+            {
+                Log.Error($"Physics: the step failed, and fails again until this line changes: {e}");
+            }
+
+            _lastStepFault = e.Message;
+            _failed.TakeOut();
+            return false;
+        }
     }
 
     /// <summary>

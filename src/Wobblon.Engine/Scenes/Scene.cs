@@ -7,6 +7,7 @@ namespace Wobblon.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
+    private readonly List<string> _loadFaults = [];
     private readonly SceneManager _manager;
 
     internal Scene(EngineContext engine, SceneManager manager, string name, int handle)
@@ -31,6 +32,12 @@ public sealed class Scene
     public bool IsActivated { get; private set; }
 
     public int RootCount => _roots.Count;
+
+    /// <summary>What went wrong while the scene was built (a broken file, a missing template); empty for a sound scene.</summary>
+    public IReadOnlyList<string> LoadFaults => _loadFaults;
+
+    /// <summary>Records a fault of the scene's build; whoever loaded the scene decides what a faulty scene means.</summary>
+    public void AddLoadFault(string fault) => _loadFaults.Add(fault);
 
     /// <summary>
     /// Changes whenever an object joins or leaves the scene, moves in its hierarchy, or gains or

@@ -208,7 +208,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Logging.Log.Error($"Scene '{operation.SceneName}' failed to build: {e}");
+            scene.AddLoadFault($"Scene '{operation.SceneName}' failed to build: {e}");
         }
         finally
         {
@@ -219,6 +219,14 @@ public sealed class SceneManager
     private void Activate(SceneOperation operation, bool makeActive)
     {
         var scene = operation.Scene!;
+        if (!operation.HandlesFaults)
+        {
+            for (var i = 0; i < scene.LoadFaults.Count; i++)
+            {
+                Logging.Log.Error(scene.LoadFaults[i]);
+            }
+        }
+
         scene.IsLoaded = true;
         _loaded.Add(scene);
         SceneBuilt?.Invoke(scene);

@@ -27,6 +27,12 @@ public sealed class SceneOperation : IAsyncOperation
 
     public bool IsDone { get; private set; }
 
+    /// <summary>
+    /// Set by a loader that reads the scene's <see cref="Scenes.Scene.LoadFaults"/> itself when the load
+    /// completes; otherwise each fault is written to the log as an error.
+    /// </summary>
+    public bool HandlesFaults { get; set; }
+
     public float Progress { get; internal set; }
 
     /// <summary>Raised once, when the operation completes; attached after completion it runs at once.</summary>

@@ -17,6 +17,12 @@ public sealed class DataFolders
     /// <summary>The preferences folder, one file per key.</summary>
     public string Prefs => Path.Combine(Root, "prefs");
 
+    /// <summary>The folder of the analytics events files.</summary>
+    public string Analytics => Path.Combine(Root, "analytics");
+
+    /// <summary>The folder of the crash reports an unhandled exception leaves for the next start.</summary>
+    public string Crashes => Path.Combine(Root, "crashes");
+
     /// <summary>The folder of the log files.</summary>
     public string Logs => Path.Combine(Root, "logs");
 

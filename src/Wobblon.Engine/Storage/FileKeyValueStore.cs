@@ -7,7 +7,8 @@ namespace Wobblon.Engine.Storage;
 /// <summary>
 /// The desktop's preferences: one file per key, "&lt;key&gt;.json" in one folder. A write goes to a
 /// temporary file in the same folder, is flushed to the disk and then renamed over the old file,
-/// so a crash or a kill at any instant leaves either the old or the new value, never a torn one.
+/// so a crash or a kill at any instant leaves either the old or the new value, never a torn one;
+/// a write that fails (a full disk) leaves the old file whole and removes its temporary file.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
@@ -16,9 +17,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    private readonly StoreFiles _files;
+
     /// <summary>A store over <paramref name="folder"/>, created when missing.</summary>
-    public FileKeyValueStore(string folder)
+    /// <param name="files">How files are read and written; the machine's disk unless a test gives another.</param>
+    public FileKeyValueStore(string folder, StoreFiles? files = null)
     {
+        _files = files ?? StoreFiles.Disk;
         Folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(Folder);
     }
@@ -37,15 +42,39 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public string GetString(string key, string defaultValue = "")
     {
+        if (TryRead(key, out var value, out var problem))
+        {
+            return HasKey(key) ? value : defaultValue;
+        }
+
+        Log.Error($"Cant read preference {problem}");
+        return defaultValue;
+    }
+
+    public bool TryRead(string key, out string value, out string? problem)
+    {
         var path = PathOf(key);
+        value = string.Empty;
+        problem = null;
+        if (Directory.Exists(path))
+        {
+            problem = $"{path}: a folder stands in the place of the file";
+            return false;
+        }
+
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path, Utf8NoBom) : defaultValue;
+            if (File.Exists(path))
+            {
+                value = _files.ReadAllText(path, Utf8NoBom);
+            }
+
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cant read preference {path}: {e.Message}");
-            return defaultValue;
+            problem = $"{path}: {e.Message}";
+            return false;
         }
     }
 
@@ -89,7 +118,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             // The copy is written the same careful way, so a kill now cannot leave half a copy.
-            return Write(copy, File.ReadAllBytes(path)) ? copy : null;
+            return Write(copy, _files.ReadAllBytes(path)) ? copy : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -98,15 +127,22 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
-    private static bool Write(string path, byte[] bytes)
+    private bool Write(string path, byte[] bytes)
     {
         var temp = path + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = _files.Create(temp))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
             }
 
             File.Move(temp, path, overwrite: true);

@@ -9,6 +9,12 @@ public interface IKeyValueStore
     /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when none is.</summary>
     string GetString(string key, string defaultValue = "");
 
+    /// <summary>
+    /// Reads the text of <paramref name="key"/>: true with the text, empty when nothing is stored;
+    /// false when a value is there but cannot be read (a locked file, an I/O error), with why.
+    /// </summary>
+    bool TryRead(string key, out string value, out string? problem);
+
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; false (with an error line) when it could not be written.</summary>
     bool SetString(string key, string value);
 

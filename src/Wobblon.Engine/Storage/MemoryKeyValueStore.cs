@@ -18,6 +18,13 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var value) ? value : defaultValue;
 
+    public bool TryRead(string key, out string value, out string? problem)
+    {
+        problem = null;
+        value = GetString(key);
+        return true;
+    }
+
     public bool SetString(string key, string value)
     {
         PreferenceKeys.Validate(key);

@@ -51,9 +51,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     [Inject]
     private LevelManager? _levelManager = null;
 
-    private readonly Action _onLevelLoad;
-    private readonly Action _onStartLevel;
-    private readonly Action _onFinishLevel;
+    private readonly EventSubscriptions _levelEvents;
 
     private readonly NavMeshPath _path = new();
     private PathSearchMemo _guideSearch;
@@ -68,12 +66,11 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     private RoutineHandle _guideRoutine;
     private RoutineHandle _linkJumpRoutine;
 
-    public BotControlAbility()
-    {
-        _onLevelLoad = LoadLevel;
-        _onStartLevel = StartLevel;
-        _onFinishLevel = FinishLevel;
-    }
+    public BotControlAbility() => _levelEvents = new EventSubscriptions()
+        .On<LevelLoadEvent>(LoadLevel)
+        .On<RestartLevelEvent>(LoadLevel)
+        .On<StartLevelEvent>(StartLevel)
+        .On<FinishLevelEvent>(FinishLevel);
 
     /// <summary>Where the bot wants to go, snapped onto the navigation mesh when it is within reach.</summary>
     public Vector3 Destination
@@ -205,23 +202,14 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         AddDeactivator(this);
         if (_eventManager is { } events)
         {
-            events.Subscribe<LevelLoadEvent>(_onLevelLoad);
-            events.Subscribe<RestartLevelEvent>(_onLevelLoad);
-            events.Subscribe<StartLevelEvent>(_onStartLevel);
-            events.Subscribe<FinishLevelEvent>(_onFinishLevel);
+            _levelEvents.Subscribe(events);
         }
     }
 
     protected override void Dispose()
     {
         FinishLevel();
-        if (_eventManager is { } events)
-        {
-            events.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
-            events.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
-            events.Unsubscribe<StartLevelEvent>(_onStartLevel);
-            events.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
-        }
+        _levelEvents.Unsubscribe();
     }
 
     /// <summary>A bot switched off mid-round (finished, dropped out) lets its guide go.</summary>

@@ -43,6 +43,12 @@ public sealed class GamePlatform
     /// <summary>What the settings file of the data folder set, for the services that read a section of it directly.</summary>
     public OutsideSettings Outside { get; init; } = new();
 
+    /// <summary>Where the analytics stand-ins put what they are sent; in memory unless the host gives its events file.</summary>
+    public Wobblon.Analytics.IAnalyticsSink AnalyticsSink { get; init; } = new Wobblon.Analytics.MemoryAnalyticsSink();
+
+    /// <summary>The crash reports earlier runs left; in memory unless the host gives its folder.</summary>
+    public ICrashReportStore CrashReports { get; init; } = new MemoryCrashReportStore();
+
     /// <summary>Stand-ins that touch neither the disk nor the network (a store in memory unless one is given).</summary>
     public static GamePlatform Headless(IScreen? screen = null, IKeyValueStore? store = null) => new()
     {
@@ -66,5 +72,7 @@ public sealed class GamePlatform
         container.Bind(System);
         container.Bind(Links);
         container.Bind(Quit);
+        container.Bind(AnalyticsSink);
+        container.Bind(CrashReports);
     }
 }

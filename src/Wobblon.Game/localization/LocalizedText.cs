@@ -9,7 +9,10 @@ public sealed class LocalizedText : Component
 {
     [Inject] private EventManager _eventManager = null!;
     private UIText? _text;
+    private readonly EventSubscriptions _subscriptions;
     private string _term = string.Empty;
+
+    public LocalizedText() => _subscriptions = new EventSubscriptions().On<LocalizationUpdateEvent>(Refresh);
 
     /// <summary>The term shown; setting it redraws at once.</summary>
     public string Term
@@ -34,9 +37,9 @@ public sealed class LocalizedText : Component
 
     protected override void OnEnable()
     {
-        _eventManager.Subscribe<LocalizationUpdateEvent>(Refresh);
+        _subscriptions.Subscribe(_eventManager);
         Refresh();
     }
 
-    protected override void OnDisable() => _eventManager.Unsubscribe<LocalizationUpdateEvent>(Refresh);
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 }

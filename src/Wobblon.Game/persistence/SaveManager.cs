@@ -10,7 +10,9 @@ namespace Wobblon.Persistence;
 /// <summary>
 /// Keeps every persistent record. Loads both sets once at start-up, hands the live records to
 /// their owners and writes both envelopes at the next tick after any <see cref="Save"/>. An
-/// envelope that cannot be read in full is copied aside before anything can overwrite it.
+/// envelope that cannot be read in full is copied aside before anything can overwrite it; one that
+/// cannot be read at all (a locked file, an I/O error) is never written in that run, so what it
+/// holds is not lost. A write that fails is tried again at the next save and when the game quits.
 /// </summary>
 public sealed class SaveManager : IInitializable, ITickable, IDisposable
 {
@@ -27,6 +29,7 @@ public sealed class SaveManager : IInitializable, ITickable, IDisposable
     private SaveSet _saveDates;
     private SaveSet _localSaveDates;
     private bool _isNeedSave;
+    private bool _lastWriteFailed;
 
     public SaveManager(IKeyValueStore store, IDeviceClock deviceClock)
     {
@@ -47,12 +50,11 @@ public sealed class SaveManager : IInitializable, ITickable, IDisposable
 
     public void Initialize()
     {
-        var main = GetRawSaveDatas();
-        IsSaveExists = main.Length > 0;
         _saveDates = new SaveSet(SaveDatasKey, SaveRegistry.Main);
-        LoadEnvelope(_saveDates, main);
         _localSaveDates = new SaveSet(LocalSaveDatasKey, SaveRegistry.Local);
-        LoadEnvelope(_localSaveDates, GetRawLocalSaveDatas());
+        IsSaveExists = _store.HasKey(SaveDatasKey);
+        LoadEnvelope(_saveDates);
+        LoadEnvelope(_localSaveDates);
     }
 
     /// <summary>The live record of class <typeparamref name="T"/>, or null (with an error line) when it is not registered.</summary>
@@ -83,13 +85,18 @@ public sealed class SaveManager : IInitializable, ITickable, IDisposable
             return;
         }
 
-        WriteSet(_saveDates);
-        WriteSet(_localSaveDates);
+        var written = WriteSet(_saveDates);
+        written &= WriteSet(_localSaveDates);
         _isNeedSave = false;
+        _lastWriteFailed = !written;
     }
 
-    /// <summary>Writes what is still unsaved when the app shuts down.</summary>
-    public void Dispose() => Flush();
+    /// <summary>Writes what is still unsaved when the app shuts down, a write that failed last time included.</summary>
+    public void Dispose()
+    {
+        _isNeedSave |= _lastWriteFailed;
+        Flush();
+    }
 
     public string GetRawSaveDatas() => _store.GetString(SaveDatasKey);
 
@@ -108,10 +115,22 @@ public sealed class SaveManager : IInitializable, ITickable, IDisposable
     private static string Shorten(string text) =>
         text.Length <= LoggedValueChars ? text : string.Concat(text.AsSpan(0, LoggedValueChars), "… (", text.Length.ToString(CultureInfo.InvariantCulture), " chars)");
 
-    private void LoadEnvelope(SaveSet set, string text)
+    private void LoadEnvelope(SaveSet set)
     {
+        if (!_store.TryRead(set.StoreKey, out var text, out var problem))
+        {
+            set.Unwritable = problem;
+            Log.Error($"Save envelope {set.StoreKey} cannot be read ({problem}): its records start from their defaults, and it is not written in this run so that nothing it holds is lost");
+            return;
+        }
+
         if (text.Length == 0)
         {
+            if (_store.HasKey(set.StoreKey))
+            {
+                KeepEmptyCopy(set.StoreKey);
+            }
+
             return;
         }
 
@@ -172,10 +191,23 @@ public sealed class SaveManager : IInitializable, ITickable, IDisposable
         return result.IsRead;
     }
 
+    /// <summary>An envelope of no bytes at all (a write cut short by a crash on some file systems) holds nothing to load, but is kept like any broken one.</summary>
+    private void KeepEmptyCopy(string storeKey)
+    {
+        var copy = _store.KeepCopy(storeKey, CorruptTag());
+        if (copy is not null)
+        {
+            _corruptCopies.Add(copy);
+        }
+
+        Log.Warning($"Save envelope {storeKey} is empty: its records start from their defaults{(copy is null ? string.Empty : $"; the empty file is kept as {copy}")}");
+    }
+
+    private string CorruptTag() => "corrupt-" + _deviceClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+
     private void KeepCorruptCopy(string storeKey)
     {
-        var stamp = _deviceClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var copy = _store.KeepCopy(storeKey, "corrupt-" + stamp);
+        var copy = _store.KeepCopy(storeKey, CorruptTag());
         if (copy is null)
         {
             Log.Error($"Save envelope {storeKey} could not be read in full and could not be copied aside");
@@ -186,8 +218,15 @@ public sealed class SaveManager : IInitializable, ITickable, IDisposable
         Log.Error($"Save envelope {storeKey} could not be read in full; its text is kept in {copy}");
     }
 
-    private void WriteSet(SaveSet set)
+    /// <returns>False when the envelope could not be written.</returns>
+    private bool WriteSet(SaveSet set)
     {
+        if (set.Unwritable is { } problem)
+        {
+            Log.Warning($"Save envelope {set.StoreKey} is not saved: it could not be read at start-up ({problem}), and writing it would replace what it holds");
+            return true;
+        }
+
         var envelope = new HelpSaveDatas();
         for (var i = 0; i < set.Count; i++)
         {
@@ -195,7 +234,10 @@ public sealed class SaveManager : IInitializable, ITickable, IDisposable
         }
 
         var text = SaveJson.Serialize(envelope);
-        _store.SetString(set.StoreKey, text);
+        if (!_store.SetString(set.StoreKey, text))
+        {
+            return false;
+        }
 
         var size = text.Length * sizeof(char) / 1024f;
         if (size > ErrorSizeKiB)
@@ -206,6 +248,8 @@ public sealed class SaveManager : IInitializable, ITickable, IDisposable
         {
             Log.Warning(SizeMessage(size));
         }
+
+        return true;
     }
 
     private static string SizeMessage(float size) =>

@@ -19,6 +19,9 @@ internal sealed class SaveSet
 
     public string StoreKey { get; }
 
+    /// <summary>Why the stored envelope could not be read at start-up; while set, the envelope is never written.</summary>
+    public string? Unwritable { get; set; }
+
     public int Count => _records.Count;
 
     public string KeyAt(int index) => _keys[index];

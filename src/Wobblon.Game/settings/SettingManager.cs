@@ -6,9 +6,9 @@ using Wobblon.Sounds;
 namespace Wobblon.Setting;
 
 /// <summary>
-/// The player's sound, music and language choices, kept in the device's save record. The
-/// language is applied to the localisation; the first start stores the device's language so it
-/// sticks from then on.
+/// The player's sound, music and language choices and the sound and music volumes, kept in the
+/// device's save record. The language is applied to the localisation; the first start stores the
+/// device's language so it sticks from then on.
 /// </summary>
 public sealed class SettingManager : IInitializable
 {
@@ -43,6 +43,20 @@ public sealed class SettingManager : IInitializable
         }
     }
 
+    /// <summary>Volume of the sound effects, 0 to 1 (1 while there is no record); heard at once.</summary>
+    public float SoundVolume
+    {
+        get => _saveDate is null ? 1f : Volume(_saveDate.SoundVolume);
+        set => SetVolume(value, music: false);
+    }
+
+    /// <summary>Volume of the music, 0 to 1 (1 while there is no record); heard at once.</summary>
+    public float MusicVolume
+    {
+        get => _saveDate is null ? 1f : Volume(_saveDate.MusicVolume);
+        set => SetVolume(value, music: true);
+    }
+
     public string LanguageCode
     {
         get => _saveDate?.LanguageCode ?? string.Empty;
@@ -75,6 +89,30 @@ public sealed class SettingManager : IInitializable
         }
 
         LanguageCode = LocalizationWrapper.CurLanguageCode;
+    }
+
+    /// <summary>A stored volume that is not a number between 0 and 1 (a hand-edited save) counts as full.</summary>
+    private static float Volume(float stored) => float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : 1f;
+
+    private void SetVolume(float value, bool music)
+    {
+        if (_saveDate is null || !float.IsFinite(value))
+        {
+            return;
+        }
+
+        value = Math.Clamp(value, 0f, 1f);
+        if (music)
+        {
+            _saveDate.MusicVolume = value;
+        }
+        else
+        {
+            _saveDate.SoundVolume = value;
+        }
+
+        _saveManager.Save();
+        _eventManager.Send(new ChangeVolumeEvent());
     }
 
     /// <summary>Toggles the sound effects in the record and asks for a save.</summary>

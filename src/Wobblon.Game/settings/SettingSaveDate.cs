@@ -2,12 +2,18 @@ using Wobblon.Persistence;
 
 namespace Wobblon.Setting;
 
-/// <summary>The player's sound, music and language choices on this device.</summary>
+/// <summary>The player's sound, music and language choices and the two volumes on this device.</summary>
 public sealed class SettingSaveDate : BaseSaveData<SettingSaveDate>
 {
     public bool IsSound = true;
 
     public bool IsMusic = true;
+
+    /// <summary>Volume of the sound effects, 0 to 1.</summary>
+    public float SoundVolume = 1f;
+
+    /// <summary>Volume of the music, 0 to 1.</summary>
+    public float MusicVolume = 1f;
 
     /// <summary>Empty until the first start has stored the system's language.</summary>
     public string LanguageCode = string.Empty;

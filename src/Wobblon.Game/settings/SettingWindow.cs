@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.UI;
@@ -6,7 +7,7 @@ using Wobblon.Setting;
 
 namespace Wobblon.UI;
 
-/// <summary>The settings screen: music and sound switches with On/Off labels, and the language list.</summary>
+/// <summary>The settings screen: music and sound switches with On/Off labels and a volume each, and the language list.</summary>
 public sealed class SettingWindow : Window
 {
     public const string ON_LOC = "On";
@@ -15,6 +16,9 @@ public sealed class SettingWindow : Window
     [Inject] private SettingManager _settingManager = null!;
     [Inject] private EventManager _eventManager = null!;
     private readonly List<string> _langs = [];
+    private readonly EventSubscriptions _subscriptions;
+
+    public SettingWindow() => _subscriptions = new EventSubscriptions().On<LocalizationUpdateEvent>(OnLocalize);
 
     public override MainSceneWindows Type => MainSceneWindows.Settings;
 
@@ -27,6 +31,12 @@ public sealed class SettingWindow : Window
     public UIText? SoundText { get; set; }
 
     public UIDropdown? LanguageDropdown { get; set; }
+
+    /// <summary>The music's volume, heard as it moves.</summary>
+    public UISlider? MusicVolumeSlider { get; set; }
+
+    /// <summary>The sounds' volume; a tap plays at the new volume when it is let go.</summary>
+    public UISlider? SoundVolumeSlider { get; set; }
 
     /// <summary>The face colour of a switch that is on.</summary>
     public Color OnColor { get; set; } = PartyPalette.Mint;
@@ -43,18 +53,26 @@ public sealed class SettingWindow : Window
         RefreshMusic();
         RefreshSound();
         RefreshLanguages();
+        MusicVolumeSlider?.SetValueWithoutNotify(_settingManager.MusicVolume);
+        SoundVolumeSlider?.SetValueWithoutNotify(_settingManager.SoundVolume);
     }
+
+    public void OnMusicVolume(float volume) => _settingManager.MusicVolume = volume;
+
+    public void OnSoundVolume(float volume) => _settingManager.SoundVolume = volume;
 
     public void OnMusicButton()
     {
         _settingManager.IsMusicOn = !_settingManager.IsMusicOn;
         RefreshMusic();
+        Tap();
     }
 
     public void OnSoundButton()
     {
         _settingManager.ToggleSound();
         RefreshSound();
+        Tap();
     }
 
     public void OnChangeLanguage(int index)
@@ -63,6 +81,8 @@ public sealed class SettingWindow : Window
         {
             _settingManager.LanguageCode = _langs[index];
         }
+
+        Tap();
     }
 
     [Inject]
@@ -74,11 +94,21 @@ public sealed class SettingWindow : Window
         SoundButton?.OnClick.AddListener(OnSoundButton);
         LanguageDropdown?.OnValueChanged.RemoveAllListeners();
         LanguageDropdown?.OnValueChanged.AddListener(OnChangeLanguage);
+        LanguageDropdown?.OnPressed.RemoveAllListeners();
+        LanguageDropdown?.OnPressed.AddListener(Tap);
+        MusicVolumeSlider?.OnValueChanged.RemoveAllListeners();
+        MusicVolumeSlider?.OnValueChanged.AddListener(OnMusicVolume);
+        SoundVolumeSlider?.OnValueChanged.RemoveAllListeners();
+        SoundVolumeSlider?.OnValueChanged.AddListener(OnSoundVolume);
+        SoundVolumeSlider?.OnReleased.RemoveAllListeners();
+        SoundVolumeSlider?.OnReleased.AddListener(Tap);
     }
 
-    protected override void OnEnable() => _eventManager.Subscribe<LocalizationUpdateEvent>(OnLocalize);
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
-    protected override void OnDisable() => _eventManager.Unsubscribe<LocalizationUpdateEvent>(OnLocalize);
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
+
+    private void Tap() => _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
 
     private void OnLocalize()
     {

@@ -12,8 +12,8 @@ namespace Wobblon.TimeUtils;
 /// <summary>
 /// The trusted date-time every timer of the meta-game reads. Settles "now" from the online
 /// services, else from the last trusted time carried forward by the device uptime, else from the
-/// device clock; then advances it every frame by the real frame time. Answers that are not
-/// plausible count as failures, and the time never falls back behind a time trusted in this run.
+/// device clock; then advances it every frame by the real frame time. Answers outside fixed bounds
+/// count as failures, and the time never falls back behind a time trusted in this run.
 /// </summary>
 public sealed class TimeManager : IInitializable, ITickable
 {
@@ -82,7 +82,7 @@ public sealed class TimeManager : IInitializable, ITickable
         _onlineConfigs.AddRange(_settings.OnlineSources);
         foreach (var config in _onlineConfigs)
         {
-            Attach(new TimeOnline(config, _webClient, _settings.RequestTimeoutSeconds));
+            Attach(new TimeOnline(config, _webClient, _clock, _settings));
         }
 
         _unasleep = new TimeSystemUnasleep(_uptime);
@@ -197,7 +197,11 @@ public sealed class TimeManager : IInitializable, ITickable
         Settle(_deviceClock.UtcNow);
     }
 
-    /// <summary>Why <paramref name="candidate"/> cannot be the time now, or null when it can.</summary>
+    /// <summary>
+    /// Why <paramref name="candidate"/> cannot be the time now, or null when it can. The bounds are
+    /// fixed: the device clock is what a player can set wrong, so it never decides whether an online
+    /// answer is believed.
+    /// </summary>
     private string? Implausibility(DateTime candidate)
     {
         if (candidate < _settings.EarliestPlausibleUtc)
@@ -205,20 +209,7 @@ public sealed class TimeManager : IInitializable, ITickable
             return $"before {Format(_settings.EarliestPlausibleUtc)}";
         }
 
-        var latestKnown = _deviceClock.UtcNow;
-        if (_trustedNow is { } trusted && trusted > latestKnown)
-        {
-            latestKnown = trusted;
-        }
-
-        if (_unasleep is not null && _unasleep.TryEstimate(out var carried) && carried > latestKnown)
-        {
-            latestKnown = carried;
-        }
-
-        return candidate - latestKnown > _settings.MaxAheadOfKnown
-            ? $"more than {_settings.MaxAheadOfKnown} after {Format(latestKnown)}"
-            : null;
+        return candidate >= _settings.LatestPlausibleUtc ? $"not before {Format(_settings.LatestPlausibleUtc)}" : null;
     }
 
     private void Settle(DateTime candidate)

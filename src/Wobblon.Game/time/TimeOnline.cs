@@ -1,11 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
 using Wobblon.Engine.Logging;
+using Wobblon.Engine.Timing;
 using Wobblon.Engine.Web;
 
 namespace Wobblon.TimeUtils;
 
-/// <summary>One online time service, asked up to three times when the connection fails.</summary>
+/// <summary>
+/// One online time service, asked up to three times when the connection fails. A service that
+/// could not be reached is not asked again until a pause of play has passed (doubling with each
+/// failure, up to an hour), and its failures are one warning per streak, so an offline player's
+/// log is not filled with them.
+/// </summary>
 public sealed class TimeOnline : BaseGetDateTime
 {
     /// <summary>Requests made before the service counts as failed.</summary>
@@ -18,16 +24,20 @@ public sealed class TimeOnline : BaseGetDateTime
 
     private readonly TimeConfig _config;
     private readonly IWebClient _webClient;
-    private readonly float _timeoutSeconds;
+    private readonly IGameClock _clock;
+    private readonly TimeSettings _settings;
     private WebRequestOperation? _request;
     private int _curAttempt;
     private bool _isUpdate;
+    private int _unreachedStreak;
+    private double _nextTryAt;
 
-    public TimeOnline(TimeConfig config, IWebClient webClient, float timeoutSeconds)
+    public TimeOnline(TimeConfig config, IWebClient webClient, IGameClock clock, TimeSettings settings)
     {
         _config = config;
         _webClient = webClient;
-        _timeoutSeconds = timeoutSeconds;
+        _clock = clock;
+        _settings = settings;
     }
 
     public override bool IsReliable => true;
@@ -37,10 +47,19 @@ public sealed class TimeOnline : BaseGetDateTime
 
     public TimeConfig Config => _config;
 
+    /// <summary>True while the service waits out its pause after failing to be reached.</summary>
+    public bool IsPausing => _clock.UnscaledTime < _nextTryAt;
+
     public override void TryUpdateDateTime()
     {
+        if (IsPausing)
+        {
+            ReportFailure();
+            return;
+        }
+
         _curAttempt = 0;
-        _request = _webClient.Get(_config.URL, _timeoutSeconds);
+        _request = _webClient.Get(_config.URL, _settings.RequestTimeoutSeconds);
     }
 
     public override void Tick()
@@ -54,21 +73,40 @@ public sealed class TimeOnline : BaseGetDateTime
         var response = request.Response!;
         if (!response.IsSuccess)
         {
-            Log.Warning($"TimeOnline: request {_config.URL} failed: {response.Error}");
             _curAttempt++;
             if (_curAttempt < COUNT_ATTEMP)
             {
-                _request = _webClient.Get(_config.URL, _timeoutSeconds);
+                _request = _webClient.Get(_config.URL, _settings.RequestTimeoutSeconds);
             }
             else
             {
-                ReportFailure();
+                Unreached(response.Error);
             }
 
             return;
         }
 
+        if (_unreachedStreak > 0)
+        {
+            Log.Info($"TimeOnline: {_config.URL} answers again after {_unreachedStreak} failed tries");
+            _unreachedStreak = 0;
+            _nextTryAt = 0;
+        }
+
         ReadAnswer(response.Text);
+    }
+
+    private void Unreached(string? error)
+    {
+        _unreachedStreak++;
+        var pause = Math.Min(_settings.RetryPauseSeconds * Math.Pow(2, _unreachedStreak - 1), _settings.MaxRetryPauseSeconds);
+        _nextTryAt = _clock.UnscaledTime + pause;
+        if (_unreachedStreak == 1)
+        {
+            Log.Warning($"TimeOnline: {_config.URL} cannot be reached ({error}); asked again after pauses of play from {_settings.RetryPauseSeconds} s up to {_settings.MaxRetryPauseSeconds} s");
+        }
+
+        ReportFailure();
     }
 
     private static string Shorten(string text) => text.Length <= LoggedBodyChars ? text : text[..LoggedBodyChars] + "…";

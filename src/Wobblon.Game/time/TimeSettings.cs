@@ -16,6 +16,12 @@ public sealed class TimeSettings
     /// <summary>Earliest time a source may answer; anything before is a broken answer.</summary>
     public DateTime EarliestPlausibleUtc { get; init; } = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>How far an answer may run ahead of the device clock and of the last trusted time.</summary>
-    public TimeSpan MaxAheadOfKnown { get; init; } = TimeSpan.FromDays(1);
+    /// <summary>The first time no source may answer: anything from then on is a broken answer.</summary>
+    public DateTime LatestPlausibleUtc { get; init; } = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Seconds of play before a service that could not be reached is asked again; each further failure doubles it.</summary>
+    public float RetryPauseSeconds { get; init; } = 60f;
+
+    /// <summary>The longest pause between two tries of a service that cannot be reached: an hour of play.</summary>
+    public float MaxRetryPauseSeconds { get; init; } = 3600f;
 }

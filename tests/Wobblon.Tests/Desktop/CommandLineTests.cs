@@ -55,6 +55,50 @@ public class CommandLineTests
         Assert.Equal(ExitCodes.Usage, Program.Main(["--no-such-option"]));
     }
 
+    public static TheoryData<string, string[]> RunsThatCannotStart() => new()
+    {
+        { "the catalogue has no level 'Moon'", ["--headless", "--frames", "1", "--level", "Moon"] },
+        { "the folder '/no/such/content' does not exist", ["--headless", "--frames", "1", "--content-dir", "/no/such/content"] },
+        { "has no levels/catalogue.json", ["--headless", "--frames", "1", "--content-dir", "{empty}"] },
+        { "Option --report needs a file to write", ["--headless", "--frames", "1", "--report", "{empty}"] },
+        { "Option --data-dir needs a folder, not an empty text", ["--headless", "--frames", "1", "--data-dir", ""] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunsThatCannotStart))]
+    public void ARunThatCannotStartAsAsked_IsRefusedAtOnce_WithOneLineAndTheUsageCode(string expected, string[] args)
+    {
+        using var empty = new TempDataFolder();
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(ExitCodes.Usage, Program.Main([.. args.Select(a => a.Replace("{empty}", empty.Path, StringComparison.Ordinal))]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheReadmeOptionsTable_HasARowForEveryOptionTheHostTakes()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "Wobblon.sln")))
+        {
+            dir = dir.Parent!;
+        }
+
+        var readme = File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
+
+        Assert.All(CommandLine.OptionNames, option => Assert.Contains($"| `{option}", readme, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Help_ListsEveryOption()
     {

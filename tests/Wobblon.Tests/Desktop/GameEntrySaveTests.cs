@@ -21,7 +21,7 @@ public class GameEntrySaveTests
             {
                 if (host.Engine.Clock.FrameCount == 30 && !credited)
                 {
-                    credited = first.App!.Container.Resolve<EconomyManager>().AddSoftMoney(175);
+                    credited = first.Services!.Container.Resolve<EconomyManager>().AddSoftMoney(175);
                 }
             });
         }, first.Stop)));
@@ -32,7 +32,7 @@ public class GameEntrySaveTests
         Assert.Equal(ExitCodes.Success, secondHost.Run(new RecordingEntry(host =>
         {
             second.Start(host);
-            balance = second.App!.Container.Resolve<EconomyManager>().SoftMoney;
+            balance = second.Services!.Container.Resolve<EconomyManager>().SoftMoney;
         }, second.Stop)));
 
         Assert.True(credited);

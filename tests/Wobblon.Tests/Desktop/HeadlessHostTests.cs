@@ -1,5 +1,5 @@
 using Wobblon.Desktop;
-using Wobblon.Desktop.TestScene;
+using Wobblon.Desktop.DevScenes.TestScene;
 using Wobblon.Engine.Loop;
 
 namespace Wobblon.Tests.Desktop;
@@ -21,11 +21,14 @@ public class HeadlessHostTests
         Assert.Equal(30L, host.Engine.Clock.FrameCount);
         Assert.Equal(30.0 / 60.0, host.Engine.Clock.Time, 5);
         Assert.True(host.IsHeadless);
+        Assert.Null(host.Devices);
+        Assert.Same(host.Screen, host.Engine.UI.Screen);
         Assert.True(entry.RendererCount >= 10);
         Assert.NotNull(host.Engine.Rendering.MainCamera);
         var log = File.ReadAllText(Path.Combine(folder.Path, "logs", DesktopHost.LogFileName));
         Assert.Contains($"Wobblon started: headless, data folder {folder.Path}, seed 42.", log);
         Assert.Contains("Wobblon stopped after 30 frames.", log);
+        Assert.All(log.TrimEnd('\n').Split('\n'), line => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[(info|warning|error)\] \S", line));
         AssertNativeGraphicsNotLoaded();
     }
 

@@ -25,7 +25,7 @@ public class LayerReferenceTests
     [InlineData("src/Wobblon.Game/Wobblon.Game.csproj")]
     public void Project_HasNoRaylibPackageAndNoHostReference(string project)
     {
-        var document = XDocument.Load(Path.Combine(RepositoryRoot(), project));
+        var document = XDocument.Load(Path.Combine(RepositoryFolder.Root(), project));
 
         var packages = document.Descendants("PackageReference").Select(e => (string?)e.Attribute("Include") ?? string.Empty);
         var projects = document.Descendants("ProjectReference").Select(e => (string?)e.Attribute("Include") ?? string.Empty);
@@ -34,14 +34,14 @@ public class LayerReferenceTests
         Assert.DoesNotContain(projects, p => p.Contains("Wobblon.Desktop", StringComparison.OrdinalIgnoreCase));
     }
 
-    private static string RepositoryRoot()
+    /// <summary>The shipping host sees only the engine's public face; the tests and the race bench, which copies the physics world, see more.</summary>
+    [Fact]
+    public void TheEngine_GrantsItsInternalsToTheTestsAndTheRaceBench_NotToTheHost()
     {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Wobblon.sln")))
-        {
-            directory = directory.Parent;
-        }
+        var friends = typeof(EngineContext).Assembly.GetCustomAttributes<System.Runtime.CompilerServices.InternalsVisibleToAttribute>()
+            .Select(a => a.AssemblyName)
+            .Order(StringComparer.Ordinal);
 
-        return directory?.FullName ?? throw new InvalidOperationException("Wobblon.sln not found above the test folder.");
+        Assert.Equal(["Wobblon.RaceBench", "Wobblon.Tests"], friends);
     }
 }

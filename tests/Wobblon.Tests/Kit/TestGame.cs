@@ -25,6 +25,8 @@ internal sealed class TestGame : IDisposable
     /// <param name="dataFolder">A data folder whose prefs hold the saves, as the desktop keeps them.</param>
     /// <param name="settings">Changes the authored records after they are read from the content folder.</param>
     /// <param name="input">The player's devices as a script drives them; advanced in every frame's input phase.</param>
+    /// <param name="crashReports">The crash reports earlier runs left; none unless given.</param>
+    /// <param name="analyticsSink">Where the analytics stand-ins write; <see cref="Analytics"/> unless given.</param>
     public TestGame(
         IKeyValueStore? store = null,
         HeadlessSystemInfo? system = null,
@@ -32,8 +34,11 @@ internal sealed class TestGame : IDisposable
         string? contentFolder = null,
         string? dataFolder = null,
         Action<GameSettingsInstaller>? settings = null,
-        ScriptedInput? input = null)
+        ScriptedInput? input = null,
+        ICrashReportStore? crashReports = null,
+        Wobblon.Analytics.IAnalyticsSink? analyticsSink = null)
     {
+        CrashReports = crashReports ?? new MemoryCrashReportStore();
         Runner = new FrameRunner(Engine, Log, FrameSeconds);
         Store = store ?? (dataFolder is null ? new MemoryKeyValueStore() : new FileKeyValueStore(new DataFolders(dataFolder).Prefs));
         System = system ?? new HeadlessSystemInfo();
@@ -47,6 +52,8 @@ internal sealed class TestGame : IDisposable
             System = System,
             Links = Links,
             Quit = Quit,
+            AnalyticsSink = analyticsSink ?? Analytics,
+            CrashReports = CrashReports,
         };
         var folder = contentFolder ?? LevelCatalogueFixture.ContentFolder();
         var content = FlowContent.Load(folder);
@@ -57,7 +64,7 @@ internal sealed class TestGame : IDisposable
             Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, input.BeginFrame);
         }
 
-        Game = new WobblonGame(Engine, platform, new GameRandom(seed), content, folder, input);
+        Game = new FullGame(Engine, platform, new GameRandom(seed), content, folder, input);
         Game.Start();
     }
 
@@ -68,9 +75,14 @@ internal sealed class TestGame : IDisposable
 
     public FrameRunner Runner { get; }
 
-    public WobblonGame Game { get; }
+    public FullGame Game { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>What the analytics stand-ins were sent in this run.</summary>
+    public Wobblon.Analytics.MemoryAnalyticsSink Analytics { get; } = new();
+
+    public ICrashReportStore CrashReports { get; }
 
     public HeadlessSystemInfo System { get; }
 
@@ -86,7 +98,7 @@ internal sealed class TestGame : IDisposable
 
     /// <summary>Resolves one of the game's services.</summary>
     public T Service<T>()
-        where T : class => Game.App.Container.Resolve<T>();
+        where T : class => Game.Services.Container.Resolve<T>();
 
     public void RunFrames(int frames) => Runner.RunFrames(frames);
 

@@ -20,8 +20,8 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
     public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory()
     {
         using var game = new TestGame(seed: 1);
-        using var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
-        var levels = game.Game.App.Container.Resolve<LevelManager>();
+        using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
+        var levels = game.Game.Services.Container.Resolve<LevelManager>();
 
         game.RunUntil(() => game.Quit.Requests > 0, MaxSeconds, "three sessions played");
         game.RunFrames(1);
@@ -57,7 +57,7 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
             balance = session.SoftMoneyAfter;
         }
 
-        Assert.Equal(balance, game.Game.App.Container.Resolve<EconomyManager>().SoftMoney);
+        Assert.Equal(balance, game.Game.Services.Container.Resolve<EconomyManager>().SoftMoney);
         Assert.DoesNotContain(game.Log.Warnings, m => m.StartsWith("Routine not started", StringComparison.Ordinal));
         var errors = game.Log.Errors.Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
@@ -67,7 +67,7 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
     public void ARunPastItsGameTimeLimit_Ends_WithItsSessionUnfinished_AndNotCompleted()
     {
         using var game = new TestGame(seed: 2);
-        using var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Sessions = 2, MaxSeconds = 45 });
+        using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 2, MaxSeconds = 45 });
 
         game.RunUntil(() => game.Quit.Requests > 0, MaxSeconds, "the time limit");
         game.RunFrames(30);

@@ -87,7 +87,7 @@ public sealed class BotRaceScenario(ITestOutputHelper output)
     {
         game.LaunchToMenu();
         game.Log.Sink.Clear();
-        var run = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
+        var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Level = level });
         game.RunUntil(() => run.Rounds.RoundCharacters.Count > 0, 120, $"{level}: the round's start");
         game.RunUntil(() => run.Recorder.Rounds.Count > 0, seconds, $"{level}: the round decided");
         return run;

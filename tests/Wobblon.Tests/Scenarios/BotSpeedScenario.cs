@@ -20,7 +20,7 @@ public sealed class BotSpeedScenario
     {
         using var game = new TestGame(seed: 1);
         game.LaunchToMenu();
-        using var autoplay = new AutoplayRun(game.Engine, game.Game.App.Container, new AutoplayRunSettings { Play = true, Level = level });
+        using var autoplay = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Level = level });
         var pushedUntil = new Dictionary<CharacterUnit, double>();
         var (fastest, who, bound) = (0f, string.Empty, 0f);
 

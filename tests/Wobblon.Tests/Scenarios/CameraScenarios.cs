@@ -19,7 +19,7 @@ public sealed class CameraScenarios : IDisposable
         _world.Ground();
         _player = _world.Spawn(_world.Player, Vector3.Zero);
         var input = _player.GetAbility<PlayerInputAbility>()!;
-        input.MobileInputs = TouchControls.Create(_world.Engine.Scenes.ActiveScene, _world.App.Container);
+        input.MobileInputs = TouchControls.Create(_world.Engine.Scenes.ActiveScene, _world.Services.Container);
         _lookPad = input.MobileInputs.LookPad!;
         _stick = input.MobileInputs.MoveJoystick!;
 

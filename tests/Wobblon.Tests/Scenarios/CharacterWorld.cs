@@ -15,11 +15,12 @@ namespace Wobblon.Tests.Scenarios;
 /// </summary>
 internal sealed class CharacterWorld : IDisposable
 {
-    public CharacterWorld(float frameSeconds = FrameRunner.DefaultFrameSeconds)
+    /// <param name="settings">The authored records (the sounds, say); none of them unless given.</param>
+    public CharacterWorld(float frameSeconds = FrameRunner.DefaultFrameSeconds, GameSettingsInstaller? settings = null)
     {
         Runner = new FrameRunner(Engine, Log, frameSeconds);
-        App = new GameApp(Engine, GamePlatform.Headless(), new GameRandom(1));
-        App.Start();
+        Services = new GameServices(Engine, GamePlatform.Headless(), new GameRandom(1), settings);
+        Services.Start();
         var folder = CharacterTemplateLoader.Folder(Path.Combine(AppContext.BaseDirectory, "content"));
         Player = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.PlayerFile))!;
         Bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;
@@ -33,13 +34,13 @@ internal sealed class CharacterWorld : IDisposable
 
     public float FrameSeconds => Runner.FrameSeconds;
 
-    public GameApp App { get; }
+    public GameServices Services { get; }
 
     public CharacterTemplate Player { get; }
 
     public CharacterTemplate Bot { get; }
 
-    public EventManager Events => App.Container.Resolve<EventManager>();
+    public EventManager Events => Services.Container.Resolve<EventManager>();
 
     /// <summary>Frames in <paramref name="seconds"/> at this world's frame time.</summary>
     public int Frames(float seconds) => Runner.Frames(seconds);
@@ -65,18 +66,18 @@ internal sealed class CharacterWorld : IDisposable
     /// <summary>Flat ground whose top is at height 0.</summary>
     public BoxCollider Ground(float size = 200f) => Box(new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), name: "ground");
 
-    /// <summary>A live character standing on the ground at <paramref name="feet"/>, facing +Z unless told.</summary>
-    public CharacterUnit Spawn(CharacterTemplate template, Vector3 feet, Vector3? facing = null)
+    /// <summary>A live character standing on the ground at <paramref name="feet"/>, facing +Z unless told, animated when given the animations.</summary>
+    public CharacterUnit Spawn(CharacterTemplate template, Vector3 feet, Vector3? facing = null, CharacterAnimationLibrary? animations = null)
     {
         var centre = feet + new Vector3(0f, template.CapsuleHeight * 0.5f, 0f);
-        var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, App.Container, template, centre, facing ?? Vector3.UnitZ);
+        var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, Services.Container, template, centre, facing ?? Vector3.UnitZ, animations);
         unit.GetAbility<CharacterMovementAbility>()!.StartLevel();
         return unit;
     }
 
     public void Dispose()
     {
-        App.Dispose();
+        Services.Dispose();
         Log.Dispose();
     }
 }

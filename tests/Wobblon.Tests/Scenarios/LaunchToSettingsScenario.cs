@@ -26,7 +26,7 @@ public sealed class LaunchToSettingsScenario : IDisposable
         using (var first = new TestGame(dataFolder: _dataFolder.Path))
         {
             var windows = new List<MainSceneWindows>();
-            first.Game.App.Container.Resolve<EventManager>().Subscribe<WindowChangedEvent>(e => windows.Add(e.Window.Type));
+            first.Game.Services.Container.Resolve<EventManager>().Subscribe<WindowChangedEvent>(e => windows.Add(e.Window.Type));
 
             first.RunUntil(() => first.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 10, "consent window");
             Assert.Equal("Your privacy", TextOf(first, GameManager.START_SCENE, "Consent title text"));
@@ -62,10 +62,10 @@ public sealed class LaunchToSettingsScenario : IDisposable
 
         using var second = new TestGame(dataFolder: _dataFolder.Path);
         var consentAsked = 0;
-        second.Game.App.Container.Resolve<EventManager>().Subscribe<OpenGDPRAcceptEvent>(() => consentAsked++);
+        second.Game.Services.Container.Resolve<EventManager>().Subscribe<OpenGDPRAcceptEvent>(() => consentAsked++);
         second.RunUntil(() => second.Windows.ActiveWindow is MainMenuWindow && !second.Flow.IsChangingScenes, 20, "main menu");
         Assert.Equal(0, consentAsked);
-        Assert.Equal("ru", second.Game.App.Container.Resolve<SettingManager>().LanguageCode);
+        Assert.Equal("ru", second.Game.Services.Container.Resolve<SettingManager>().LanguageCode);
         Assert.Equal("ИГРАТЬ", TextOf(second, GameManager.MAIN_SCENE, "Play button label"));
         Assert.Equal(1, second.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
     }

@@ -48,7 +48,7 @@ public sealed class PlayerRoundScenario
     {
         using var game = new TestGame();
         game.LaunchToMenu();
-        var container = game.Game.App.Container;
+        var container = game.Game.Services.Container;
         var starts = 0;
         container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => starts++);
         using var autoplay = new AutoplayRun(game.Engine, container, new AutoplayRunSettings { Play = true, Level = "3" });
@@ -73,7 +73,7 @@ public sealed class PlayerRoundScenario
         round.CountDown();
         round.Game.RunFrames(30);
 
-        round.Game.Game.App.Container.Resolve<EventManager>().Send(new RestartLevelEvent());
+        round.Game.Game.Services.Container.Resolve<EventManager>().Send(new RestartLevelEvent());
         round.Game.RunFrames(30);
         var placed = round.Player.Transform.Position;
         round.Game.RunFrames(60);
@@ -121,7 +121,7 @@ public sealed class PlayerRoundScenario
         {
             Game = new TestGame(input: Input);
             Game.LaunchToMenu();
-            Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => Starts++);
+            Game.Game.Services.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => Starts++);
             Game.Flow.SetGameMode(GameMode.SoloMap);
             Game.Flow.StartLevel("3");
             Game.RunUntil(() => Game.Flow.IsLevelLoadComplete && !Game.Flow.IsChangingScenes, MaxSeconds, "round prepared");
@@ -133,7 +133,7 @@ public sealed class PlayerRoundScenario
 
         public int Starts { get; private set; }
 
-        public CharactersManager Characters => Game.Game.App.Container.Resolve<CharactersManager>();
+        public CharactersManager Characters => Game.Game.Services.Container.Resolve<CharactersManager>();
 
         public CharacterUnit Player => Characters.Player!.Char;
 

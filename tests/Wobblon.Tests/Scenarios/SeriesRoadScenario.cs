@@ -136,6 +136,10 @@ public sealed class SeriesRoadScenario
         Assert.Equal(1, road.Levels.CountLevelSession);
         var hud = road.Game.Find<LevelUI>(road.Levels.GetCurLevelInfo()!.ScenePath)!;
         Assert.False(hud.GameObject.GetComponentInChildren<LevelIconProgress>(includeInactive: true)!.GameObject.ActiveSelf);
+        var name = road.Levels.GetLevelNameAnalytic(road.Levels.CurLevel).ToLowerInvariant();
+        Assert.Equal(
+            [$"level_start {name} 1 0", $"choose_level {name}"],
+            road.Game.Analytics.Of("metrics").Where(r => r.Event is "level_start" or "choose_level").Select(r => r.Event + " " + string.Join(" ", r.Parameters.Select(p => p.Value))));
         Assert.Empty(road.Errors());
     }
 
@@ -146,7 +150,7 @@ public sealed class SeriesRoadScenario
             Game = new TestGame();
             Game.LaunchToMenu();
             BalanceBefore = Economy.SoftMoney;
-            Game.Game.App.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
+            Game.Game.Services.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
         }
 
         public TestGame Game { get; }
@@ -155,11 +159,11 @@ public sealed class SeriesRoadScenario
 
         public int RoundsStarted { get; private set; }
 
-        public EconomyManager Economy => Game.Game.App.Container.Resolve<EconomyManager>();
+        public EconomyManager Economy => Game.Game.Services.Container.Resolve<EconomyManager>();
 
-        public LevelManager Levels => Game.Game.App.Container.Resolve<LevelManager>();
+        public LevelManager Levels => Game.Game.Services.Container.Resolve<LevelManager>();
 
-        public CharactersManager Characters => Game.Game.App.Container.Resolve<CharactersManager>();
+        public CharactersManager Characters => Game.Game.Services.Container.Resolve<CharactersManager>();
 
         public InfoLevelWindow WaitForInfoWindow()
         {

@@ -27,12 +27,13 @@ internal sealed class ContactTracker
     private readonly Stack<CollisionPair> _pool = new(PairCapacity);
     private readonly List<(CollisionPair Pair, ContactPhase Phase)> _events = new(PairCapacity);
     private readonly List<Arbiter> _bodyArbiters = new(PairCapacity);
-    private readonly ListenerDispatch _dispatch = new();
+    private readonly ListenerDispatch _dispatch;
     private long _step;
 
-    public ContactTracker(PhysicsWorld world)
+    public ContactTracker(PhysicsWorld world, FailedBodies failed)
     {
         _world = world;
+        _dispatch = new ListenerDispatch(failed);
         for (var i = 0; i < PairCapacity; i++)
         {
             _pool.Push(new CollisionPair());

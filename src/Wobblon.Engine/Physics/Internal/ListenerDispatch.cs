@@ -1,4 +1,3 @@
-using Wobblon.Engine.Logging;
 using Wobblon.Engine.Scenes;
 
 namespace Wobblon.Engine.Physics.Internal;
@@ -6,12 +5,19 @@ namespace Wobblon.Engine.Physics.Internal;
 /// <summary>
 /// Calls the contact listeners of one side of a pair: the components of the collider's object and,
 /// when the collider sits on a child of its rigid body, of the body's object too. Only active and
-/// enabled components hear anything; a listener that throws is logged and the others still run.
+/// enabled components hear anything; a listener that throws takes its object out of the world
+/// (logged once) and the others still run.
 /// </summary>
 internal sealed class ListenerDispatch
 {
     private readonly List<ITriggerListener> _triggerListeners = new(16);
     private readonly List<ICollisionListener> _collisionListeners = new(16);
+    private readonly FailedBodies _failed;
+
+    public ListenerDispatch(FailedBodies failed)
+    {
+        _failed = failed;
+    }
 
     public void Trigger(Collider self, Collider other, ContactPhase phase)
     {
@@ -35,7 +41,7 @@ internal sealed class ListenerDispatch
 
     private void Trigger(GameObject target, Collider other, ContactPhase phase)
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        if (target.IsDestroyed || !target.ActiveInHierarchy || _failed.Contains(target))
         {
             return;
         }
@@ -67,7 +73,8 @@ internal sealed class ListenerDispatch
             }
             catch (Exception e)
             {
-                Log.Error($"{listener}.OnTrigger{phase} failed: {e}");
+                _failed.Add(target, $"{listener}.OnTrigger{phase} failed: {e}");
+                break;
             }
         }
 
@@ -76,7 +83,7 @@ internal sealed class ListenerDispatch
 
     private void Collision(GameObject target, in Collision collision, ContactPhase phase)
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        if (target.IsDestroyed || !target.ActiveInHierarchy || _failed.Contains(target))
         {
             return;
         }
@@ -108,7 +115,8 @@ internal sealed class ListenerDispatch
             }
             catch (Exception e)
             {
-                Log.Error($"{listener}.OnCollision{phase} failed: {e}");
+                _failed.Add(target, $"{listener}.OnCollision{phase} failed: {e}");
+                break;
             }
         }
 

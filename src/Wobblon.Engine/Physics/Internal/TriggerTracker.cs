@@ -25,12 +25,13 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> _pairs = new(PairCapacity);
     private readonly Stack<TriggerPair> _pool = new(PairCapacity);
     private readonly List<(TriggerPair Pair, ContactPhase Phase)> _events = new(PairCapacity);
-    private readonly ListenerDispatch _dispatch = new();
+    private readonly ListenerDispatch _dispatch;
     private long _step;
 
-    public TriggerTracker(LayerCollisionMatrix layers)
+    public TriggerTracker(LayerCollisionMatrix layers, FailedBodies failed)
     {
         _layers = layers;
+        _dispatch = new ListenerDispatch(failed);
         for (var i = 0; i < PairCapacity; i++)
         {
             _pool.Push(new TriggerPair());

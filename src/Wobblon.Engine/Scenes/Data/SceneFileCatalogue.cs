@@ -1,5 +1,3 @@
-using Wobblon.Engine.Logging;
-
 namespace Wobblon.Engine.Scenes.Data;
 
 /// <summary>
@@ -40,39 +38,34 @@ public sealed class SceneFileCatalogue
     /// <summary>How messages name the file of <paramref name="sceneName"/>.</summary>
     public string FileName(string sceneName) => $"{_relativeFolder}/{sceneName}.json";
 
-    /// <summary>Registers every scene; a fault met while building one is written to the log as an error.</summary>
+    /// <summary>Registers every scene; a fault met while building one becomes one of the scene's load faults.</summary>
     public void RegisterAll(SceneManager scenes)
     {
         foreach (var name in _paths.Keys)
         {
-            scenes.Register(name, scene => Build(scene, name, null));
+            scenes.Register(name, scene =>
+            {
+                var faults = new List<string>();
+                Build(scene, name, faults);
+                foreach (var fault in faults)
+                {
+                    scene.AddLoadFault(fault);
+                }
+            });
         }
     }
 
-    /// <summary>Builds <paramref name="sceneName"/> into <paramref name="scene"/>; faults go to <paramref name="messages"/>, or to the log when none is given.</summary>
-    public IReadOnlyDictionary<string, GameObject> Build(Scene scene, string sceneName, List<string>? messages)
+    /// <summary>Builds <paramref name="sceneName"/> into <paramref name="scene"/>; faults go to <paramref name="messages"/>.</summary>
+    public IReadOnlyDictionary<string, GameObject> Build(Scene scene, string sceneName, List<string> messages)
     {
-        var faults = messages ?? [];
         var file = FileName(sceneName);
-        IReadOnlyDictionary<string, GameObject> objects = new Dictionary<string, GameObject>();
-        var description = _paths.TryGetValue(sceneName, out var path) ? SceneFileReader.Read(path, file, faults) : null;
-        if (description is not null)
+        if (!_paths.TryGetValue(sceneName, out var path))
         {
-            objects = Loader.Build(scene, description, file, faults);
-        }
-        else if (path is null)
-        {
-            faults.Add($"{file}: the file does not exist");
+            messages.Add($"{file}: the file does not exist");
+            return new Dictionary<string, GameObject>();
         }
 
-        if (messages is null)
-        {
-            foreach (var message in faults)
-            {
-                Log.Error(message);
-            }
-        }
-
-        return objects;
+        var description = SceneFileReader.Read(path, file, messages);
+        return description is null ? new Dictionary<string, GameObject>() : Loader.Build(scene, description, file, messages);
     }
 }

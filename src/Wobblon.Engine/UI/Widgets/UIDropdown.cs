@@ -22,6 +22,9 @@ public sealed class UIDropdown : UISelectable, IPointerClickHandler
     /// <summary>Fires once with the new index whenever the choice changes.</summary>
     public UIEvent<int> OnValueChanged { get; } = new();
 
+    /// <summary>Called when a click opens the list.</summary>
+    public UIEvent OnPressed { get; } = new();
+
     /// <summary>Shows the chosen option's text.</summary>
     public UIText? CaptionText { get; set; }
 
@@ -87,6 +90,7 @@ public sealed class UIDropdown : UISelectable, IPointerClickHandler
         if (IsInteractable() && !IsExpanded)
         {
             Show();
+            OnPressed.Invoke();
         }
     }
 

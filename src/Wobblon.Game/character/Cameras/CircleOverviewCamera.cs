@@ -9,7 +9,9 @@ namespace Wobblon.Character;
 /// The flyover before a level starts: the camera waits <see cref="Delay"/>, flies through the
 /// waypoints in <see cref="Duration"/> along a Catmull-Rom path looking at
 /// <see cref="LookPoint"/>, then hands over to the orbit camera and continues the level's start.
-/// The hand-over also happens when the flyover is cut short by disabling it.
+/// The hand-over also happens when the flyover is cut short by disabling it. The camera flown is
+/// the one the orbit camera drives (the player's, made with the session's characters), so the
+/// level scene only authors the path; without an orbit camera it is this object.
 /// </summary>
 public sealed class CircleOverviewCamera : Component, ILateUpdatable
 {
@@ -29,7 +31,10 @@ public sealed class CircleOverviewCamera : Component, ILateUpdatable
     /// <summary>True while a flyover runs.</summary>
     public bool IsFlying => _sequence is not null;
 
-    /// <summary>Level load and restart: the orbit camera is switched off and the view parked at the first waypoint.</summary>
+    /// <summary>The camera the flyover moves.</summary>
+    private Transform View => _orbit is null ? Transform : _orbit.Transform;
+
+    /// <summary>Level load and restart: the orbit camera is switched off and the view parked at the first waypoint, looking at the course.</summary>
     public void Setting()
     {
         _orbit ??= SceneSearch.Find<CameraController>(Engine);
@@ -40,7 +45,12 @@ public sealed class CircleOverviewCamera : Component, ILateUpdatable
 
         if (Waypoints.Count > 0)
         {
-            Transform.Position = Waypoints[0].Position;
+            View.Position = Waypoints[0].Position;
+        }
+
+        if (!StaticCamera)
+        {
+            Aim();
         }
     }
 
@@ -58,7 +68,7 @@ public sealed class CircleOverviewCamera : Component, ILateUpdatable
         {
             if (DirectionCamera.LengthSquared() > 1e-8f)
             {
-                Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(DirectionCamera), Vector3.UnitY);
+                View.Rotation = Rotations.LookRotation(Vector3.Normalize(DirectionCamera), Vector3.UnitY);
             }
         }
         else
@@ -78,7 +88,7 @@ public sealed class CircleOverviewCamera : Component, ILateUpdatable
         _sequence = tweens.Sequence().AppendInterval(Delay);
         if (_path.Count > 0)
         {
-            _sequence.Append(tweens.Path(Transform, _path, Duration));
+            _sequence.Append(tweens.Path(View, _path, Duration));
         }
         else
         {
@@ -88,14 +98,17 @@ public sealed class CircleOverviewCamera : Component, ILateUpdatable
         _sequence.AppendCallback(Finish);
     }
 
-    public void OnLateUpdate()
+    public void OnLateUpdate() => Aim();
+
+    private void Aim()
     {
         if (LookPoint is null)
         {
             return;
         }
 
-        var d = LookPoint.Position - Transform.Position;
+        var view = View;
+        var d = LookPoint.Position - view.Position;
         switch (Safe)
         {
             case SafeAngle.X:
@@ -111,7 +124,7 @@ public sealed class CircleOverviewCamera : Component, ILateUpdatable
 
         if (d.LengthSquared() > 1e-8f)
         {
-            Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
+            view.Rotation = Rotations.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
         }
     }
 

@@ -24,23 +24,19 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
     [Inject]
     private ITutorialProgress? _tutorial = null;
 
-    private readonly Action _onLevelLoad;
-    private readonly Action _onStartLevel;
-    private readonly Action _onFinishLevel;
+    private readonly EventSubscriptions _levelEvents;
     private CameraController? _cameraController;
     private CharacterMovementAbility? _movementAbility;
     private Vector3 _cashMoveDirection;
     private bool _isInitialized;
     private bool _isGameStart;
     private bool _deviceJump;
-    private bool _subscribed;
 
-    public PlayerInputAbility()
-    {
-        _onLevelLoad = OnLevelLoad;
-        _onStartLevel = OnStartLevel;
-        _onFinishLevel = OnFinishLevel;
-    }
+    public PlayerInputAbility() => _levelEvents = new EventSubscriptions()
+        .On<LevelLoadEvent>(OnLevelLoad)
+        .On<RestartLevelEvent>(OnLevelLoad)
+        .On<StartLevelEvent>(OnStartLevel)
+        .On<FinishLevelEvent>(OnFinishLevel);
 
     /// <summary>The last computed move direction.</summary>
     public Vector3 MoveInput() => _cashMoveDirection;
@@ -152,32 +148,17 @@ public sealed class PlayerInputAbility : Ability<CharacterUnit>, IPassiveAbility
     /// </summary>
     protected override void OnActivated()
     {
-        if (_subscribed || _eventManager is null)
+        if (_eventManager is not null)
         {
-            return;
+            _levelEvents.Subscribe(_eventManager);
         }
-
-        _subscribed = true;
-        _eventManager.Subscribe<LevelLoadEvent>(_onLevelLoad);
-        _eventManager.Subscribe<RestartLevelEvent>(_onLevelLoad);
-        _eventManager.Subscribe<StartLevelEvent>(_onStartLevel);
-        _eventManager.Subscribe<FinishLevelEvent>(_onFinishLevel);
     }
 
     protected override void OnDeactivated()
     {
         // Switched off it misses the level finish: it stops driving now instead.
         _isGameStart = false;
-        if (!_subscribed)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        _eventManager.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
-        _eventManager.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
-        _eventManager.Unsubscribe<StartLevelEvent>(_onStartLevel);
-        _eventManager.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
+        _levelEvents.Unsubscribe();
     }
 
     /// <summary>Looks for the orbit camera once per frame until it exists.</summary>

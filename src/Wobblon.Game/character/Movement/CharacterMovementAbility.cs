@@ -112,9 +112,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private readonly Action<Collision> _onCollisionEnter;
     private readonly Action<Collider> _onTriggerEnter;
     private readonly Action<Collider> _onTriggerExit;
-    private readonly Action _onLevelLoad;
-    private readonly Action _onStartLevel;
-    private readonly Action _onFinishLevel;
+    private readonly EventSubscriptions _levelEvents;
     private PhysicAbility? _physic;
     private RotationAbility? _rotation;
     private SpeedModAbility? _speedMod;
@@ -135,7 +133,6 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private float _liftLungeEnd;
     private float _postStepSpeed;
     private bool _inSystem;
-    private bool _subscribed;
     private bool _levelStarted;
 
     public CharacterMovementAbility()
@@ -143,9 +140,11 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         _onCollisionEnter = OnCollisionEnter;
         _onTriggerEnter = OnTriggerEnter;
         _onTriggerExit = OnTriggerExit;
-        _onLevelLoad = FreezeForLevel;
-        _onStartLevel = OnStartLevel;
-        _onFinishLevel = FinishLevel;
+        _levelEvents = new EventSubscriptions()
+            .On<LevelLoadEvent>(FreezeForLevel)
+            .On<RestartLevelEvent>(FreezeForLevel)
+            .On<StartLevelEvent>(OnStartLevel)
+            .On<FinishLevelEvent>(FinishLevel);
     }
 
     /// <summary>Wished direction in world space; only x and z are used for running; longer than 1 counts as 1.</summary>
@@ -326,20 +325,16 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
             _inSystem = true;
         }
 
-        if (_eventManager is { } events && !_subscribed)
+        if (_eventManager is { } events)
         {
-            _subscribed = true;
-            events.Subscribe<LevelLoadEvent>(_onLevelLoad);
-            events.Subscribe<RestartLevelEvent>(_onLevelLoad);
-            events.Subscribe<StartLevelEvent>(_onStartLevel);
-            events.Subscribe<FinishLevelEvent>(_onFinishLevel);
+            _levelEvents.Subscribe(events);
         }
     }
 
     protected override void OnDeactivated()
     {
         LeaveSystem();
-        Unsubscribe();
+        _levelEvents.Unsubscribe();
     }
 
     /// <summary>Level start: the level's knockout lengths (the defaults of a level without settings), then the body goes live.</summary>
@@ -347,20 +342,6 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     {
         var settings = _levelManager?.GetCurLevelInfo()?.CharactersSettings ?? new CharactersSettings();
         StartLevel(settings.KnockoutDuration, settings.FallKnockoutDuration);
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed || _eventManager is not { } events)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        events.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
-        events.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
-        events.Unsubscribe<StartLevelEvent>(_onStartLevel);
-        events.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
     }
 
     private void LeaveSystem()

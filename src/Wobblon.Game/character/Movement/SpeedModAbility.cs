@@ -11,9 +11,13 @@ public sealed class SpeedModAbility : Ability<CharacterUnit>
     private ModSpeedFreezeData? _temporary;
     private ModSpeedFreezeData? _permanent;
 
-    /// <summary>A snowball hit: the factor <paramref name="coff"/> until <paramref name="seconds"/> from now, replacing an earlier hit.</summary>
-    public void ApplyTemporary(float coff, float seconds) =>
-        _temporary = new ModSpeedFreezeData(coff, (float)Engine.Clock.Time + seconds);
+    /// <summary>A snowball hit: the factor <paramref name="coff"/> until <paramref name="seconds"/> from now, replacing an earlier hit; the character looks frozen as long.</summary>
+    public void ApplyTemporary(float coff, float seconds)
+    {
+        var end = (float)Engine.Clock.Time + seconds;
+        _temporary = new ModSpeedFreezeData(coff, end);
+        GetAbility<CharacterParticleAbility>()?.StartFreeze(end);
+    }
 
     /// <summary>Entering a slow zone: its factor holds until <see cref="ClearPermanent"/>.</summary>
     public void ApplyPermanent(float coff) => _permanent = new ModSpeedFreezeData(coff);

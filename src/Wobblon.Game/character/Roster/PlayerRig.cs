@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblon.Core;
+using Wobblon.Engine.Audio;
 using Wobblon.Engine.Input;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Rendering;
@@ -43,19 +44,14 @@ public sealed class PlayerRig : Component
     [Inject]
     private ISystemInfo _systemInfo = null!;
 
-    private readonly Action _onLevelLoad;
-    private readonly Action _onLevelReady;
-    private readonly Action _onFinishLevel;
-    private readonly Action _onCompleteLevel;
-    private bool _subscribed;
+    private readonly EventSubscriptions _subscriptions;
 
-    public PlayerRig()
-    {
-        _onLevelLoad = OnLevelLoad;
-        _onLevelReady = OnLevelReady;
-        _onFinishLevel = HideControls;
-        _onCompleteLevel = OnCompleteLevel;
-    }
+    public PlayerRig() => _subscriptions = new EventSubscriptions()
+        .On<LevelLoadEvent>(OnLevelLoad)
+        .On<RestartLevelEvent>(OnLevelLoad)
+        .On<LevelReadyEvent>(OnLevelReady)
+        .On<FinishLevelEvent>(HideControls)
+        .On<CompleteLevelEvent>(OnCompleteLevel);
 
     /// <summary>Builds the rig for <paramref name="player"/> in <paramref name="scene"/>, camera off and controls hidden until a level asks for them.</summary>
     public static PlayerRig Build(Scene scene, ServiceContainer container, CharacterUnit player)
@@ -79,6 +75,9 @@ public sealed class PlayerRig : Component
         rig.Camera = camera;
         rig.CameraPlayer = cameraObject.AddComponent<CameraPlayer>();
 
+        // The round is heard from behind the player, where it is seen from.
+        cameraObject.AddComponent<AudioListener>();
+
         if (input is not null)
         {
             input.MobileInputs = TouchControls.Create(scene, container);
@@ -99,35 +98,9 @@ public sealed class PlayerRig : Component
         return rig;
     }
 
-    protected override void OnEnable()
-    {
-        if (_subscribed)
-        {
-            return;
-        }
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
-        _subscribed = true;
-        _eventManager.Subscribe<LevelLoadEvent>(_onLevelLoad);
-        _eventManager.Subscribe<RestartLevelEvent>(_onLevelLoad);
-        _eventManager.Subscribe<LevelReadyEvent>(_onLevelReady);
-        _eventManager.Subscribe<FinishLevelEvent>(_onFinishLevel);
-        _eventManager.Subscribe<CompleteLevelEvent>(_onCompleteLevel);
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_subscribed)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        _eventManager.Unsubscribe<LevelLoadEvent>(_onLevelLoad);
-        _eventManager.Unsubscribe<RestartLevelEvent>(_onLevelLoad);
-        _eventManager.Unsubscribe<LevelReadyEvent>(_onLevelReady);
-        _eventManager.Unsubscribe<FinishLevelEvent>(_onFinishLevel);
-        _eventManager.Unsubscribe<CompleteLevelEvent>(_onCompleteLevel);
-    }
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
     /// <summary>The camera comes on looking like the level's own (sky, fog, far plane); the controls wait for the info window to close.</summary>
     private void OnLevelLoad()

@@ -55,8 +55,11 @@ public static class CharacterFactory
         physic.NormalGravity = template.NormalGravity;
         physic.JumpDashGravity = template.JumpDashGravity;
         physic.FallDashGravity = template.FallDashGravity;
-        root.AddComponent<CharacterSoundsAbility>();
+        var sounds = root.AddComponent<CharacterSoundsAbility>();
+        sounds.Sources.Add(CharacterVoice.Build(scene, root.Transform));
+        sounds.SoundsManager = container.TryResolve(typeof(SoundsManager), out var soundsManager) ? (SoundsManager)soundsManager : null;
         root.AddComponent<SpeedModAbility>();
+        root.AddComponent<CharacterParticleAbility>().Freeze = FreezeEffect.Build(scene, root.Transform, template.CapsuleRadius, template.CapsuleHeight);
         template.Rotation.ApplyTo(root.AddComponent<RotationAbility>());
         template.Movement.ApplyTo(root.AddComponent<CharacterMovementAbility>());
         if (template.RepulsionForce is { } force)
@@ -91,6 +94,7 @@ public static class CharacterFactory
         else
         {
             AnimatedCharacterLook.Build(scene, root.Transform, animations, template.CapsuleHeight, Color.FromHex(rgb));
+            StepCloudsAbility.Build(scene, root.Transform, template.CapsuleHeight, root.GetComponent<AnimationAbility>()?.RunAnimation);
         }
 
         var unit = root.AddComponent<CharacterUnit>();

@@ -22,6 +22,9 @@ public sealed class GameSettingsInstaller
 
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
+    /// <summary>The sounds and music; without content, none.</summary>
+    public SoundsManager.Settings? SoundsManagerSettings = new();
+
     /// <summary>The term table of every language.</summary>
     public Wobblon.Localization.LocalizationTable? LocalizationTable = new([]);
 
@@ -36,6 +39,7 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, Main);
         BindIfSet(container, SpriteSetting);
         BindIfSet(container, LevelConfig);
+        BindIfSet(container, SoundsManagerSettings);
         BindIfSet(container, SkinsConfig);
         BindIfSet(container, ProductConfig);
         BindIfSet(container, CharacterAnimations);

@@ -50,34 +50,33 @@ public sealed partial class ProjectInstaller
         services.Add<EventManager>();
         services.Add<ConfigLoader>();
         BindOutsideServiceStandIns(services);
+        BindAnalyticsServices(services);
         services.Add<Wobblon.Flow.SDKManager>();
         services.Add<Wobblon.UI.WindowManager>();
         services.Add<SaveManager>();
         services.Add<TimeManager>();
         services.Add<Wobblon.Setting.SettingManager>();
         services.Add<EconomyManager>();
+        services.Add<Wobblon.Analytics.AnalyticDataManager>();
         services.Add<Wobblon.Level.LevelManager>();
         services.Add<Wobblon.Skins.SkinsManager>();
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
         services.Add<Wobblon.Shop.ShopManager>();
+        services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();
     }
 
     /// <summary>
     /// What the start-up chain and a session reach outside the game, until each has its own
-    /// service: the desktop stand-ins of the outside SDKs, the link gate, the localisation
+    /// service: the desktop stand-in of the advertisement mediation, the link gate, the localisation
     /// system, the neutral answers of features not built yet and the advertisements.
     /// </summary>
     private static void BindOutsideServiceStandIns(ServiceList services)
     {
-        services.Add<Wobblon.Flow.StandInSocialService>();
         services.Add<Wobblon.Flow.StandInMediationService>();
-        services.Add<Wobblon.Flow.StandInMetricsService>();
-        services.Add<Wobblon.Flow.StandInCrashAnalyticsService>();
-        services.Add<Wobblon.Flow.StandInAttributionService>();
         services.Add<Wobblon.Flow.LinkGate>();
         services.Add<Wobblon.Localization.LocalizationSource>();
         services.Add<Wobblon.Flow.UnbuiltFeatures>();

@@ -25,6 +25,7 @@ public static class ContentChecker
         new(Wobblon.Skins.SkinsContent.Files, Wobblon.Skins.SkinsContent.Check),
         new(WindowsSettingsLoader.RelativePath, WindowsSettingsLoader.Check),
         new(LocalizationTableLoader.RelativePath, LocalizationTableLoader.Check),
+        new(Wobblon.Audio.SoundContent.Folder + ": the sound and music recipes, and the clips they make", Wobblon.Audio.SoundContent.Check),
     ];
 
     /// <summary>Runs every check over <paramref name="contentFolder"/>; ok when no fault was found.</summary>
@@ -42,7 +43,18 @@ public static class ContentChecker
             check.Check(contentFolder, messages);
         }
 
-        return (messages.Count == 0, messages);
+        // The number scan and a file's own reader may find the same fault: it is listed once.
+        var distinct = new List<string>(messages.Count);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var message in messages)
+        {
+            if (seen.Add(message))
+            {
+                distinct.Add(message);
+            }
+        }
+
+        return (distinct.Count == 0, distinct);
     }
 
     /// <summary>A number that reads as infinity passes most readers unnoticed, so every file is scanned whatever reads it.</summary>

@@ -4,7 +4,7 @@ using Wobblon.Localization;
 
 namespace Wobblon.Flow;
 
-/// <summary>The authored records of the content folder the game starts with: the level catalogue, the skins and their prices, the characters' animations, the window titles, the term table.</summary>
+/// <summary>The authored records of the content folder the game starts with: the level catalogue, the skins and their prices, the characters' animations, the window titles, the term table, the sounds (their clips made from then on).</summary>
 public static class FlowContent
 {
     /// <summary>A settings installer filled from <paramref name="contentFolder"/>; each fault is an error line naming its file.</summary>
@@ -21,6 +21,7 @@ public static class FlowContent
             CharacterAnimations = new Wobblon.Character.CharacterAnimationSource(contentFolder, skins.CharacterMaterial),
             WindowsSettings = WindowsSettingsLoader.Load(contentFolder),
             LocalizationTable = LocalizationTableLoader.Load(contentFolder),
+            SoundsManagerSettings = Wobblon.Audio.SoundContent.LoadSettings(contentFolder),
         };
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -37,7 +38,8 @@ public sealed partial class GameManager
         }
     }
 
-    private IEnumerator LoadScene(string name)
+    /// <summary>Loads a scene of the list; when it was built with faults they go to <paramref name="faults"/>, or to the log without one.</summary>
+    private IEnumerator LoadScene(string name, List<string>? faults = null)
     {
         if (_activeScene.Contains(name))
         {
@@ -45,9 +47,11 @@ public sealed partial class GameManager
         }
 
         _pendingSceneOperations++;
+        var operation = _engine.Scenes.LoadSceneAsync(name);
+        operation.HandlesFaults = true;
         try
         {
-            yield return _engine.Scenes.LoadSceneAsync(name);
+            yield return operation;
         }
         finally
         {
@@ -55,6 +59,18 @@ public sealed partial class GameManager
         }
 
         _activeScene.Add(name);
+        if (operation.Scene is not { LoadFaults.Count: > 0 } scene)
+        {
+            yield break;
+        }
+
+        if (faults is not null)
+        {
+            faults.AddRange(scene.LoadFaults);
+            yield break;
+        }
+
+        Log.Error($"Scene {name} was built with faults: {string.Join(" | ", scene.LoadFaults)}");
     }
 
     private IEnumerator UnloadScene(string name)
@@ -100,12 +116,30 @@ public sealed partial class GameManager
         yield return UnloadScene(previous);
         yield return UnloadScene(START_SCENE);
         yield return _skinAtlases.InitAtlas();
-        yield return LoadScene(SCENE_CHAR);
-        yield return LoadScene(LEVEL_FINISH_SCENE);
-        yield return LoadScene(next);
-        if (_engine.Scenes.GetSceneByName(next) is { } level)
+
+        // Characters are placed while the round's scenes load: without gravity they stand where they are put.
+        var gravity = _engine.Physics.Gravity;
+        var faults = new List<string>();
+        _engine.Physics.Gravity = Vector3.Zero;
+        try
         {
-            _engine.Scenes.SetActiveScene(level);
+            yield return LoadScene(SCENE_CHAR, faults);
+            yield return LoadScene(LEVEL_FINISH_SCENE, faults);
+            yield return LoadScene(next, faults);
+            if (_engine.Scenes.GetSceneByName(next) is { } level)
+            {
+                _engine.Scenes.SetActiveScene(level);
+            }
+        }
+        finally
+        {
+            _engine.Physics.Gravity = gravity;
+        }
+
+        if (faults.Count > 0)
+        {
+            AbandonLevel($"Level {_levelManager.CurLevel} cannot be loaded: {string.Join(" | ", faults)}; back to the main menu!!!");
+            yield break;
         }
 
         while (_engine.Clock.UnscaledTime < loadStart + MinLevelLoadingSeconds)

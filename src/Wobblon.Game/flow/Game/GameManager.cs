@@ -189,9 +189,15 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
             return true;
         }
 
-        Log.Error(info is null ? $"Level {id} has no record!!!" : $"Level {id} has no scene '{scene}'!!!");
+        AbandonLevel(info is null ? $"Level {id} has no record!!!" : $"Level {id} has no scene '{scene}'!!!");
+        return false;
+    }
+
+    /// <summary>A level that cannot be played ends the session as left, and the player goes back to the main menu.</summary>
+    private void AbandonLevel(string error)
+    {
+        Log.Error(error);
         _levelManager.LoseLevel(true);
         RunFlow(LoadMainSceneAfterLeaving());
-        return false;
     }
 }

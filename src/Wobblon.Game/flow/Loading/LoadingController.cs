@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -8,11 +9,13 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// Chooses what the loading screen shows on its first frame: the plain loading view after the
-/// player left, the result of a finished session, or the draw of the next round.
+/// player left, the result of a finished session (to the menu's music), or the draw of the next
+/// round (to the tense music before a round).
 /// </summary>
 public sealed class LoadingController : Component
 {
     [Inject] private LevelManager _levelManager = null!;
+    [Inject] private EventManager _eventManager = null!;
 
     /// <summary>The draw of the next round.</summary>
     public GameObject? RouletteWindow { get; set; }
@@ -35,10 +38,12 @@ public sealed class LoadingController : Component
         else if (_levelManager.IsSessionComplite)
         {
             Show(load: false, result: true, roulette: false);
+            _eventManager.Send(new GamePlayMusicEvent(SoundNames.MenuMusic));
         }
         else
         {
             Show(load: false, result: false, roulette: true);
+            _eventManager.Send(new GamePlayMusicEvent(SoundNames.BeforeFightMusic));
             if (NextLevelName is not null && _levelManager.GetCurLevelInfo() is { } next)
             {
                 NextLevelName.Text = LocalizationWrapper.GetLoc(next.LevelName);

@@ -12,6 +12,9 @@ public sealed class PlaceholderLevelController : Component
 {
     [Inject] private GameManager _gameManager = null!;
     [Inject] private EventManager _eventManager = null!;
+    private readonly EventSubscriptions _subscriptions;
+
+    public PlaceholderLevelController() => _subscriptions = new EventSubscriptions().On<LevelLoadEvent>(OnLevelLoad);
 
     public UIButton? LeaveButton { get; set; }
 
@@ -20,9 +23,9 @@ public sealed class PlaceholderLevelController : Component
 
     public void Leave() => _gameManager.Leave();
 
-    protected override void OnEnable() => _eventManager.Subscribe<LevelLoadEvent>(OnLevelLoad);
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
-    protected override void OnDisable() => _eventManager.Unsubscribe<LevelLoadEvent>(OnLevelLoad);
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
     private void OnLevelLoad() => _gameManager.IsLevelLoadComplete = true;
 }

@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -8,6 +9,7 @@ namespace Wobblon.Flow;
 public sealed class SessionResultPanel : Component
 {
     [Inject] private GameManager _gameManager = null!;
+    [Inject] private EventManager _eventManager = null!;
 
     public UIButton? ContinueButton { get; set; }
 
@@ -16,6 +18,7 @@ public sealed class SessionResultPanel : Component
 
     public void Continue()
     {
+        _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
         if (_gameManager.IsMainLoad && !_gameManager.IsResultClose)
         {
             _gameManager.OnCloseResult();

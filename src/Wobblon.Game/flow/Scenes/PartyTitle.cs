@@ -11,6 +11,9 @@ public sealed class PartyTitle : Component
     [Inject] private EventManager _eventManager = null!;
     private readonly List<UIText> _letters = [];
     private readonly List<UIText> _shadows = [];
+    private readonly EventSubscriptions _subscriptions;
+
+    public PartyTitle() => _subscriptions = new EventSubscriptions().On<LocalizationUpdateEvent>(Refresh);
 
     public string Term { get; set; } = "Game.Title";
 
@@ -23,11 +26,11 @@ public sealed class PartyTitle : Component
 
     protected override void OnEnable()
     {
-        _eventManager.Subscribe<LocalizationUpdateEvent>(Refresh);
+        _subscriptions.Subscribe(_eventManager);
         Refresh();
     }
 
-    protected override void OnDisable() => _eventManager.Unsubscribe<LocalizationUpdateEvent>(Refresh);
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
     private void Refresh()
     {

@@ -32,6 +32,7 @@ public static class StartSceneBuilder
         load.ProgressBar = fill;
 
         BuildConsentWindow(scene);
+        AudioListenerController.Build(scene);
     }
 
     /// <summary>A party sky: a sun, clouds and rolling green hills.</summary>

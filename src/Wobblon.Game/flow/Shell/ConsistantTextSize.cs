@@ -15,19 +15,22 @@ public sealed class ConsistantTextSize : Component
 {
     [Inject] private EventManager _eventManager = null!;
     private readonly List<int> _authoredMax = [];
+    private readonly EventSubscriptions _subscriptions;
     private RoutineHandle _routine;
+
+    public ConsistantTextSize() => _subscriptions = new EventSubscriptions().On<LocalizationUpdateEvent>(Restart);
 
     public List<UIText> TextList { get; } = [];
 
     protected override void OnEnable()
     {
-        _eventManager.Subscribe<LocalizationUpdateEvent>(Restart);
+        _subscriptions.Subscribe(_eventManager);
         Restart();
     }
 
     protected override void OnDisable()
     {
-        _eventManager.Unsubscribe<LocalizationUpdateEvent>(Restart);
+        _subscriptions.Unsubscribe();
         Engine.Routines.Stop(_routine);
     }
 

@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
 
@@ -7,6 +8,7 @@ namespace Wobblon.UI;
 public sealed class QuitConfirmWindow : Component
 {
     private IAppQuit? _quit;
+    private EventManager? _events;
 
     public UIButton? YesButton { get; set; }
 
@@ -15,11 +17,12 @@ public sealed class QuitConfirmWindow : Component
     public bool IsOpen => GameObject.ActiveSelf;
 
     [Wobblon.Core.Inject]
-    public void OnInject(IAppQuit quit)
+    public void OnInject(IAppQuit quit, EventManager events)
     {
         _quit = quit;
+        _events = events;
         YesButton?.OnClick.AddListener(Confirm);
-        NoButton?.OnClick.AddListener(Close);
+        NoButton?.OnClick.AddListener(Decline);
         GameObject.SetActive(false);
     }
 
@@ -27,8 +30,15 @@ public sealed class QuitConfirmWindow : Component
 
     public void Close() => GameObject.SetActive(false);
 
+    private void Decline()
+    {
+        _events?.Send(new GamePlaySoundEvent(SoundNames.BtnClose));
+        Close();
+    }
+
     private void Confirm()
     {
+        _events?.Send(new GamePlaySoundEvent(SoundNames.Tap));
         Close();
         _quit?.Quit();
     }

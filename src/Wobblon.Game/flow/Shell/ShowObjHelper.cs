@@ -8,7 +8,9 @@ namespace Wobblon.UI;
 public sealed class ShowObjHelper : Component
 {
     [Inject] private EventManager _eventManager = null!;
-    private bool _listening;
+    private readonly EventSubscriptions _subscriptions;
+
+    public ShowObjHelper() => _subscriptions = new EventSubscriptions().On<WindowChangedEvent>(OnWindowChanged);
 
     public List<MainSceneWindows> TypeWindowOpens { get; } = [];
 
@@ -16,11 +18,10 @@ public sealed class ShowObjHelper : Component
     public void OnInject()
     {
         GameObject.SetActive(false);
-        _eventManager.Subscribe<WindowChangedEvent>(OnWindowChanged);
-        _listening = true;
+        _subscriptions.Subscribe(_eventManager);
     }
 
-    protected override void OnDestroy() => StopListening();
+    protected override void OnDestroy() => _subscriptions.Unsubscribe();
 
     private void OnWindowChanged(WindowChangedEvent e)
     {
@@ -31,16 +32,7 @@ public sealed class ShowObjHelper : Component
         catch (Exception ex)
         {
             Log.Error($"{this}: {ex.Message}");
-            StopListening();
-        }
-    }
-
-    private void StopListening()
-    {
-        if (_listening)
-        {
-            _listening = false;
-            _eventManager.Unsubscribe<WindowChangedEvent>(OnWindowChanged);
+            _subscriptions.Unsubscribe();
         }
     }
 }

@@ -13,7 +13,13 @@ public sealed class TopPanel : Component
     [Inject] private EventManager _eventManager = null!;
     [Inject] private EconomyManager _economyManager = null!;
     [Inject] private WindowManager.Settings _settings = null!;
+    private readonly EventSubscriptions _subscriptions;
     private string _headerKey = string.Empty;
+
+    public TopPanel() => _subscriptions = new EventSubscriptions()
+        .On<WindowChangedEvent>(OnWindowChanged)
+        .On<SoftMoneyUpdateEvent>(RefreshMoney)
+        .On<LocalizationUpdateEvent>(Redraw);
 
     public GameObject? HeaderObj { get; set; }
 
@@ -31,19 +37,12 @@ public sealed class TopPanel : Component
 
     protected override void OnEnable()
     {
-        _eventManager.Subscribe<WindowChangedEvent>(OnWindowChanged);
-        _eventManager.Subscribe<SoftMoneyUpdateEvent>(RefreshMoney);
-        _eventManager.Subscribe<LocalizationUpdateEvent>(Redraw);
+        _subscriptions.Subscribe(_eventManager);
         RefreshMoney();
         Redraw();
     }
 
-    protected override void OnDisable()
-    {
-        _eventManager.Unsubscribe<WindowChangedEvent>(OnWindowChanged);
-        _eventManager.Unsubscribe<SoftMoneyUpdateEvent>(RefreshMoney);
-        _eventManager.Unsubscribe<LocalizationUpdateEvent>(Redraw);
-    }
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
     private void RefreshMoney()
     {

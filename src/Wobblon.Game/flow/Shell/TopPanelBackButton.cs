@@ -7,6 +7,11 @@ public sealed class TopPanelBackButton : BaseBtnClickHelper
 {
     [Inject] private EventManager _eventManager = null!;
 
+    public TopPanelBackButton()
+    {
+        ClickSound = Wobblon.Audio.SoundNames.BtnClose;
+    }
+
     public MainSceneWindows Target { get; private set; } = MainSceneWindows.MainMenu;
 
     /// <summary>Listens from injection on, so a change announced while the button is hidden still sets its target.</summary>

@@ -1,3 +1,4 @@
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -28,6 +29,7 @@ public sealed class GDPRWindow : Component
 
     public void Accept()
     {
+        _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
         _eventManager.Send(new GDPRAcceptEvent());
         GameObject.SetActive(false);
     }
@@ -36,5 +38,9 @@ public sealed class GDPRWindow : Component
 
     private void Show() => GameObject.SetActive(true);
 
-    private void OpenPrivacy() => _links.Open(_settings.PrivacyPolicyUrl);
+    private void OpenPrivacy()
+    {
+        _eventManager.Send(new GamePlaySoundEvent(SoundNames.Tap));
+        _links.Open(_settings.PrivacyPolicyUrl);
+    }
 }

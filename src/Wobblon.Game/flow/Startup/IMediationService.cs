@@ -7,4 +7,7 @@ public interface IMediationService
     void Initialize(string sdkKey, Action<bool> onInitialized);
 
     void SetHasUserConsent(bool consent);
+
+    /// <summary>Ties the service's reports to the player's anonymous id.</summary>
+    void SetUserId(string userId);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Wobblon.Analytics;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
@@ -32,11 +33,12 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
     [Inject] private ConfigLoader _configLoader = null!;
     [Inject] private GameManager _gameManager = null!;
     [Inject] private SdkSettings _settings = null!;
-    [Inject] private ISocialService _social = null!;
+    [Inject] private SocialWrapper _social = null!;
     [Inject] private IMediationService _mediation = null!;
-    [Inject] private IMetricsService _metrics = null!;
-    [Inject] private ICrashAnalyticsService _crashAnalytics = null!;
-    [Inject] private IAttributionService _attribution = null!;
+    [Inject] private MetricsObject _metrics = null!;
+    [Inject] private CrashAnalyticsWrapper _crashAnalytics = null!;
+    [Inject] private AttributionWrapper _attribution = null!;
+    [Inject] private AnalyticDataManager _analyticData = null!;
     [Inject] private Wobblon.Skins.ISkinAtlases _skinAtlases = null!;
     private readonly LoadingTutorialEvent _progress = new();
     private StatusInitType _type = StatusInitType.None;
@@ -123,9 +125,11 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
     private IEnumerator Social()
     {
         var done = false;
+        void OnSocialInit() => done = true;
+        _social.OnInit += OnSocialInit;
         try
         {
-            _social.Init(() => done = true);
+            _social.Init();
         }
         catch (Exception e)
         {
@@ -134,6 +138,7 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
         }
 
         yield return WaitForService("Social", () => done);
+        _social.OnInit -= OnSocialInit;
         try
         {
             _social.SetAdvertiserTrackingEnabled(true);
@@ -169,6 +174,8 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
                 _preferences.SetInt(GDPR_ACCEPTED_KEY, 1);
                 _mediation.SetHasUserConsent(true);
             }
+
+            _mediation.SetUserId(_analyticData.GetUUID());
         }
 
         Next(StatusInitType.Metrics);
@@ -178,8 +185,11 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
     {
         yield return new WaitSecondsRealtime(3.5f);
         var done = false;
-        _metrics.Init(_settings.MetricsApiKey, 300, () => done = true);
+        void OnMetricsInit() => done = true;
+        _metrics.OnCompleteInit += OnMetricsInit;
+        _metrics.Init(_settings.MetricsApiKey, exceptionsReporting: true, sessionTimeoutSec: 300, logs: true, handleFirstActivationAsUpdate: false, statisticsSending: true);
         yield return WaitForService("Metrics", () => done);
+        _metrics.OnCompleteInit -= OnMetricsInit;
         if (!_timedOut)
         {
             CountSDKInit++;
@@ -205,13 +215,14 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
     private IEnumerator Attribution()
     {
         yield return null;
-        _attribution.Init(_settings.AttributionDevKey, _settings.AppStoreId);
+        _attribution.Init(_settings.AttributionDevKey, _settings.AppStoreId, isDebug: false, getConversionData: false);
         yield return new WaitFrames(5);
         Next(StatusInitType.Finish);
     }
 
     private IEnumerator Finish()
     {
+        _attribution.SetCustomUserId(_analyticData.GetUUID());
         IsInit = true;
         _eventManager.Send(new InitSDKEvent());
         var total = FinalWaitSeconds(_system.SystemMemoryMB);

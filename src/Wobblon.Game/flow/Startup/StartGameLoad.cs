@@ -14,7 +14,9 @@ public sealed class StartGameLoad : Component
     [Inject] private SDKManager _sdkManager = null!;
     [Inject] private GameManager _gameManager = null!;
     [Inject] private EventManager _eventManager = null!;
-    private bool _subscribed;
+    private readonly EventSubscriptions _subscriptions;
+
+    public StartGameLoad() => _subscriptions = new EventSubscriptions().On<LoadingTutorialEvent>(OnLoadingTutorial);
 
     public UIImage? ProgressBar { get; set; }
 
@@ -34,15 +36,14 @@ public sealed class StartGameLoad : Component
         }
 
         SetFill(0f);
-        _eventManager.Subscribe<LoadingTutorialEvent>(OnLoadingTutorial);
-        _subscribed = true;
+        _subscriptions.Subscribe(_eventManager);
     }
 
     protected override void Start() => Engine.Routines.Start(Progress(), GameObject);
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => _subscriptions.Unsubscribe();
 
     private IEnumerator Progress()
     {
@@ -86,15 +87,6 @@ public sealed class StartGameLoad : Component
         if (ProgressBar is not null)
         {
             ProgressBar.FillAmount = Math.Clamp(value, 0f, 1f);
-        }
-    }
-
-    private void Unsubscribe()
-    {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe<LoadingTutorialEvent>(OnLoadingTutorial);
         }
     }
 }

@@ -45,27 +45,25 @@ public abstract class BaseLevelController : Component
     [Inject] protected ITutorialProgress _tutorialManager = null!;
     [Inject] private ISystemInfo _systemInfo = null!;
 
-    private readonly Action<LevelLoadEvent> _onLevelLoad;
-    private readonly Action<LevelReadyEvent> _onLevelReady;
-    private readonly Action<RestartLevelEvent> _onRestartLevel;
-    private readonly Action<SkipLevelEvent> _onSkipLevel;
-    private readonly Action<PlayerLookPadEvent> _onPlayerLookPad;
+    private readonly EventSubscriptions _levelEvents;
+    private readonly EventSubscriptions _startOnReady;
+    private readonly EventSubscriptions _startOnLookPad;
     private readonly Action _startGame;
     private readonly Action _onOverviewDone;
     private readonly Action _onResurrectionDeclined;
     private readonly List<Light> _lights = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<GameObject> _roots = [];
-    private bool _subscribed;
     private RoutineHandle _finishRoutine;
 
     protected BaseLevelController()
     {
-        _onLevelLoad = OnLevelLoad;
-        _onLevelReady = OnLevelReady;
-        _onRestartLevel = OnRestartLevel;
-        _onSkipLevel = OnSkipLevel;
-        _onPlayerLookPad = OnPlayerLookPad;
+        _levelEvents = new EventSubscriptions()
+            .On<LevelLoadEvent>(OnLevelLoad)
+            .On<RestartLevelEvent>(OnRestartLevel)
+            .On<SkipLevelEvent>(OnSkipLevel);
+        _startOnReady = new EventSubscriptions().On<LevelReadyEvent>(OnLevelReady);
+        _startOnLookPad = new EventSubscriptions().On<PlayerLookPadEvent>(OnPlayerLookPad);
         _startGame = StartGame;
         _onOverviewDone = ShowStartMsg;
         _onResurrectionDeclined = OnResurrectionDeclined;
@@ -143,40 +141,23 @@ public abstract class BaseLevelController : Component
 
     protected override void OnEnable()
     {
-        if (_subscribed)
+        if (_levelEvents.IsSubscribed)
         {
             return;
         }
 
-        _subscribed = true;
-        _eventManager.Subscribe(_onLevelLoad);
-        _eventManager.Subscribe(_onRestartLevel);
-        _eventManager.Subscribe(_onSkipLevel);
+        _levelEvents.Subscribe(_eventManager);
+
         // The first tutorial starts its countdown when the player first drags the look pad.
-        if (_tutorialManager.Active)
-        {
-            _eventManager.Subscribe(_onPlayerLookPad);
-        }
-        else
-        {
-            _eventManager.Subscribe(_onLevelReady);
-        }
+        (_tutorialManager.Active ? _startOnLookPad : _startOnReady).Subscribe(_eventManager);
     }
 
     protected override void OnDisable()
     {
         Engine.Routines.Stop(_finishRoutine);
-        if (!_subscribed)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        _eventManager.Unsubscribe(_onLevelLoad);
-        _eventManager.Unsubscribe(_onRestartLevel);
-        _eventManager.Unsubscribe(_onSkipLevel);
-        _eventManager.Unsubscribe(_onLevelReady);
-        _eventManager.Unsubscribe(_onPlayerLookPad);
+        _levelEvents.Unsubscribe();
+        _startOnReady.Unsubscribe();
+        _startOnLookPad.Unsubscribe();
     }
 
     protected override void Start()

@@ -19,22 +19,16 @@ public sealed class CheckpointController : Component, IDataValidated
     private const int CharacterCapacity = 32;
 
     private readonly Dictionary<CharacterUnit, Checkpoint> _checkpointChar = new(CharacterCapacity);
-    private readonly Action<LevelLoadEvent> _onLevelLoad;
-    private readonly Action<FinishLevelEvent> _onFinishLevel;
-    private readonly Action<RestartLevelEvent> _onRestartLevel;
-    private readonly Action<CharacterDropEvent> _onCharacterDrop;
+    private readonly EventSubscriptions _subscriptions;
     private bool _isRespawning = true;
-    private bool _subscribed;
 
     [Inject] private EventManager _eventManager = null!;
 
-    public CheckpointController()
-    {
-        _onLevelLoad = OnLevelLoad;
-        _onFinishLevel = OnFinishLevel;
-        _onRestartLevel = OnRestartLevel;
-        _onCharacterDrop = OnCharacterDrop;
-    }
+    public CheckpointController() => _subscriptions = new EventSubscriptions()
+        .On<LevelLoadEvent>(OnLevelLoad)
+        .On<FinishLevelEvent>(OnFinishLevel)
+        .On<RestartLevelEvent>(OnRestartLevel)
+        .On<CharacterDropEvent>(OnCharacterDrop);
 
     /// <summary>The sections in course order; a section's index is the number of its checkpoints.</summary>
     public List<CheckpointInfoCollection> CheckpointInfoCollections { get; set; } = [];
@@ -123,33 +117,9 @@ public sealed class CheckpointController : Component, IDataValidated
         }
     }
 
-    protected override void OnEnable()
-    {
-        if (_subscribed)
-        {
-            return;
-        }
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
-        _subscribed = true;
-        _eventManager.Subscribe(_onLevelLoad);
-        _eventManager.Subscribe(_onFinishLevel);
-        _eventManager.Subscribe(_onRestartLevel);
-        _eventManager.Subscribe(_onCharacterDrop);
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_subscribed)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        _eventManager.Unsubscribe(_onLevelLoad);
-        _eventManager.Unsubscribe(_onFinishLevel);
-        _eventManager.Unsubscribe(_onRestartLevel);
-        _eventManager.Unsubscribe(_onCharacterDrop);
-    }
+    protected override void OnDisable() => _subscriptions.Unsubscribe();
 
     private void OnLevelLoad(LevelLoadEvent e) => _eventManager.Send(new CheckpointSettingEvent(CheckpointInfoCollections.Count));
 

@@ -38,12 +38,11 @@ public sealed class DropoutController : Component
     private const float CameraStartSeconds = 1.5f;
     private const float CameraTravelSeconds = 1.5f;
 
-    private readonly Action<CompleteLevelEvent> _onCompleteLevel;
+    private readonly EventSubscriptions _subscriptions;
     private readonly List<CharactersManager.Character> _characters = [];
     private readonly List<DropoutElement> _drops = [];
     private readonly List<DropoutElement> _winChars = [];
     private Sequence? _seq;
-    private bool _subscribed;
     private bool _isWin;
     private int _countChars;
 
@@ -52,10 +51,7 @@ public sealed class DropoutController : Component
     [Inject] private IDropoutFlow _gameManager = null!;
     [Inject] private LevelManager _levelManager = null!;
 
-    public DropoutController()
-    {
-        _onCompleteLevel = OnCompleteLevel;
-    }
+    public DropoutController() => _subscriptions = new EventSubscriptions().On<CompleteLevelEvent>(OnCompleteLevel);
 
     /// <summary>Root of the screen's objects; inactive until the screen opens.</summary>
     public GameObject? DropObj { get; set; }
@@ -87,6 +83,12 @@ public sealed class DropoutController : Component
 
     /// <summary>Camera offset from the player's cell at the start (m).</summary>
     public Vector3 DistanceToChar { get; set; } = new(0f, 1.6f, 4f);
+
+    /// <summary>Follows the player's character down its trapdoor when the player drops out; off otherwise.</summary>
+    public FinishMoveCamera? FallCamera { get; set; }
+
+    /// <summary>How far the camera dips after a falling player before it lets the character fall out of view (m).</summary>
+    public float FallCameraDipMetres { get; set; } = 2.5f;
 
     /// <summary>Shown when the series has ended.</summary>
     public GameObject? PostGameBack { get; set; }
@@ -136,6 +138,11 @@ public sealed class DropoutController : Component
 
         PostGameBack?.SetActive(false);
         confetiGO?.SetActive(false);
+        if (FallCamera is not null)
+        {
+            FallCamera.Enabled = false;
+        }
+
         _characters.Clear();
         _characters.AddRange(_charactersManager.GetAllCharacters);
         _drops.Clear();
@@ -179,23 +186,11 @@ public sealed class DropoutController : Component
         DropObj?.SetActive(false);
     }
 
-    protected override void OnEnable()
-    {
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            _eventManager.Subscribe(_onCompleteLevel);
-        }
-    }
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
     protected override void OnDisable()
     {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onCompleteLevel);
-        }
-
+        _subscriptions.Unsubscribe();
         _seq?.Kill();
         _seq = null;
     }
@@ -268,10 +263,30 @@ public sealed class DropoutController : Component
         if (drop is null)
         {
             Fall(cell.Character);
+            FollowIfPlayer(cell);
             return;
         }
 
-        drop.OnComplete(() => Fall(cell.Character));
+        drop.OnComplete(() =>
+        {
+            Fall(cell.Character);
+            FollowIfPlayer(cell);
+        });
+    }
+
+    /// <summary>The player's own fall is watched: the camera goes down with the character a little way, then holds.</summary>
+    private void FollowIfPlayer(DropoutElement cell)
+    {
+        if (FallCamera is null || Camera is null || cell.Character is not { } unit || !ReferenceEquals(unit, _charactersManager.Player?.Char))
+        {
+            return;
+        }
+
+        var target = unit.Transform;
+        FallCamera.Tartget = target;
+        FallCamera.Distance = Camera.LocalPosition - target.LocalPosition;
+        FallCamera.DownPointY = Camera.LocalPosition.Y - FallCameraDipMetres;
+        FallCamera.Enabled = true;
     }
 
     private void Fall(CharacterUnit? unit)

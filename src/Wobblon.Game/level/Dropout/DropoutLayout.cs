@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Character;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
@@ -61,6 +62,9 @@ public static class DropoutLayout
         end.Transform.Position = Origin + new Vector3(0f, 5.8f, 19.5f);
         controller.EndPosCamera = end.Transform;
         controller.DistanceToChar = new Vector3(0f, 2.2f, 6.5f);
+        var fall = cameraObject.AddComponent<FinishMoveCamera>();
+        fall.Enabled = false;
+        controller.FallCamera = fall;
 
         Hud(scene, dropObj, controller);
     }

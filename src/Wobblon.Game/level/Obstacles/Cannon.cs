@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Marlpine.TimeManagement;
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -54,13 +55,11 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
     public float recoilSeconds = 0.35f;
 
     [Inject] private EventManager _eventManager = null!;
+    private GamePlaySoundEvent? _shotSound;
 
     private readonly List<CannonFruit> _fruits = [];
     private readonly ProjectileReserve<CannonFruit> _reserve = new(ProjectileFactory.CreateFruit);
-    private readonly Action<StartLevelEvent> _onStartLevel;
-    private readonly Action<FinishLevelEvent> _onFinishLevel;
-    private readonly Action<RestartLevelEvent> _onRestartLevel;
-    private readonly Action<FruitDropEvent> _onFruitDrop;
+    private readonly EventSubscriptions _subscriptions;
     private CannonFruitPool? _fruitsPool;
     private RoutineHandle _swingRoutine;
     private RoutineHandle _fireRoutine;
@@ -69,15 +68,12 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
     private Vector3 _barrelRest;
     private float _offset;
     private bool _forward;
-    private bool _subscribed;
 
-    public Cannon()
-    {
-        _onStartLevel = OnStartLevel;
-        _onFinishLevel = OnFinishLevel;
-        _onRestartLevel = OnRestartLevel;
-        _onFruitDrop = OnFruitDrop;
-    }
+    public Cannon() => _subscriptions = new EventSubscriptions()
+        .On<StartLevelEvent>(OnStartLevel)
+        .On<FinishLevelEvent>(OnFinishLevel)
+        .On<RestartLevelEvent>(OnRestartLevel)
+        .On<FruitDropEvent>(OnFruitDrop);
 
     /// <summary>Fruit fired by this cannon and not yet taken back.</summary>
     public IReadOnlyList<CannonFruit> Fruits => _fruits;
@@ -157,11 +153,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
         _fruits.EnsureCapacity(inFlight);
         _fruitsPool.AddRoom(inFlight);
         _reserve.Fill(_fruitsPool.Transform, settings.FruitTemplates, inFlight, wake: true);
-        _subscribed = true;
-        _eventManager.Subscribe(_onStartLevel);
-        _eventManager.Subscribe(_onFinishLevel);
-        _eventManager.Subscribe(_onRestartLevel);
-        _eventManager.Subscribe(_onFruitDrop);
+        _subscriptions.Subscribe(_eventManager);
     }
 
     protected override void OnDisable()
@@ -176,15 +168,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
 
     protected override void OnDestroy()
     {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onStartLevel);
-            _eventManager.Unsubscribe(_onFinishLevel);
-            _eventManager.Unsubscribe(_onRestartLevel);
-            _eventManager.Unsubscribe(_onFruitDrop);
-        }
-
+        _subscriptions.Unsubscribe();
         StopFiring();
         TakeBackAll();
         _reserve.DestroyAll();
@@ -320,7 +304,7 @@ public sealed class Cannon : Component, IUpdatable, IDataValidated
             body.AddForce(fruit.Transform.Forward * force * body.Mass, Wobblon.Engine.Physics.ForceMode.Impulse);
         }
 
-        _eventManager.Send(ShotSound.Event);
+        _eventManager.Send(_shotSound ??= ShotSound.For(GameObject));
         Recoil();
     }
 

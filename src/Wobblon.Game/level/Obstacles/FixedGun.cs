@@ -1,4 +1,5 @@
 using Marlpine.TimeManagement;
+using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Utils;
@@ -15,19 +16,17 @@ public abstract class FixedGun<TProjectile> : Component, IUpdatable
     where TProjectile : Component
 {
     [Inject] private EventManager _eventManager = null!;
+    private GamePlaySoundEvent? _shotSound;
 
-    private readonly Action<StartLevelEvent> _onStartLevel;
-    private readonly Action<FinishLevelEvent> _onFinishLevel;
-    private readonly Action<RestartLevelEvent> _onRestartLevel;
     private double _nextShootTime;
-    private bool _subscribed;
 
     private protected FixedGun(Func<Transform, ProjectileTemplate, TProjectile> make)
     {
         Reserve = new ProjectileReserve<TProjectile>(make);
-        _onStartLevel = OnStartLevel;
-        _onFinishLevel = OnFinishLevel;
-        _onRestartLevel = OnRestartLevel;
+        Subscriptions = new EventSubscriptions()
+            .On<StartLevelEvent>(OnStartLevel)
+            .On<FinishLevelEvent>(OnFinishLevel)
+            .On<RestartLevelEvent>(OnRestartLevel);
     }
 
     public bool IsFiring { get; private set; }
@@ -45,6 +44,9 @@ public abstract class FixedGun<TProjectile> : Component, IUpdatable
 
     private protected ProjectileReserve<TProjectile> Reserve { get; }
 
+    /// <summary>The round's events, and after them any a gun lists in its constructor, taken from its start to its destruction.</summary>
+    private protected EventSubscriptions Subscriptions { get; }
+
     public void OnUpdate()
     {
         var now = Engine.Clock.Time;
@@ -60,11 +62,7 @@ public abstract class FixedGun<TProjectile> : Component, IUpdatable
     protected sealed override void Start()
     {
         FillReserve();
-        _subscribed = true;
-        _eventManager.Subscribe(_onStartLevel);
-        _eventManager.Subscribe(_onFinishLevel);
-        _eventManager.Subscribe(_onRestartLevel);
-        Subscribe(_eventManager);
+        Subscriptions.Subscribe(_eventManager);
     }
 
     protected sealed override void OnEnable()
@@ -80,14 +78,7 @@ public abstract class FixedGun<TProjectile> : Component, IUpdatable
     protected sealed override void OnDestroy()
     {
         StopFiring();
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onStartLevel);
-            _eventManager.Unsubscribe(_onFinishLevel);
-            _eventManager.Unsubscribe(_onRestartLevel);
-            Unsubscribe(_eventManager);
-        }
+        Subscriptions.Unsubscribe();
 
         foreach (var projectile in Made)
         {
@@ -109,15 +100,6 @@ public abstract class FixedGun<TProjectile> : Component, IUpdatable
 
     /// <summary>Sends <paramref name="projectile"/>, placed at the muzzle and switched on, on its way.</summary>
     protected abstract void Launch(TProjectile projectile);
-
-    /// <summary>Takes the gun's own events beyond the round's.</summary>
-    protected virtual void Subscribe(EventManager events)
-    {
-    }
-
-    protected virtual void Unsubscribe(EventManager events)
-    {
-    }
 
     private void OnStartLevel(StartLevelEvent e)
     {
@@ -155,7 +137,7 @@ public abstract class FixedGun<TProjectile> : Component, IUpdatable
         projectile.Transform.Position = muzzle.Position;
         projectile.Transform.Rotation = muzzle.Rotation;
         Launch(projectile);
-        _eventManager.Send(ShotSound.Event);
+        _eventManager.Send(_shotSound ??= ShotSound.For(GameObject));
     }
 
     private TProjectile? TakeIdle()

@@ -26,12 +26,10 @@ public sealed class FruitGun : FixedGun<CannonFruit>, IDataValidated
     /// <summary>Impulse of a shot in newton-seconds, whatever the fruit's mass.</summary>
     public float Force = 12f;
 
-    private readonly Action<FruitDropEvent> _onFruitDrop;
-
     public FruitGun()
         : base(ProjectileFactory.CreateFruit)
     {
-        _onFruitDrop = OnFruitDrop;
+        Subscriptions.On<FruitDropEvent>(OnFruitDrop);
     }
 
     /// <summary>Every fruit this gun made, flying or not.</summary>
@@ -59,10 +57,6 @@ public sealed class FruitGun : FixedGun<CannonFruit>, IDataValidated
         fruit.ResetMotion();
         fruit.Rigidbody?.AddForce(Muzzle.Forward * Force, ForceMode.Impulse);
     }
-
-    protected override void Subscribe(EventManager events) => events.Subscribe(_onFruitDrop);
-
-    protected override void Unsubscribe(EventManager events) => events.Unsubscribe(_onFruitDrop);
 
     private void OnFruitDrop(FruitDropEvent e) => e.Fruit.SetActive(false);
 }

@@ -1,12 +1,13 @@
 using Wobblon.Audio;
+using Wobblon.Engine.Scenes;
 
 namespace Wobblon.Level;
 
-/// <summary>The sound every gun plays when it fires.</summary>
+/// <summary>The sound every gun plays when it fires, heard from the gun.</summary>
 internal static class ShotSound
 {
-    public const string Name = "cannon_shot";
+    public const string Name = SoundNames.CannonShot;
 
-    /// <summary>One event for every shot: it carries nothing that changes.</summary>
-    public static readonly GamePlaySoundEvent Event = new(Name);
+    /// <summary>The event a gun sends for each of its shots: made once per gun, so a shot allocates nothing.</summary>
+    public static GamePlaySoundEvent For(GameObject gun) => new(Name, gun);
 }

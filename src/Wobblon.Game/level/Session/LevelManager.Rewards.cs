@@ -1,3 +1,4 @@
+using Wobblon.Analytics;
 using Wobblon.Engine.Logging;
 using Wobblon.Utils;
 
@@ -68,8 +69,10 @@ public sealed partial class LevelManager
 
         // The end-of-session bonus is not part of _reward, so it is never multiplied.
         var extra = soft * (_config.ModifierReward - 1);
-        _economyManager.AddSoftMoney(extra);
-        _analytics.GetSoftFromGame(extra);
+        if (_economyManager.AddSoftMoney(extra))
+        {
+            MetricsWrapper.GetSoft(extra, MetricsWrapper.GetSoftPlaceType.Game);
+        }
         _eventManager.Send(new DoublingRewardEvent(extra));
     }
 
@@ -91,8 +94,10 @@ public sealed partial class LevelManager
         if (!_skins.TryAddProgressBonusSkin(_winLevels.Count))
         {
             CountAddicationSoft = _config.CountAddicationSoft;
-            _economyManager.AddSoftMoney(CountAddicationSoft);
-            _analytics.GetSoftFromGame(CountAddicationSoft);
+            if (_economyManager.AddSoftMoney(CountAddicationSoft))
+            {
+                MetricsWrapper.GetSoft(CountAddicationSoft, MetricsWrapper.GetSoftPlaceType.Game);
+            }
         }
 
         if (_statusSession == StatusSession.Lose)
@@ -113,8 +118,10 @@ public sealed partial class LevelManager
 
                 if (reward.Type == TypeReward.SoftMoney)
                 {
-                    _economyManager.AddSoftMoney(reward.Count);
-                    _analytics.GetSoftFromGame(reward.Count);
+                    if (_economyManager.AddSoftMoney(reward.Count))
+                    {
+                        MetricsWrapper.GetSoft(reward.Count, MetricsWrapper.GetSoftPlaceType.Game);
+                    }
                 }
                 else
                 {

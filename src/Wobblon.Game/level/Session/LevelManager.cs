@@ -1,4 +1,5 @@
 using Wobblon.Ad;
+using Wobblon.Analytics;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
 using Wobblon.Meta;
@@ -212,6 +213,9 @@ public sealed partial class LevelManager : IInitializable
         }
 
         _lastLevel = _curLevel;
+        var places = _players.OccupiedPlaces;
+        var place = places.Count > 0 ? places[^1] + 1 : 0;
+        ReportRound(_winLevels.Count, "win", place);
         if (_winLevels.Count < _countLevelSession)
         {
             TakeNextLevel();
@@ -222,8 +226,7 @@ public sealed partial class LevelManager : IInitializable
         _eventManager.Send(new SessionWinEvent());
         _eventManager.Send(new SessionCompleteEvent(true));
         PayAwards();
-        var places = _players.OccupiedPlaces;
-        ReportFinish("win", places.Count > 0 ? places[^1] + 1 : 0);
+        ReportFinish("win", place);
     }
 
     /// <summary>The session is lost; <paramref name="isLeave"/> when the player left, which pays nothing.</summary>
@@ -241,6 +244,9 @@ public sealed partial class LevelManager : IInitializable
 
         _lastLevel = _curLevel;
         _statusSession = StatusSession.Lose;
+        var rules = GetCurSpecificLevelInfo(_game.CurrentGameMode);
+        var place = rules is null ? 0 : rules.CharactersPassing + 1;
+        ReportRound(_winLevels.Count + 1, isLeave ? "leave" : "lose", place);
         if (!isLeave)
         {
             PayAwards();
@@ -248,8 +254,7 @@ public sealed partial class LevelManager : IInitializable
 
         IsLeaveLevel = isLeave;
         _eventManager.Send(new SessionCompleteEvent(false));
-        var rules = GetCurSpecificLevelInfo(_game.CurrentGameMode);
-        ReportFinish("lose", rules is null ? 0 : rules.CharactersPassing + 1);
+        ReportFinish("lose", place);
     }
 
     /// <summary>Skips the current level of a series as if the player had won it first; never the last level.</summary>
@@ -264,6 +269,7 @@ public sealed partial class LevelManager : IInitializable
         _characters.SkipRound();
         _winLevels.Add(_curLevel);
         _lastLevel = _curLevel;
+        ReportRound(_winLevels.Count, "skip", 1);
         TakeNextLevel();
         return true;
     }
@@ -444,9 +450,10 @@ public sealed partial class LevelManager : IInitializable
 
     private void ReportStart(string name, int levelRandom)
     {
-        var number = _analytics.CountLevel + 1;
-        _analytics.CountLevel = number;
-        _analytics.LevelStart(name, number, levelRandom);
+        _analytics.CountLevel = _analytics.CountLevel + 1;
+
+        // The count as stored: at the largest count it stays, where old + 1 would turn negative.
+        MetricsWrapper.LevelStart(name, _analytics.CountLevel, levelRandom);
         _analytics.LastNameLevel = name;
         _analytics.LastLevelRandom = levelRandom;
         _analytics.CountUseRestartLevel = 0;
@@ -455,7 +462,11 @@ public sealed partial class LevelManager : IInitializable
     private void ReportFinish(string result, int place)
     {
         var name = _isSeriesSession ? SeriesAnalyticName : GetLevelNameAnalytic(_curLevel);
-        var seconds = (int)(_now() - _timeDurationSession).TotalSeconds;
-        _analytics.LevelFinish(name, _analytics.CountLevel, _isSeriesSession ? 1 : 0, result, seconds, place, _analytics.CountUseRestartLevel);
+        var seconds = (int)Math.Clamp((_now() - _timeDurationSession).TotalSeconds, int.MinValue, int.MaxValue);
+        MetricsWrapper.LevelFinish(name, _analytics.CountLevel, _isSeriesSession ? 1 : 0, result, seconds, place, _analytics.CountUseRestartLevel);
     }
+
+    /// <param name="round">The round's position in the session, counted from 1.</param>
+    private void ReportRound(int round, string result, int place) =>
+        MetricsWrapper.RoundFinish(GetLevelNameAnalytic(_curLevel), _analytics.CountLevel, round, result, place);
 }

@@ -11,18 +11,14 @@ namespace Wobblon.WinSesion;
 /// <summary>The victory scene shown when the player wins the last round of a series.</summary>
 public sealed class WinSesionController : Component
 {
-    private readonly Action<CompleteLevelEvent> _onCompleteLevel;
+    private readonly EventSubscriptions _subscriptions;
     private Sequence? _seq;
-    private bool _subscribed;
 
     [Inject] private EventManager _eventManager = null!;
     [Inject] private ILevelFlow _gameManager = null!;
     [Inject] private LevelManager _levelManager = null!;
 
-    public WinSesionController()
-    {
-        _onCompleteLevel = OnCompleteLevel;
-    }
+    public WinSesionController() => _subscriptions = new EventSubscriptions().On<CompleteLevelEvent>(OnCompleteLevel);
 
     public GameObject? WinObject { get; set; }
 
@@ -133,23 +129,11 @@ public sealed class WinSesionController : Component
         WinObject?.SetActive(false);
     }
 
-    protected override void OnEnable()
-    {
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            _eventManager.Subscribe(_onCompleteLevel);
-        }
-    }
+    protected override void OnEnable() => _subscriptions.Subscribe(_eventManager);
 
     protected override void OnDisable()
     {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onCompleteLevel);
-        }
-
+        _subscriptions.Unsubscribe();
         _seq?.Kill();
         _seq = null;
     }

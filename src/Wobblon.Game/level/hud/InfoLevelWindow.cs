@@ -23,8 +23,7 @@ public sealed class InfoLevelWindow : Component
     /// <summary>Seconds from the round being ready to the start button, the two waits together.</summary>
     public const float RevealSeconds = 3f;
 
-    private readonly Action<RestartLevelEvent> _onRestart;
-    private readonly Action<LevelReadyEvent> _onLevelReady;
+    private readonly EventSubscriptions _subscriptions;
     private readonly List<(UIText Text, string Term)> _labels = [];
     private readonly Action _onClose;
     private readonly Action _onAdSkin;
@@ -36,7 +35,6 @@ public sealed class InfoLevelWindow : Component
     private RoutineHandle _reveal;
     private bool _isButtonTap;
     private bool _isLeaving;
-    private bool _subscribed;
 
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private IInfoWindowFlow _gameManager = null!;
@@ -45,10 +43,10 @@ public sealed class InfoLevelWindow : Component
 
     public InfoLevelWindow()
     {
-        _onRestart = _ => Reopen();
-
         // However the round was started, its window is gone once it runs.
-        _onLevelReady = _ => GameObject.SetActive(false);
+        _subscriptions = new EventSubscriptions()
+            .On<RestartLevelEvent>(_ => Reopen())
+            .On<LevelReadyEvent>(_ => GameObject.SetActive(false));
         _onClose = OnClose;
         _onAdSkin = OnAdSkin;
         _onHome = OnHome;
@@ -136,9 +134,7 @@ public sealed class InfoLevelWindow : Component
             InfoLevelWindowLayout.Build(this);
         }
 
-        _subscribed = true;
-        _eventManager.Subscribe(_onRestart);
-        _eventManager.Subscribe(_onLevelReady);
+        _subscriptions.Subscribe(_eventManager);
         Wire(CloseButton, _onClose);
         Wire(AdSkinButton, _onAdSkin);
         Wire(HomeButton, _onHome);
@@ -158,13 +154,7 @@ public sealed class InfoLevelWindow : Component
 
     protected override void OnDestroy()
     {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onRestart);
-            _eventManager.Unsubscribe(_onLevelReady);
-        }
-
+        _subscriptions.Unsubscribe();
         Engine.Routines.Stop(_reveal);
         _adManager.TryHideBanner();
     }

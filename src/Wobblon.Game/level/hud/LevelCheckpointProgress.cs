@@ -8,30 +8,14 @@ namespace Wobblon.UI;
 /// </summary>
 public sealed class LevelCheckpointProgress : SectionProgressBar
 {
-    private readonly Action<PlayerCheckpointEvent> _onCheckpoint;
-    private readonly Action<CheckpointSettingEvent> _onSetting;
     private int _maxPoint;
     private int _curPoint;
 
-    public LevelCheckpointProgress()
-    {
-        _onCheckpoint = OnCheckpoint;
-        _onSetting = OnSetting;
-    }
+    public LevelCheckpointProgress() => SectionEvents
+        .On<PlayerCheckpointEvent>(OnCheckpoint)
+        .On<CheckpointSettingEvent>(OnSetting);
 
     protected override float Fill(float section) => ProgressFill.Course(section, _curPoint, _maxPoint);
-
-    protected override void SubscribeSection()
-    {
-        Events.Subscribe(_onCheckpoint);
-        Events.Subscribe(_onSetting);
-    }
-
-    protected override void UnsubscribeSection()
-    {
-        Events.Unsubscribe(_onCheckpoint);
-        Events.Unsubscribe(_onSetting);
-    }
 
     private void OnSetting(CheckpointSettingEvent e) => _maxPoint = e.Count;
 

@@ -12,27 +12,25 @@ namespace Wobblon.UI;
 /// </summary>
 public sealed class LevelPausePanel : Component
 {
-    private readonly Action<LevelPauseEvent> _onPause;
-    private readonly Action<StartLevelEvent> _onStart;
-    private readonly Action<FinishLevelEvent> _onFinish;
+    private readonly EventSubscriptions _subscriptions;
     private readonly Action _onResume;
     private readonly Action _onLeave;
     private EventManager _eventManager = null!;
     private IInfoWindowFlow _gameManager = null!;
     private bool _roundRunning;
     private bool _isLeaving;
-    private bool _subscribed;
     private float _timeScale = 1f;
 
     public LevelPausePanel()
     {
-        _onPause = _ => Toggle();
-        _onStart = _ => _roundRunning = true;
-        _onFinish = _ =>
-        {
-            _roundRunning = false;
-            Resume();
-        };
+        _subscriptions = new EventSubscriptions()
+            .On<LevelPauseEvent>(_ => Toggle())
+            .On<StartLevelEvent>(_ => _roundRunning = true)
+            .On<FinishLevelEvent>(_ =>
+            {
+                _roundRunning = false;
+                Resume();
+            });
         _onResume = Resume;
         _onLeave = Leave;
     }
@@ -52,12 +50,9 @@ public sealed class LevelPausePanel : Component
     {
         _eventManager = eventManager;
         _gameManager = gameManager;
-        if (!_subscribed)
+        if (!_subscriptions.IsSubscribed)
         {
-            _subscribed = true;
-            _eventManager.Subscribe(_onPause);
-            _eventManager.Subscribe(_onStart);
-            _eventManager.Subscribe(_onFinish);
+            _subscriptions.Subscribe(_eventManager);
             ResumeButton?.OnClick.AddListener(_onResume);
             LeaveButton?.OnClick.AddListener(_onLeave);
         }
@@ -100,13 +95,7 @@ public sealed class LevelPausePanel : Component
             Engine.Clock.TimeScale = _timeScale;
         }
 
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onPause);
-            _eventManager.Unsubscribe(_onStart);
-            _eventManager.Unsubscribe(_onFinish);
-        }
+        _subscriptions.Unsubscribe();
     }
 
     private void Leave()

@@ -17,26 +17,21 @@ namespace Wobblon.UI;
 /// </summary>
 public sealed class LevelUI : Component, ILevelUI
 {
-    private readonly Action<CompleteLevelEvent> _onComplete;
-    private readonly Action<RestartLevelEvent> _onRestart;
-    private readonly Action _onLanguage;
+    private readonly EventSubscriptions _subscriptions;
     private readonly List<(UIText Text, string Term)> _labels = [];
     private string _modeTerm = string.Empty;
     private string _finishTerm = string.Empty;
     private Sequence? _seqStart;
     private Sequence? _seqFinish;
-    private bool _subscribed;
 
     [Inject] private EventManager _eventManager = null!;
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private IInfoWindowFlow _gameManager = null!;
 
-    public LevelUI()
-    {
-        _onComplete = _ => GameObject.SetActive(false);
-        _onRestart = _ => ResetUI();
-        _onLanguage = RefreshTexts;
-    }
+    public LevelUI() => _subscriptions = new EventSubscriptions()
+        .On<CompleteLevelEvent>(_ => GameObject.SetActive(false))
+        .On<RestartLevelEvent>(_ => ResetUI())
+        .On<LocalizationUpdateEvent>(RefreshTexts);
 
     internal EventManager Events => _eventManager;
 
@@ -228,28 +223,18 @@ public sealed class LevelUI : Component, ILevelUI
 
     protected override void OnEnable()
     {
-        if (_subscribed)
+        if (_subscriptions.IsSubscribed)
         {
             return;
         }
 
-        _subscribed = true;
-        _eventManager.Subscribe(_onComplete);
-        _eventManager.Subscribe(_onRestart);
-        _eventManager.Subscribe<LocalizationUpdateEvent>(_onLanguage);
+        _subscriptions.Subscribe(_eventManager);
         RefreshTexts();
     }
 
     protected override void OnDisable()
     {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _eventManager.Unsubscribe(_onComplete);
-            _eventManager.Unsubscribe(_onRestart);
-            _eventManager.Unsubscribe<LocalizationUpdateEvent>(_onLanguage);
-        }
-
+        _subscriptions.Unsubscribe();
         _seqStart?.Kill();
         _seqStart = null;
         _seqFinish?.Kill();

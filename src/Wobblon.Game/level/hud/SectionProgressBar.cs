@@ -12,18 +12,14 @@ namespace Wobblon.UI;
 /// </summary>
 public abstract class SectionProgressBar : Component, IFixedUpdatable
 {
-    private readonly Action<FinishLevelEvent> _onFinish;
-    private readonly Action<CompleteLevelEvent> _onComplete;
+    private readonly EventSubscriptions _barEvents;
     private Transform? _player;
     private Transform? _startPoint;
     private Transform? _endPoint;
-    private bool _subscribed;
 
-    protected SectionProgressBar()
-    {
-        _onFinish = OnFinish;
-        _onComplete = OnComplete;
-    }
+    protected SectionProgressBar() => _barEvents = new EventSubscriptions()
+        .On<FinishLevelEvent>(OnFinish)
+        .On<CompleteLevelEvent>(OnComplete);
 
     /// <summary>Receives the event bus, from the container or from the HUD that made it.</summary>
     [Inject]
@@ -51,11 +47,8 @@ public abstract class SectionProgressBar : Component, IFixedUpdatable
     /// <summary>The bar's fill for the player being <paramref name="section"/> (0..1) of the way along the current section.</summary>
     protected abstract float Fill(float section);
 
-    /// <summary>Subscribes to the events that name the section.</summary>
-    protected abstract void SubscribeSection();
-
-    /// <summary>Unsubscribes what <see cref="SubscribeSection"/> subscribed.</summary>
-    protected abstract void UnsubscribeSection();
+    /// <summary>The events that name the section, which a bar lists in its constructor; taken before the round's own.</summary>
+    protected EventSubscriptions SectionEvents { get; } = new();
 
     /// <summary>Shows the bar and follows <paramref name="player"/> from <paramref name="startPoint"/> to <paramref name="endPoint"/>.</summary>
     protected void Follow(Transform player, Transform startPoint, Transform endPoint)
@@ -75,24 +68,15 @@ public abstract class SectionProgressBar : Component, IFixedUpdatable
         }
 
         Root?.SetActive(false);
-        _subscribed = true;
-        SubscribeSection();
-        Events.Subscribe(_onFinish);
-        Events.Subscribe(_onComplete);
+        SectionEvents.Subscribe(Events);
+        _barEvents.Subscribe(Events);
     }
 
     protected override void OnDestroy()
     {
         this.DisableFixedUpdates();
-        if (!_subscribed)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        UnsubscribeSection();
-        Events.Unsubscribe(_onFinish);
-        Events.Unsubscribe(_onComplete);
+        SectionEvents.Unsubscribe();
+        _barEvents.Unsubscribe();
     }
 
     private GameObject? Root => BarRoot ?? ProgressBar?.GameObject;

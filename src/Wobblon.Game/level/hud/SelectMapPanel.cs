@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Wobblon.Analytics;
 using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
@@ -66,6 +67,7 @@ public sealed class SelectMapPanel : Component
         Close();
         _gameManager.SetGameMode(GameMode.SoloMap);
         _gameManager.StartLevel(levelId);
+        MetricsWrapper.ChooseLevel(_levelManager.GetLevelNameAnalytic(levelId));
     }
 
     protected override void Start()

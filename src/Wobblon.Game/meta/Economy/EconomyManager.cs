@@ -1,3 +1,4 @@
+using Wobblon.Analytics;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
 using Wobblon.Persistence;
@@ -51,7 +52,7 @@ public sealed class EconomyManager : IInitializable
         return paid;
     }
 
-    /// <summary>Debits <paramref name="money"/> when the balance suffices; false otherwise, and for a negative amount.</summary>
+    /// <summary>Debits <paramref name="money"/> when the balance suffices, and reports the spending; false otherwise, and for a negative amount.</summary>
     public bool TrySpendSoftMoney(int money)
     {
         if (money < 0)
@@ -68,6 +69,7 @@ public sealed class EconomyManager : IInitializable
         _saveData.SoftMoney -= money;
         _eventManager.Send(new SoftMoneyUpdateEvent());
         _saveManager.Save();
+        MetricsWrapper.SpendSoft(money);
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using Wobblon.Analytics;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
@@ -20,7 +21,6 @@ public sealed class ShopManager : IInitializable, IShopRewardSkins
     private readonly EconomyManager _economyManager;
     private readonly PlayerManager _playerManager;
     private ShopSaveData _saveData = new();
-    [Inject] private ISkinUnlockReport _analytics = null!;
 
     public ShopManager(ProductConfig config, SkinsManager skinsManager, SaveManager saveManager, EconomyManager economyManager, PlayerManager playerManager)
     {
@@ -129,7 +129,7 @@ public sealed class ShopManager : IInitializable, IShopRewardSkins
         }
 
         _playerManager.SetSkin(idSkin);
-        _analytics.SkinUnlock(SkinType.Body, _skinsManager.GetSkinData(idSkin)!.RaritySkin, idSkin, SkinUnlockPlace.Soft);
+        MetricsWrapper.SkinUnlock(SkinType.Body, _skinsManager.GetSkinData(idSkin)!.RaritySkin, idSkin, MetricsWrapper.PlaceUnlockSkin.Soft);
         _saveManager.Save();
         return true;
     }

@@ -1,3 +1,4 @@
+using Wobblon.Analytics;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
@@ -22,7 +23,6 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
     private readonly Dictionary<string, ObjectSkinData> _byId = new(StringComparer.Ordinal);
     private SkinsSaveData _saveData = new();
     [Inject] private IShopRewardSkins _shop = null!;
-    [Inject] private ISkinUnlockReport _analytics = null!;
 
     public SkinsManager(EventManager eventManager, SaveManager saveManager, SkinsConfig config, CharacterAnimationSource animations)
     {
@@ -186,7 +186,7 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
             bonus.Progress += inc;
             if (bonus.Progress >= 1f && TryOpenSkin(bonus.SkinId))
             {
-                _analytics.SkinUnlock(SkinType.Body, GetSkinData(bonus.SkinId)!.RaritySkin, bonus.SkinId, SkinUnlockPlace.SeriesComplete);
+                MetricsWrapper.SkinUnlock(SkinType.Body, GetSkinData(bonus.SkinId)!.RaritySkin, bonus.SkinId, MetricsWrapper.PlaceUnlockSkin.SeriesComplete);
             }
         }
         else

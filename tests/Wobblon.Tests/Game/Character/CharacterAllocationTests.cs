@@ -62,7 +62,7 @@ public sealed class CharacterAllocationTests : IDisposable
     {
         var template = _world.Bot;
         var centre = feet + new Vector3(0f, template.CapsuleHeight * 0.5f, 0f);
-        var unit = CharacterFactory.Create(_world.Engine.Scenes.ActiveScene, _world.App.Container, template, centre, Vector3.UnitZ, animations);
+        var unit = CharacterFactory.Create(_world.Engine.Scenes.ActiveScene, _world.Services.Container, template, centre, Vector3.UnitZ, animations);
         Assert.NotEmpty(unit.GetAbility<AnimationAbility>()!.Animators);
         unit.Movement().StartLevel();
         return unit;

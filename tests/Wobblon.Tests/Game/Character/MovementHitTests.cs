@@ -63,7 +63,7 @@ public sealed class MovementSystemTests
     {
         using var world = new CharacterWorld();
         world.Ground();
-        var system = world.App.Container.Resolve<CharacterMovementSystem>();
+        var system = world.Services.Container.Resolve<CharacterMovementSystem>();
         var a = world.Spawn(world.Player, Vector3.Zero);
         world.Spawn(world.Bot, new Vector3(3f, 0f, 0f));
         Assert.Equal(2, system.Count);

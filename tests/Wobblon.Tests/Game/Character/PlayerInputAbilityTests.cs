@@ -44,7 +44,7 @@ public sealed class PlayerInputFlowTests : IDisposable
         _player = _world.Spawn(_world.Player, Vector3.Zero);
         _input = _player.GetAbility<PlayerInputAbility>()!;
         _movement = _player.GetAbility<CharacterMovementAbility>()!;
-        _input.MobileInputs = TouchControls.Create(_world.Engine.Scenes.ActiveScene, _world.App.Container);
+        _input.MobileInputs = TouchControls.Create(_world.Engine.Scenes.ActiveScene, _world.Services.Container);
         _world.Events.Subscribe<PlayerJumpEvent>(() => _jumpEvents++);
     }
 

@@ -14,7 +14,7 @@ public sealed class TouchControlsTests : IDisposable
 {
     private readonly EngineContext _engine = new();
     private readonly FrameRunner _frames;
-    private readonly GameApp _app;
+    private readonly GameServices _services;
     private readonly PlayerInputAbility.Inputs _controls;
     private int _jumpEvents;
 
@@ -22,14 +22,14 @@ public sealed class TouchControlsTests : IDisposable
     {
         _frames = new FrameRunner(_engine);
         _engine.UI.Screen = new HeadlessScreen(1920, 1080);
-        _app = new GameApp(_engine, GamePlatform.Headless(_engine.UI.Screen), new GameRandom(1));
-        _app.Start();
-        _controls = TouchControls.Create(_engine.Scenes.ActiveScene, _app.Container);
-        _app.Container.Resolve<EventManager>().Subscribe<PlayerJumpEvent>(() => _jumpEvents++);
+        _services = new GameServices(_engine, GamePlatform.Headless(_engine.UI.Screen), new GameRandom(1));
+        _services.Start();
+        _controls = TouchControls.Create(_engine.Scenes.ActiveScene, _services.Container);
+        _services.Container.Resolve<EventManager>().Subscribe<PlayerJumpEvent>(() => _jumpEvents++);
         Frame();
     }
 
-    public void Dispose() => _app.Dispose();
+    public void Dispose() => _services.Dispose();
 
     [Fact]
     public void TheStickFloatsToThePress_AndAKnobDraggedTwiceTheRadiusAwaySitsOnTheRimAtFullDeflection()

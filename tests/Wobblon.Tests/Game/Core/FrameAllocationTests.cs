@@ -12,13 +12,13 @@ public sealed class FrameAllocationTests : IDisposable
 {
     private readonly IRandomSource _savedRandom = RandUtils.Source;
     private readonly EngineContext _engine = new();
-    private readonly GameApp _app;
+    private readonly GameServices _services;
 
-    public FrameAllocationTests() => _app = new GameApp(_engine, GamePlatform.Headless(), new GameRandom(1));
+    public FrameAllocationTests() => _services = new GameServices(_engine, GamePlatform.Headless(), new GameRandom(1));
 
     public void Dispose()
     {
-        _app.Dispose();
+        _services.Dispose();
         TimeManager.Reset();
         RandUtils.Source = _savedRandom;
     }
@@ -26,7 +26,7 @@ public sealed class FrameAllocationTests : IDisposable
     [Fact]
     public void SteadyStateFrames_OfTheFramework_AllocateNothing()
     {
-        _app.Start();
+        _services.Start();
         var builder = new UnitBuilder(_engine);
         for (var i = 0; i < 10; i++)
         {
@@ -36,7 +36,7 @@ public sealed class FrameAllocationTests : IDisposable
         builder.Build();
         var ticker = _engine.CreateObject("scheduled").AddComponent<EveryPhase>();
         _engine.CreateObject("fps").AddComponent<FPSCounter>();
-        var bus = _app.Container.Resolve<EventManager>();
+        var bus = _services.Container.Resolve<EventManager>();
         bus.Subscribe<ChangeOrientationEvent>(ticker.OnEvent);
         for (var i = 0; i < 60; i++)
         {

@@ -19,7 +19,7 @@ public class GameFlowTests
         var loadingShownAt = -1.0;
         var levelLoadAt = -1.0;
         var levelLoadWithLoadingScreen = false;
-        game.Game.App.Container.Resolve<EventManager>().Subscribe<LevelLoadEvent>(() =>
+        game.Game.Services.Container.Resolve<EventManager>().Subscribe<LevelLoadEvent>(() =>
         {
             levelLoadAt = clock.UnscaledTime;
             levelLoadWithLoadingScreen = game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE);
@@ -55,7 +55,7 @@ public class GameFlowTests
         game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, MaxSeconds, "main menu");
 
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
-        Assert.False(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
+        Assert.False(game.Game.Services.Container.Resolve<LevelManager>().IsSessionStart);
         Assert.DoesNotContain(game.Log.Errors, m => !m.Contains("request", StringComparison.Ordinal) && !m.Contains("online", StringComparison.OrdinalIgnoreCase));
     }
 
@@ -64,7 +64,7 @@ public class GameFlowTests
     {
         using var game = new TestGame();
         game.LaunchToMenu();
-        var events = game.Game.App.Container.Resolve<EventManager>();
+        var events = game.Game.Services.Container.Resolve<EventManager>();
         ((MainMenuWindow)game.Windows.ActiveWindow!).Play();
         game.RunUntil(() => game.Flow.IsLevelLoadComplete && !game.Flow.IsChangingScenes, MaxSeconds, "round ready");
         var pressed = false;
@@ -101,7 +101,7 @@ public class GameFlowTests
         Assert.Contains(error, game.Log.Errors);
         Assert.IsType<MainMenuWindow>(game.Windows.ActiveWindow);
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
-        Assert.False(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
+        Assert.False(game.Game.Services.Container.Resolve<LevelManager>().IsSessionStart);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class GameFlowTests
         using var game = new TestGame();
         game.LaunchToMenu();
         var quit = game.Find<QuitConfirmWindow>(GameManager.MAIN_SCENE)!;
-        game.Game.App.Container.Resolve<EventManager>().Send(new ChangeWindowEvent(MainSceneWindows.Settings));
+        game.Game.Services.Container.Resolve<EventManager>().Send(new ChangeWindowEvent(MainSceneWindows.Settings));
 
         game.Game.Back.Press();
         Assert.IsType<MainMenuWindow>(game.Windows.ActiveWindow);
@@ -161,14 +161,14 @@ public class GameFlowTests
     public void Autoplay_AcceptsTheConsent_AndPressesPlay()
     {
         using var game = new TestGame();
-        using var autoplay = new Autoplay(game.Engine, game.Game.App.Container) { MenuFrames = 10 };
+        using var autoplay = new Autoplay(game.Engine, game.Game.Services.Container) { MenuFrames = 10 };
 
         game.RunUntil(() => autoplay.PlayPressed, MaxSeconds, "play pressed");
         game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 10 * TestGame.FrameSeconds, "loading screen");
 
         Assert.True(autoplay.ConsentAccepted);
         Assert.Equal(1, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
-        Assert.True(game.Game.App.Container.Resolve<LevelManager>().IsSessionStart);
+        Assert.True(game.Game.Services.Container.Resolve<LevelManager>().IsSessionStart);
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public class StartupChainTests
         using var game = new TestGame(system: new HeadlessSystemInfo("en-US", memoryMB), settings: s => s.StandInServices = new StandInServiceSettings { ConsentApplies = false });
         var last = new LoadingTutorialEvent();
         var updates = 0;
-        game.Game.App.Container.Resolve<EventManager>().Subscribe<LoadingTutorialEvent>(e =>
+        game.Game.Services.Container.Resolve<EventManager>().Subscribe<LoadingTutorialEvent>(e =>
         {
             last = e;
             updates++;
@@ -41,7 +41,7 @@ public class StartupChainTests
     {
         using var game = new TestGame(settings: s => s.StandInServices = new StandInServiceSettings { ConsentApplies = false });
         var asked = 0;
-        game.Game.App.Container.Resolve<EventManager>().Subscribe<OpenGDPRAcceptEvent>(() => asked++);
+        game.Game.Services.Container.Resolve<EventManager>().Subscribe<OpenGDPRAcceptEvent>(() => asked++);
 
         game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow, MaxSeconds, "main menu");
 

@@ -1,3 +1,4 @@
+using Wobblon.Analytics;
 using Wobblon.Engine.Logging;
 using Wobblon.Flow;
 using Wobblon.UI;
@@ -17,10 +18,10 @@ public class StartupToMenuTests
         Assert.Equal(1, game.Store.GetInt(SDKManager.GDPR_ACCEPTED_KEY));
         Assert.Equal([GameManager.MAIN_SCENE], game.Flow.ActiveScenes);
 
-        var container = game.Game.App.Container;
+        var container = game.Game.Services.Container;
         Assert.True(((StandInMediationService)container.Resolve<IMediationService>()).HasUserConsent);
         Assert.True(((StandInSocialService)container.Resolve<ISocialService>()).AdvertiserTrackingEnabled);
-        Assert.Equal(1, ((StandInCrashAnalyticsService)container.Resolve<ICrashAnalyticsService>()).StartReports);
+        Assert.True(container.Resolve<CrashAnalyticsWrapper>().IsInit);
         Assert.True(((StandInAttributionService)container.Resolve<IAttributionService>()).IsStarted);
         Assert.Equal(4, game.Game.SdkManager.CountSDKInit);
     }

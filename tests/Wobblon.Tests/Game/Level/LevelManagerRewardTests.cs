@@ -35,7 +35,7 @@ public sealed class LevelManagerRewardTests
 
         Assert.Equal(session.RewardSoft() + 10, session.Economy.SoftMoney);
         Assert.Equal(10, session.Manager.CountAddicationSoft);
-        Assert.Equal(session.Economy.SoftMoney, session.Analytics.SoftReported);
+        Assert.Equal(session.Economy.SoftMoney, session.SoftReported);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class LevelManagerRewardTests
         Assert.Equal(40, session.Economy.SoftMoney);
         Assert.Equal(0, session.Manager.CountAddicationSoft);
         Assert.Equal([4], session.Skins.Progress);
-        Assert.Equal("finish series 1 1 win 0s place 3 restarts 0", session.Analytics.Reports[^1]);
+        Assert.Equal("finish series 1 1 win 0s place 3 restarts 0", session.Reports[^1]);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class LevelManagerRewardTests
         Assert.Equal(afterSeries + 10, session.Economy.SoftMoney);
         Assert.Equal(1, session.Skins.NewBonusSkins);
         Assert.Equal("DoublingRewardEvent(0)", session.Sent[^1]);
-        Assert.Equal("finish level_CrownA 2 0 lose 0s place 16 restarts 0", session.Analytics.Reports[^1]);
+        Assert.Equal("finish level_crowna 2 0 lose 0s place 16 restarts 0", session.Reports[^1]);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class LevelManagerSeriesTests
         Assert.Equal(4, session.Manager.CurLevels.Count);
         Assert.Equal(20, session.Manager.MaxCountCharSeries);
         Assert.Equal(["SessionLevelStartEvent"], session.Sent);
-        Assert.Equal(["start series 1 1"], session.Analytics.Reports);
+        Assert.Equal(["start series 1 1"], session.Reports);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class LevelManagerSeriesTests
         Assert.Equal(LevelManager.StatusSession.NoStart, session.Manager.Status);
         Assert.Equal(string.Empty, session.Manager.CurLevel);
         Assert.Empty(session.Sent);
-        Assert.Empty(session.Analytics.Reports);
+        Assert.Empty(session.Reports);
     }
 
     [Fact]
@@ -189,7 +189,7 @@ public sealed class LevelManagerSeriesTests
         Assert.Equal(15, session.Manager.GetCurSpecificLevelInfo()!.CharactersPassing);
         Assert.Empty(session.History.LevelUseds);
         Assert.Equal(["SessionOneLevelStartEvent"], session.Sent);
-        Assert.Equal(["start level_CrownA 1 0"], session.Analytics.Reports);
+        Assert.Equal(["start level_crowna 1 0"], session.Reports);
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using Wobblon.Ad;
+using Wobblon.Analytics;
 using Wobblon.Engine.Platform;
 using Wobblon.Engine.Storage;
 using Wobblon.Level;
 using Wobblon.Meta;
 using Wobblon.Persistence;
+using Wobblon.Tests.Game.Analytics;
 using Wobblon.Utils;
 
 namespace Wobblon.Tests.Game.Level;
@@ -23,6 +25,8 @@ internal sealed class SessionFixture
         Save.Initialize();
         Economy = new EconomyManager(Events, Save);
         Economy.Initialize();
+        Analytics = new AnalyticDataManager(Save);
+        Analytics.Initialize();
         Manager = new LevelManager(Events, Save, Economy, Ads, Analytics, Config, () => Now, Texts);
         Manager.Construct(Game, Tutorial, Players, new FakeCharacters(Players), skins?.Invoke(Events, Save) ?? Skins);
         Manager.Initialize();
@@ -49,7 +53,16 @@ internal sealed class SessionFixture
 
     public FakeAds Ads { get; } = new();
 
-    public FakeAnalytics Analytics { get; } = new();
+    public AnalyticDataManager Analytics { get; }
+
+    /// <summary>Every analytics report of the session, in order.</summary>
+    public MetricsRecorder Metrics { get; } = new();
+
+    /// <summary>The session reports as "start name count random" and "finish name count random result time place restarts".</summary>
+    public List<string> Reports => Metrics.Events.Where(e => e.Message is "level_start" or "level_finish").Select(ReportText).ToList();
+
+    /// <summary>Soft money reported as credited.</summary>
+    public int SoftReported => Metrics.Named("get_soft").Sum(e => e.Parameters[0].Value.Int);
 
     public FakeGame Game { get; } = new();
 
@@ -89,6 +102,14 @@ internal sealed class SessionFixture
         }
     }
 
+    private static string ReportText(MetricsObject.BufDataEvent e)
+    {
+        var v = e.Parameters.Select(p => p.Value.ToString()).ToArray();
+        return e.Message == "level_start"
+            ? $"start {v[0]} {v[1]} {v[2]}"
+            : $"finish {v[0]} {v[1]} {v[2]} {v[3]} {v[4]}s place {v[5]} restarts {v[6]}";
+    }
+
     /// <summary>Terms become "[term]", templates "{0} term".</summary>
     private static string Texts(string term) => term.StartsWith("Results.", StringComparison.Ordinal) ? "{0} " + term : "[" + term + "]";
 
@@ -110,28 +131,6 @@ internal sealed class SessionFixture
         public void TryHideBanner()
         {
         }
-    }
-
-    internal sealed class FakeAnalytics : ILevelAnalytics
-    {
-        public int CountLevel { get; set; }
-
-        public string LastNameLevel { get; set; } = string.Empty;
-
-        public int LastLevelRandom { get; set; }
-
-        public int CountUseRestartLevel { get; set; }
-
-        public List<string> Reports { get; } = [];
-
-        public int SoftReported { get; private set; }
-
-        public void LevelStart(string name, int number, int levelRandom) => Reports.Add($"start {name} {number} {levelRandom}");
-
-        public void LevelFinish(string name, int number, int levelRandom, string result, int timeSeconds, int place, int restarts) =>
-            Reports.Add($"finish {name} {number} {levelRandom} {result} {timeSeconds}s place {place} restarts {restarts}");
-
-        public void GetSoftFromGame(int count) => SoftReported += count;
     }
 
     internal sealed class FakeGame : ISessionGameState

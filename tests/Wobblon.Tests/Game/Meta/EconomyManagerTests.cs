@@ -1,6 +1,7 @@
 using Wobblon.Engine.Storage;
 using Wobblon.Meta;
 using Wobblon.Persistence;
+using Wobblon.Tests.Game.Analytics;
 using Wobblon.Tests.Game.Core;
 using Wobblon.Tests.Game.Persistence;
 
@@ -12,6 +13,7 @@ public sealed class EconomyManagerTests
     private readonly EventManager _events = new();
     private readonly SaveManager _saves;
     private readonly EconomyManager _economy;
+    private readonly MetricsRecorder _metrics = new();
     private int _updates;
 
     public EconomyManagerTests()
@@ -67,6 +69,7 @@ public sealed class EconomyManagerTests
         Assert.Equal(expected, _economy.SoftMoney);
         Assert.Equal(spent ? 1 : 0, _updates);
         Assert.Equal(spent, _saves.IsDirty);
+        Assert.Equal(spent ? [$"spend_soft count={money}"] : [], _metrics.Events.Select(MetricsRecorder.Text));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using Wobblon.Character;
-using Wobblon.Core;
 using Wobblon.Meta;
 using Wobblon.Shop;
 using Wobblon.Skins;
+using Wobblon.Tests.Game.Analytics;
 using Wobblon.Tests.Game.Skins;
 
 namespace Wobblon.Tests.Game.Meta;
@@ -26,9 +26,6 @@ public sealed class ShopManagerTests
                 SpecialPrices = [new() { Id = "King", Price = 1500 }],
             };
             Manager = new ShopManager(config, Skins.Manager, Skins.Save, Economy, Players);
-            var container = new ServiceContainer();
-            container.Bind<ISkinUnlockReport>(Skins.Analytics);
-            container.Inject(Manager);
             Manager.Initialize();
             Skins.Opened.Clear();
         }
@@ -54,6 +51,7 @@ public sealed class ShopManagerTests
     public void Buying_a_skin_moves_the_balance_and_the_open_skins_together_or_not_at_all(string skin, int balance, bool bought, int balanceAfter)
     {
         var shop = new Shop(balance);
+        using var metrics = new MetricsRecorder();
 
         Assert.Equal(bought, shop.Manager.BuySkin(skin));
 
@@ -61,7 +59,7 @@ public sealed class ShopManagerTests
         Assert.Equal(bought, shop.Skins.Manager.IsSkinOpen(skin));
         Assert.Equal(bought ? [skin] : [], shop.Skins.Opened);
         Assert.Equal(bought ? skin : PlayerManager.DefaultBodySkin, shop.Players.GetSkinId(SkinType.Body));
-        Assert.Equal(bought ? [(skin, SkinUnlockPlace.Soft)] : [], shop.Skins.Analytics.Reports);
+        Assert.Equal(bought ? [$"skin_unlock skin_type=body skin_name={skin.ToLowerInvariant()} unlock_type=soft skin_rarity={shop.Skins.Manager.GetSkinData(skin)!.RaritySkin.ToString().ToLowerInvariant()}"] : [], metrics.Named("skin_unlock").ConvertAll(MetricsRecorder.Text));
     }
 
     [Fact]

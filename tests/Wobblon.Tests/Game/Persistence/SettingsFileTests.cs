@@ -119,14 +119,14 @@ public class SettingsFileTests
         Assert.Equal(ExitCodes.Success, host.Run(new RecordingEntry(h =>
         {
             entry.Start(h);
-            time = entry.App!.Container.Resolve<TimeManager>();
+            time = entry.Services!.Container.Resolve<TimeManager>();
             time.UpdateDataTime();
             Assert.True(WebPump.RunUntil(() => !time.IsUpdating, () => h.Engine.RunFrame(1f / 60f)), "the time never settled");
         }, entry.Stop)));
 
         Assert.True(time!.IsTimeOnline);
         Assert.Equal(new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc), time.GetDateTime, TimeSpan.FromSeconds(30));
+        Assert.Equal(3, server.Hits("/first"));
         Assert.True(server.Hits("/second") >= 1);
-        Assert.Equal(3 * server.Hits("/second"), server.Hits("/first"));
     }
 }

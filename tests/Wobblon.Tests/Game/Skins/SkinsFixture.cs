@@ -11,7 +11,7 @@ namespace Wobblon.Tests.Game.Skins;
 /// <summary>
 /// A skins manager over a real save store and event bus with a small catalogue of plain painted
 /// skins (the default body colour first), bonus progress [0.1, 0.15, 0.2] per won round, and the
-/// shop's reward skins and the analytics reports recorded.
+/// shop's reward skins set by the test.
 /// </summary>
 internal sealed class SkinsFixture
 {
@@ -48,8 +48,6 @@ internal sealed class SkinsFixture
 
     public RewardSkins Shop { get; } = new();
 
-    public UnlockReports Analytics { get; } = new();
-
     /// <summary>Every unlock announced, in order.</summary>
     public List<string> Opened { get; } = [];
 
@@ -77,7 +75,6 @@ internal sealed class SkinsFixture
         var manager = new SkinsManager(events, save, Config, Animations);
         var container = new ServiceContainer();
         container.Bind<IShopRewardSkins>(Shop);
-        container.Bind<ISkinUnlockReport>(Analytics);
         container.Inject(manager);
         manager.Initialize();
         return manager;
@@ -91,12 +88,5 @@ internal sealed class SkinsFixture
         public HashSet<string> Ids { get; } = [];
 
         public bool IsRewardShopSkin(string idSkin) => Ids.Contains(idSkin);
-    }
-
-    internal sealed class UnlockReports : ISkinUnlockReport
-    {
-        public List<(string Id, SkinUnlockPlace Place)> Reports { get; } = [];
-
-        public void SkinUnlock(SkinType skinType, TypeRaritySkin rarity, string skinId, SkinUnlockPlace place) => Reports.Add((skinId, place));
     }
 }

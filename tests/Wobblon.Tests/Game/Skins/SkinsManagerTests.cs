@@ -1,5 +1,6 @@
 using Wobblon.Level;
 using Wobblon.Skins;
+using Wobblon.Tests.Game.Analytics;
 using Wobblon.Tests.Game.Level;
 using Wobblon.Tests.Kit;
 
@@ -31,12 +32,13 @@ public sealed class SkinsManagerTests
     {
         var fixture = new SkinsFixture(("Zebra", TypeRaritySkin.Rare), ("Kitty", TypeRaritySkin.Epic));
         fixture.SetBonus("Kitty", 0.9f);
+        using var metrics = new MetricsRecorder();
 
         fixture.Manager.TryAddProgressBonusSkin(2);
 
         Assert.Equal(1.15f, fixture.Manager.BonusSkin!.CurProgress, 5);
         Assert.Equal(["Kitty"], fixture.Opened);
-        Assert.Equal([("Kitty", SkinUnlockPlace.SeriesComplete)], fixture.Analytics.Reports);
+        Assert.Equal(["skin_unlock skin_type=body skin_name=kitty unlock_type=seriescomplete skin_rarity=epic"], metrics.Named("skin_unlock").ConvertAll(MetricsRecorder.Text));
         Assert.True(fixture.Manager.IsSkinOpen("Kitty"));
 
         fixture.Manager.TryAddProgressBonusSkin(2);
@@ -123,11 +125,12 @@ public sealed class SkinsManagerTests
         }
 
         fixture.SetBonus(recorded, 0.9f);
+        using var metrics = new MetricsRecorder();
 
         Assert.True(fixture.Manager.TryAddProgressBonusSkin(2));
 
         Assert.Empty(fixture.Opened);
-        Assert.Empty(fixture.Analytics.Reports);
+        Assert.Empty(metrics.Named("skin_unlock"));
         Assert.Equal(openFirst ? "Zebra" : "Kitty", fixture.Record.SkinBonusOpen!.SkinId);
         Assert.Equal((0f, 0.25f), (fixture.Manager.BonusSkin!.BeginProgress, fixture.Manager.BonusSkin.CurProgress));
     }

@@ -78,7 +78,7 @@ public sealed class TimeManagerTests
         { "empty body", new LocalHttpServer.Reply(200, string.Empty), 1, null },
         { "unreadable date", TimeFixture.First("tomorrow"), 1, "TimeOnline: Format Exception Parse Date. String data: " },
         { "date before 2020", TimeFixture.First("1999-12-31T23:59:59Z"), 1, "answered 1999-12-31T23:59:59.0000000Z, before 2020" },
-        { "date far after the device clock", TimeFixture.First("2031-01-01T00:00:00Z"), 1, "answered 2031-01-01T00:00:00.0000000Z, more than" },
+        { "date from 2100 on", TimeFixture.First("2100-01-01T00:00:00Z"), 1, "answered 2100-01-01T00:00:00.0000000Z, not before 2100" },
         { "HTTP 500", new LocalHttpServer.Reply(500, "down"), 3, null },
         { "a timeout", LocalHttpServer.Reply.Never, 3, null },
         { "an oversized body", TimeFixture.First("2026-12-23T10:00:00Z" + new string(' ', 70_000)), 3, null },
@@ -102,6 +102,68 @@ public sealed class TimeManagerTests
         {
             Assert.Contains(log.Errors, e => e.Contains(error, StringComparison.Ordinal));
         }
+    }
+
+    public static TheoryData<double, string, bool> DeviceClocksAndAnswers()
+    {
+        var data = new TheoryData<double, string, bool>();
+        foreach (var deviceDays in (double[])[-2, 30, 0])
+        {
+            data.Add(deviceDays, "1970-01-01T00:00:00Z", false);
+            data.Add(deviceDays, "3000-01-01T00:00:00Z", false);
+            data.Add(deviceDays, "2026-12-23T10:00:00Z", true);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DeviceClocksAndAnswers))]
+    public void AnOnlineAnswer_IsJudgedByFixedBounds_NeverByTheDeviceClock(double deviceDaysOff, string answer, bool believed)
+    {
+        using var fixture = new TimeFixture();
+        fixture.DeviceClock.UtcNow = Online.AddDays(deviceDaysOff);
+        fixture.Server.Route(TimeFixture.FirstPath, TimeFixture.First(answer));
+        fixture.Server.Route(TimeFixture.SecondPath, new LocalHttpServer.Reply(503, "down"));
+
+        fixture.Settle();
+
+        Assert.Equal(believed, fixture.Time.IsTimeOnline);
+        Assert.Equal(believed ? Online : fixture.DeviceClock.UtcNow, fixture.Time.GetDateTime);
+    }
+
+    [Fact]
+    public void OfflineServices_AreAskedAgainOnlyAfterDoublingPausesOfPlay_WithOneWarningEachPerStreak()
+    {
+        using var fixture = new TimeFixture();
+        using var log = new LogCapture();
+        fixture.Server.Route(TimeFixture.FirstPath, new LocalHttpServer.Reply(503, "down"));
+        fixture.Server.Route(TimeFixture.SecondPath, new LocalHttpServer.Reply(503, "down"));
+        var requestsAfterEachSettle = new List<int>();
+
+        // Settled once at once, then once a second for 200 s of play, as every return to the menu would.
+        for (var second = 0; second <= 200; second++)
+        {
+            fixture.Settle();
+            requestsAfterEachSettle.Add(fixture.Server.Hits(TimeFixture.FirstPath));
+            fixture.Frames(60);
+        }
+
+        // Three requests at 0 s, again after the 60 s pause, again after 120 s more: never in between.
+        Assert.Equal(9, fixture.Server.Hits(TimeFixture.FirstPath));
+        Assert.Equal(9, fixture.Server.Hits(TimeFixture.SecondPath));
+        Assert.Equal(3, requestsAfterEachSettle[59]);
+        Assert.Equal(6, requestsAfterEachSettle[61]);
+        Assert.Equal(6, requestsAfterEachSettle[179]);
+        Assert.Equal(9, requestsAfterEachSettle[182]);
+        Assert.Equal(2, log.Warnings.Count(w => w.StartsWith("TimeOnline:", StringComparison.Ordinal)));
+        Assert.True(fixture.Time.IsTimeValidate);
+
+        fixture.Server.Route(TimeFixture.FirstPath, TimeFixture.First("2026-12-23T10:00:00Z"));
+        fixture.Frames(60 * 241);
+        fixture.Settle();
+        Assert.True(fixture.Time.IsTimeOnline);
+        Assert.Equal(10, fixture.Server.Hits(TimeFixture.FirstPath));
     }
 
     [Fact]

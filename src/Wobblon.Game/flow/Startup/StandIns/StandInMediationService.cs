@@ -11,4 +11,9 @@ public sealed class StandInMediationService(EngineContext engine, StandInService
     public void Initialize(string sdkKey, Action<bool> onInitialized) => CompleteLater(() => onInitialized(Settings.ConsentApplies));
 
     public void SetHasUserConsent(bool consent) => HasUserConsent = consent;
+
+    /// <summary>The player id the service was given, kept in memory only.</summary>
+    public string? UserId { get; private set; }
+
+    public void SetUserId(string userId) => UserId = userId;
 }

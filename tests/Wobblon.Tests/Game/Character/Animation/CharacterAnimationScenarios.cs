@@ -20,7 +20,7 @@ public sealed class CharacterAnimationScenarios : IDisposable
     {
         _world.Ground();
         var template = _world.Player;
-        _character = CharacterFactory.Create(_world.Engine.Scenes.ActiveScene, _world.App.Container, template, new Vector3(0f, template.CapsuleHeight * 0.5f, 0f), Vector3.UnitZ, Library);
+        _character = CharacterFactory.Create(_world.Engine.Scenes.ActiveScene, _world.Services.Container, template, new Vector3(0f, template.CapsuleHeight * 0.5f, 0f), Vector3.UnitZ, Library);
         _character.Movement().StartLevel();
         _animator = _character.GameObject.GetComponentInChildren<CharacterAnimator>()!;
     }

@@ -22,11 +22,11 @@ internal sealed class DropoutFixture : IDisposable
     public DropoutFixture(int characters, int eliminated, int seed = 3)
     {
         Runner = new FrameRunner(Engine, Log, FrameSeconds);
-        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(seed));
+        Services = new GameServices(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(seed));
 
         // Bound before the game's own services, so the flow's calls come here.
-        App.Container.Bind<IDropoutFlow>(Flow);
-        App.Start();
+        Services.Container.Bind<IDropoutFlow>(Flow);
+        Services.Start();
         Characters.SetMaxCountChar(characters);
         Flow.Clock = Engine.Clock;
         Events.Subscribe<GamePlaySoundEvent>(e => Sounds.Add((Engine.Clock.UnscaledTime, e.Name)));
@@ -42,7 +42,7 @@ internal sealed class DropoutFixture : IDisposable
         var bot = CharacterTemplateLoader.Load(Path.Combine(folder, CharacterTemplateLoader.BotFile))!;
         for (var i = 0; i < characters; i++)
         {
-            var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, App.Container, i == 0 ? player : bot, new Vector3(i * 2f, 1f, 0f), Vector3.UnitZ);
+            var unit = CharacterFactory.Create(Engine.Scenes.ActiveScene, Services.Container, i == 0 ? player : bot, new Vector3(i * 2f, 1f, 0f), Vector3.UnitZ);
             unit.GetAbility<CharacterMovementAbility>()!.StartLevel();
         }
 
@@ -60,9 +60,9 @@ internal sealed class DropoutFixture : IDisposable
 
     public EngineContext Engine { get; } = new();
 
-    public GameApp App { get; }
+    public GameServices Services { get; }
 
-    public CharactersManager Characters => App.Container.Resolve<CharactersManager>();
+    public CharactersManager Characters => Services.Container.Resolve<CharactersManager>();
 
     public DropoutController Controller { get; }
 
@@ -72,7 +72,7 @@ internal sealed class DropoutFixture : IDisposable
 
     public FrameRunner Runner { get; }
 
-    public EventManager Events => App.Container.Resolve<EventManager>();
+    public EventManager Events => Services.Container.Resolve<EventManager>();
 
     public List<(double Time, string Name)> Sounds { get; } = [];
 
@@ -83,7 +83,7 @@ internal sealed class DropoutFixture : IDisposable
 
     public void Dispose()
     {
-        App.Dispose();
+        Services.Dispose();
         Log.Dispose();
     }
 

@@ -98,6 +98,30 @@ public sealed class DropoutTimingScenarios
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCamera_GoesDownWithThePlayersOwnFall_ThenHolds_AndStaysPutWhenThePlayerQualifies(bool playerDrops)
+    {
+        using var world = new DropoutFixture(characters: 8, eliminated: 3);
+        world.Characters.Player!.IsDropped = playerDrops;
+        world.Events.Send(new CompleteLevelEvent(isWin: !playerDrops));
+        world.RunUntil(() => world.Flow.Calls.Count > 1, 400 * DropoutFixture.FrameSeconds, "the flow told the result");
+
+        var camera = world.Controller.Camera!;
+        var end = world.Controller.EndPosCamera!.Position;
+        var player = world.Characters.Player.Char.Transform;
+        if (playerDrops)
+        {
+            Assert.True(player.Position.Y < end.Y - 6f, "the player never fell");
+            Assert.Equal(end.Y - world.Controller.FallCameraDipMetres, camera.Position.Y, 2);
+        }
+        else
+        {
+            Assert.Equal(end, camera.Position);
+        }
+    }
+
     [Fact]
     public void MoreCharactersThanCells_LogsTheError_AndCountsOnlyTheCharactersShown()
     {

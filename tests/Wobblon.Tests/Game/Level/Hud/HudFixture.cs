@@ -14,12 +14,12 @@ internal sealed class HudFixture : IDisposable
     public HudFixture(Action<Scene> build, Action<ServiceContainer>? bind = null)
     {
         Runner = new FrameRunner(Engine, Log, FrameSeconds);
-        App = new GameApp(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(5));
+        Services = new GameServices(Engine, Wobblon.Core.GamePlatform.Headless(), new GameRandom(5));
 
         // Bound before the game's own services, so these stand in for theirs.
-        App.Container.Bind<Wobblon.Ad.IRewardedAds>(Ads);
-        bind?.Invoke(App.Container);
-        App.Start();
+        Services.Container.Bind<Wobblon.Ad.IRewardedAds>(Ads);
+        bind?.Invoke(Services.Container);
+        Services.Start();
         Engine.Scenes.Register(SceneName, build);
         var load = Engine.Scenes.LoadSceneAsync(SceneName);
         RunUntil(() => load.IsDone, 10 * FrameSeconds, "the test scene loaded");
@@ -29,11 +29,11 @@ internal sealed class HudFixture : IDisposable
 
     public EngineContext Engine { get; } = new();
 
-    public GameApp App { get; }
+    public GameServices Services { get; }
 
     public SessionFixture.FakeAds Ads { get; } = new();
 
-    public Wobblon.Level.LevelManager Levels => App.Container.Resolve<Wobblon.Level.LevelManager>();
+    public Wobblon.Level.LevelManager Levels => Services.Container.Resolve<Wobblon.Level.LevelManager>();
 
     public Scene Scene { get; }
 
@@ -41,7 +41,7 @@ internal sealed class HudFixture : IDisposable
 
     public FrameRunner Runner { get; }
 
-    public EventManager Events => App.Container.Resolve<EventManager>();
+    public EventManager Events => Services.Container.Resolve<EventManager>();
 
     public double Now => Engine.Clock.UnscaledTime;
 
@@ -57,7 +57,7 @@ internal sealed class HudFixture : IDisposable
 
     public void Dispose()
     {
-        App.Dispose();
+        Services.Dispose();
         Log.Dispose();
     }
 }

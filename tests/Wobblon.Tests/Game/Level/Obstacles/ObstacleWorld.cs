@@ -57,7 +57,7 @@ internal sealed class ObstacleWorld : IDisposable
         var wasActive = go.ActiveSelf;
         go.SetActive(false);
         go.AddComponent(component);
-        World.App.Container.InjectHierarchy(go);
+        World.Services.Container.InjectHierarchy(go);
         go.SetActive(wasActive);
         return component;
     }

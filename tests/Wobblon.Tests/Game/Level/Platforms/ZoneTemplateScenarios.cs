@@ -39,7 +39,7 @@ public sealed class ZoneTemplateScenarios : IDisposable
         {
             if (placed.Transform.Parent is null)
             {
-                _world.World.App.Container.InjectHierarchy(placed);
+                _world.World.Services.Container.InjectHierarchy(placed);
             }
         }
 

@@ -1,0 +1,63 @@
+using Wobblon.Level;
+
+namespace Wobblon.Desktop;
+
+/// <summary>
+/// What the command line names that must exist before the run starts: a run on a folder that is
+/// not content, a level the catalogue does not have or a report that would replace a folder could
+/// only fail later, or never end.
+/// </summary>
+public static class CommandLineChecks
+{
+    /// <summary>Why the run cannot start as asked, in one line; null when it can.</summary>
+    public static string? Problem(HostOptions options)
+    {
+        if (options.DataDirectory is { } data && string.IsNullOrWhiteSpace(data))
+        {
+            return "Option --data-dir needs a folder, not an empty text.";
+        }
+
+        if (options.ContentDirectory is { } content)
+        {
+            if (!Directory.Exists(content))
+            {
+                return $"Option --content-dir: the folder '{content}' does not exist.";
+            }
+
+            if (!File.Exists(Path.Combine(content, LevelCatalogueLoader.RelativePath)))
+            {
+                return $"Option --content-dir: '{content}' has no {LevelCatalogueLoader.RelativePath}, so it is not a content folder.";
+            }
+        }
+
+        if (options.ReportPath is { } report && (report.Length == 0 || Directory.Exists(report)))
+        {
+            return $"Option --report needs a file to write, and '{report}' is a folder.";
+        }
+
+        return options.Level is { } level ? LevelProblem(options.ContentFolder, level) : null;
+    }
+
+    private static string? LevelProblem(string contentFolder, string level)
+    {
+        var messages = new List<string>();
+        var catalogue = LevelCatalogueLoader.Read(contentFolder, messages);
+        if (catalogue is null)
+        {
+            return $"Option --level {level}: the level catalogue cannot be read: {messages[0]}";
+        }
+
+        var ids = new List<string>();
+        foreach (var info in catalogue.CommonLevelInfos)
+        {
+            if (info.IdLevel == level)
+            {
+                return null;
+            }
+
+            ids.Add(info.IdLevel);
+        }
+
+        return $"Option --level: the catalogue has no level '{level}' (its levels: {string.Join(", ", ids)}).";
+    }
+}
