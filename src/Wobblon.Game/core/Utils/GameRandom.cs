@@ -23,6 +23,12 @@ public sealed class GameRandom : IRandomSource
 
     public int Seed { get; }
 
+    /// <summary>
+    /// A generator of its own for draws that must not change this one's sequence (what the crowd
+    /// wears must not change how a race plays), fixed by this seed and <paramref name="stream"/>.
+    /// </summary>
+    public GameRandom Fork(int stream) => new(unchecked((Seed * -1640531535) ^ (stream * 0x27D4EB2F)));
+
     public int Next(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)

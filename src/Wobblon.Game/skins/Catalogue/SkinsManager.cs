@@ -2,6 +2,7 @@ using Wobblon.Analytics;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
+using Wobblon.Engine.Rendering;
 using Wobblon.Level;
 using Wobblon.Persistence;
 using Wobblon.Utils;
@@ -21,11 +22,17 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
     private readonly SkinsConfig _config;
     private readonly CharacterAnimationSource _animations;
     private readonly Dictionary<string, ObjectSkinData> _byId = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RenderTexture> _pictures = new(StringComparer.Ordinal);
     private SkinsSaveData _saveData = new();
     [Inject] private IShopRewardSkins _shop = null!;
 
-    public SkinsManager(EventManager eventManager, SaveManager saveManager, SkinsConfig config, CharacterAnimationSource animations)
+    /// <summary>The stream of the game's random source that dressing draws from.</summary>
+    private const int DressingStream = 0x5C1A5;
+
+    public SkinsManager(EventManager eventManager, SaveManager saveManager, SkinsConfig config, CharacterAnimationSource animations, IRandomSource random)
     {
+        // Dressing has a generator of its own, so what the crowd wears never changes how a race plays.
+        Dressing = random is GameRandom seeded ? seeded.Fork(DressingStream) : new GameRandom(DressingStream);
         _eventManager = eventManager;
         _saveManager = saveManager;
         _config = config;
@@ -38,6 +45,9 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
     }
 
     public SkinsConfig Config => _config;
+
+    /// <summary>Where skin choices and the menu beans' whims are drawn from.</summary>
+    public IRandomSource Dressing { get; }
 
     /// <summary>A new list of all skins, the costume skins first.</summary>
     public List<BaseSkinData> BodySkins => _config.BodySkins.All();
@@ -89,14 +99,14 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
     public BaseSkinData? GetRandomSkin(TypeRaritySkin type)
     {
         var locked = GetCloseSkins(type);
-        return locked.Count == 0 ? null : locked[RandUtils.Range(0, locked.Count)];
+        return locked.Count == 0 ? null : locked[Dressing.Next(0, locked.Count)];
     }
 
     /// <summary>The id of a uniformly random skin of the whole catalogue, locked or not, as a one-element list; empty when the catalogue is.</summary>
     public List<string> GetRandomSkin()
     {
         var count = _config.BodySkins.Count;
-        return count == 0 ? [] : [_config.BodySkins[RandUtils.Range(0, count)].IdSkin];
+        return count == 0 ? [] : [_config.BodySkins[Dressing.Next(0, count)].IdSkin];
     }
 
     public bool IsAllSkinsOpen()
@@ -128,6 +138,21 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
         }
 
         return new TypeRaritySkinInfo { TypeRaritySkin = type };
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="skin"/> the skins window shows, made once for the whole run
+    /// (each main scene's preview studio draws into the same one, so the pictures never pile up).
+    /// </summary>
+    public RenderTexture PictureOf(BaseSkinData skin, int sizePixels)
+    {
+        if (!_pictures.TryGetValue(skin.IdSkin, out var picture))
+        {
+            picture = new RenderTexture("Picture of " + skin.IdSkin, sizePixels, sizePixels, skin.PreviewImage);
+            _pictures.Add(skin.IdSkin, picture);
+        }
+
+        return picture;
     }
 
     /// <summary>Unlocks a catalogued, locked skin and tells everyone; false (with a log line) otherwise.</summary>

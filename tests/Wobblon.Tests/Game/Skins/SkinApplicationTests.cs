@@ -181,4 +181,37 @@ public sealed class SkinApplicationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_decorative_bean_prepares_an_unprepared_atlas_and_shows_its_cut_outs_when_asked()
+    {
+        var config = SkinsConfigLoader.Load(Wobblon.Tests.Game.Level.LevelCatalogueFixture.ContentFolder());
+        var skins = new SkinsFixture(config);
+        var engine = new Wobblon.Engine.EngineContext();
+        var guest = engine.CreateObject("Guest");
+        var library = new CharacterAnimationSource(Wobblon.Tests.Game.Level.LevelCatalogueFixture.ContentFolder(), config.CharacterMaterial).Library;
+        var bean = MenuBean.Build(engine.Scenes.ActiveScene, guest.Transform, library, Color.White)!;
+        var decorative = guest.AddComponent<CharacterSkinController>();
+        decorative.RandomColorMask = false;
+        var container = new Wobblon.Core.ServiceContainer();
+        container.Bind(config);
+        container.Bind(skins.Manager);
+        container.Inject(decorative);
+        var runner = new FrameRunner(engine);
+        var waiting = decorative.TrySetSkin(config.BodySkins.SkinDatas[2].CharacterSkin);
+        Assert.True(waiting.MoveNext());
+
+        runner.RunFrames(1);
+
+        Assert.True(decorative.IsInitialized);
+        Assert.Same(config.SettingAtlasSkins[0].SkinAtlas.Atlas, config.CharacterMaterial.Textures.Get(VertexAnimationShader.AtlasTextureId));
+        var shown = bean.Body!.PropertyBlock!.GetVector(VertexAnimationShader.TintedRectId);
+        Assert.Contains(config.BodySkins.SkinDatas, skin => skin.CharacterSkin.SkinRect.ToShaderVector() == shown);
+        Assert.False(waiting.MoveNext());
+        Assert.Equal(config.BodySkins.SkinDatas[2].CharacterSkin.SkinRect.ToShaderVector(), bean.Body.PropertyBlock!.GetVector(VertexAnimationShader.TintedRectId));
+        decorative.SkinId = 5;
+        decorative.SetSk();
+        Assert.Equal(config.BodySkins.SkinDatas[5].CharacterSkin.SkinRect.ToShaderVector(), bean.Body.PropertyBlock!.GetVector(VertexAnimationShader.TintedRectId));
+        Assert.Equal(Color.White, bean.Body.PropertyBlock!.GetColor(VertexAnimationShader.MaskColorId));
+    }
 }

@@ -96,6 +96,7 @@ public class ProjectInstallerTests
         _container.Bind(_engine);
         _container.Bind<Wobblon.Engine.Timing.IGameClock>(_engine.Clock);
         _container.Bind(_engine.Scenes);
+        _container.Bind<Wobblon.Utils.IRandomSource>(new Wobblon.Utils.GameRandom(1));
         GamePlatform.Headless().BindInto(_container);
 
         var installer = Install(null);
