@@ -3,10 +3,17 @@
 # seed, the seeds side by side, Release build, headless), then checks each run's report and log:
 # the run completed, every session ended by a victory or an elimination and came back to the main
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
-# kind, roster, quota), no error line was logged, and the balance after each session is the
-# balance before it plus the rewards of its rounds won (a victory's, each within its place's range)
-# plus the end-of-session bonus; the analytics events file tells the same sessions, rounds and
-# soft money. Prints the figures of each seed and of the whole check.
+# kind, roster, quota; an arena decided in time by enough falls, the party arena's obstacles all
+# from its pools; a crown round lasting its clock, its crowns changing hands, exactly its wearers
+# qualifying; a football match decided by its goals, the winning team through whole), no error
+# line was logged,
+# and the balance after each session is the balance before it plus the rewards of its rounds won
+# (a victory's, each within its place's range) plus the end-of-session bonus plus what the reward
+# multiplier added after a rewarded advertisement (the rounds' rewards times the multiplier less
+# one, or nothing), and each session starts where the one before ended plus what the main menu
+# paid between them (collected quests, VIP rewards); the report's advertisements account for every multiplied session, and the
+# analytics events file tells the same sessions, rounds and soft money. Prints the figures of each
+# seed (advertisements included) and of the whole check.
 #
 # Usage: scripts/series-check.sh [--seeds "S S ..."] [--sessions N] [--out DIR] [--max-seconds T]
 #                               [--content-dir DIR]   (another content folder, e.g. a longer series)
@@ -70,9 +77,28 @@ catalogue = json.load(open(catalogue_path))
 count_in_series = catalogue["CountLevelInSession"]
 max_count_char = catalogue["MaxCountChar"]
 bonus = catalogue["CountAddicationSoft"]
+modifier = catalogue["ModifierReward"]
 kinds = {level["IdLevel"]: level["TypeLevel"] for level in catalogue["CommonLevelInfos"]}
 series_rules = {(rule["IdLevel"], rule["NumberQueue"]): rule for rule in catalogue["LevelSeriesInfos"]}
 solo_rules = {rule["IdLevel"]: rule for rule in catalogue["LevelSoloInfos"]}
+
+
+# Game time (s) by which an arena's round is decided.
+ARENA_ROUND_SECONDS = 180
+
+# The arenas whose rounds the falls decide.
+ARENAS = ("Hexes", "Party")
+
+
+def crown_rules(level):
+    """The round's clock (s) and its crowns, from the crown level's scene."""
+    info = next(l for l in catalogue["CommonLevelInfos"] if l["IdLevel"] == level)
+    scene = json.load(open(os.path.join(os.path.dirname(catalogue_path), "scenes", info["ScenePath"] + ".json")))
+    for obj in scene["Objects"]:
+        for component in obj.get("Components", []):
+            if component["Type"] == "CrownSoloLevelController":
+                return component.get("gameTime", 120), len(component["crowns"])
+    return None, 0
 
 
 def reward_range(place):
@@ -118,7 +144,62 @@ def check_rounds(session, faults):
             faults.append(f"{where}: {r['qualified']} qualified of {r['characters']}, quota {r['passing']}")
         if r["playerQualified"] != (1 <= r["playerPlace"] <= r["passing"]):
             faults.append(f"{where}: player qualified {r['playerQualified']} at place {r['playerPlace']}")
+        if r["type"] in ARENAS:
+            check_arena(r, where, faults)
+        if r["type"] == "Party" and not 0 < r["obstaclesUnderWay"] <= r["obstaclePool"]:
+            faults.append(f"{where}: {r['obstaclesUnderWay']} obstacles under way at once, the pools hold {r['obstaclePool']}")
+        if r["type"] == "Crown":
+            check_crowns(r, where, faults)
+        if r["type"] == "Football":
+            check_football(r, where, faults)
         previous = r
+
+
+def check_arena(r, where, faults):
+    """An arena is decided by falls: enough others for a qualifying player, the player's own otherwise, in time."""
+    out = r["characters"] - r["passing"]
+    if r["playerQualified"] and r["falls"] < out:
+        faults.append(f"{where}: the player qualified after {r['falls']} falls, {out} needed")
+    if not r["playerQualified"] and not 1 <= r["falls"] <= out:
+        faults.append(f"{where}: the player was eliminated after {r['falls']} falls")
+    if r["qualified"] != r["passing"] or (r["playerQualified"] and r["playerPlace"] != 1):
+        faults.append(f"{where}: {r['qualified']} qualified of a quota of {r['passing']}, the player at place {r['playerPlace']}")
+    if r["seconds"] > ARENA_ROUND_SECONDS:
+        faults.append(f"{where}: decided after {r['seconds']} s, more than {ARENA_ROUND_SECONDS}")
+
+
+def check_crowns(r, where, faults):
+    """A crown round lasts its clock, its crowns change hands, and exactly their wearers qualify."""
+    seconds, crowns = crown_rules(r["level"])
+    if seconds is None or abs(r["seconds"] - seconds) > 0.05:
+        faults.append(f"{where}: lasted {r['seconds']} s, its clock {seconds} s")
+    if r["crownChanges"] < 1:
+        faults.append(f"{where}: no crown changed hands")
+    wearers = min(r["characters"] // 2, crowns)
+    if r["qualified"] != wearers or (r["playerQualified"] and not 1 <= r["playerPlace"] <= wearers):
+        faults.append(f"{where}: {r['qualified']} qualified, {wearers} wore crowns, the player at place {r['playerPlace']}")
+
+
+# Game time (s) of a football match's regular time.
+FOOTBALL_REGULAR_SECONDS = 120
+
+
+def check_football(r, where, faults):
+    """A match is decided by its goals: the winning team goes through whole, after regular time or by one golden goal."""
+    goals = r["goals"]
+    if len(goals) != 2 or goals[0] == goals[1]:
+        faults.append(f"{where}: decided at {goals}")
+        return
+    winner = 0 if goals[0] > goals[1] else 1
+    team = r["characters"] // 2 if winner == 0 else r["characters"] - r["characters"] // 2
+    if r["qualified"] != team or r["qualified"] != r["passing"]:
+        faults.append(f"{where}: {r['qualified']} qualified, the winning team is {team}, the quota {r['passing']}")
+    if r["playerQualified"] != (r["playerTeam"] == winner):
+        faults.append(f"{where}: the player of team {r['playerTeam']} qualified {r['playerQualified']} at {goals}")
+    if abs(r["seconds"] - FOOTBALL_REGULAR_SECONDS - r["goldenGoalSeconds"]) > 0.1:
+        faults.append(f"{where}: decided after {r['seconds']} s with {r['goldenGoalSeconds']} s of golden goal")
+    if r["goldenGoalSeconds"] > 0 and abs(goals[0] - goals[1]) != 1:
+        faults.append(f"{where}: a golden goal left the score at {goals}")
 
 
 def check_balance(session, faults):
@@ -131,9 +212,12 @@ def check_balance(session, faults):
         paid += r["softReward"]
     if session["bonusSoft"] not in (0, bonus):
         faults.append(f"an end-of-session bonus of {session['bonusSoft']}, not 0 or {bonus}")
-    expected = session["softMoneyBefore"] + paid + session["bonusSoft"]
+    doubled = session["doubledSoft"]
+    if doubled not in (0, paid * (modifier - 1)) or (doubled and not won):
+        faults.append(f"the multiplier added {doubled} to rounds paid {paid} (x{modifier}, {session['result']})")
+    expected = session["softMoneyBefore"] + paid + session["bonusSoft"] + doubled
     if session["softMoneyAfter"] != expected:
-        faults.append(f"balance {session['softMoneyBefore']} -> {session['softMoneyAfter']}, expected {expected} (rounds {paid}, bonus {session['bonusSoft']})")
+        faults.append(f"balance {session['softMoneyBefore']} -> {session['softMoneyAfter']}, expected {expected} (rounds {paid}, bonus {session['bonusSoft']}, multiplied {doubled})")
 
 
 names = {level["IdLevel"]: level["NameForAnalytic"].lower() for level in catalogue["CommonLevelInfos"]}
@@ -157,12 +241,15 @@ def check_analytics(events_path, played, faults):
         if rounds != expected or result != ("win" if session["result"] == "Victory" else "lose"):
             faults.append(f"analytics: session {k + 1} reported rounds {rounds} ending {result}, the report {expected} ending {session['result']}")
     earned = sum(e["params"]["count"] for e in metrics if e["event"] == "get_soft") - sum(e["params"]["count"] for e in metrics if e["event"] == "spend_soft")
-    if played and earned != played[-1]["softMoneyAfter"] - played[0]["softMoneyBefore"]:
-        faults.append(f"analytics: soft money reported {earned}, the balance moved by {played[-1]['softMoneyAfter'] - played[0]['softMoneyBefore']}")
+    # What the main menu paid before the first session (quests, a VIP reward) is reported but precedes the first balance.
+    moved = played[-1]["softMoneyAfter"] - played[0]["softMoneyBefore"] + played[0].get("menuSoft", 0) if played else 0
+    if played and earned != moved:
+        faults.append(f"analytics: soft money reported {earned}, the balance moved by {moved}")
 
 
 failures = 0
-total = {"sessions": 0, "victories": 0, "eliminations": 0, "rounds": 0, "wall": 0.0, "simulated": 0.0}
+total = {"sessions": 0, "victories": 0, "eliminations": 0, "rounds": 0, "wall": 0.0, "simulated": 0.0, "doubled": 0,
+         "interstitialsShown": 0, "rewardedShown": 0, "rewardedPaid": 0, "failures": 0}
 for seed in seeds:
     faults = []
     status, wall = open(os.path.join(out, f"exit-{seed}.txt")).read().split()
@@ -190,13 +277,17 @@ for seed in seeds:
             faults.append(f"{len(report['sessions'])} sessions of {sessions}")
         if sum(len(s["rounds"]) for s in report["sessions"]) != len(report["rounds"]):
             faults.append("the sessions' rounds are not the run's rounds")
+        if not report.get("ads"):
+            faults.append("the report has no advertisements")
+        elif report["ads"]["rewardedPaid"] < sum(s["doubledSoft"] > 0 for s in report["sessions"]):
+            faults.append(f"{report['ads']['rewardedPaid']} rewarded advertisements paid for {sum(s['doubledSoft'] > 0 for s in report['sessions'])} multiplied sessions")
     balance = None
     for i, session in enumerate(report["sessions"]):
         session_faults = []
         if session["result"] not in ("Victory", "Eliminated"):
             session_faults.append(f"ended as {session['result']}")
-        if balance is not None and session["softMoneyBefore"] != balance:
-            session_faults.append(f"started with {session['softMoneyBefore']}, the last one ended with {balance}")
+        if balance is not None and session["softMoneyBefore"] != balance + session.get("menuSoft", 0):
+            session_faults.append(f"started with {session['softMoneyBefore']}, the last one ended with {balance} and the menu paid {session.get('menuSoft', 0)}")
         balance = session["softMoneyAfter"]
         check_rounds(session, session_faults)
         check_balance(session, session_faults)
@@ -206,8 +297,14 @@ for seed in seeds:
     victories = sum(s["result"] == "Victory" for s in played)
     eliminations = sum(s["result"] == "Eliminated" for s in played)
     rounds = sum(len(s["rounds"]) for s in played)
+    doubled = sum(s["doubledSoft"] > 0 for s in played)
+    ads = report.get("ads") or {}
+    quests = report.get("quests") or {}
     print(f"series-check: seed {seed}: {len(played)} sessions, {victories} victories, {eliminations} eliminations, "
-          f"{rounds} rounds, {report['simulatedSeconds']:.0f} s of game time in {wall} s")
+          f"{rounds} rounds, {doubled} rewards multiplied, {report['simulatedSeconds']:.0f} s of game time in {wall} s; "
+          f"advertisements: {ads.get('interstitialsShown', 0)} interstitials, {ads.get('rewardedShown', 0)} rewarded shown, "
+          f"{ads.get('rewardedPaid', 0)} paid, {ads.get('failures', 0)} failed to show; "
+          f"quests: {quests.get('dealt', 0)} dealt, {quests.get('completed', 0)} completed, {quests.get('collected', 0)} collected")
     for fault in faults:
         print(f"series-check: FAIL seed {seed}: {fault}", file=sys.stderr)
     failures += len(faults)
@@ -217,9 +314,14 @@ for seed in seeds:
     total["rounds"] += rounds
     total["wall"] = max(total["wall"], float(wall))
     total["simulated"] += report["simulatedSeconds"]
+    total["doubled"] += doubled
+    for key in ("interstitialsShown", "rewardedShown", "rewardedPaid", "failures"):
+        total[key] += ads.get(key, 0)
 
 print(f"series-check: {len(seeds)} seeds: {total['sessions']} sessions, {total['victories']} victories, "
-      f"{total['eliminations']} eliminations, {total['rounds']} rounds, {total['simulated']:.0f} s of game time, "
+      f"{total['eliminations']} eliminations, {total['rounds']} rounds, {total['doubled']} rewards multiplied, "
+      f"{total['interstitialsShown']} interstitials, {total['rewardedShown']} rewarded shown, {total['rewardedPaid']} paid, "
+      f"{total['failures']} failed to show, {total['simulated']:.0f} s of game time, "
       f"{total['wall']:.0f} s of wall time (seeds side by side), {failures} faults")
 sys.exit(1 if failures else 0)
 PY

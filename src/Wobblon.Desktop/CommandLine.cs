@@ -15,7 +15,7 @@ public static class CommandLine
         new("--data-dir", "DIR", "where saves, settings and logs go (default: $XDG_DATA_HOME/wobblon or ~/.local/share/wobblon)", (o, v) => o.DataDirectory = v),
         new("--seed", "N", "seed every random source with N", (o, v) => o.Seed = ParseInt(v, int.MinValue)),
         new("--screenshot", "FILE", "with a window, save a PNG of the last frame to FILE before exiting", (o, v) => o.ScreenshotPath = v),
-        new("--check-content", null, "check every level, scene and template file of the content folder, print each fault and exit (1 when any)", (o, _) => o.CheckContent = true),
+        new("--check-content", null, "check every level, scene and template file and the advertisement settings of the content folder, print each fault and exit (1 when any)", (o, _) => o.CheckContent = true),
         new("--export-sounds", "DIR", "make every sound and tune of the content and write each as a WAV file into DIR, then exit", (o, v) => o.ExportSoundsFolder = v),
         new("--analytics-summary", "FILE", "print a summary of an analytics events file (or of every events file of a folder) and exit: sessions, rounds per level with win rates, ads, soft money", (o, v) => o.AnalyticsSummary = v),
         new("--content-dir", "DIR", "read the game's content from DIR (default: the content folder beside the program)", (o, v) => o.ContentDirectory = v),
@@ -27,6 +27,7 @@ public static class CommandLine
         new("--level", "ID", "play the level ID of the catalogue at once, as a single map", (o, v) => o.Level = v),
         new("--report", "FILE", "at exit, write one JSON object of what the run did (seed, sessions, rounds, frames, times, errors) to FILE", (o, v) => o.ReportPath = v),
         new("--showcase", "DIR", "with a window, play two sessions through every screen of a series and save a picture of each stage into DIR; with --autoplay, autoplay series until one is won and keep the pictures of each stage of that series", (o, v) => o.ShowcaseFolder = v),
+        new("--level-pictures", "DIR", "with a window, play every level of the catalogue as a single map and write its preview and icon, rendered from a point of its overview flight (or its own camera), into DIR (the game's are content/pictures), then exit", (o, v) => o.LevelPicturesFolder = v),
         new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
     ];
 

@@ -63,9 +63,6 @@ public sealed class DesktopHost
     /// </summary>
     public IInput? Devices { get; private set; }
 
-    /// <summary>Raised when the player presses Esc in the window; never in a headless run.</summary>
-    public event Action? BackPressed;
-
     /// <summary>Where saves, settings and logs go for this run.</summary>
     public DataFolders Folders { get; }
 
@@ -91,6 +88,18 @@ public sealed class DesktopHost
         }
 
         _window.Renderer.CaptureNextFrame(path);
+        return true;
+    }
+
+    /// <summary>With a window, cuts <paramref name="shots"/> from the 3D view of the next frame drawn (no texts, no UI); false in a headless run.</summary>
+    public bool CapturePictures(IReadOnlyList<Raylib.PictureShot> shots)
+    {
+        if (_window is null)
+        {
+            return false;
+        }
+
+        _window.Renderer.CapturePicturesOfNextFrame(shots);
         return true;
     }
 
@@ -222,8 +231,7 @@ public sealed class DesktopHost
         var devices = new RaylibInput();
         Devices = devices;
         _readDevices = devices.BeginFrame;
-        _windowControls = new WindowControls(Engine.UI.Input);
-        _windowControls.BackPressed += OnBackPressed;
+        _windowControls = new WindowControls(devices, Engine.UI.Input);
         _pollWindow = _windowControls.Poll;
         Engine.Loop.Add(FramePhase.Input, _readDevices);
         Engine.Loop.Add(FramePhase.Input, _pollWindow);
@@ -259,12 +267,11 @@ public sealed class DesktopHost
 
         if (_windowControls is not null)
         {
-            _windowControls.BackPressed -= OnBackPressed;
             Engine.Scenes.SceneUnloaded -= OnSceneUnloaded;
         }
-    }
 
-    private void OnBackPressed() => BackPressed?.Invoke();
+        (Devices as IDisposable)?.Dispose();
+    }
 
     private void OnSceneUnloaded(Wobblon.Engine.Scenes.Scene scene) => _collectGarbage = true;
 

@@ -13,16 +13,22 @@ namespace Wobblon.Desktop;
 /// <summary>
 /// The game as the executable runs it: the game's services on the desktop's platform (saves in
 /// the data folder, the system's clocks and language, HTTP, the desktop's link opener) and the
-/// host's devices; Esc in the window goes back.
+/// host's devices, from which the game reads its keys (Esc goes back) and the camera's mouse.
 /// </summary>
 public sealed class GameEntry : IGameEntry
 {
+    private readonly Action<GameSettingsInstaller>? _adjust;
     private HttpWebClient? _web;
     private FullGame? _game;
     private AutoplayRun? _run;
     private long _startTimestamp;
     private DesktopHost? _host;
-    private Action? _back;
+
+    /// <param name="adjust">Changes the authored records before the game starts (a developer's entry may switch something off).</param>
+    public GameEntry(Action<GameSettingsInstaller>? adjust = null)
+    {
+        _adjust = adjust;
+    }
 
     /// <summary>The running game's services, once started.</summary>
     public GameServices? Services => _game?.Services;
@@ -57,6 +63,7 @@ public sealed class GameEntry : IGameEntry
             CrashReports = host.CrashReports,
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
+        _adjust?.Invoke(content);
         if (!host.IsHeadless)
         {
             // Made behind the start screen; a headless run makes them when it first needs them.
@@ -66,8 +73,6 @@ public sealed class GameEntry : IGameEntry
         engine.Rendering.ShadowGround = new PhysicsShadowGround(engine.Physics);
         _game = new FullGame(engine, platform, new GameRandom(host.Seed), content, host.Options.ContentFolder, host.Devices);
         _game.Start();
-        _back = _game.Back.Press;
-        host.BackPressed += _back;
         var options = host.Options;
         if (options.Autoplay || options.Level is not null || options.ReportPath is not null)
         {
@@ -84,11 +89,6 @@ public sealed class GameEntry : IGameEntry
     /// <summary>Disposing the game writes any unsaved change, so a save in the last frame is kept.</summary>
     public void Stop()
     {
-        if (_host is not null && _back is not null)
-        {
-            _host.BackPressed -= _back;
-        }
-
         _run?.CloseOpenSession();
         if (_host?.Options.ReportPath is { } report)
         {

@@ -25,6 +25,8 @@ public static class ReportWriter
             Completed = recorder?.Completed ?? false,
             Rounds = recorder is null ? [] : [.. recorder.Rounds],
             Sessions = recorder is null ? [] : [.. recorder.Sessions],
+            Ads = recorder?.Ads is { } ads ? AdReport.Of(ads) : null,
+            Quests = recorder?.Quests is { } quests ? QuestReport.Of(quests) : null,
             Frames = host.FramesRun,
             SimulatedSeconds = host.Engine.Clock.Time,
             WallSeconds = wallSeconds,
@@ -70,6 +72,12 @@ public sealed record RunReport
 
     /// <summary>The sessions of the run, each with its own rounds and the balance before and after it.</summary>
     public IReadOnlyList<SessionReport> Sessions { get; init; } = [];
+
+    /// <summary>What the run's advertisements did; null when nothing was played.</summary>
+    public AdReport? Ads { get; init; }
+
+    /// <summary>What the run's daily quests did; null when nothing was played.</summary>
+    public QuestReport? Quests { get; init; }
 
     public long Frames { get; init; }
 

@@ -9,9 +9,11 @@ namespace Wobblon.Desktop.Raylib;
 /// Keyboard, mouse and the first gamepad through raylib. Raylib polls its devices inside
 /// EndDrawing; <see cref="BeginFrame"/> (the input phase) copies that poll into this frame's
 /// state, so a press seen by the poll is reported for the whole next frame, whatever number of
-/// fixed steps it runs. Sticks get the engine's dead zone, which raylib 5.5 lacks.
+/// fixed steps it runs. A key or button pressed and released between two polls still counts as
+/// pressed: keys through raylib's queue of presses, mouse buttons through the X server's raw
+/// button events (see <see cref="ReadMouseButtons"/>). Sticks get the engine's dead zone, which raylib 5.5 lacks.
 /// </summary>
-public sealed class RaylibInput : IInput
+public sealed class RaylibInput : IInput, IDisposable
 {
     private const int Gamepad = 0;
 
@@ -20,6 +22,7 @@ public sealed class RaylibInput : IInput
         KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D,
         KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right,
         KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.Escape, KeyboardKey.LeftShift,
+        KeyboardKey.RightShift,
     ];
 
     private static readonly Raylib_cs.MouseButton[] MouseButtons =
@@ -38,8 +41,11 @@ public sealed class RaylibInput : IInput
     private readonly bool[] _keyPressed = new bool[Keys.Length];
     private readonly bool[] _mouse = new bool[MouseButtons.Length];
     private readonly bool[] _mousePressed = new bool[MouseButtons.Length];
+    private readonly bool[] _mouseReleased = new bool[MouseButtons.Length];
     private readonly bool[] _pad = new bool[PadButtons.Length];
     private readonly bool[] _padPressed = new bool[PadButtons.Length];
+    private readonly X11ButtonEvents? _rawButtons = X11ButtonEvents.TryOpen();
+    private bool _dropNextDelta;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -48,6 +54,8 @@ public sealed class RaylibInput : IInput
     public float MouseWheel { get; private set; }
 
     public bool HasGamepad { get; private set; }
+
+    public bool IsCursorCaptured { get; private set; }
 
     public Vector2 LeftStick { get; private set; }
 
@@ -62,14 +70,20 @@ public sealed class RaylibInput : IInput
             _keyPressed[i] = Rl.IsKeyPressed(Keys[i]);
         }
 
-        for (var i = 0; i < MouseButtons.Length; i++)
+        // The queue also holds the keys that went down and up again within the last poll.
+        for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
-            _mouse[i] = Rl.IsMouseButtonDown(MouseButtons[i]);
-            _mousePressed[i] = Rl.IsMouseButtonPressed(MouseButtons[i]);
+            var index = Array.IndexOf(Keys, (KeyboardKey)key);
+            if (index >= 0)
+            {
+                _keyPressed[index] = true;
+            }
         }
 
+        ReadMouseButtons();
         MousePosition = Rl.GetMousePosition();
-        MouseDelta = Rl.GetMouseDelta();
+        MouseDelta = _dropNextDelta ? Vector2.Zero : Rl.GetMouseDelta();
+        _dropNextDelta = false;
         MouseWheel = Rl.GetMouseWheelMove();
         HasGamepad = Rl.IsGamepadAvailable(Gamepad);
         if (!HasGamepad)
@@ -96,6 +110,30 @@ public sealed class RaylibInput : IInput
             -Rl.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY)));
     }
 
+    /// <summary>Hides the pointer and holds it in the window (raylib's disabled cursor), or gives it back.</summary>
+    public void SetCursorCaptured(bool captured)
+    {
+        if (captured == IsCursorCaptured)
+        {
+            return;
+        }
+
+        IsCursorCaptured = captured;
+        if (captured)
+        {
+            Rl.DisableCursor();
+
+            // Raylib moves the pointer to the window's centre: that jump is not a look.
+            _dropNextDelta = true;
+        }
+        else
+        {
+            Rl.EnableCursor();
+        }
+    }
+
+    public void Dispose() => _rawButtons?.Dispose();
+
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
     public bool WasKeyPressed(Key key) => _keyPressed[(int)key];
@@ -104,7 +142,27 @@ public sealed class RaylibInput : IInput
 
     public bool WasMouseButtonPressed(Engine.Input.MouseButton button) => _mousePressed[(int)button];
 
+    public bool WasMouseButtonReleased(Engine.Input.MouseButton button) => _mouseReleased[(int)button];
+
     public bool IsGamepadButtonDown(Engine.Input.GamepadButton button) => _pad[(int)button];
 
     public bool WasGamepadButtonPressed(Engine.Input.GamepadButton button) => _padPressed[(int)button];
+
+    /// <summary>
+    /// Raylib's button states; the presses and releases, when the X server reports them, come
+    /// from its raw events alone (over the focused window), so a click is counted once whether
+    /// or not raylib's poll saw the button down.
+    /// </summary>
+    private void ReadMouseButtons()
+    {
+        var raw = _rawButtons;
+        raw?.Drain();
+        var overWindow = raw is not null && Rl.IsWindowFocused() && (IsCursorCaptured || Rl.IsCursorOnScreen());
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            _mouse[i] = Rl.IsMouseButtonDown(MouseButtons[i]);
+            _mousePressed[i] = raw is null ? Rl.IsMouseButtonPressed(MouseButtons[i]) : overWindow && raw.Presses[i] > 0;
+            _mouseReleased[i] = raw is null ? Rl.IsMouseButtonReleased(MouseButtons[i]) : raw.Releases[i] > 0;
+        }
+    }
 }

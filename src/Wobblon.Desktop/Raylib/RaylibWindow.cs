@@ -49,7 +49,7 @@ public sealed class RaylibWindow : IScreen, IWindowFocus, IDisposable
 
         // Esc belongs to the game (back, pause), not to quitting the program.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetWindowMinSize(320, 180);
+        Rl.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         var renderer = new RaylibRenderer(FontPath);
         Log.Info($"Window opened: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, MSAA {(settings.Msaa ? "4x" : "off")}, {renderer.FontGlyphCount} glyphs.");
         return new RaylibWindow(renderer);

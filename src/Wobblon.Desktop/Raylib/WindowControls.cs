@@ -1,41 +1,31 @@
-using System.Numerics;
 using Raylib_cs;
+using Wobblon.Engine.Input;
 using Wobblon.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wobblon.Desktop.Raylib;
 
 /// <summary>
-/// What the window answers to whatever runs in it, read in each frame's input phase: the mouse
-/// is the UI's pointer and its wheel scrolls, F11 toggles full screen, and Esc is reported as
-/// going back, which the running entry gives its meaning.
+/// What the window answers to whatever runs in it, read in each frame's input phase after its
+/// devices: the mouse is the UI's pointer and its wheel scrolls (a click within one frame still
+/// clicks; a pointer the camera holds is nobody's), and F11 toggles full screen. What keys mean
+/// (Esc going back) is for the running entry to read from the devices.
 /// </summary>
 public sealed class WindowControls
 {
+    private readonly IInput _devices;
     private readonly UIInput _ui;
+    private readonly PointerReporter _pointer = new();
 
-    public WindowControls(UIInput ui)
+    public WindowControls(IInput devices, UIInput ui)
     {
+        _devices = devices;
         _ui = ui;
     }
 
-    /// <summary>Raised in the input phase of a frame in which Esc was pressed.</summary>
-    public event Action? BackPressed;
-
     public void Poll()
     {
-        _ui.SetPointer(UIInput.MousePointerId, Rl.GetMousePosition(), Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        var wheel = Rl.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero)
-        {
-            _ui.Scroll(wheel);
-        }
-
-        if (Rl.IsKeyPressed(KeyboardKey.Escape))
-        {
-            BackPressed?.Invoke();
-        }
-
+        _pointer.Report(_devices, _ui);
         if (Rl.IsKeyPressed(KeyboardKey.F11))
         {
             Rl.ToggleBorderlessWindowed();

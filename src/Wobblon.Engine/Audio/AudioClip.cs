@@ -30,8 +30,6 @@ public sealed class AudioClip
 
     public ReadOnlySpan<float> Samples => _samples;
 
-    public int SampleCount => _samples.Length;
-
     /// <summary>The largest absolute sample: 1 is full scale.</summary>
     public float Peak()
     {

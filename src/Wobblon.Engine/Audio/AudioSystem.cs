@@ -67,9 +67,6 @@ public sealed class AudioSystem
 
     public int MaxVoices { get; set; } = DefaultMaxVoices;
 
-    /// <summary>Sources playing now, heard or not.</summary>
-    public int PlayingCount => _playing.Count;
-
     /// <summary>Voices of the backend held now.</summary>
     public int VoiceCount { get; private set; }
 

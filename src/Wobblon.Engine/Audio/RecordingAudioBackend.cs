@@ -63,11 +63,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>How many voices of the clip named <paramref name="clipName"/> were started.</summary>
     public int PlayCount(string clipName) => _counts.GetValueOrDefault(clipName);
 
-    /// <summary>Whether the voice is still sounding: started, not stopped, its clip not run out.</summary>
-    public bool IsSounding(int voice) =>
-        voice >= 0 && voice < _voices.Count && _voices[voice].Clip is not null
-        && (_voices[voice].Settings.Loop || _voices[voice].RemainingSeconds > 0f);
-
     /// <summary>The gain and pan a sounding voice has now.</summary>
     public AudioVoiceSettings SettingsOf(int voice) => _voices[voice].Settings;
 
@@ -123,14 +118,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
                 _voices[i] = voice with { RemainingSeconds = voice.RemainingSeconds - deltaSeconds };
             }
         }
-    }
-
-    /// <summary>Forgets the history and the counts; voices playing go on.</summary>
-    public void ClearHistory()
-    {
-        _historyStart = 0;
-        _historyCount = 0;
-        _counts.Clear();
     }
 
     public void Dispose()

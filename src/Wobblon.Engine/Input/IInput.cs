@@ -26,7 +26,20 @@ public interface IInput
 
     bool IsMouseButtonDown(MouseButton button);
 
+    /// <summary>True in the frame after <paramref name="button"/> went down, even when it is already up again.</summary>
     bool WasMouseButtonPressed(MouseButton button);
+
+    /// <summary>True in the frame after <paramref name="button"/> came up; with <see cref="WasMouseButtonPressed"/> and not down, a click within one frame.</summary>
+    bool WasMouseButtonReleased(MouseButton button);
+
+    /// <summary>
+    /// True while the pointer is captured: hidden, held in the window, and reporting only its
+    /// movement through <see cref="MouseDelta"/> (the mouse turns the camera).
+    /// </summary>
+    bool IsCursorCaptured { get; }
+
+    /// <summary>Captures or frees the pointer; the first movement after a capture is dropped.</summary>
+    void SetCursorCaptured(bool captured);
 
     /// <summary>True when a gamepad is connected.</summary>
     bool HasGamepad { get; }

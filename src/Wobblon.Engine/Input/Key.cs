@@ -15,4 +15,5 @@ public enum Key
     Enter = 9,
     Escape = 10,
     LeftShift = 11,
+    RightShift = 12,
 }

@@ -15,6 +15,8 @@ public sealed class ScriptedInput : IInput
     private readonly bool[] _mouse = new bool[Enum.GetValues<MouseButton>().Length];
     private readonly bool[] _mouseLatch = new bool[Enum.GetValues<MouseButton>().Length];
     private readonly bool[] _mousePressed = new bool[Enum.GetValues<MouseButton>().Length];
+    private readonly bool[] _mouseReleaseLatch = new bool[Enum.GetValues<MouseButton>().Length];
+    private readonly bool[] _mouseReleased = new bool[Enum.GetValues<MouseButton>().Length];
     private readonly bool[] _pad = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly bool[] _padLatch = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly bool[] _padPressed = new bool[Enum.GetValues<GamepadButton>().Length];
@@ -24,6 +26,7 @@ public sealed class ScriptedInput : IInput
     private float _wheelAccumulated;
     private Vector2 _leftStick;
     private Vector2 _rightStick;
+    private bool _dropNextDelta;
 
     public Vector2 MousePosition => _framePosition;
 
@@ -32,6 +35,11 @@ public sealed class ScriptedInput : IInput
     public float MouseWheel { get; private set; }
 
     public bool HasGamepad { get; set; }
+
+    public bool IsCursorCaptured { get; private set; }
+
+    /// <summary>How many times the game captured or freed the pointer.</summary>
+    public int CursorChanges { get; private set; }
 
     public Vector2 LeftStick => StickDeadZone.Apply(_leftStick);
 
@@ -44,11 +52,14 @@ public sealed class ScriptedInput : IInput
         Array.Clear(_keyLatch);
         Array.Copy(_mouseLatch, _mousePressed, _mouseLatch.Length);
         Array.Clear(_mouseLatch);
+        Array.Copy(_mouseReleaseLatch, _mouseReleased, _mouseReleaseLatch.Length);
+        Array.Clear(_mouseReleaseLatch);
         Array.Copy(_padLatch, _padPressed, _padLatch.Length);
         Array.Clear(_padLatch);
         _previousFramePosition = _framePosition;
         _framePosition = _mousePosition;
-        MouseDelta = _framePosition - _previousFramePosition;
+        MouseDelta = _dropNextDelta ? Vector2.Zero : _framePosition - _previousFramePosition;
+        _dropNextDelta = false;
         MouseWheel = _wheelAccumulated;
         _wheelAccumulated = 0f;
     }
@@ -69,6 +80,10 @@ public sealed class ScriptedInput : IInput
         {
             _mouseLatch[(int)button] = true;
         }
+        else if (!down && _mouse[(int)button])
+        {
+            _mouseReleaseLatch[(int)button] = true;
+        }
 
         _mouse[(int)button] = down;
     }
@@ -86,6 +101,21 @@ public sealed class ScriptedInput : IInput
     /// <summary>Moves the pointer to a screen position in pixels.</summary>
     public void MoveMouse(Vector2 position) => _mousePosition = position;
 
+    /// <summary>Moves the pointer by <paramref name="pixels"/>, as a mouse pushed across the desk.</summary>
+    public void MoveMouseBy(Vector2 pixels) => _mousePosition += pixels;
+
+    public void SetCursorCaptured(bool captured)
+    {
+        if (captured == IsCursorCaptured)
+        {
+            return;
+        }
+
+        IsCursorCaptured = captured;
+        CursorChanges++;
+        _dropNextDelta = captured;
+    }
+
     public void ScrollWheel(float amount) => _wheelAccumulated += amount;
 
     /// <summary>Sets the raw stick values (before the dead zone).</summary>
@@ -102,6 +132,8 @@ public sealed class ScriptedInput : IInput
     public bool IsMouseButtonDown(MouseButton button) => _mouse[(int)button];
 
     public bool WasMouseButtonPressed(MouseButton button) => _mousePressed[(int)button];
+
+    public bool WasMouseButtonReleased(MouseButton button) => _mouseReleased[(int)button];
 
     public bool IsGamepadButtonDown(GamepadButton button) => _pad[(int)button];
 

@@ -15,6 +15,7 @@ public sealed class NavMesh
 
     private readonly PathFinder _finder = new();
     private NavPolygon[] _polygons = [];
+    private PolygonGrid _grid = new([]);
     private NavLink[] _links = [];
     private Vector3[] _portalLeft = new Vector3[32];
     private Vector3[] _portalRight = new Vector3[32];
@@ -55,7 +56,7 @@ public sealed class NavMesh
     }
 
     /// <summary>Finds the point of the mesh nearest to <paramref name="point"/> within <paramref name="maxDistance"/> (m).</summary>
-    public bool SamplePosition(Vector3 point, float maxDistance, out NavMeshHit hit) => Sample(_polygons, point, maxDistance, out hit);
+    public bool SamplePosition(Vector3 point, float maxDistance, out NavMeshHit hit) => _grid.Sample(point, maxDistance, out hit);
 
     /// <summary>
     /// Finds a path from <paramref name="from"/> to <paramref name="to"/> into <paramref name="path"/>.
@@ -65,7 +66,7 @@ public sealed class NavMesh
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
     {
-        if (!Sample(_polygons, from, Settings.QueryExtent, out var start))
+        if (!_grid.Sample(from, Settings.QueryExtent, out var start))
         {
             path.ClearCorners();
             return false;
@@ -79,7 +80,7 @@ public sealed class NavMesh
     internal void CalculatePath(int startPolygon, Vector3 startPoint, Vector3 to, NavMeshPath path)
     {
         path.ClearCorners();
-        var goal = Sample(_polygons, to, Settings.QueryExtent, out var end) ? end.PolygonIndex : -1;
+        var goal = _grid.Sample(to, Settings.QueryExtent, out var end) ? end.PolygonIndex : -1;
         var goalPoint = goal >= 0 ? end.Position : to;
         var complete = _finder.Search(_polygons, startPolygon, startPoint, goal, goalPoint, path, out var reached);
         path.EndPoint = complete ? goalPoint : _polygons[reached].ClosestPoint(goalPoint);
@@ -95,9 +96,7 @@ public sealed class NavMesh
         for (var i = 0; i < polygons.Length; i++)
         {
             var polygon = polygons[i];
-            if (point.X < polygon.Min.X - maxDistance || point.X > polygon.Max.X + maxDistance
-                || point.Z < polygon.Min.Y - maxDistance || point.Z > polygon.Max.Y + maxDistance
-                || point.Y < polygon.MinY - maxDistance || point.Y > polygon.MaxY + maxDistance)
+            if (!polygon.MayLieWithin(point, maxDistance))
             {
                 continue;
             }
@@ -237,7 +236,7 @@ public sealed class NavMesh
             }
         }
 
-        if (Sample(_polygons, point, maxDistance, out var hit))
+        if (_grid.Sample(point, maxDistance, out var hit))
         {
             snapped = hit.Position;
             return hit.PolygonIndex;
@@ -403,6 +402,7 @@ public sealed class NavMesh
     private void Swap(NavPolygon[] polygons, NavLink[] links)
     {
         _polygons = polygons;
+        _grid = new PolygonGrid(polygons);
         _links = links;
         _finder.Resize(polygons.Length);
     }

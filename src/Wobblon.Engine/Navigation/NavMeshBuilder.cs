@@ -103,21 +103,48 @@ public sealed class NavMeshBuilder
         var v = axes[(up + 2) % 3];
         var source = _sequence + 1;
         var walkable = AddFace([center + top + u + v, center + top - u + v, center + top - u - v, center + top + u - v], eitherSide: true);
-        var footprint = PolygonClipping.ConvexHull(corners);
-        if (footprint.Count >= 3)
-        {
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var p in footprint)
-            {
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
+        AddBlocker(corners, minY, maxY, source);
+        return walkable;
+    }
 
-            _blockers.Add(new BoxBlocker(footprint, min, max, minY, maxY, source));
+    /// <summary>
+    /// Adds an upright solid prism (a floor tile): its top, a convex outline in world space, walks
+    /// if not too steep; its body, from the top down to <paramref name="bottomY"/>, blocks the floors it stands in.
+    /// </summary>
+    public bool AddPrism(IReadOnlyList<Vector3> top, float bottomY)
+    {
+        var source = _sequence + 1;
+        var walkable = AddFace(top, eitherSide: true);
+        var corners = new List<Vector2>(top.Count);
+        var maxY = float.MinValue;
+        foreach (var p in top)
+        {
+            corners.Add(new Vector2(p.X, p.Z));
+            maxY = MathF.Max(maxY, p.Y);
         }
 
+        AddBlocker(corners, MathF.Min(bottomY, maxY), maxY, source);
         return walkable;
+    }
+
+    /// <summary>A solid's body, the hull of its corners in the ground plane between two heights, which cuts the floors it stands in.</summary>
+    private void AddBlocker(List<Vector2> corners, float minY, float maxY, int source)
+    {
+        var footprint = PolygonClipping.ConvexHull(corners);
+        if (footprint.Count < 3)
+        {
+            return;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in footprint)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        _blockers.Add(new BoxBlocker(footprint, min, max, minY, maxY, source));
     }
 
     /// <summary>Adds a link across a gap or a drop; its ends are placed on the mesh when it is built.</summary>

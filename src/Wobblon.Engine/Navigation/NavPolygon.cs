@@ -42,6 +42,12 @@ internal sealed class NavPolygon
 
     public NavConnection[] Connections { get; set; } = [];
 
+    /// <summary>False when the polygon's bounds lie farther than <paramref name="distance"/> from <paramref name="point"/> along some axis: it cannot hold a point that near.</summary>
+    public bool MayLieWithin(Vector3 point, float distance) =>
+        point.X >= Min.X - distance && point.X <= Max.X + distance
+        && point.Z >= Min.Y - distance && point.Z <= Max.Y + distance
+        && point.Y >= MinY - distance && point.Y <= MaxY + distance;
+
     public float HeightAt(float x, float z) => (PlaneDistance - (Normal.X * x) - (Normal.Z * z)) / Normal.Y;
 
     public bool ContainsXz(float x, float z)

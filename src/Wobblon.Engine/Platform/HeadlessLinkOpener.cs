@@ -8,10 +8,13 @@ public sealed class HeadlessLinkOpener : ILinkOpener
     /// <summary>Every address asked for, in order.</summary>
     public IReadOnlyList<string> Opened => _opened;
 
-    /// <summary>Records the address; always succeeds.</summary>
+    /// <summary>Whether opening works, as on a desktop with a browser (true unless set).</summary>
+    public bool Succeeds { get; set; } = true;
+
+    /// <summary>Records the address; succeeds as <see cref="Succeeds"/> says.</summary>
     public bool Open(string url)
     {
         _opened.Add(url);
-        return true;
+        return Succeeds;
     }
 }

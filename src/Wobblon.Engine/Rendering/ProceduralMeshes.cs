@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Geometry;
 
 namespace Wobblon.Engine.Rendering;
 
@@ -89,6 +90,54 @@ public static class ProceduralMeshes
         return builder.Build("Cylinder");
 
         Vector3 TopRim(Vector3 d) => (d * radius) + new Vector3(0, y, 0);
+
+        static Vector2 CapUv(Vector3 d) => new(0.5f + (d.X * 0.5f), 0.5f + (d.Z * 0.5f));
+    }
+
+    /// <summary>
+    /// An upright hexagonal prism of <paramref name="radius"/> (centre to corner, corners as
+    /// <see cref="HexagonGeometry"/> lays them out) and full <paramref name="height"/>, its sides
+    /// flat. A <paramref name="bevel"/> (m) chamfers the top rim, so tiles laid edge to edge still
+    /// show where one ends.
+    /// </summary>
+    public static MeshData HexagonalPrism(float radius, float height, float bevel = 0f)
+    {
+        var builder = new MeshBuilder();
+        var y = height * 0.5f;
+        bevel = Math.Clamp(bevel, 0f, MathF.Min(radius * 0.5f, height * 0.5f));
+        var inner = radius - (bevel / HexagonGeometry.Apothem(1f));
+        var top = builder.AddVertex(new Vector3(0, y, 0), Vector3.UnitY, new Vector2(0.5f, 0.5f));
+        var bottom = builder.AddVertex(new Vector3(0, -y, 0), -Vector3.UnitY, new Vector2(0.5f, 0.5f));
+        var rimY = y - bevel;
+        for (var i = 0; i < HexagonGeometry.CornerCount; i++)
+        {
+            var c0 = HexagonGeometry.Corner(i, 1f);
+            var c1 = HexagonGeometry.Corner((i + 1) % HexagonGeometry.CornerCount, 1f);
+            var outward = Vector3.Normalize((c0 + c1) * 0.5f);
+            var t0 = builder.AddVertex((c0 * inner) + new Vector3(0, y, 0), Vector3.UnitY, CapUv(c0 * inner / radius));
+            var t1 = builder.AddVertex((c1 * inner) + new Vector3(0, y, 0), Vector3.UnitY, CapUv(c1 * inner / radius));
+            builder.AddTriangle(top, t0, t1);
+            if (bevel > 0f)
+            {
+                var slope = Vector3.Normalize(outward + Vector3.UnitY);
+                var r0 = builder.AddVertex((c0 * inner) + new Vector3(0, y, 0), slope, CapUv(c0 * inner / radius));
+                var r1 = builder.AddVertex((c1 * inner) + new Vector3(0, y, 0), slope, CapUv(c1 * inner / radius));
+                var r2 = builder.AddVertex((c1 * radius) + new Vector3(0, rimY, 0), slope, CapUv(c1));
+                var r3 = builder.AddVertex((c0 * radius) + new Vector3(0, rimY, 0), slope, CapUv(c0));
+                builder.AddQuad(r0, r1, r2, r3);
+            }
+
+            var s0 = builder.AddVertex((c0 * radius) + new Vector3(0, -y, 0), outward, new Vector2(i / 6f, 1));
+            var s1 = builder.AddVertex((c1 * radius) + new Vector3(0, -y, 0), outward, new Vector2((i + 1) / 6f, 1));
+            var s2 = builder.AddVertex((c1 * radius) + new Vector3(0, rimY, 0), outward, new Vector2((i + 1) / 6f, 0));
+            var s3 = builder.AddVertex((c0 * radius) + new Vector3(0, rimY, 0), outward, new Vector2(i / 6f, 0));
+            builder.AddQuad(s0, s1, s2, s3);
+            var b0 = builder.AddVertex((c0 * radius) - new Vector3(0, y, 0), -Vector3.UnitY, CapUv(c0));
+            var b1 = builder.AddVertex((c1 * radius) - new Vector3(0, y, 0), -Vector3.UnitY, CapUv(c1));
+            builder.AddTriangle(bottom, b0, b1);
+        }
+
+        return builder.Build("HexagonalPrism");
 
         static Vector2 CapUv(Vector3 d) => new(0.5f + (d.X * 0.5f), 0.5f + (d.Z * 0.5f));
     }

@@ -35,7 +35,8 @@ public abstract class Tween : IAsyncOperation
     internal Tween(TweenRunner runner)
     {
         _runner = runner;
-        _startTime = runner.Now(false);
+        UnscaledTime = runner.DefaultUnscaledTime;
+        _startTime = runner.Now(UnscaledTime);
     }
 
     /// <summary>Name for kill by id and for finding playing tweens; null for none.</summary>

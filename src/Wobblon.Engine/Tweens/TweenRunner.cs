@@ -36,6 +36,9 @@ public sealed class TweenRunner
     /// <summary>Ease given to new tweens (out-quad unless changed).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
+    /// <summary>When set, new tweens follow real time, as if made with <c>SetUpdate(true)</c>; tweens made before keep their clock.</summary>
+    public bool DefaultUnscaledTime { get; set; }
+
     /// <summary>Number of live top-level tweens and sequences, paused or complete ones included.</summary>
     public int ActiveCount
     {

@@ -31,9 +31,6 @@ public sealed class SoundSynthesisJob
         _tunes = tunes;
     }
 
-    /// <summary>Whether the clips are made.</summary>
-    public bool IsDone => Made.TryGetValue(_key, out var made) && made.IsValueCreated && made.Value.IsCompleted;
-
     /// <summary>Starts making the clips on other threads, if they are not made or being made.</summary>
     public void StartInBackground() => _ = Clips();
 

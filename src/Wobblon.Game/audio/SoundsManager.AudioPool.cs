@@ -57,6 +57,15 @@ public sealed partial class SoundsManager
             return null;
         }
 
+        /// <summary>Makes the first source now, so the sound's first play in a round makes nothing.</summary>
+        public void Prepare()
+        {
+            if (_source.Count == 0)
+            {
+                _source.Add(_template(_name));
+            }
+        }
+
         /// <summary>Forgets the sources destroyed with the objects they were heard from.</summary>
         public void RemoveDestroyed()
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Wobblon.Audio;
 using Wobblon.Character;
 using Wobblon.Core;
@@ -44,8 +43,9 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
 
     private readonly Dictionary<string, AudioPool> _audioPool = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
-    private readonly HashSet<AudioSource> _releaseOnEnd = [];
-    private readonly HashSet<AudioSource> _extraSources = [];
+    // Sized for every source of every pool playing at once, so a play never grows them.
+    private readonly HashSet<AudioSource> _releaseOnEnd = new(128);
+    private readonly HashSet<AudioSource> _extraSources = new(32);
     private readonly Action<AudioSource> _onSourceEnded;
     private readonly Func<string, AudioSource> _newPooledSource;
     private readonly Action<GamePlaySoundEvent> _onPlaySound;
@@ -61,6 +61,7 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
     private string _lastMusicPlayed = string.Empty;
     private Transform? _audioMainObj;
     private RoutineHandle _musicFade;
+    private MusicFade? _fade;
     private int _characterSources;
 
     public SoundsManager()
@@ -81,9 +82,6 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
 
     /// <summary>The music now asked for; empty after a stop or a fade.</summary>
     public string LastMusicPlayed => _lastMusicPlayed;
-
-    /// <summary>Whether the clips are in: until they are, the first sound or tune asked for waits for them.</summary>
-    public bool IsRegistered => _sounds is not null;
 
     /// <summary>The pools by clip name.</summary>
     public IReadOnlyDictionary<string, AudioPool> Pools => _audioPool;
@@ -364,21 +362,9 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
             return;
         }
 
-        _musicFade = _engine.Routines.Start(Fade(_musicSource, e.FadeTime));
-    }
-
-    private IEnumerator Fade(AudioSource source, float seconds)
-    {
-        source.Volume = _settings.MusicDefaultVolume;
-        while (source.Volume > 0f)
-        {
-            yield return null;
-            var step = MathF.Min(1f, _engine.Clock.UnscaledDeltaTime / seconds);
-            source.Volume = source.Volume - step <= 1e-4f ? 0f : source.Volume - step;
-        }
-
-        _musicFade = RoutineHandle.None;
-        StopMusicSource();
+        _fade ??= new MusicFade(this);
+        _fade.Begin(e.FadeTime);
+        _musicFade = _engine.Routines.Start(_fade);
     }
 
     /// <summary>Stops a running fade and gives the music source its volume back.</summary>
@@ -450,7 +436,7 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
         return _sounds!;
     }
 
-    /// <summary>Adds every sound not yet known and a pool for every clip without one; every clip is made ready to play at once.</summary>
+    /// <summary>Adds every sound not yet known and a pool for every clip without one; every clip is made ready to play, with a first source.</summary>
     private void RegisterSounds()
     {
         _settings.CompleteSynthesis();
@@ -461,10 +447,13 @@ public sealed partial class SoundsManager : IInitializable, IDisposable
             foreach (var clip in list.AudioClips)
             {
                 _engine.Audio.Preload(clip);
-                if (!_audioPool.ContainsKey(clip.Name))
+                if (!_audioPool.TryGetValue(clip.Name, out var pool))
                 {
-                    _audioPool.Add(clip.Name, new AudioPool(clip.Name, list, _newPooledSource));
+                    pool = new AudioPool(clip.Name, list, _newPooledSource);
+                    _audioPool.Add(clip.Name, pool);
                 }
+
+                pool.Prepare();
             }
         }
 

@@ -54,12 +54,16 @@ public sealed partial class BotControlAbility
 
         if (!guide.HasDestination || !IsFinite(guide.Destination))
         {
-            _countWait = 0;
             if (_hasDestination)
             {
+                _countWait = 0;
                 guide.SetDestination(_destination);
+                return;
             }
 
+            // Nowhere to go yet: the guide waits at its bot as one that has arrived, so on a hex
+            // level the bot soon picks a way of its own.
+            IdleNextToGuide(body);
             return;
         }
 
@@ -73,16 +77,21 @@ public sealed partial class BotControlAbility
         var toGuide = guide.Transform.Position - p;
         if (toGuide.LengthSquared() <= GuideLeashSquared)
         {
-            if (IsHexLevel && body.MoveDirection == Vector3.Zero)
-            {
-                _countWait++;
-                SetPointForSpecial(body);
-            }
-
+            IdleNextToGuide(body);
             return;
         }
 
         CatchUp(guide, body, p);
+    }
+
+    /// <summary>Next to its guide a hex bot standing still counts idle frames, and soon heads off 5 m ahead (or right, left, behind).</summary>
+    private void IdleNextToGuide(IBotBody body)
+    {
+        if (IsHexLevel && body.MoveDirection == Vector3.Zero)
+        {
+            _countWait++;
+            SetPointForSpecial(body);
+        }
     }
 
     /// <summary>

@@ -62,6 +62,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     private bool _fastRotation;
     private int _countWait;
     private float _guideSpeed;
+    private int? _avoidancePriority;
     private CommonLevelInfo? _levelInfo;
     private RoutineHandle _guideRoutine;
     private RoutineHandle _linkJumpRoutine;
@@ -95,6 +96,23 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         }
     }
 
+    /// <summary>
+    /// How readily the bot's guide gives way to others (lower gives way less); the guide's own
+    /// while none is set. A level may set it before the guide exists: the guide takes it when made.
+    /// </summary>
+    public int? AvoidancePriority
+    {
+        get => _avoidancePriority;
+        set
+        {
+            _avoidancePriority = value;
+            if (value is { } priority && navMeshAgent is { } guide)
+            {
+                guide.AvoidancePriority = priority;
+            }
+        }
+    }
+
     /// <summary>The bot has somewhere to go this round.</summary>
     public bool HasDestination => _hasDestination;
 
@@ -123,6 +141,12 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
             }
         }
     }
+
+    /// <summary>Where the bot's feet are, world space.</summary>
+    public Vector3 BodyPosition => Body.Position;
+
+    /// <summary>The way the bot faces, world space.</summary>
+    public Vector3 BodyForward => Body.Forward;
 
     /// <summary>The current level's information, once the level has loaded or started.</summary>
     public CommonLevelInfo? LevelInfo => _levelInfo;
@@ -241,6 +265,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         _destination = Vector3.Zero;
         _pointsCloud = null;
         _countWait = 0;
+        _avoidancePriority = null;
         _guideSearch.Forget();
     }
 
@@ -286,6 +311,11 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         }
 
         _guideSpeed = template.Speed;
+
+        if (_avoidancePriority is { } priority)
+        {
+            template = template with { AvoidancePriority = priority };
+        }
 
         // The bot steers by where its guide is and wants to go, never by where it faces: turning it would be wasted.
         return guide.AddComponent(new NavMeshAgent(template) { UpdateRotation = false });

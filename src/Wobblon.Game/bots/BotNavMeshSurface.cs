@@ -1,23 +1,32 @@
 using System.Numerics;
+using Wobblon.Engine.Geometry;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Navigation;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Scenes;
+using Wobblon.Level.Course;
 
 namespace Wobblon.Character.Bots;
 
 /// <summary>
-/// Builds the navigation mesh bots walk from its level scene when the level loads: the tops of
-/// the scene's solid static boxes, eroded by a bot's radius, and the scene's <see cref="BotNavLink"/>s.
-/// Rebuild it when the floor changes.
+/// Builds the navigation mesh bots walk from its level scene: the tops of the scene's solid static
+/// boxes, meshes and hexagonal tiles, eroded by a bot's radius, and the scene's
+/// <see cref="BotNavLink"/>s. A course's mesh is built on its first frame; an arena whose floors
+/// are made at run time clears <see cref="BuildOnLoad"/> and has its controller call
+/// <see cref="Rebuild"/> once the floors stand. Rebuild it whenever the floor changes.
 /// </summary>
 public sealed class BotNavMeshSurface : Component
 {
     /// <summary>A bot's size and what it can climb, for the mesh.</summary>
     public NavMeshBuildSettings Settings = new() { AgentRadius = 0.4f, AgentHeight = 1.4f, MaxSlopeDegrees = 40f, StepHeight = 0.55f };
 
+    /// <summary>Builds the mesh on the surface's first frame; off where the floors come later and the level asks.</summary>
+    public bool BuildOnLoad { get; set; } = true;
+
     private readonly List<GameObject> _roots = [];
     private readonly List<BoxCollider> _boxes = [];
+    private readonly List<HexagonalPrismCollider> _prisms = [];
+    private readonly Vector3[] _corners = new Vector3[HexagonGeometry.CornerCount];
     private readonly List<MeshCollider> _meshes = [];
     private readonly List<BotNavLink> _links = [];
     private readonly List<Vector3> _vertices = [];
@@ -35,9 +44,12 @@ public sealed class BotNavMeshSurface : Component
         foreach (var root in _roots)
         {
             _boxes.Clear();
+            _meshes.Clear();
+            _prisms.Clear();
             _links.Clear();
             root.GetComponentsInChildren(_boxes, includeInactive: false);
             root.GetComponentsInChildren(_meshes, includeInactive: false);
+            root.GetComponentsInChildren(_prisms, includeInactive: false);
             root.GetComponentsInChildren(_links, includeInactive: false);
             foreach (var box in _boxes)
             {
@@ -53,6 +65,15 @@ public sealed class BotNavMeshSurface : Component
                 if (IsWalkableSolid(mesh))
                 {
                     AddMesh(builder, mesh);
+                }
+            }
+
+            foreach (var prism in _prisms)
+            {
+                if (IsWalkableSolid(prism))
+                {
+                    prism.GetTopCorners(_corners);
+                    builder.AddPrism(_corners, prism.BottomHeight());
                 }
             }
 
@@ -72,7 +93,13 @@ public sealed class BotNavMeshSurface : Component
         Engine.Navigation.Mesh = built;
     }
 
-    protected override void Start() => Rebuild();
+    protected override void Start()
+    {
+        if (BuildOnLoad)
+        {
+            Rebuild();
+        }
+    }
 
     /// <summary>Meshes with more triangles than this (pillars, tree crowns) count as their bounding box: a handful of triangles makes a ramp.</summary>
     private const int MostRampTriangles = 16;
@@ -124,7 +151,8 @@ public sealed class BotNavMeshSurface : Component
         builder.AddTriangles(_vertices, _indices);
     }
 
-    /// <summary>Solid and static: moving bodies and trigger volumes are not floor.</summary>
+    /// <summary>Solid and static: moving bodies, trigger volumes and blocks bots must not aim for are not floor.</summary>
     private static bool IsWalkableSolid(Collider collider) =>
-        !collider.IsTrigger && collider.IsActiveAndEnabled && collider.AttachedRigidbody is not { BodyType: not RigidbodyType.Static };
+        !collider.IsTrigger && collider.IsActiveAndEnabled && collider.AttachedRigidbody is not { BodyType: not RigidbodyType.Static }
+        && collider.GameObject.GetComponent<CourseBlock>() is not { BotsWalk: false };
 }

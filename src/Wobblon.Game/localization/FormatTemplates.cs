@@ -16,6 +16,7 @@ public static class FormatTemplates
         ["FormatTimeMS"] = 2,
         ["FormatTimeHMS"] = 3,
         ["Game.Info.Round"] = 2,
+        ["GDPR.LinkFailed"] = 1,
         ["Game.Dropout.Remain"] = 1,
         ["Game.Dropout.Qualified"] = 1,
         ["Results.Summary.Win"] = 1,
@@ -24,6 +25,11 @@ public static class FormatTemplates
         ["Results.Summary.Passed"] = 1,
         ["Results.Summary.Lose"] = 1,
         ["Window.Skin.BtnBuySkin"] = 1,
+        ["Result.Get"] = 1,
+        ["Ads.Simulated.ClosableIn"] = 1,
+        ["Ads.Simulated.EndsIn"] = 1,
+        ["Ads.Simulated.RewardIn"] = 1,
+        ["Vip.NextReward"] = 1,
     };
 
     private static readonly object[] Samples = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];

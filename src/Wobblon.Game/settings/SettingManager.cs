@@ -6,12 +6,18 @@ using Wobblon.Sounds;
 namespace Wobblon.Setting;
 
 /// <summary>
-/// The player's sound, music and language choices and the sound and music volumes, kept in the
-/// device's save record. The language is applied to the localisation; the first start stores the
-/// device's language so it sticks from then on.
+/// The player's sound, music, language and mouse choices and the sound and music volumes, kept
+/// in the device's save record. The language is applied to the localisation; the first start
+/// stores the device's language so it sticks from then on.
 /// </summary>
 public sealed class SettingManager : IInitializable
 {
+    /// <summary>Degrees the camera turns per pixel of mouse travel, unless the player chose otherwise.</summary>
+    public const float DefaultMouseSensitivity = 0.15f;
+
+    /// <summary>The sensitivities the settings window steps through, slowest first.</summary>
+    public static readonly float[] MouseSensitivitySteps = [0.05f, 0.075f, 0.1f, 0.125f, 0.15f, 0.2f, 0.25f, 0.3f, 0.4f, 0.5f];
+
     [Inject] private SaveManager _saveManager = null!;
     [Inject] private EventManager _eventManager = null!;
     private SettingSaveDate? _saveDate;
@@ -71,6 +77,41 @@ public sealed class SettingManager : IInitializable
             LocalizationWrapper.CurLanguageCode = value;
             _saveManager.Save();
         }
+    }
+
+    /// <summary>Degrees per pixel of mouse travel; a saved value outside the steps' range is brought back into it.</summary>
+    public float MouseSensitivity
+    {
+        get
+        {
+            var value = _saveDate?.MouseSensitivity ?? DefaultMouseSensitivity;
+            return float.IsFinite(value) ? Math.Clamp(value, MouseSensitivitySteps[0], MouseSensitivitySteps[^1]) : DefaultMouseSensitivity;
+        }
+
+        set
+        {
+            if (_saveDate is not null && float.IsFinite(value))
+            {
+                _saveDate.MouseSensitivity = Math.Clamp(value, MouseSensitivitySteps[0], MouseSensitivitySteps[^1]);
+                _saveManager.Save();
+            }
+        }
+    }
+
+    /// <summary>Moves the mouse sensitivity <paramref name="steps"/> steps up (positive) or down from the nearest step.</summary>
+    public void StepMouseSensitivity(int steps)
+    {
+        var current = MouseSensitivity;
+        var nearest = 0;
+        for (var i = 1; i < MouseSensitivitySteps.Length; i++)
+        {
+            if (MathF.Abs(MouseSensitivitySteps[i] - current) < MathF.Abs(MouseSensitivitySteps[nearest] - current))
+            {
+                nearest = i;
+            }
+        }
+
+        MouseSensitivity = MouseSensitivitySteps[Math.Clamp(nearest + steps, 0, MouseSensitivitySteps.Length - 1)];
     }
 
     public void Initialize()

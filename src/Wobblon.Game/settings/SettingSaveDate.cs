@@ -2,7 +2,7 @@ using Wobblon.Persistence;
 
 namespace Wobblon.Setting;
 
-/// <summary>The player's sound, music and language choices and the two volumes on this device.</summary>
+/// <summary>The player's sound, music, language and mouse choices and the two volumes on this device.</summary>
 public sealed class SettingSaveDate : BaseSaveData<SettingSaveDate>
 {
     public bool IsSound = true;
@@ -17,4 +17,7 @@ public sealed class SettingSaveDate : BaseSaveData<SettingSaveDate>
 
     /// <summary>Empty until the first start has stored the system's language.</summary>
     public string LanguageCode = string.Empty;
+
+    /// <summary>How far the mouse turns the camera, degrees per pixel.</summary>
+    public float MouseSensitivity = SettingManager.DefaultMouseSensitivity;
 }

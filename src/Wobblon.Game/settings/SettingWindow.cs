@@ -2,19 +2,24 @@ using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.UI;
+using Wobblon.Flow;
 using Wobblon.Localization;
 using Wobblon.Setting;
 
 namespace Wobblon.UI;
 
-/// <summary>The settings screen: music and sound switches with On/Off labels and a volume each, and the language list.</summary>
-public sealed class SettingWindow : Window
+/// <summary>
+/// The settings screen: music and sound switches with On/Off labels (an off switch is grey from
+/// face to lip) and a volume each, the language list, and the mouse speed in steps (slower, faster).
+/// </summary>
+public sealed class SettingWindow : Window, IBackHandler
 {
     public const string ON_LOC = "On";
     public const string OFF_LOC = "Off";
 
     [Inject] private SettingManager _settingManager = null!;
     [Inject] private EventManager _eventManager = null!;
+    [Inject] private BackStack _dialogs = null!;
     private readonly List<string> _langs = [];
     private readonly EventSubscriptions _subscriptions;
 
@@ -32,6 +37,18 @@ public sealed class SettingWindow : Window
 
     public UIDropdown? LanguageDropdown { get; set; }
 
+    /// <summary>The darker edge under the music switch; optional.</summary>
+    public UIImage? MusicLip { get; set; }
+
+    /// <summary>The darker edge under the sound switch; optional.</summary>
+    public UIImage? SoundLip { get; set; }
+
+    public UIButton? MouseSlowerButton { get; set; }
+
+    public UIButton? MouseFasterButton { get; set; }
+
+    /// <summary>The mouse speed's step, 1 (slowest) to the number of steps.</summary>
+    public UIText? MouseText { get; set; }
     /// <summary>The music's volume, heard as it moves.</summary>
     public UISlider? MusicVolumeSlider { get; set; }
 
@@ -41,20 +58,39 @@ public sealed class SettingWindow : Window
     /// <summary>The face colour of a switch that is on.</summary>
     public Color OnColor { get; set; } = PartyPalette.Mint;
 
+    public Color OnLipColor { get; set; } = PartyPalette.MintShade;
+
     /// <summary>The face colour of a switch that is off.</summary>
-    public Color OffColor { get; set; } = PartyPalette.InkSoft;
+    public Color OffColor { get; set; } = Color.FromBytes(0xC9, 0xCC, 0xDE);
+
+    public Color OffLipColor { get; set; } = Color.FromBytes(0x9A, 0x9E, 0xB8);
 
     /// <summary>The language codes in the order the list shows them.</summary>
     public IReadOnlyList<string> Languages => _langs;
 
+    /// <summary>The language list is open: the back key closes it before it leaves the window.</summary>
+    public bool IsBackOpen => !IsDestroyed && LanguageDropdown is { IsExpanded: true };
+
+    public void OnBack() => LanguageDropdown?.Hide();
+
     public override void Open()
     {
         base.Open();
+        _dialogs.Push(this);
         RefreshMusic();
         RefreshSound();
         RefreshLanguages();
         MusicVolumeSlider?.SetValueWithoutNotify(_settingManager.MusicVolume);
         SoundVolumeSlider?.SetValueWithoutNotify(_settingManager.SoundVolume);
+        RefreshMouse();
+    }
+
+    /// <summary>One step slower (negative) or faster.</summary>
+    public void OnMouseStep(int steps)
+    {
+        _settingManager.StepMouseSensitivity(steps);
+        RefreshMouse();
+        Tap();
     }
 
     public void OnMusicVolume(float volume) => _settingManager.MusicVolume = volume;
@@ -94,6 +130,10 @@ public sealed class SettingWindow : Window
         SoundButton?.OnClick.AddListener(OnSoundButton);
         LanguageDropdown?.OnValueChanged.RemoveAllListeners();
         LanguageDropdown?.OnValueChanged.AddListener(OnChangeLanguage);
+        MouseSlowerButton?.OnClick.RemoveAllListeners();
+        MouseSlowerButton?.OnClick.AddListener(() => OnMouseStep(-1));
+        MouseFasterButton?.OnClick.RemoveAllListeners();
+        MouseFasterButton?.OnClick.AddListener(() => OnMouseStep(1));
         LanguageDropdown?.OnPressed.RemoveAllListeners();
         LanguageDropdown?.OnPressed.AddListener(Tap);
         MusicVolumeSlider?.OnValueChanged.RemoveAllListeners();
@@ -123,7 +163,7 @@ public sealed class SettingWindow : Window
             MusicText.Text = LocalizationWrapper.GetLoc(_settingManager.IsMusicOn ? ON_LOC : OFF_LOC);
         }
 
-        Paint(MusicButton, _settingManager.IsMusicOn);
+        Paint(MusicButton, MusicLip, MusicText, _settingManager.IsMusicOn);
     }
 
     private void RefreshSound()
@@ -133,15 +173,39 @@ public sealed class SettingWindow : Window
             SoundText.Text = LocalizationWrapper.GetLoc(_settingManager.IsSoundOn ? ON_LOC : OFF_LOC);
         }
 
-        Paint(SoundButton, _settingManager.IsSoundOn);
+        Paint(SoundButton, SoundLip, SoundText, _settingManager.IsSoundOn);
     }
 
-    private void Paint(UIButton? button, bool isOn)
+    private void Paint(UIButton? button, UIImage? lip, UIText? text, bool isOn)
     {
         if (button?.TargetGraphic is { } face)
         {
             face.Color = isOn ? OnColor : OffColor;
         }
+
+        if (lip is not null)
+        {
+            lip.Color = isOn ? OnLipColor : OffLipColor;
+        }
+
+        if (text is not null)
+        {
+            text.Color = isOn ? PartyPalette.Paper : PartyPalette.InkSoft;
+        }
+    }
+
+    private void RefreshMouse()
+    {
+        if (MouseText is null)
+        {
+            return;
+        }
+
+        var steps = SettingManager.MouseSensitivitySteps;
+        var current = Array.IndexOf(steps, _settingManager.MouseSensitivity);
+        MouseText.Text = current < 0
+            ? _settingManager.MouseSensitivity.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)
+            : $"{current + 1}/{steps.Length}";
     }
 
     private void RefreshLanguages()

@@ -15,7 +15,7 @@ namespace Wobblon.TimeUtils;
 /// device clock; then advances it every frame by the real frame time. Answers outside fixed bounds
 /// count as failures, and the time never falls back behind a time trusted in this run.
 /// </summary>
-public sealed class TimeManager : IInitializable, ITickable
+public sealed class TimeManager : IInitializable, ITickable, ITrustedTime
 {
     /// <summary>The scene whose load settles the time again.</summary>
     public const string MainSceneName = "Main";

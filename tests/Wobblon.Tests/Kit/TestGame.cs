@@ -27,6 +27,7 @@ internal sealed class TestGame : IDisposable
     /// <param name="input">The player's devices as a script drives them; advanced in every frame's input phase.</param>
     /// <param name="crashReports">The crash reports earlier runs left; none unless given.</param>
     /// <param name="analyticsSink">Where the analytics stand-ins write; <see cref="Analytics"/> unless given.</param>
+    /// <param name="outside">What the data folder's settings file sets (the first lesson's switch, say); the built-in values unless given.</param>
     public TestGame(
         IKeyValueStore? store = null,
         HeadlessSystemInfo? system = null,
@@ -36,7 +37,8 @@ internal sealed class TestGame : IDisposable
         Action<GameSettingsInstaller>? settings = null,
         ScriptedInput? input = null,
         ICrashReportStore? crashReports = null,
-        Wobblon.Analytics.IAnalyticsSink? analyticsSink = null)
+        Wobblon.Analytics.IAnalyticsSink? analyticsSink = null,
+        Wobblon.Persistence.OutsideSettings? outside = null)
     {
         CrashReports = crashReports ?? new MemoryCrashReportStore();
         Runner = new FrameRunner(Engine, Log, FrameSeconds);
@@ -54,6 +56,7 @@ internal sealed class TestGame : IDisposable
             Quit = Quit,
             AnalyticsSink = analyticsSink ?? Analytics,
             CrashReports = CrashReports,
+            Outside = outside ?? new Wobblon.Persistence.OutsideSettings(),
         };
         var folder = contentFolder ?? LevelCatalogueFixture.ContentFolder();
         var content = FlowContent.Load(folder);
@@ -61,7 +64,10 @@ internal sealed class TestGame : IDisposable
         Engine.UI.Screen = Screen;
         if (input is not null)
         {
+            // As the window does: the devices are read, then the mouse is the UI's pointer.
+            var pointer = new PointerReporter();
             Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, input.BeginFrame);
+            Engine.Loop.Add(Wobblon.Engine.Loop.FramePhase.Input, () => pointer.Report(input, Engine.UI.Input));
         }
 
         Game = new FullGame(Engine, platform, new GameRandom(seed), content, folder, input);

@@ -1,3 +1,4 @@
+using Wobblon.Ad;
 using Wobblon.Character.Bots;
 using Wobblon.Engine.Logging;
 using Wobblon.Flow;
@@ -10,16 +11,18 @@ namespace Wobblon.Tests.Scenarios;
 
 /// <summary>
 /// Autoplayed runs of whole sessions on the shipped game with real rounds: the menus' taps, the
-/// bots' brain steering the player, the dropout or the victory, and back to the main menu.
+/// bots' brain steering the player, the dropout or the victory, the simulated advertisements
+/// (closed, or watched for the reward multiplier), and back to the main menu.
 /// </summary>
 public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
 {
     private const double MaxSeconds = 20 * 60;
 
     [Fact]
-    public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory()
+    public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory_MultipliedForAnAdvertisement()
     {
-        using var game = new TestGame(seed: 1);
+        // Seed 7 plays a victory among its three sessions with the shipped series, so the reward's multiplier is reached.
+        using var game = new TestGame(seed: 7);
         using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
         var levels = game.Game.Services.Container.Resolve<LevelManager>();
 
@@ -38,7 +41,7 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
         {
             output.WriteLine($"{session.Result}: {string.Join(", ", session.Rounds.Select(r => $"{r.Level} place {r.PlayerPlace} paid {r.SoftReward}"))}; {session.SoftMoneyBefore} -> {session.SoftMoneyAfter}");
             Assert.Equal("Series", session.Mode);
-            Assert.Equal(balance, session.SoftMoneyBefore);
+            Assert.Equal(balance + session.MenuSoft, session.SoftMoneyBefore);
             Assert.NotEmpty(session.Rounds);
             Assert.All(session.Rounds.SkipLast(1), r => Assert.True(r.PlayerQualified));
             if (session.Result == "Victory")
@@ -53,11 +56,25 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
                 Assert.All(session.Rounds, r => Assert.Equal(0, r.SoftReward));
             }
 
-            Assert.Equal(session.SoftMoneyBefore + session.Rounds.Sum(r => r.SoftReward) + session.BonusSoft, session.SoftMoneyAfter);
+            // The result's offer multiplies a victory's round rewards, never the bonus.
+            var earned = session.Rounds.Sum(r => r.SoftReward);
+            Assert.Contains(session.DoubledSoft, new[] { 0, earned * (levels.ModifierReward - 1) });
+            Assert.Equal(session.SoftMoneyBefore + earned + session.BonusSoft + session.DoubledSoft, session.SoftMoneyAfter);
             balance = session.SoftMoneyAfter;
         }
 
         Assert.Equal(balance, game.Game.Services.Container.Resolve<EconomyManager>().SoftMoney);
+
+        // Back in the menu it answers the rating prompt once it is due, and collects what the quests paid before playing on.
+        var winsBeforeTheLast = run.Recorder.Sessions.SkipLast(1).Sum(s => s.Rounds.Count(r => r.PlayerQualified));
+        Assert.Equal(winsBeforeTheLast >= 2 ? 1 : 0, run.Menus!.Meta.PromptsAnswered);
+        var quests = game.Game.Services.Container.Resolve<DailyQuestsManager>().Statistics;
+        Assert.True(quests.Dealt > 0, "no quest was dealt");
+        Assert.Equal(run.Recorder.Sessions.Sum(s => s.MenuSoft), quests.SoftCollected);
+        var ads = game.Game.Services.Container.Resolve<AdManager>().Statistics;
+        Assert.True(ads.InterstitialsShown > 0, "no interstitial was shown");
+        Assert.Contains(run.Recorder.Sessions, s => s.DoubledSoft > 0);
+        Assert.Equal(run.Recorder.Sessions.Count(s => s.DoubledSoft > 0), ads.RewardedPaid);
         Assert.DoesNotContain(game.Log.Warnings, m => m.StartsWith("Routine not started", StringComparison.Ordinal));
         var errors = game.Log.Errors.Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobblon.Character;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
+using Wobblon.Tests.Game.Character;
 
 namespace Wobblon.Tests.Scenarios;
 
@@ -10,18 +11,19 @@ public sealed class CameraScenarios : IDisposable
 {
     private readonly CharacterWorld _world = new();
     private readonly CharacterUnit _player;
-    private readonly FP_Lookpad _lookPad;
-    private readonly FP_Joystick _stick;
     private readonly CameraController _camera;
+    private readonly TouchFinger _lookFinger;
+    private readonly TouchFinger _stickFinger;
 
     public CameraScenarios()
     {
         _world.Ground();
+        _world.Engine.UI.Screen = new Wobblon.Engine.Platform.HeadlessScreen(1920, 1080);
         _player = _world.Spawn(_world.Player, Vector3.Zero);
         var input = _player.GetAbility<PlayerInputAbility>()!;
         input.MobileInputs = TouchControls.Create(_world.Engine.Scenes.ActiveScene, _world.Services.Container);
-        _lookPad = input.MobileInputs.LookPad!;
-        _stick = input.MobileInputs.MoveJoystick!;
+        _lookFinger = new TouchFinger(_world.Engine.UI.Input, 5);
+        _stickFinger = new TouchFinger(_world.Engine.UI.Input, 6);
 
         var cameraObject = _world.Engine.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>();
@@ -39,10 +41,7 @@ public sealed class CameraScenarios : IDisposable
         var yaw = _camera.Yaw;
         var position = _camera.Transform.Position;
 
-        _lookPad.FeedDeviceLook(new Vector2(10f, 0f));
-        _world.RunFrames(1);
-        _lookPad.FeedDeviceLook(Vector2.Zero);
-        _world.RunFrames(1);
+        DragLookPad(new Vector2(10f, 0f), frames: 1);
 
         Assert.Equal(Euler.Normalize180(yaw + 35f), _camera.Yaw, 3);
         Assert.Equal(35f, Euler.Normalize180(Euler.FromQuaternion(_camera.Transform.Rotation).Y - 30f), 2);
@@ -52,13 +51,10 @@ public sealed class CameraScenarios : IDisposable
     [Fact]
     public void PitchStaysWithinItsLimits_AndAPitchPastAFullTurnIsBroughtBackBeforeClamping()
     {
-        _lookPad.FeedDeviceLook(new Vector2(0f, -10f));
-        _world.RunFrames(5);
+        DragLookPad(new Vector2(0f, -10f), frames: 5);
         Assert.Equal(80f, _camera.Pitch);
-        _lookPad.FeedDeviceLook(new Vector2(0f, 10f));
-        _world.RunFrames(5);
+        DragLookPad(new Vector2(0f, 10f), frames: 5);
         Assert.Equal(-20f, _camera.Pitch);
-        _lookPad.FeedDeviceLook(Vector2.Zero);
 
         Assert.Equal(10f, _camera.ClampPitch(370f));
         Assert.Equal(-15f, _camera.ClampPitch(345f));
@@ -87,19 +83,36 @@ public sealed class CameraScenarios : IDisposable
         Assert.Equal(10f, _camera.Distance, 1);
     }
 
+    /// <summary>The character backed against a wall: the blocking sphere starts inside it, yet the camera stays in front of it.</summary>
+    [Fact]
+    public void AWallRightBehindTheOrbitCentre_StillKeepsTheCameraInFrontOfIt()
+    {
+        var back = Vector3.Transform(-Vector3.UnitZ, _camera.Transform.Rotation);
+        var pivot = _player.Transform.Position + _camera.Offset;
+        var flatBack = Vector3.Normalize(back with { Y = 0f });
+        _world.Box(pivot + (flatBack * 0.7f), new Vector3(20f, 20f, 0.4f), Euler.FromQuaternion(Rotations.LookRotation(flatBack, Vector3.UnitY)), "wall");
+
+        _world.RunSeconds(1f);
+
+        var toCamera = _camera.Transform.Position - pivot;
+        Assert.True(Vector3.Dot(toCamera, flatBack) < 0.5f, $"the camera is {Vector3.Dot(toCamera, flatBack)} m behind the orbit centre, past the wall's face at 0.5 m");
+    }
+
     [Fact]
     public void WhileRunningWithoutLooking_TheSwingBackStartsAfterTheWait_AndALookStopsItAtOnce()
     {
-        _stick.FeedDeviceInput(new Vector2(1f, 0f));
+        HoldStickRight();
         _world.RunSeconds(1.1f);
         Assert.False(_camera.IsAutoRotating);
         _world.RunSeconds(0.2f);
         Assert.True(_camera.IsAutoRotating);
 
-        _lookPad.FeedDeviceLook(new Vector2(1f, 0f));
+        _lookFinger.Press(TouchFinger.OnLookPad);
         _world.RunFrames(1);
         Assert.False(_camera.IsAutoRotating);
-        _lookPad.FeedDeviceLook(Vector2.Zero);
+        _lookFinger.MoveBy(new Vector2(12f, 0f));
+        _world.RunFrames(1);
+        _lookFinger.Lift();
         _world.RunSeconds(1.1f);
         Assert.False(_camera.IsAutoRotating);
     }
@@ -119,7 +132,7 @@ public sealed class CameraScenarios : IDisposable
     public void InAPartyLevel_TheCameraNeverSwingsBackOnItsOwn()
     {
         _camera.IsPartyLevel = true;
-        _stick.FeedDeviceInput(new Vector2(1f, 0f));
+        HoldStickRight();
         _world.RunSeconds(3f);
 
         Assert.False(_camera.IsAutoRotating);
@@ -163,5 +176,29 @@ public sealed class CameraScenarios : IDisposable
         Assert.True(_camera.Enabled);
         _world.RunSeconds(6f);
         Assert.Equal(1, done);
+    }
+
+    /// <summary>A finger pressed on the look pad, moved by <paramref name="perFrame"/> pixels in each of <paramref name="frames"/> frames, then lifted.</summary>
+    private void DragLookPad(Vector2 perFrame, int frames)
+    {
+        _lookFinger.Press(TouchFinger.OnLookPad);
+        _world.RunFrames(1);
+        for (var i = 0; i < frames; i++)
+        {
+            _lookFinger.MoveBy(perFrame);
+            _world.RunFrames(1);
+        }
+
+        _lookFinger.Lift();
+        _world.RunFrames(1);
+    }
+
+    /// <summary>A thumb on the stick, pushed fully to the right and held there.</summary>
+    private void HoldStickRight()
+    {
+        _stickFinger.Press(TouchFinger.OnStick);
+        _world.RunFrames(1);
+        _stickFinger.MoveBy(new Vector2(80f, 0f));
+        _world.RunFrames(1);
     }
 }

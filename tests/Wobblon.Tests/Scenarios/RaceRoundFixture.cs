@@ -16,9 +16,10 @@ using Wobblon.Tests.Game.Level;
 namespace Wobblon.Tests.Scenarios;
 
 /// <summary>
-/// A race round over real physics: the shipped characters scene and templates, a level scene (a
-/// shipped course or a short test track), the roster, the player's places and a single-map session
-/// whose rules the test chooses. Characters are run by a scripted driver until bots exist.
+/// A round over real physics: the shipped characters scene and templates, a level scene (a shipped
+/// course, a short test track, or a small hex arena of one floor), the roster, the player's places
+/// and a single-map session whose rules the test chooses. Characters are run by a scripted driver
+/// until bots exist.
 /// </summary>
 internal sealed class RaceRoundFixture : IDisposable
 {
@@ -51,8 +52,8 @@ internal sealed class RaceRoundFixture : IDisposable
         """;
 
     /// <summary>
-    /// A character for scripted rounds: a capsule under gravity carrying the player or bot ability,
-    /// without the movement model, so the driver alone decides where it goes.
+    /// A character for scripted rounds: a drawn capsule under gravity carrying the player or bot
+    /// ability, without the movement model, so the driver alone decides where it goes.
     /// </summary>
     private const string TestCharacter = """
         {
@@ -61,7 +62,8 @@ internal sealed class RaceRoundFixture : IDisposable
               { "Type": "Rigidbody", "Mass": 60, "FreezeRotation": true, "SleepingAllowed": false },
               { "Type": "CapsuleCollider", "Radius": 0.4, "Height": 1.6 },
               { "Type": "CharacterUnit" },
-              { "Type": "PhysicAbility" } ] }
+              { "Type": "PhysicAbility" } ] },
+            { "Id": "Look", "Parent": "Character", "Components": [ { "Type": "PropLook", "Shape": "Capsule", "Size": [0.8, 1.6, 0.8] } ] }
           ]
         }
         """;
@@ -71,6 +73,16 @@ internal sealed class RaceRoundFixture : IDisposable
     private readonly List<string> _sceneFaults = [];
 
     public const string TutorialTrackScene = "TutorialTrack";
+
+    public const string TestArenaScene = "TestArena";
+
+    /// <summary>The shipped football pitch, scene and level id.</summary>
+    public const string PitchScene = "FootballPitch";
+
+    public const string TestArenaFloor = "TestArenaFloor";
+
+    /// <summary>The tiles of the test arena's one floor: two rings of shipped tiles about the middle, their tops at height 0.</summary>
+    public static readonly (int Q, int R)[] ArenaTiles = HexField(2);
 
     public RaceRoundFixture(int maxChar, int passing, int rosterCap, int seed = 7)
     {
@@ -116,6 +128,10 @@ internal sealed class RaceRoundFixture : IDisposable
             TutorialTrackScene,
             _sceneFaults)!;
         Engine.Scenes.Register(TutorialTrackScene, scene => Scenes.Loader.Build(scene, tutorial, TutorialTrackScene, _sceneFaults));
+        Scenes.Loader.Templates.Add(TestArenaFloor, ArenaFloor(), TestArenaFloor);
+        var arena = ArenaScene();
+        Engine.Scenes.Register(TestArenaScene, scene => Scenes.Loader.Build(scene, arena, TestArenaScene, _sceneFaults));
+        container.Bind(new LevelTemplateSpawner(Scenes.Loader, container));
         _driver = new ScriptedDriver(Engine);
         Session.Events.Subscribe<FinishLevelEvent>(e => Finished.Add((Engine.Clock.FrameCount, e.IsWin)));
         Session.Events.Subscribe<StartLevelEvent>(_ => Starts++);
@@ -150,6 +166,12 @@ internal sealed class RaceRoundFixture : IDisposable
 
     public CheckpointController Checkpoints { get; private set; } = null!;
 
+    /// <summary>The football match's controller, on the pitch.</summary>
+    public Level.Football.FootballLevelController Pitch { get; private set; } = null!;
+
+    /// <summary>The hex arena's controller, on the test arena.</summary>
+    public HexLevelController Arena { get; private set; } = null!;
+
     public List<(long Frame, bool IsWin)> Finished { get; } = [];
 
     public List<(long Frame, bool IsWin)> Completed { get; } = [];
@@ -161,22 +183,50 @@ internal sealed class RaceRoundFixture : IDisposable
     public CharacterUnit Player => Characters.Player!.Char;
 
     /// <summary>Loads the characters and <paramref name="levelScene"/> with gravity held at zero, then prepares the round.</summary>
-    public void LoadRound(string levelScene = TestTrackScene)
+    public void LoadRound(string levelScene = TestTrackScene, string levelId = "3")
     {
-        Session.Manager.StartLevel("3");
+        Session.Manager.StartLevel(levelId);
         Engine.Physics.Gravity = Vector3.Zero;
         var chars = Engine.Scenes.LoadSceneAsync(CharsScene.Name);
         var level = Engine.Scenes.LoadSceneAsync(levelScene);
         RunUntil(() => chars.IsDone && level.IsDone, 20 * FrameSeconds, "the characters and the level loaded");
         RunFrames(2);
         var scene = Engine.Scenes.GetSceneByName(levelScene)!;
-        Controller = Find<RaceLevelController>(scene);
+        Controller = FindOrNull<RaceLevelController>(scene)!;
+        Arena = FindOrNull<HexLevelController>(scene)!;
+        Pitch = FindOrNull<Level.Football.FootballLevelController>(scene)!;
         Hud = FindOrNull<CountdownLevelUI>(scene);
-        Checkpoints = Find<CheckpointController>(scene);
+        Checkpoints = FindOrNull<CheckpointController>(scene)!;
         Session.Events.Send(new LevelLoadEvent());
         Engine.Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        if (Arena is not null)
+        {
+            RunUntil(() => Arena.FloorsReady, (Arena.hexTemplates.Count * HexLevelController.FloorSpawnSeconds) + 1f, "the arena's floors");
+        }
+
         RunFrames(30);
     }
+
+    /// <summary>The shipped football pitch as a single map, with the update scheduler its teams and balls need.</summary>
+    public void LoadPitch()
+    {
+        Marlpine.TimeManagement.TimeManager.Install(Engine);
+        LoadRound(PitchScene, PitchScene);
+    }
+
+    /// <summary>Loads the test arena, with the update scheduler its falling tiles need, and waits for its floor.</summary>
+    public void LoadArena()
+    {
+        Marlpine.TimeManagement.TimeManager.Install(Engine);
+        LoadRound(TestArenaScene);
+    }
+
+    /// <summary>Where the test arena's tile (q, r) stands: its centre, half a tile below the floor's top at height 0.</summary>
+    public static Vector3 TileCentre(int q, int r) =>
+        new(1.5f * ArenaTileRadius * q, -0.25f, MathF.Sqrt(3f) * ArenaTileRadius * (r + (q / 2f)));
+
+    /// <summary>Centre to corner (m) of the shipped tiles the test arena is laid with.</summary>
+    public const float ArenaTileRadius = 2f;
 
     /// <summary>The player closes the info window; the countdown runs to the start.</summary>
     public void StartRound()
@@ -218,6 +268,70 @@ internal sealed class RaceRoundFixture : IDisposable
         _injector.Dispose();
         Engine.Physics.Dispose();
         Log.Dispose();
+    }
+
+    private static (int Q, int R)[] HexField(int rings)
+    {
+        var tiles = new List<(int, int)>();
+        for (var q = -rings; q <= rings; q++)
+        {
+            for (var r = -rings; r <= rings; r++)
+            {
+                if (Math.Abs(q + r) <= rings)
+                {
+                    tiles.Add((q, r));
+                }
+            }
+        }
+
+        return [.. tiles];
+    }
+
+    /// <summary>The test arena's one floor: shipped yellow tiles over <see cref="ArenaTiles"/>.</summary>
+    private static SceneDescription ArenaFloor()
+    {
+        var floor = new SceneDescription();
+        floor.Objects.Add(new ObjectDescription { Id = TestArenaFloor, Position = [0f, -0.25f, 0f] });
+        for (var i = 0; i < ArenaTiles.Length; i++)
+        {
+            var centre = TileCentre(ArenaTiles[i].Q, ArenaTiles[i].R);
+            floor.Objects.Add(new ObjectDescription { Id = $"T{i}", Parent = TestArenaFloor, Template = "HexTileYellow", Position = [centre.X, 0f, centre.Z] });
+        }
+
+        return floor;
+    }
+
+    /// <summary>The test arena: its controller, the floor above, a start place over each of the first 16 tiles, the fall volume below.</summary>
+    private static SceneDescription ArenaScene()
+    {
+        var starts = new List<string>();
+        var scene = new SceneDescription();
+        for (var i = 0; i < 16; i++)
+        {
+            var centre = TileCentre(ArenaTiles[i].Q, ArenaTiles[i].R);
+            starts.Add($"S{i + 1}");
+            scene.Objects.Add(new ObjectDescription { Id = $"S{i + 1}", Position = [centre.X, 1f, centre.Z] });
+        }
+
+        scene.Objects.Insert(0, Component("Level", """{ "Type": "HexLevelController", "fallCollider": "Fall", "navMeshBuilder": "BotWays", "LevelUI": "Hud", "hexTemplates": ["TestArenaFloor"] }"""));
+        scene.Objects[0].Components[0].Fields["startPositions"] = global::System.Text.Json.JsonSerializer.SerializeToElement(starts);
+        scene.Objects.Add(Component("Hud", """{ "Type": "CountdownLevelUI" }"""));
+        scene.Objects.Add(Component("BotWays", """{ "Type": "BotNavMeshSurface", "BuildOnLoad": false }"""));
+        var fall = Component("Fall", """{ "Type": "BoxCollider", "IsTrigger": true, "Size": [60, 4, 60] }""", """{ "Type": "FallCollider" }""");
+        fall.Position = [0f, -10f, 0f];
+        scene.Objects.Add(fall);
+        return scene;
+    }
+
+    private static ObjectDescription Component(string id, params string[] components)
+    {
+        var description = new ObjectDescription { Id = id };
+        foreach (var json in components)
+        {
+            description.Components.Add(global::System.Text.Json.JsonSerializer.Deserialize<ComponentDescription>(json)!);
+        }
+
+        return description;
     }
 
     /// <summary>The player and <paramref name="count"/> − 1 bots, parked off the track.</summary>

@@ -19,6 +19,7 @@ public sealed class SandboxAutoplay : Component, IUpdatable
     private static readonly Vector2[] Route = [new(0f, 24f), new(4.5f, 27f), new(4.5f, -8f), new(0f, -7f)];
 
     public PlayerInputAbility.Inputs Controls = new();
+    public PlayerInputAbility? Input;
     public CharacterUnit? Player;
     public Transform? Camera;
 
@@ -52,7 +53,7 @@ public sealed class SandboxAutoplay : Component, IUpdatable
 
         var wish = Route[_next] - here;
         wish = wish.LengthSquared() > 1e-6f ? Vector2.Normalize(wish) : Vector2.Zero;
-        Controls.MoveJoystick?.FeedDeviceInput(ToStick(wish));
+        Input?.SetDeviceFrame(ToStick(wish), Vector2.Zero, looking: false, jump: false, dive: false);
 
         var movement = Player.GetAbility<CharacterMovementAbility>();
         var atGap = _next == 0 && !_gapJumped && position.Z > GapJumpZ && movement is { IsGrounded: true };

@@ -78,6 +78,7 @@ public sealed class SandboxEntry : IGameEntry
         {
             var autoplay = driver.AddComponent<SandboxAutoplay>();
             autoplay.Controls = inputAbility.MobileInputs;
+            autoplay.Input = inputAbility;
             autoplay.Player = Player;
             autoplay.Camera = camera.Transform;
         }

@@ -72,6 +72,9 @@ internal static class ExactSphereSweep
                 var half = new JVector(0f, capsule.Length * 0.5f, 0f);
                 hit = SweepCapsule(-half, half, capsule.Radius, radius, origin, along, out lambda, out contact);
                 break;
+            case HexagonalPrismShape prism:
+                hit = SweepHexagonalPrism(prism.Radius, prism.HalfHeight, radius, origin, along, out lambda, out contact);
+                break;
             case TriangleShape triangle when ReferenceEquals(core, bodyShape):
                 ref readonly var corners = ref triangle.Mesh.Indices[triangle.Index];
                 var vertices = triangle.Mesh.Vertices;
@@ -156,6 +159,153 @@ internal static class ExactSphereSweep
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// A sphere against an upright hexagonal prism about the origin (<see cref="HexagonalPrismShape"/>):
+    /// through a face whose plane, pushed out by the radius, the ray meets inside the face, else
+    /// on the nearest of its eighteen edges (rounded by the radius).
+    /// </summary>
+    private static bool SweepHexagonalPrism(float prismRadius, float halfHeight, float radius, in JVector origin, in JVector along, out float lambda, out JVector contact)
+    {
+        var apothem = prismRadius * HexSin60;
+        contact = ClosestOnHexagonalPrism(origin, prismRadius, halfHeight);
+        lambda = 0f;
+        if ((origin - contact).LengthSquared() < radius * radius)
+        {
+            return true;
+        }
+
+        // The ray enters the rounded prism once: a face crossed from outside, inside its bounds, is that entry.
+        for (var face = 0; face < 8; face++)
+        {
+            JVector normal;
+            float offset;
+            if (face < 6)
+            {
+                normal = HexSideNormals[face];
+                offset = apothem;
+            }
+            else
+            {
+                normal = new JVector(0f, face == 6 ? 1f : -1f, 0f);
+                offset = halfHeight;
+            }
+
+            var approach = JVector.Dot(along, normal);
+            var height = JVector.Dot(origin, normal) - offset;
+            if (approach > -Parallel || height < radius)
+            {
+                continue;
+            }
+
+            var t = (height - radius) / -approach;
+            var onFace = origin + (t * along) - (radius * normal);
+            var inside = face < 6
+                ? MathF.Abs(onFace.Y) <= halfHeight && MathF.Abs(JVector.Dot(onFace, new JVector(-normal.Z, 0f, normal.X))) <= prismRadius * 0.5f
+                : InsideHexagon(onFace.X, onFace.Z, apothem);
+            if (inside)
+            {
+                lambda = t;
+                contact = onFace;
+                return true;
+            }
+        }
+
+        var found = false;
+        lambda = float.PositiveInfinity;
+        contact = JVector.Zero;
+        for (var i = 0; i < 6; i++)
+        {
+            var c0 = HexCorners[i];
+            var c1 = HexCorners[(i + 1) % 6];
+            var top0 = new JVector(prismRadius * c0.X, halfHeight, prismRadius * c0.Z);
+            var top1 = new JVector(prismRadius * c1.X, halfHeight, prismRadius * c1.Z);
+            var bottom0 = new JVector(top0.X, -halfHeight, top0.Z);
+            var bottom1 = new JVector(top1.X, -halfHeight, top1.Z);
+            SweepEdge(top0, top1, radius, origin, along, ref found, ref lambda, ref contact);
+            SweepEdge(bottom0, bottom1, radius, origin, along, ref found, ref lambda, ref contact);
+            SweepEdge(top0, bottom0, radius, origin, along, ref found, ref lambda, ref contact);
+        }
+
+        return found;
+    }
+
+    /// <summary>One edge of a prism, skipped at once when the ray passes farther from the edge's middle than the edge's reach.</summary>
+    private static void SweepEdge(in JVector from, in JVector to, float radius, in JVector origin, in JVector along, ref bool found, ref float lambda, ref JVector contact)
+    {
+        var middle = (from + to) * 0.5f;
+        var reach = ((to - from).Length() * 0.5f) + radius;
+        var towards = middle - origin;
+        var nearest = origin + (MathF.Max(JVector.Dot(towards, along), 0f) * along);
+        if ((middle - nearest).LengthSquared() > reach * reach)
+        {
+            return;
+        }
+
+        Closer(SweepCapsule(from, to, 0f, radius, origin, along, out var t, out var point), t, point, ref found, ref lambda, ref contact);
+    }
+
+    private const float HexSin60 = 0.8660254f;
+
+    /// <summary>A unit hexagon's corners (0°, 60°, …) and its sides' outward normals (30°, 90°, …).</summary>
+    private static readonly JVector[] HexCorners = HexDirections(0f);
+
+    private static readonly JVector[] HexSideNormals = HexDirections(MathF.PI / 6f);
+
+    private static JVector[] HexDirections(float start)
+    {
+        var directions = new JVector[6];
+        for (var i = 0; i < 6; i++)
+        {
+            var (sin, cos) = MathF.SinCos(start + (i * MathF.PI / 3f));
+            directions[i] = new JVector(cos, 0f, sin);
+        }
+
+        return directions;
+    }
+
+    private static bool InsideHexagon(float x, float z, float apothem)
+    {
+        for (var side = 0; side < 6; side++)
+        {
+            var normal = HexSideNormals[side];
+            if ((x * normal.X) + (z * normal.Z) > apothem)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The point of the solid prism nearest to <paramref name="point"/>.</summary>
+    private static JVector ClosestOnHexagonalPrism(in JVector point, float prismRadius, float halfHeight)
+    {
+        var y = Math.Clamp(point.Y, -halfHeight, halfHeight);
+        if (InsideHexagon(point.X, point.Z, prismRadius * HexSin60))
+        {
+            return new JVector(point.X, y, point.Z);
+        }
+
+        var best = float.PositiveInfinity;
+        var nearest = JVector.Zero;
+        for (var i = 0; i < 6; i++)
+        {
+            var c0 = HexCorners[i];
+            var c1 = HexCorners[(i + 1) % 6];
+            var from = new JVector(prismRadius * c0.X, y, prismRadius * c0.Z);
+            var axis = new JVector(prismRadius * (c1.X - c0.X), 0f, prismRadius * (c1.Z - c0.Z));
+            var candidate = Closest(new JVector(point.X, y, point.Z), from, axis, axis.LengthSquared());
+            var distance = (candidate - point).LengthSquared();
+            if (distance < best)
+            {
+                best = distance;
+                nearest = candidate;
+            }
+        }
+
+        return nearest;
     }
 
     private static JVector Clamp(in JVector point, in JVector half) => new(

@@ -27,11 +27,46 @@ public sealed class SceneDataLoader
     /// Builds <paramref name="description"/> into <paramref name="scene"/>; faults go to
     /// <paramref name="messages"/> naming <paramref name="file"/>. Returns the objects by id.
     /// </summary>
-    public IReadOnlyDictionary<string, GameObject> Build(Scene scene, SceneDescription description, string file, List<string> messages)
+    public IReadOnlyDictionary<string, GameObject> Build(Scene scene, SceneDescription description, string file, List<string> messages) =>
+        Run(scene, description.Objects, file, messages).Objects;
+
+    /// <summary>The templates this loader builds from.</summary>
+    public TemplateLibrary Templates => _templates;
+
+    /// <summary>
+    /// Builds one instance of <paramref name="template"/> at the top level of a scene that may already
+    /// be running (a floor, an obstacle or an effect made during play): placed where the template's
+    /// root is authored, its ids prefixed by <paramref name="id"/> as if a scene object of that id
+    /// named the template. The instance's root is left inactive and nothing in it has woken, so the
+    /// caller can give its components their services first and then switch it on. Faults go to
+    /// <paramref name="messages"/> naming the template's file; a template that does not exist gives null.
+    /// </summary>
+    public GameObject? Instantiate(Scene scene, string template, string id, List<string> messages)
+    {
+        if (!_templates.TryGet(template, out var description, out var file))
+        {
+            messages.Add($"template \"{template}\" does not exist");
+            return null;
+        }
+
+        var root = description.Objects[0];
+        var instance = new ObjectDescription
+        {
+            Id = id,
+            Template = template,
+            Position = root.Position,
+            Rotation = root.Rotation,
+            Scale = root.Scale,
+            Active = false,
+        };
+        return Run(scene, [instance], file, messages).Objects.GetValueOrDefault(id);
+    }
+
+    private BuildState Run(Scene scene, List<ObjectDescription> objects, string file, List<string> messages)
     {
         var faults = new SceneDataFaults(file, messages);
         var build = new BuildState(scene, faults);
-        Place(build, description.Objects, idPrefix: string.Empty, parentOfRoots: null, scope: null, depth: 0);
+        Place(build, objects, idPrefix: string.Empty, parentOfRoots: null, scope: null, depth: 0);
         CreateComponents(build);
         BindFields(build);
         foreach (var placed in build.Placed)
@@ -40,7 +75,7 @@ public sealed class SceneDataLoader
         }
 
         Validate(build);
-        return build.Objects;
+        return build;
     }
 
     private void Place(BuildState build, List<ObjectDescription> objects, string idPrefix, Placed? parentOfRoots, TemplateScope? scope, int depth)

@@ -34,10 +34,14 @@ public sealed class TemplateLibrary
         }
     }
 
-    public bool TryGet(string name, out SceneDescription description)
+    public bool TryGet(string name, out SceneDescription description) => TryGet(name, out description, out _);
+
+    /// <summary>The template named <paramref name="name"/> and how messages name its file.</summary>
+    public bool TryGet(string name, out SceneDescription description, out string file)
     {
         var found = _templates.TryGetValue(name, out var entry);
         description = entry.Description;
+        file = entry.File ?? string.Empty;
         return found;
     }
 

@@ -94,6 +94,11 @@ public sealed class Canvas : Scenes.Component
             return 1f;
         }
 
+        if (ScaleMode == CanvasScaleMode.Expand)
+        {
+            return MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
+        }
+
         var logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
         var logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

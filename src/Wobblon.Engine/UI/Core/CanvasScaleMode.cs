@@ -8,4 +8,11 @@ public enum CanvasScaleMode
 
     /// <summary>The canvas keeps the reference resolution, matched to the screen's width, height or between.</summary>
     ScaleWithScreenSize = 1,
+
+    /// <summary>
+    /// The whole reference resolution fits on the screen: the canvas is scaled by the smaller of
+    /// the width and height ratios, and grows beyond the reference along the other axis, so a
+    /// layout made for the reference is never cut off at another aspect ratio.
+    /// </summary>
+    Expand = 2,
 }

@@ -1,3 +1,4 @@
+using Wobblon.Ad;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Logging;
@@ -13,8 +14,10 @@ namespace Wobblon.Character.Bots;
 /// A run of sessions for the run report: with <see cref="AutoplayRunSettings.Play"/> the menus
 /// and rounds are played by themselves (the menus' <see cref="Autoplay"/> and the player's
 /// <see cref="RoundAutoplay"/>), otherwise only what a player does is written down. Each session
-/// is recorded from its start to the main menu after it, with the balance on both sides; the run
+/// is recorded from its start to the main menu after it, with the balance on both sides and what
+/// the reward multiplier added; the run
 /// ends once the sessions asked for are back in the menu, or when the game clock passes its limit.
+/// A new player's first lesson is a session of its own (mode "Lesson", "Completed" once won).
 /// </summary>
 public sealed class AutoplayRun : IDisposable
 {
@@ -28,6 +31,12 @@ public sealed class AutoplayRun : IDisposable
     private readonly AutoplayRunSettings _settings;
     private readonly Action _step;
     private readonly Action _onSessionStart;
+    private readonly Action<DoublingRewardEvent> _onDoubling;
+    private readonly TutorialManager _tutorial;
+    private int _doubled;
+    private DailyQuestsManager? _quests;
+    private VipStatistics? _vip;
+    private int _menuSoftCounted;
     private SessionStart? _open;
     private bool _levelRequested;
     private bool _quitRequested;
@@ -41,18 +50,38 @@ public sealed class AutoplayRun : IDisposable
         _levelManager = container.Resolve<LevelManager>();
         _economy = container.Resolve<EconomyManager>();
         _windows = container.Resolve<WindowManager>();
+        _tutorial = container.Resolve<TutorialManager>();
         _quit = container.Resolve<IAppQuit>();
         Recorder = AutoplayRecorder.For(engine);
         Rounds = new RoundAutoplay(engine, container, settings.Play);
         if (settings.Play)
         {
             Menus = new Autoplay(engine, container) { SessionsToStart = settings.Sessions, SoloLevel = settings.Level };
+            Lesson = new TutorialAutoplay(engine, container);
+        }
+
+        if (container.TryResolve(typeof(AdManager), out var ads))
+        {
+            Recorder.Ads = ((AdManager)ads).Statistics;
+        }
+
+        if (container.TryResolve(typeof(DailyQuestsManager), out var quests))
+        {
+            _quests = (DailyQuestsManager)quests;
+            Recorder.Quests = _quests.Statistics;
+        }
+
+        if (container.TryResolve(typeof(VipManager), out var vip))
+        {
+            _vip = ((VipManager)vip).Statistics;
         }
 
         _step = Step;
         _onSessionStart = OnSessionStart;
+        _onDoubling = e => _doubled += e.SoftAdditional;
         _events.Subscribe<SessionLevelStartEvent>(_onSessionStart, SubscribeTypeEnum.Post);
         _events.Subscribe<SessionOneLevelStartEvent>(_onSessionStart, SubscribeTypeEnum.Post);
+        _events.Subscribe(_onDoubling);
         _engine.Loop.Add(FramePhase.LateUpdate, _step);
     }
 
@@ -65,6 +94,9 @@ public sealed class AutoplayRun : IDisposable
     /// <summary>The menus' autoplay; null when a player plays.</summary>
     public Autoplay? Menus { get; }
 
+    /// <summary>What answers the first lesson's hints; null when a player plays.</summary>
+    public TutorialAutoplay? Lesson { get; }
+
     /// <summary>Records a session still under way as unfinished, with the balance it has reached.</summary>
     public void CloseOpenSession() => Close(SessionReport.Unfinished);
 
@@ -73,7 +105,9 @@ public sealed class AutoplayRun : IDisposable
         _engine.Loop.Remove(FramePhase.LateUpdate, _step);
         _events.Unsubscribe<SessionLevelStartEvent>(_onSessionStart);
         _events.Unsubscribe<SessionOneLevelStartEvent>(_onSessionStart);
+        _events.Unsubscribe(_onDoubling);
         Menus?.Dispose();
+        Lesson?.Dispose();
         Rounds.Dispose();
     }
 
@@ -86,7 +120,8 @@ public sealed class AutoplayRun : IDisposable
             return;
         }
 
-        if (_settings.MaxSeconds is { } limit && _engine.Clock.Time >= limit)
+        // Real time of the run: the game's clock stands still while the game is paused (a lesson's hint, say).
+        if (_settings.MaxSeconds is { } limit && _engine.Clock.UnscaledTime >= limit)
         {
             CloseOpenSession();
             Quit($"Autoplay: the run did not finish within {limit} s of game time");
@@ -113,8 +148,13 @@ public sealed class AutoplayRun : IDisposable
 
     private void OnSessionStart()
     {
-        CloseOpenSession();
-        _open = new SessionStart(_gameManager.CurrentGameMode.ToString(), _economy.SoftMoney, Recorder.Rounds.Count);
+        // The won lesson goes straight on to the first series, never back to the menu.
+        Close(_open is { Mode: SessionReport.LessonMode } && _tutorial.IsFirstTutorComplete ? SessionReport.Completed : SessionReport.Unfinished);
+        var mode = _tutorial.Active ? SessionReport.LessonMode : _gameManager.CurrentGameMode.ToString();
+        _doubled = 0;
+        var menuSoft = MenuSoftPaid() - _menuSoftCounted;
+        _menuSoftCounted += menuSoft;
+        _open = new SessionStart(mode, _economy.SoftMoney, Recorder.Rounds.Count, menuSoft);
     }
 
     private string Result() => _levelManager.Status switch
@@ -163,6 +203,8 @@ public sealed class AutoplayRun : IDisposable
             SoftMoneyBefore = open.SoftMoney,
             SoftMoneyAfter = _economy.SoftMoney,
             BonusSoft = result == SessionReport.Unfinished || _levelManager.IsLeaveLevel ? 0 : _levelManager.CountAddicationSoft,
+            DoubledSoft = _doubled,
+            MenuSoft = open.MenuSoft,
         });
     }
 
@@ -191,5 +233,8 @@ public sealed class AutoplayRun : IDisposable
         _quit.Quit();
     }
 
-    private sealed record SessionStart(string Mode, int SoftMoney, int FirstRound);
+    /// <summary>Soft money the main menu's rewards have paid in this run: collected quests and VIP rewards.</summary>
+    private int MenuSoftPaid() => (_quests?.Statistics.SoftCollected ?? 0) + (_vip?.SoftCollected ?? 0);
+
+    private sealed record SessionStart(string Mode, int SoftMoney, int FirstRound, int MenuSoft);
 }

@@ -12,6 +12,6 @@ public sealed record AutoplayRunSettings
     /// <summary>Sessions after which the run ends, once the last is back in the main menu.</summary>
     public int Sessions { get; init; } = 1;
 
-    /// <summary>Game time (s) after which an unfinished run ends; null lets it run.</summary>
+    /// <summary>Seconds of the run (the game's real clock, which a pause does not stop) after which an unfinished run ends; null lets it run.</summary>
     public double? MaxSeconds { get; init; }
 }

@@ -4,6 +4,8 @@ using Wobblon.Engine;
 using Wobblon.Engine.Loop;
 using Wobblon.Flow;
 using Wobblon.Level;
+using Wobblon.Level.Checkpoint;
+using Wobblon.Level.Football;
 
 namespace Wobblon.Character.Bots;
 
@@ -54,8 +56,9 @@ public sealed class RoundAutoplay : IDisposable
         _onStartLevel = OnStartLevel;
         _onFinishLevel = OnFinishLevel;
         _onDrop = OnDrop;
-        _events.Subscribe<LevelLoadEvent>(_onLevelLoad, SubscribeTypeEnum.Post);
-        _events.Subscribe<RestartLevelEvent>(_onLevelLoad, SubscribeTypeEnum.Post);
+        // Before the level's controller hears of the load: an arena collects its characters (and their steering) there.
+        _events.Subscribe<LevelLoadEvent>(_onLevelLoad, SubscribeTypeEnum.Pre);
+        _events.Subscribe<RestartLevelEvent>(_onLevelLoad, SubscribeTypeEnum.Pre);
         _events.Subscribe<StartLevelEvent>(_onStartLevel);
         _events.Subscribe<FinishLevelEvent>(_onFinishLevel, SubscribeTypeEnum.Pre);
         _events.Subscribe<CharacterDropEvent>(_onDrop);
@@ -156,6 +159,8 @@ public sealed class RoundAutoplay : IDisposable
             character.Sample(closing: true);
         }
 
+        var spawner = SceneLookup.Find<PartyObjectController>(_engine, info?.ScenePath ?? string.Empty);
+        var match = SceneLookup.Find<FootballLevelController>(_engine, info?.ScenePath ?? string.Empty);
         _recorder.AddRound(new RoundReport
         {
             Level = info?.IdLevel ?? _levelManager.CurLevel,
@@ -168,6 +173,14 @@ public sealed class RoundAutoplay : IDisposable
             Seconds = Math.Round(_engine.Clock.Time - _roundStart, 3),
             BotsFinished = botsFinished,
             Respawns = _respawns,
+            Falls = SceneLookup.Find<FallCollider>(_engine, info?.ScenePath ?? string.Empty)?.DroppedCount ?? 0,
+            ObstaclesUnderWay = spawner?.MostUnderWay ?? 0,
+            ObstaclePool = spawner?.PoolCapacity ?? 0,
+            CrownChanges = SceneLookup.Find<CrownSoloLevelController>(_engine, info?.ScenePath ?? string.Empty)?.CrownChanges ?? 0,
+            Goals = match is null ? [] : [match.GoalsScored(0), match.GoalsScored(1)],
+            GoldenGoalSeconds = match?.GoldenGoalSeconds ?? 0,
+            PlayerTeam = match?.PlayerTeam,
+            PlayerBallTouches = match?.PlayerBallTouches ?? 0,
         });
     }
 

@@ -7,9 +7,11 @@ namespace Wobblon.Character;
 
 /// <summary>
 /// The orbit camera: follows the player's character from behind and above, turned by the look
-/// pad, pulled in by walls between it and the character, and swinging back behind the running
-/// character by itself after a while without looking. Angles are degrees; smoothing rules are
-/// tuned per frame at 60 frames per second and scaled to the frame time.
+/// pad (and by the mouse or a gamepad stick, in degrees), pulled in by walls between it and the
+/// character, and swinging back behind the running character by itself after a while without
+/// looking, except while the mouse owns it: a mouse player aims the camera and expects it to
+/// stay where it was put. Angles are degrees; smoothing rules are tuned per frame at 60 frames
+/// per second and scaled to the frame time.
 /// </summary>
 public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, ILateUpdatable
 {
@@ -40,6 +42,9 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
     public float BlockingRadius = 1f;
     public float BlockingSmoothTime = 0.1f;
     public float BlockedOffset = 0.5f;
+
+    /// <summary>Share of the way to a wall right behind the orbit centre the camera may go.</summary>
+    public const float WallClearanceShare = 0.8f;
     public bool UseAutoRotation = true;
     public bool IdleAutoRotation;
     public float SpeedAuto = 30f;
@@ -94,6 +99,15 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
         _angeleIdle = euler;
     }
 
+    /// <summary>Keeps the camera <paramref name="metres"/> behind its target from now on (its farthest, too).</summary>
+    public void SetDistance(float metres)
+    {
+        MaxDistance = metres;
+        Distance = metres;
+        _distanceTarget = metres;
+        _blockedDistance = metres;
+    }
+
     public void SetAngles(float yaw, float pitch)
     {
         _x = yaw;
@@ -123,7 +137,8 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
         var dt = Engine.Clock.DeltaTime;
         if (InputPlayer is not null)
         {
-            var blocked = IsPartyLevel || InputPlayer.LookPressed() || (!IdleAutoRotation && InputPlayer.MoveInput() == Vector3.Zero);
+            var blocked = IsPartyLevel || InputPlayer.MouseLook || InputPlayer.LookPressed() || InputPlayer.DeviceLooking
+                || (!IdleAutoRotation && InputPlayer.MoveInput() == Vector3.Zero);
             if (blocked)
             {
                 _autoRotation = false;
@@ -141,9 +156,10 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
             if (CameraEnabled)
             {
                 var look = InputPlayer.LookInput();
-                _x = Euler.Normalize180(_x + (look.X * RotationSensitivity));
+                var degrees = InputPlayer.DeviceLookDegrees;
+                _x = Euler.Normalize180(_x + (look.X * RotationSensitivity) + degrees.X);
                 // The pitch is kept within its limits, so the delta needs no wrapping.
-                _y = Math.Clamp(_y - (look.Y * RotationSensitivity), YMinLimit, YMaxLimit);
+                _y = Math.Clamp(_y - (look.Y * RotationSensitivity) - degrees.Y, YMinLimit, YMaxLimit);
                 _distanceTarget = Math.Clamp(_distanceTarget, MinDistance, MaxDistance);
             }
         }
@@ -159,6 +175,25 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
         }
 
         _fixedStepRan = false;
+    }
+
+    /// <summary>
+    /// Puts the camera straight behind a character facing <paramref name="forward"/>, at the
+    /// level's own pitch, at once (a respawned character is somewhere else already).
+    /// </summary>
+    public void FaceAlong(Vector3 forward)
+    {
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        _x = Euler.Normalize180(MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI);
+        _y = ClampPitch(_angeleIdle.X);
+        _autoRotation = false;
+        _autoTimer = 0f;
+        Move(0f);
     }
 
     /// <summary>Brings a pitch read from a rotation into (−180°, 180°] and then within the limits.</summary>
@@ -260,6 +295,18 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
         var blocked = length > 0f
             && Engine.Physics.SphereCast(pivot, BlockingRadius, back, length, BlockingLayers, out hit, ignore: ignore)
             && hit.GameObject?.Tag != PlayerTag;
+        var wanted = hit.Distance + (BlockingRadius * (1f - BlockedOffset));
+
+        // The sphere passes through a wall it starts in (the character against it): a ray still
+        // finds the wall's face, and the camera stays short of it.
+        if (!blocked && _distanceTarget > 0f
+            && Engine.Physics.Raycast(pivot, back, _distanceTarget, BlockingLayers, out hit, ignore: ignore)
+            && hit.GameObject?.Tag != PlayerTag)
+        {
+            blocked = true;
+            wanted = hit.Distance * WallClearanceShare;
+        }
+
         if (!blocked)
         {
             _blockedDistance = _distanceTarget;
@@ -267,7 +314,6 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
             return;
         }
 
-        var wanted = hit.Distance + (BlockingRadius * (1f - BlockedOffset));
         _blockedDistance = SmoothDamp(_blockedDistance, wanted, ref _blockedVelocity, BlockingSmoothTime, t);
     }
 

@@ -12,9 +12,6 @@ public sealed class CharacterParticleAbility : Ability<CharacterUnit>, IPassiveA
 
     public FreezeEffect? Freeze { get; set; }
 
-    /// <summary>Game-clock time at which the look goes.</summary>
-    public float TimeStopFreeze => _timeStopFreeze;
-
     /// <summary>Shows the look until game time <paramref name="timeStop"/>.</summary>
     public void StartFreeze(float timeStop)
     {

@@ -2,29 +2,44 @@ using System.Numerics;
 using Marlpine.TimeManagement;
 using Wobblon.Core;
 using Wobblon.Engine.Input;
-using Wobblon.Engine.Loop;
+using Wobblon.Engine.Platform;
 using Wobblon.Engine.Scenes;
-using Wobblon.Engine.UI;
+using Wobblon.Setting;
 
 namespace Wobblon.Character;
 
 /// <summary>
-/// Keyboard, mouse and gamepad drive the touch controls: WASD or the arrows and the left stick
-/// set the move stick's value, the mouse with the right button held and the right stick turn
-/// the look pad, Space and the gamepad's A press the jump button, and the left mouse button is
-/// reported to the UI as a finger, so pressing it over the lower left drags the floating stick.
+/// The desktop's bindings for the player's character, read every frame and handed to its input
+/// ability for that frame only: W, A, S, D (or the arrows) and the left stick move, relative to
+/// the camera; the mouse turns the camera by the sensitivity setting (degrees per pixel) and the
+/// right stick at a steady rate; Space and the gamepad's A jump; Shift and the gamepad's X dive.
+/// While the player's round runs the pointer is captured, so the mouse turns the camera without
+/// a button; it is freed when the round pauses or ends and while the window is not in focus.
 /// </summary>
 public sealed class DesktopControls : Component, IUpdatable
 {
-    /// <summary>Look speed of a fully deflected right stick, pixels per second.</summary>
-    public float StickLookPixelsPerSecond = 600f;
+    /// <summary>Camera turn of a fully deflected right stick, degrees per second.</summary>
+    public float StickLookDegreesPerSecond = 180f;
 
     public PlayerInputAbility? Player;
 
     [Inject]
     private IInput _input = null!;
 
-    private Action? _reportPointer;
+    [Inject]
+    private IScreen _screen = null!;
+
+    [Inject]
+    private SettingManager _settings = null!;
+
+    [Inject]
+    private InputDevices _devices = null!;
+
+    [Inject]
+    private Wobblon.Level.ITutorialProgress? _tutorial = null;
+
+    /// <summary>The pointer is held for the camera now.</summary>
+    public bool WantsCursor { get; private set; }
 
     public void OnUpdate()
     {
@@ -33,47 +48,62 @@ public sealed class DesktopControls : Component, IUpdatable
             return;
         }
 
-        var controls = Player.MobileInputs;
-        var move = KeyboardMove() + _input.LeftStick;
-        controls.MoveJoystick?.FeedDeviceInput(move);
+        var mouseLook = _devices.Kind == InputDeviceKind.KeyboardMouse;
+        Player.MouseLook = mouseLook;
 
-        var look = _input.RightStick * (StickLookPixelsPerSecond * Engine.Clock.UnscaledDeltaTime);
-        if (_input.IsMouseButtonDown(MouseButton.Right))
+        // The mouse turns the camera only once it was held before this frame: this frame's move is a free pointer's.
+        var captured = _input.IsCursorCaptured;
+        UpdateCursor(mouseLook);
+
+        var move = KeyboardMove() + _input.LeftStick;
+        var stick = _input.RightStick;
+        var look = stick * (StickLookDegreesPerSecond * Engine.Clock.UnscaledDeltaTime);
+        if (captured && _input.IsCursorCaptured)
         {
             // Screen y grows downwards; a look up is positive y.
-            look += new Vector2(_input.MouseDelta.X, -_input.MouseDelta.Y);
+            var mouse = _input.MouseDelta;
+            look += new Vector2(mouse.X, -mouse.Y) * _settings.MouseSensitivity;
         }
 
-        controls.LookPad?.FeedDeviceLook(look);
-
-        if (_input.WasKeyPressed(Key.Space) || _input.WasGamepadButtonPressed(GamepadButton.South))
-        {
-            if (controls.JumpButton is { } button && button.GameObject.ActiveInHierarchy)
-            {
-                button.Press();
-            }
-            else
-            {
-                Player.PressJumpKey();
-            }
-        }
+        var jump = _input.WasKeyPressed(Key.Space) || _input.WasGamepadButtonPressed(GamepadButton.South);
+        var dive = _input.WasKeyPressed(Key.LeftShift) || _input.WasKeyPressed(Key.RightShift) || _input.WasGamepadButtonPressed(GamepadButton.West);
+        Player.SetDeviceFrame(move, look, looking: stick != Vector2.Zero, jump, dive);
     }
 
-    protected override void OnEnable()
-    {
-        _reportPointer ??= ReportPointer;
-        Engine.Loop.Add(FramePhase.Input, _reportPointer);
-        this.EnableUpdates();
-    }
+    protected override void OnEnable() => this.EnableUpdates();
 
     protected override void OnDisable()
     {
-        if (_reportPointer is not null)
-        {
-            Engine.Loop.Remove(FramePhase.Input, _reportPointer);
-        }
-
         this.DisableUpdates();
+        ReleaseCursor();
+    }
+
+    protected override void OnDestroy() => ReleaseCursor();
+
+    /// <summary>
+    /// Captured while the round runs with the mouse as the camera's input, the game clock going
+    /// and the window in focus, and while the first lesson waits for a look; a pause, the end of
+    /// the round, another window or the touch controls give the pointer back.
+    /// </summary>
+    private void UpdateCursor(bool mouseLook)
+    {
+        var focused = _screen is not IWindowFocus focus || focus.HasFocus;
+        var playing = (Player!.IsDriving && Engine.Clock.TimeScale > 0f) || FP_Lookpad.WaitsForLook(_tutorial);
+        var wanted = mouseLook && playing && focused;
+        if (wanted != WantsCursor || wanted != _input.IsCursorCaptured)
+        {
+            WantsCursor = wanted;
+            _input.SetCursorCaptured(wanted);
+        }
+    }
+
+    private void ReleaseCursor()
+    {
+        if (WantsCursor && _input is not null)
+        {
+            WantsCursor = false;
+            _input.SetCursorCaptured(false);
+        }
     }
 
     private Vector2 KeyboardMove()
@@ -85,12 +115,4 @@ public sealed class DesktopControls : Component, IUpdatable
     }
 
     private bool Down(Key key) => _input.IsKeyDown(key);
-
-    private void ReportPointer()
-    {
-        if (_input is not null)
-        {
-            Engine.UI.Input.SetPointer(UIInput.MousePointerId, _input.MousePosition, _input.IsMouseButtonDown(MouseButton.Left));
-        }
-    }
 }

@@ -10,8 +10,8 @@ namespace Wobblon.Character;
 /// <summary>
 /// The floating move stick. Its object is the touch zone; a press there moves the base under the
 /// thumb, the knob follows the finger within <see cref="dragRadius"/>, and a release springs the
-/// knob back and, 0.1 s later, returns the base to its rest place. Keyboard and gamepad feed
-/// their value through <see cref="FeedDeviceInput"/>, used while no finger holds the stick.
+/// knob back and, 0.1 s later, returns the base to its rest place. Only a finger moves it: the
+/// keyboard and gamepad reach the input ability directly.
 /// </summary>
 public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IUpdatable
 {
@@ -49,9 +49,13 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
     private bool _releasePending;
     private double _releaseAt;
     private Vector2 _stickOffset;
+    /// <summary>The base's rest place, as placed against its anchor (the layout may not have run yet at start).</summary>
     private Vector2 _startPos;
-    private Vector2 _deviceInput;
     private CanvasGroup? _canvasGroup;
+    private UIGraphic? _zone;
+
+    /// <summary>Where a hint shows the knob while no finger holds it, canvas units, y down (the lesson's move hint raises it).</summary>
+    public Vector2 HintOffset { get; set; }
 
     /// <summary>A finger holds the stick (or it shows pressed after a level load).</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
@@ -60,16 +64,14 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
     /// <summary>The knob's offset from the base's centre, canvas units, y down.</summary>
     public Vector2 StickOffset => _stickOffset;
 
+    /// <summary>A finger holds the knob now (not only the pressed look after a level load).</summary>
+    public bool IsFingerDown => _fingerDown;
+
     /// <summary>The deflection within the unit disc, y up.</summary>
     public Vector2 Coordinates
     {
         get
         {
-            if (!_fingerDown && _deviceInput != Vector2.Zero)
-            {
-                return _deviceInput;
-            }
-
             var o = new Vector2(_stickOffset.X, -_stickOffset.Y);
             var length = o.Length();
             return length < dragRadius ? o / dragRadius : o / length;
@@ -85,13 +87,6 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
     public bool IsPressed() => _pressed;
 
     public void Enable(bool enable) => isEnabled = enable;
-
-    /// <summary>This frame's keyboard or gamepad value (x right, y up, within the unit disc).</summary>
-    public void FeedDeviceInput(Vector2 value)
-    {
-        var length = value.Length();
-        _deviceInput = length > 1f ? value / length : value;
-    }
 
     /// <summary>Level load and restart: the stick shows pressed so the first touch does not move the base.</summary>
     public void OnLevelLoad()
@@ -155,7 +150,7 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
             _returnHandle = true;
             _pressed = false;
             SetAlpha(idleAlpha);
-            Base.CanvasPosition = _startPos;
+            Base.AnchoredPosition = _startPos;
             OnEndJoystickMovement?.Invoke(this);
         }
 
@@ -170,24 +165,26 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
             }
         }
 
-        if (!_fingerDown && _deviceInput != Vector2.Zero)
-        {
-            _stickOffset = new Vector2(_deviceInput.X, -_deviceInput.Y) * dragRadius;
-        }
-
         PlaceKnob();
         if (_canvasGroup is not null)
         {
             _canvasGroup.Alpha = !isEnabled ? 0f : _pressed ? pressedAlpha : idleAlpha;
-            _canvasGroup.BlocksRaycasts = isEnabled;
             _canvasGroup.Interactable = isEnabled;
+        }
+
+        // The touch zone takes the touches, also those on the base and knob drawn over it.
+        if (_zone is not null)
+        {
+            _zone.RaycastTarget = isEnabled;
         }
     }
 
     protected override void Start()
     {
-        _startPos = Base.CanvasPosition;
+        _startPos = Base.AnchoredPosition;
         _canvasGroup = Base.GameObject.GetComponent<CanvasGroup>() ?? Base.GameObject.AddComponent<CanvasGroup>();
+        _canvasGroup.BlocksRaycasts = false;
+        _zone = GetComponent<UIGraphic>();
         _returnHandle = true;
         Base.Pivot = new Vector2(0.5f, 0.5f);
     }
@@ -213,5 +210,5 @@ public sealed class FP_Joystick : Component, IPointerDownHandler, IDragHandler, 
         PlaceKnob();
     }
 
-    private void PlaceKnob() => stick.AnchoredPosition = _stickOffset;
+    private void PlaceKnob() => stick.AnchoredPosition = _fingerDown ? _stickOffset : _stickOffset + HintOffset;
 }

@@ -4,43 +4,40 @@ using Marlpine.TimeManagement;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
+using Wobblon.Level;
 
 namespace Wobblon.Character;
 
 /// <summary>
 /// The invisible look area: a finger dragged over it turns the camera by the pixels it moved.
-/// Mouse and gamepad looks come in through <see cref="FeedDeviceLook"/>. A speed above
-/// <see cref="MaxLimit"/> counts as no movement (a jump of the finger is ignored).
+/// A speed above <see cref="MaxLimit"/> counts as no movement (a jump of the finger is ignored).
+/// The mouse and gamepad turn the camera through the input ability instead.
 /// </summary>
 public sealed class FP_Lookpad : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler, IUpdatable
 {
     /// <summary>Fastest accepted finger speed, pixels per second.</summary>
     public float MaxLimit = 3500f;
 
-    /// <summary>When set, a drag sends <see cref="PlayerLookPadEvent"/> (the first tutorial waits for it).</summary>
-    public bool SendLookEvents;
-
     [Inject]
     private EventManager _eventManager = null!;
+
+    [Inject]
+    private ITutorialProgress? _tutorial = null;
 
     private Vector2 _touchInput;
     private Vector2 _prevDelta;
     private Vector2 _dragInput;
     private Vector2 _startTutor;
-    private Vector2 _deviceLook;
     private bool _isPressed;
 
     /// <summary>Finger speed, pixels per second.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for this member, kept as its callers know it.")]
     public Vector2 touchInput => _touchInput;
 
-    /// <summary>Pixels moved this frame, by the finger and the devices together.</summary>
-    public Vector2 LookInput() => (_touchInput * Engine.Clock.DeltaTime) + _deviceLook;
+    /// <summary>Pixels the finger moved this frame.</summary>
+    public Vector2 LookInput() => _touchInput * Engine.Clock.DeltaTime;
 
-    public bool IsPressed() => _isPressed || _deviceLook != Vector2.Zero;
-
-    /// <summary>This frame's look from the mouse or a stick, in pixels.</summary>
-    public void FeedDeviceLook(Vector2 pixels) => _deviceLook = pixels;
+    public bool IsPressed() => _isPressed;
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -79,13 +76,16 @@ public sealed class FP_Lookpad : Component, IPointerDownHandler, IDragHandler, I
         }
 
         var unscaled = Engine.Clock.UnscaledDeltaTime;
-        if (SendLookEvents && _isPressed && unscaled > 0f && ((_dragInput - _startTutor) / unscaled).LengthSquared() > 2f)
+        if (WaitsForLook(_tutorial) && _isPressed && unscaled > 0f && ((_dragInput - _startTutor) / unscaled).LengthSquared() > 2f)
         {
             _eventManager?.Send(new PlayerLookPadEvent());
         }
 
         _prevDelta = _dragInput;
     }
+
+    /// <summary>The first lesson shows its look hint: a look of the player's, by finger or device, answers it.</summary>
+    public static bool WaitsForLook(ITutorialProgress? tutorial) => tutorial is { Active: true, Step: Wobblon.Flow.TutorialManager.LookStep, IsPausedAtHint: true };
 
     protected override void OnEnable() => this.EnableUpdates();
 

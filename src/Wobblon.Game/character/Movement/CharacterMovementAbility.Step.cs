@@ -289,7 +289,19 @@ public sealed partial class CharacterMovementAbility
             target += _platform.GetPointVelocity(body.Position);
         }
 
-        velocity = MoveTowards(velocity, target, RunAcceleration * dt);
+        var rate = RunAcceleration;
+        if (d != Vector3.Zero)
+        {
+            _stopping = true;
+        }
+        else if (_stopping)
+        {
+            var over = new Vector2(velocity.X - target.X, velocity.Z - target.Z);
+            _stopping = over.LengthSquared() > StoppedSpeed * StoppedSpeed;
+            rate = StopDeceleration;
+        }
+
+        velocity = MoveTowards(velocity, target, rate * dt);
 
         // Uphill the run follows the ground, so a slope does not eat into the top speed.
         var n = SpherecastHitInfo.Normal;

@@ -156,8 +156,8 @@ public sealed partial class CharactersManager : ISessionCharacters, IInitializab
             }
         }
 
-        var passing = _levelManager.GetCurSpecificLevelInfo()?.CharactersPassing ?? 0;
-        while (losers.Count > active - passing && losers.Count >= MinLosersForReprieve)
+        var dropped = CountDropped(losers.Count, active);
+        while (losers.Count > dropped)
         {
             var index = RandUtils.Range(0, losers.Count);
             if (!losers[index].IsPlayer)
@@ -170,6 +170,17 @@ public sealed partial class CharactersManager : ISessionCharacters, IInitializab
         {
             loser.IsDropped = true;
         }
+    }
+
+    /// <summary>
+    /// How many of <paramref name="losers"/> the end of a round drops when <paramref name="active"/>
+    /// characters are in the session: those beyond the quota, but never fewer than
+    /// <see cref="MinLosersForReprieve"/> − 1 nor more than there are losers.
+    /// </summary>
+    public int CountDropped(int losers, int active)
+    {
+        var passing = _levelManager.GetCurSpecificLevelInfo()?.CharactersPassing ?? 0;
+        return Math.Min(losers, Math.Max(active - passing, MinLosersForReprieve - 1));
     }
 
     /// <summary>Switches off every dropped character still in the session; they stay in the roster.</summary>

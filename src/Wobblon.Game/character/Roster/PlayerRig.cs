@@ -25,6 +25,9 @@ public sealed class PlayerRig : Component
     /// <summary>How far behind the character the orbit camera stays, m.</summary>
     public const float CameraDistanceMetres = 8f;
 
+    /// <summary>How far behind it stays on a party arena, so the obstacles are seen coming across the platform, m.</summary>
+    public const float PartyCameraDistanceMetres = 16f;
+
     public CameraPlayer? CameraPlayer;
 
     public Camera? Camera;
@@ -51,7 +54,8 @@ public sealed class PlayerRig : Component
         .On<RestartLevelEvent>(OnLevelLoad)
         .On<LevelReadyEvent>(OnLevelReady)
         .On<FinishLevelEvent>(HideControls)
-        .On<CompleteLevelEvent>(OnCompleteLevel);
+        .On<CompleteLevelEvent>(OnCompleteLevel)
+        .On<CharacterRespawnEvent>(OnRespawn);
 
     /// <summary>Builds the rig for <paramref name="player"/> in <paramref name="scene"/>, camera off and controls hidden until a level asks for them.</summary>
     public static PlayerRig Build(Scene scene, ServiceContainer container, CharacterUnit player)
@@ -87,6 +91,10 @@ public sealed class PlayerRig : Component
             {
                 var devices = scene.CreateObject("Desktop controls", rigObject.Transform).AddComponent<DesktopControls>();
                 devices.Player = input;
+                if (rig.Overlay is not null)
+                {
+                    rig.Overlay.Devices = container.Resolve<InputDevices>();
+                }
             }
         }
 
@@ -115,6 +123,14 @@ public sealed class PlayerRig : Component
             Camera.FarClipMetres = level.FarClipMetres;
         }
 
+        // A party arena is watched whole: from farther back, and the camera never swings on its own.
+        if (Camera?.GetComponent<CameraController>() is { } orbit)
+        {
+            var party = _levelManager.GetCurLevelInfo()?.TypeLevel == TypeLevel.Party;
+            orbit.IsPartyLevel = party;
+            orbit.SetDistance(party ? PartyCameraDistanceMetres : CameraDistanceMetres);
+        }
+
         CameraPlayer?.OnLevelLoad();
     }
 
@@ -140,6 +156,15 @@ public sealed class PlayerRig : Component
         var info = _levelManager.GetCurLevelInfo();
         var forward = Player?.Transform.Forward ?? Vector3.UnitX;
         CameraPlayer?.OnLevelReady(info?.CameraRotation ?? new CommonLevelInfo().CameraRotation, info?.TypeLevel == TypeLevel.Football, forward);
+    }
+
+    /// <summary>The player back at a checkpoint looks along the course, and so does the camera behind it.</summary>
+    private void OnRespawn(CharacterRespawnEvent e)
+    {
+        if (ReferenceEquals(e.Character, Player))
+        {
+            Camera?.GetComponent<CameraController>()?.FaceAlong(e.Character.Transform.Forward);
+        }
     }
 
     private void OnCompleteLevel()

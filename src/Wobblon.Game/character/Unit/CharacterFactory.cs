@@ -56,7 +56,7 @@ public static class CharacterFactory
         physic.JumpDashGravity = template.JumpDashGravity;
         physic.FallDashGravity = template.FallDashGravity;
         var sounds = root.AddComponent<CharacterSoundsAbility>();
-        sounds.Sources.Add(CharacterVoice.Build(scene, root.Transform));
+        sounds.SetSources(CharacterVoice.Build(scene, root.Transform));
         sounds.SoundsManager = container.TryResolve(typeof(SoundsManager), out var soundsManager) ? (SoundsManager)soundsManager : null;
         root.AddComponent<SpeedModAbility>();
         root.AddComponent<CharacterParticleAbility>().Freeze = FreezeEffect.Build(scene, root.Transform, template.CapsuleRadius, template.CapsuleHeight);

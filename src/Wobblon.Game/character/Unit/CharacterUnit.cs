@@ -35,7 +35,9 @@ public sealed class CharacterUnit : Unit<CharacterUnit>
     {
         if (_physicAbility?.Rigidbody is { } body)
         {
+            // A teleport stops every motion, a tumble's spin as well as the fall.
             body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
             body.Position = position;
         }
 
@@ -47,7 +49,14 @@ public sealed class CharacterUnit : Unit<CharacterUnit>
     {
         if (direction.LengthSquared() > 1e-8f)
         {
-            Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+            var rotation = Rotations.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+            Transform.Rotation = rotation;
+
+            // The body too, or the next physics step would turn the character back as it was.
+            if (_physicAbility?.Rigidbody is { } body)
+            {
+                body.Rotation = rotation;
+            }
         }
     }
 

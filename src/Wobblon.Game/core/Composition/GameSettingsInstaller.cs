@@ -20,6 +20,17 @@ public sealed class GameSettingsInstaller
     /// <summary>Where the characters' baked animations come from; none unless the content says.</summary>
     public Wobblon.Character.CharacterAnimationSource? CharacterAnimations = new();
 
+    public Wobblon.Ad.AdConfig? AdConfig = new();
+
+    /// <summary>The daily quests that can be dealt and the lifetime of a set.</summary>
+    public Wobblon.Meta.DailyQuestsConfig? DailyQuestsConfig = new();
+
+    /// <summary>When the rating prompt is due.</summary>
+    public Wobblon.Meta.RateUsConfig? RateUsConfig = new();
+
+    /// <summary>What a VIP reward pays and how often.</summary>
+    public Wobblon.Meta.VipConfig? VipConfig = new();
+
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
     /// <summary>The sounds and music; without content, none.</summary>
@@ -34,6 +45,15 @@ public sealed class GameSettingsInstaller
     /// <summary>How the desktop stand-ins of the outside services behave.</summary>
     public Wobblon.Flow.StandInServiceSettings? StandInServices = new();
 
+    /// <summary>The advertisement units of the mediation service, one per format.</summary>
+    public Wobblon.Ad.AdUnits? AdUnits = new();
+
+    /// <summary>How the desktop's simulated advertisement network behaves.</summary>
+    public Wobblon.Ad.SimulatedAdNetworkSettings? SimulatedAdNetwork = new();
+
+    /// <summary>The advertisement build switches.</summary>
+    public Wobblon.Ad.AdSwitches? AdSwitches = new();
+
     public void Install(ServiceContainer container)
     {
         BindIfSet(container, Main);
@@ -43,10 +63,17 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, SkinsConfig);
         BindIfSet(container, ProductConfig);
         BindIfSet(container, CharacterAnimations);
+        BindIfSet(container, AdConfig);
+        BindIfSet(container, DailyQuestsConfig);
+        BindIfSet(container, RateUsConfig);
+        BindIfSet(container, VipConfig);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);
         BindIfSet(container, StandInServices);
+        BindIfSet(container, AdUnits);
+        BindIfSet(container, SimulatedAdNetwork);
+        BindIfSet(container, AdSwitches);
     }
 
     private static void BindIfSet<T>(ServiceContainer container, T? record)

@@ -1,3 +1,4 @@
+using Wobblon.Ad;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
@@ -14,8 +15,8 @@ namespace Wobblon.Flow;
 /// <summary>
 /// The whole game as a player gets it, on a running engine: its <see cref="GameServices"/> on the
 /// host's platform with the authored records, the courses, characters and flow scenes of the
-/// content registered, the global shader clock running, and the start scene opened, from which the
-/// flow goes on by itself.
+/// content registered, the global shader clock running, the advertisement screens above every
+/// scene, and the start scene opened, from which the flow goes on by itself.
 /// </summary>
 public sealed class FullGame : IDisposable
 {
@@ -53,6 +54,11 @@ public sealed class FullGame : IDisposable
     public void Start()
     {
         RegisterLevelScenes();
+        if (_levelContentFolder is not null)
+        {
+            ContentPictures.Register(_engine.UI.Pictures, _levelContentFolder);
+        }
+
         FlowScenes.Register(_engine.Scenes, _settings.LevelConfig ?? new Level.LevelConfig());
         Services.Start();
         var container = Services.Container;
@@ -62,7 +68,15 @@ public sealed class FullGame : IDisposable
         }
 
         _engine.Scenes.Persistent.CreateObject("Shaders").AddComponent<ShadersManager>();
-        container.Bind(new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>()));
+        var back = new BackNavigator(_engine, container.Resolve<WindowManager>(), container.Resolve<EventManager>(), container.Resolve<BackStack>());
+        container.Bind(back);
+        if (_input is not null)
+        {
+            var shell = _engine.Scenes.Persistent.CreateObject("Shell input").AddComponent<ShellInput>();
+            shell.Construct(_input, back, container.Resolve<BackStack>(), container.Resolve<InputDevices>());
+        }
+
+        BuildAdvertisementScreens(container);
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
 
@@ -77,6 +91,20 @@ public sealed class FullGame : IDisposable
         Services.Dispose();
     }
 
+    /// <summary>
+    /// The covering panel and the simulated advertisement window, above every scene for the whole
+    /// run; each answers the back key while it is open, the window (the later to open) first.
+    /// </summary>
+    private void BuildAdvertisementScreens(ServiceContainer container)
+    {
+        var panel = FakeAdPanelLayout.Build(_engine.Scenes.Persistent);
+        container.InjectHierarchy(panel.GameObject);
+        if (container.TryResolve(typeof(SimulatedAdNetwork), out var network))
+        {
+            ((SimulatedAdNetwork)network).Window.Dialogs = container.Resolve<BackStack>();
+        }
+    }
+
     /// <summary>The courses from their scene files and the session's characters, before the flow's stand-ins.</summary>
     private void RegisterLevelScenes()
     {
@@ -86,7 +114,9 @@ public sealed class FullGame : IDisposable
         }
 
         var faults = new List<string>();
-        LevelContent.LoadScenes(_levelContentFolder, faults).RegisterAll(_engine.Scenes);
+        var scenes = LevelContent.LoadScenes(_levelContentFolder, faults);
+        scenes.RegisterAll(_engine.Scenes);
+        Services.Container.Bind(new LevelTemplateSpawner(scenes.Loader, Services.Container));
         foreach (var fault in faults)
         {
             Log.Error(fault);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Wobblon.Analytics;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
@@ -155,6 +156,14 @@ public sealed partial class GameManager
         {
             yield return null;
         }
+
+        if (!_tutorialManager.IsFirstTutorComplete)
+        {
+            yield break;
+        }
+
+        yield return null;
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadAfterWonRound()
@@ -174,12 +183,35 @@ public sealed partial class GameManager
         yield return LoadNextLevel(previous, next);
     }
 
+    /// <summary>The lesson is won: every scene but the loading screen goes, and the player's first series starts without the main menu.</summary>
+    private IEnumerator FinishTutorial()
+    {
+        _tutorialManager.CompleteTutorial();
+        IsPostTutor = true;
+        _ads.TryHideBanner();
+        yield return LoadScene(LOADING_SCENE);
+        for (var i = _activeScene.Count - 1; i >= 0; i--)
+        {
+            if (i < _activeScene.Count && _activeScene[i] != LOADING_SCENE)
+            {
+                yield return UnloadScene(_activeScene[i]);
+            }
+        }
+
+        StartSession();
+    }
+
     private IEnumerator LoadMainScene()
     {
         IsResultClose = false;
         _ads.TryHideBanner();
         yield return LoadScene(LOADING_SCENE);
         var levelScene = _levelManager.GetLevelInfo(_levelManager.LastLevel)?.ScenePath ?? string.Empty;
+        if (IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_06_rewardPage");
+        }
+
         if (levelScene.Length > 0)
         {
             yield return UnloadScene(levelScene);
@@ -199,7 +231,21 @@ public sealed partial class GameManager
             StartUnload(LOADING_SCENE);
         }
 
+        if (IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_06_goHome");
+        }
+
         IsPostTutor = false;
+
+        // The rate-us prompt, when it is due, takes the interstitial's turn.
+        if (_rateUs.IsNeedShow)
+        {
+            yield break;
+        }
+
+        yield return new WaitFrames(MenuInterstitialDelayFrames);
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadMainSceneAfterLeaving()
@@ -222,10 +268,19 @@ public sealed partial class GameManager
             }
         }
 
+        // Back in the main menu, a series left is over for the lesson's reports too.
+        IsPostTutor = false;
         _eventManager.Send(new ChangeWindowEvent(MainSceneWindows.MainMenu));
         IsMainLoad = true;
         IsResultClose = true;
         yield return UnloadScene(LOADING_SCENE);
+        if (_rateUs.IsNeedShow)
+        {
+            yield break;
+        }
+
+        yield return null;
+        _ads.TryShowInterstitial();
     }
 
     private IEnumerator LoadMainAfterStart()

@@ -1,4 +1,5 @@
 using Wobblon.Ad;
+using Wobblon.Analytics;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine;
@@ -14,7 +15,7 @@ namespace Wobblon.Flow;
 /// a load has come, and holds the mode of the current play. What is played is the level manager's
 /// business; this service asks it and loads the scenes.
 /// </summary>
-public sealed partial class GameManager : IInitializable, ISessionGameState, ILevelFlow, Wobblon.Dropout.IDropoutFlow, IInfoWindowFlow, ISoloMapFlow
+public sealed partial class GameManager : IInitializable, ISessionGameState, ILevelFlow, Wobblon.Dropout.IDropoutFlow, IInfoWindowFlow, ISoloMapFlow, IRouletteFlow, IResultFlow
 {
     public const string START_SCENE = "Start";
     public const string LOADING_SCENE = "LoadingScene";
@@ -27,12 +28,17 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
 
     public const int TargetFrameRate = 60;
 
+    /// <summary>Frames between closing a session's result and the interstitial of the main menu.</summary>
+    public const int MenuInterstitialDelayFrames = 5;
+
     private readonly List<string> _activeScene = [];
     [Inject] private EngineContext _engine = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private CharactersManager _charactersManager = null!;
-    [Inject] private IRewardedAds _ads = null!;
+    [Inject] private AdManager _ads = null!;
+    [Inject] private TutorialManager _tutorialManager = null!;
+    [Inject] private Wobblon.Meta.IRateUsPrompt _rateUs = null!;
     [Inject] private Wobblon.Skins.ISkinAtlases _skinAtlases = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
@@ -64,10 +70,26 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
         ResetLoadFlags();
         _activeScene.Add(START_SCENE);
         _engine.Clock.TargetFrameRate = TargetFrameRate;
+        if (!_tutorialManager.IsFirstTutorComplete)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_00_startApp");
+            MetricsWrapper.FirstTutorial("tutorial_00_loadingGame");
+        }
     }
 
-    /// <summary>The start-up chain has ended: the first lesson is off, so the main menu follows.</summary>
-    public void StartTutorLevel() => MainPostStart();
+    /// <summary>The start-up chain has ended: the first lesson's level for a new player, the main menu for everyone else.</summary>
+    public void StartTutorLevel()
+    {
+        if (_tutorialManager.IsFirstTutorComplete)
+        {
+            MainPostStart();
+            return;
+        }
+
+        IsStartMainLoad = true;
+        _tutorialManager.StartTutorial();
+        StartLevel(CommonLevelInfo.FirstTutorialLevelId);
+    }
 
     public void MainPostStart() => RunFlow(LoadMainAfterStart());
 
@@ -107,6 +129,11 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
         _charactersManager.ResetCharacter();
         _levelManager.StartLevel(id);
         _charactersManager.SetMaxCountChar(_levelManager.GetCurSpecificLevelInfo(GameMode.SoloMap)?.MaxChar ?? CharactersManager.DefaultMaxChar);
+        if (_tutorialManager.Active)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_00_loadingTutor");
+        }
+
         if (!TryGetCurrentScene(out var scene))
         {
             return;
@@ -115,13 +142,13 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
         RunFlow(LoadNextLevel(MAIN_SCENE, scene));
     }
 
-    /// <summary>The player survived the round.</summary>
+    /// <summary>The player survived the round; the won lesson goes straight on to the player's first series.</summary>
     public void WinLevel()
     {
         ResetLoadFlags();
         _levelManager.WinLevel();
         _charactersManager.UnactiveCharacters();
-        RunFlow(LoadAfterWonRound());
+        RunFlow(_tutorialManager.Active ? FinishTutorial() : LoadAfterWonRound());
     }
 
     /// <summary>The player was eliminated.</summary>
@@ -132,11 +159,12 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
         RunFlow(LoadMainScene());
     }
 
-    /// <summary>The player gives up the session.</summary>
+    /// <summary>The player gives up the session; leaving the lesson ends it undone, with the game running again.</summary>
     public void Leave()
     {
         ResetLoadFlags();
         _levelManager.LoseLevel(true);
+        _tutorialManager.EndTutorial();
         RunFlow(LoadMainSceneAfterLeaving());
     }
 

@@ -1,60 +1,56 @@
-using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
-using Wobblon.Engine.UI;
 using Wobblon.Level;
-using Wobblon.Localization;
+using Wobblon.UI;
 
 namespace Wobblon.Flow;
 
 /// <summary>
 /// Chooses what the loading screen shows on its first frame: the plain loading view after the
-/// player left, the result of a finished session (to the menu's music), or the draw of the next
-/// round (to the tense music before a round).
+/// player left, the result of a finished session, or the roulette while the next round loads.
+/// The won first lesson goes on to the first series behind the screen it put up: the roulette's
+/// lines then tell of that series.
 /// </summary>
 public sealed class LoadingController : Component
 {
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private EventManager _eventManager = null!;
+    private readonly EventSubscriptions _subscriptions;
 
-    /// <summary>The draw of the next round.</summary>
-    public GameObject? RouletteWindow { get; set; }
+    public LoadingController() => _subscriptions = new EventSubscriptions().On<SessionLevelStartEvent>(_ => RouletteWindow?.RefreshLines());
+
+    /// <summary>The show while the next round loads.</summary>
+    public RouletteWindow? RouletteWindow { get; set; }
 
     /// <summary>The result of a finished session.</summary>
-    public GameObject? ResultWindow { get; set; }
+    public ResultWindow? ResultWindow { get; set; }
 
     /// <summary>The plain loading view.</summary>
     public GameObject? Load { get; set; }
-
-    /// <summary>Shows the name of the round about to be played.</summary>
-    public UIText? NextLevelName { get; set; }
 
     protected override void Start()
     {
         if (_levelManager.IsLeaveLevel && !_levelManager.IsSessionStart)
         {
-            Show(load: true, result: false, roulette: false);
+            Load?.SetActive(true);
+            ResultWindow?.Close();
+            RouletteWindow?.GameObject.SetActive(false);
         }
         else if (_levelManager.IsSessionComplite)
         {
-            Show(load: false, result: true, roulette: false);
-            _eventManager.Send(new GamePlayMusicEvent(SoundNames.MenuMusic));
+            ResultWindow?.Open();
+            RouletteWindow?.GameObject.SetActive(false);
+            Load?.SetActive(false);
         }
         else
         {
-            Show(load: false, result: false, roulette: true);
-            _eventManager.Send(new GamePlayMusicEvent(SoundNames.BeforeFightMusic));
-            if (NextLevelName is not null && _levelManager.GetCurLevelInfo() is { } next)
-            {
-                NextLevelName.Text = LocalizationWrapper.GetLoc(next.LevelName);
-            }
+            ResultWindow?.Close();
+            RouletteWindow?.Open();
+            Load?.SetActive(false);
         }
+
+        _subscriptions.Subscribe(_eventManager);
     }
 
-    private void Show(bool load, bool result, bool roulette)
-    {
-        Load?.SetActive(load);
-        ResultWindow?.SetActive(result);
-        RouletteWindow?.SetActive(roulette);
-    }
+    protected override void OnDestroy() => _subscriptions.Unsubscribe();
 }

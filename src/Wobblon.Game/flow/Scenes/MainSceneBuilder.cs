@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
+using Wobblon.Localization;
 using Wobblon.UI;
 
 namespace Wobblon.Flow;
@@ -40,7 +41,8 @@ public static class MainSceneBuilder
         sizes.TextList.Add(MenuButton(window, "Skins button", "MainMenu.Skins", new Vector2(-1230, -170), PartyPalette.Grape, PartyPalette.SkyDeep, MainSceneWindows.Skins));
         var menu = window.GameObject.AddComponent<MainMenuWindow>();
         menu.PlayButton = play;
-        SelectMapLayout.Build(window, window);
+        SelectMapLayout.Build(window, window.GameObject.Scene);
+        Wobblon.Meta.MetaMenuLayout.Build(window, window.GameObject.Scene);
     }
 
     private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, Color face, Color lip, MainSceneWindows target)
@@ -94,15 +96,14 @@ public static class MainSceneBuilder
     private static void BuildQuitQuestion(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "Quit canvas", 60);
-        var window = UiKit.Fill(UiKit.RootOf(canvas), "Quit question");
-        UiKit.Image(window, PartyPalette.Dim, raycast: true);
-        var panel = UiKit.Panel(window, "Quit panel", Center, Vector2.Zero, new Vector2(900, 460), PartyPalette.Paper);
-        var text = UiKit.At(panel, "Question", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(800, 160));
-        UiKit.Label(text, "Question text", "Quit.Question", 60, PartyPalette.Ink);
-        var no = UiKit.Button(panel, "No button", "Quit.No", new Vector2(0.5f, 1f), new Vector2(-200, -100), new Vector2(340, 120), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper, 52);
-        var yes = UiKit.Button(panel, "Yes button", "Quit.Yes", new Vector2(0.5f, 1f), new Vector2(200, -100), new Vector2(340, 120), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, PartyPalette.Paper, 52);
-        var quit = window.GameObject.AddComponent<QuitConfirmWindow>();
-        quit.YesButton = yes;
-        quit.NoButton = no;
+        var parts = ConfirmLayout.Build(UiKit.RootOf(canvas), "Quit question");
+        Localize(parts.Question, "Quit.Question");
+        Localize(parts.StayLabel, "Quit.No");
+        Localize(parts.LeaveLabel, "Quit.Yes");
+        var quit = parts.Root.AddComponent<QuitConfirmWindow>();
+        quit.YesButton = parts.Leave;
+        quit.NoButton = parts.Stay;
     }
+
+    private static void Localize(UIText text, string term) => text.GameObject.AddComponent<LocalizedText>().Term = term;
 }

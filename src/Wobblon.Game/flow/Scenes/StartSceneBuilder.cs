@@ -69,8 +69,10 @@ public static class StartSceneBuilder
         UiKit.Label(body, "Consent body text", "GDPR.Text", 38, PartyPalette.InkSoft);
         var privacy = UiKit.Button(panel, "Privacy button", "GDPR.Privacy", new Vector2(0.5f, 1f), new Vector2(-260, -110), new Vector2(440, 120), PartyPalette.Sky, PartyPalette.SkyDeep, PartyPalette.Paper, 44);
         var accept = UiKit.Button(panel, "Accept button", "GDPR.Accept", new Vector2(0.5f, 1f), new Vector2(260, -110), new Vector2(440, 120), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper, 52);
+        var notice = UiKit.At(panel, "Consent notice", new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(1040, 80));
         var gdpr = window.GameObject.AddComponent<GDPRWindow>();
         gdpr.AcceptGDPR = accept;
         gdpr.PrivacyBtn = privacy;
+        gdpr.Notice = UiKit.Text(notice, "Consent notice text", string.Empty, 30, PartyPalette.BubblegumShade);
     }
 }

@@ -5,26 +5,30 @@ using Wobblon.UI;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// The back key: it answers an open quit question with "no", closes the open window of the main
-/// menu, and from the main menu itself asks before the game quits. Elsewhere (the start screen,
-/// the consent window, a loading screen) it does nothing, but in a round it asks for the pause menu.
+/// The back key (Esc, or a gamepad's Start): it closes the latest open dialog first (an
+/// advertisement or its covering panel, a confirmation, the map chooser, an open list, the pause menu), then the open window of the
+/// main menu, and only from the main menu itself asks before the game quits. In a running round
+/// it pauses. On the start screen, the consent window and a loading screen it closes no more than
+/// a dialog of theirs (the session's result).
 /// </summary>
 public sealed class BackNavigator
 {
     private readonly EngineContext _engine;
     private readonly WindowManager _windows;
     private readonly EventManager _events;
+    private readonly BackStack _dialogs;
 
-    public BackNavigator(EngineContext engine, WindowManager windows, EventManager events)
+    public BackNavigator(EngineContext engine, WindowManager windows, EventManager events, BackStack dialogs)
     {
         _engine = engine;
         _windows = windows;
         _events = events;
+        _dialogs = dialogs;
     }
 
     public void Press()
     {
-        if (_engine.Scenes.IsLoaded(GameManager.LOADING_SCENE))
+        if (_dialogs.TryBack() || _engine.Scenes.IsLoaded(GameManager.LOADING_SCENE))
         {
             return;
         }
@@ -39,13 +43,6 @@ public sealed class BackNavigator
             return;
         }
 
-        var quit = SceneLookup.Find<QuitConfirmWindow>(_engine, GameManager.MAIN_SCENE);
-        if (quit is { IsOpen: true })
-        {
-            quit.Close();
-            return;
-        }
-
         var active = _windows.ActiveWindow;
         if (active is null)
         {
@@ -54,7 +51,7 @@ public sealed class BackNavigator
 
         if (active.Type == MainSceneWindows.MainMenu)
         {
-            quit?.Show();
+            SceneLookup.Find<QuitConfirmWindow>(_engine, GameManager.MAIN_SCENE)?.Show();
             return;
         }
 

@@ -11,12 +11,15 @@ public static class UiKit
 {
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
-    /// <summary>A full-screen canvas that keeps its layout at any window size.</summary>
+    /// <summary>
+    /// A full-screen canvas that keeps its layout at any window size: the whole 1920x1080
+    /// reference always fits, and the canvas grows past it along the window's longer side.
+    /// </summary>
     public static Canvas Canvas(Scene scene, string name, int sortOrder)
     {
         var canvas = UIObjects.CreateCanvas(scene, name, sortOrder);
         canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         return canvas;
     }
 
@@ -77,6 +80,16 @@ public static class UiKit
         text.Alignment = alignment;
         text.RaycastTarget = false;
         text.Wrap = true;
+        return text;
+    }
+
+    /// <summary>A one-line text that shrinks to fit its rectangle, from <paramref name="maxSize"/> down to <paramref name="minSize"/>.</summary>
+    public static UIText Fitted(UIText text, int maxSize, int minSize = 18)
+    {
+        text.BestFit = true;
+        text.MaxSize = maxSize;
+        text.MinSize = minSize;
+        text.Wrap = false;
         return text;
     }
 

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Wobblon.Ad;
+using Wobblon.Analytics;
 using Wobblon.Audio;
 using Wobblon.Character;
 using Wobblon.Core;
@@ -135,6 +137,16 @@ public abstract class BaseLevelController : Component
     /// <summary>Hands the winners to the roster and completes the round after <paramref name="seconds"/>.</summary>
     public void CompleteLevel(float seconds)
     {
+        if (_isPlayerWin && _tutorialManager.Active)
+        {
+            MetricsWrapper.FirstTutorial("tutorial_01_win");
+        }
+
+        if (_gameManager.IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial(PostTutorPlace(_isPlayerWin ? "win" : "losing"));
+        }
+
         _charactersManager.DropoutCharacters(_finishCharacters);
         StartFinishRoutine(FinishDelay(seconds));
     }
@@ -249,8 +261,19 @@ public abstract class BaseLevelController : Component
         OverviewCamera?.Setting();
     }
 
+    /// <summary>The analytics place of a round of the first series after the lesson: "tutorial_02_win" for its first round's win.</summary>
+    public static string PostTutorPlace(int levelNumber, string what) =>
+        string.Format(CultureInfo.InvariantCulture, "tutorial_0{0}_{1}", levelNumber + 2, what);
+
+    private string PostTutorPlace(string what) => PostTutorPlace(_levelManager.LevelNumber, what);
+
     private void OnLevelReady(LevelReadyEvent e)
     {
+        if (_gameManager.IsPostTutor)
+        {
+            MetricsWrapper.FirstTutorial(PostTutorPlace("entry"));
+        }
+
         if (OverviewCamera is not null)
         {
             OverviewCamera.StartAnim(_onOverviewDone);

@@ -55,7 +55,10 @@ public sealed class CheckpointController : Component, IDataValidated
         _checkpointChar[character] = checkpoint;
     }
 
-    /// <summary>Teleports <paramref name="character"/> to a random spawn point of its last checkpoint, or of the first one.</summary>
+    /// <summary>
+    /// Teleports <paramref name="character"/> to a random spawn point of its last checkpoint, or
+    /// of the first one, turned to face along the course (towards the next section), and says so.
+    /// </summary>
     public void SpamToCheckpoint(CharacterUnit character)
     {
         var entry = FindEntry(_checkpointChar.GetValueOrDefault(character)) ?? FirstEntry();
@@ -67,6 +70,39 @@ public sealed class CheckpointController : Component, IDataValidated
 
         var point = entry.SpamPoints[RandUtils.Range(0, entry.SpamPoints.Count)];
         character.SetPosition(point.Position);
+        if (AlongCourse(entry) is { } along)
+        {
+            character.SetDirection(along);
+        }
+
+        // The wish of the fall is over: nothing may turn the character back towards it.
+        if (character.GetAbility<CharacterMovementAbility>() is { } movement)
+        {
+            movement.MoveDirection = System.Numerics.Vector3.Zero;
+        }
+
+        _eventManager.Send(new CharacterRespawnEvent(character));
+    }
+
+    /// <summary>
+    /// The way on from a checkpoint, flat: towards the next section's first checkpoint, or for
+    /// the last section the way it was reached (from the section before); none on a one-section course.
+    /// </summary>
+    private System.Numerics.Vector3? AlongCourse(CheckpointInfo entry)
+    {
+        if (entry.Checkpoint is not { } from)
+        {
+            return null;
+        }
+
+        var section = from.Number;
+        var next = section + 1 < CheckpointInfoCollections.Count ? FirstCheckpoint(section + 1) : null;
+        var previous = next is null && section > 0 ? FirstCheckpoint(section - 1) : null;
+        var way = next is not null ? next.Transform.Position - from.Transform.Position
+            : previous is not null ? from.Transform.Position - previous.Transform.Position
+            : System.Numerics.Vector3.Zero;
+        way.Y = 0f;
+        return way.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(way) : null;
     }
 
     public void Validate(SceneDataFaults faults)

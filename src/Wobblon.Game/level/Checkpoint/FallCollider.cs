@@ -22,6 +22,9 @@ public sealed class FallCollider : Component, ITriggerListener
         _onRestartLevel = OnRestartLevel;
     }
 
+    /// <summary>Characters that have fallen in so far this round.</summary>
+    public int DroppedCount => _characters.Count;
+
     /// <summary>Called with each character the first time it falls in a round.</summary>
     public event Action<CharacterUnit>? OnCharacterDrop;
 
@@ -33,8 +36,9 @@ public sealed class FallCollider : Component, ITriggerListener
             return;
         }
 
-        OnCharacterDrop?.Invoke(character);
+        // Counted before the listeners hear of it, so one that ends the round sees the fall counted.
         _characters.Add(character);
+        OnCharacterDrop?.Invoke(character);
     }
 
     protected override void Start()

@@ -8,8 +8,8 @@ namespace Wobblon.Level.Course;
 
 /// <summary>
 /// A solid piece of course: when it first wakes it gives its object a lit, coloured mesh and the
-/// matching static collider: a box for boxes, the solid hull for the other convex shapes (ramps,
-/// cylinders, beans), the triangles for authored meshes.
+/// matching static collider: a box for boxes, a hexagonal prism for hexagons, the solid hull for
+/// the other convex shapes (ramps, cylinders, beans), the triangles for authored meshes.
 /// </summary>
 public sealed class CourseBlock : Component, IDataValidated
 {
@@ -22,6 +22,9 @@ public sealed class CourseBlock : Component, IDataValidated
 
     /// <summary>Whether characters collide with it; off for decoration.</summary>
     public bool Solid { get; set; } = true;
+
+    /// <summary>Part of the floor bots find their way over; off for ground they must never aim for (the bottom of an arena's pit).</summary>
+    public bool BotsWalk { get; set; } = true;
 
     /// <summary>Lays a soft shadow below it (for props that stand on the course).</summary>
     public bool CastsBlobShadow { get; set; }
@@ -79,6 +82,12 @@ public sealed class CourseBlock : Component, IDataValidated
             return;
         }
 
+        if (Shape == CourseShape.Hexagon)
+        {
+            GameObject.AddComponent(new HexagonalPrismCollider { Radius = Size.X * 0.5f, Height = Size.Y });
+            return;
+        }
+
         var indices = new int[mesh.Indices.Length];
         for (var i = 0; i < indices.Length; i++)
         {
@@ -95,6 +104,7 @@ public sealed class CourseBlock : Component, IDataValidated
         CourseShape.Cylinder => ProceduralMeshes.Cylinder(Size.X / 2f, Size.Y, 24),
         CourseShape.Mesh => CourseMeshes.FromTriangles(Vertices, Indices),
         CourseShape.Bean => ProceduralMeshes.Bean(Size.X / 2f, Size.Y),
+        CourseShape.Hexagon => CourseMeshes.Hexagon(Size),
         _ => ProceduralMeshes.Box(Size),
     };
 }

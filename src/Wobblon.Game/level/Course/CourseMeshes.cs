@@ -26,6 +26,28 @@ internal static class CourseMeshes
         return builder.Build("Ramp");
     }
 
+    /// <summary>The share of a hexagonal tile's width taken by the chamfer on its top rim.</summary>
+    private const float HexagonBevelShare = 0.035f;
+
+    private static readonly Dictionary<(float Width, float Height), MeshData> Hexagons = [];
+
+    /// <summary>
+    /// A hexagonal tile <paramref name="size"/>.X across its corners and .Y high, its top rim
+    /// chamfered. Arenas lay hundreds of equal tiles and make them anew every round, so every tile of
+    /// a size shares one mesh (the renderer keeps each mesh it has seen).
+    /// </summary>
+    public static MeshData Hexagon(Vector3 size)
+    {
+        var key = (size.X, size.Y);
+        if (!Hexagons.TryGetValue(key, out var mesh))
+        {
+            mesh = ProceduralMeshes.HexagonalPrism(size.X * 0.5f, size.Y, size.X * HexagonBevelShare);
+            Hexagons.Add(key, mesh);
+        }
+
+        return mesh;
+    }
+
     /// <summary>A mesh of authored triangles, with flat normals.</summary>
     public static MeshData FromTriangles(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> indices)
     {

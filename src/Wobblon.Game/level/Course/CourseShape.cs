@@ -17,4 +17,7 @@ public enum CourseShape
 
     /// <summary>A rounded body, diameter Size.X, height Size.Y, for characters and props.</summary>
     Bean = 4,
+
+    /// <summary>An upright hexagonal prism (a floor tile), Size.X from corner to opposite corner along X, height Size.Y; Size.Z is not used.</summary>
+    Hexagon = 5,
 }

@@ -29,6 +29,8 @@ public static class LevelComponentTypes
         registry.Register<Wobblon.Dropout.DropoutController>();
         registry.Register<RaceLevelController>();
         registry.Register<RaceTutorialLevelController>();
+        registry.Register<Wobblon.Flow.TutorPoint>();
+        registry.Register<Wobblon.Flow.TutorCanvas>();
         registry.Register<FinishLine>();
         registry.Register<FinishEffect>();
         registry.Register<CheckpointController>();
@@ -47,6 +49,10 @@ public static class LevelComponentTypes
         registry.Register<PlayerAbility>();
         registry.Register<BotAbility>();
         ObstacleComponentTypes.Register(registry);
+        HexComponentTypes.Register(registry);
+        PartyComponentTypes.Register(registry);
+        CrownComponentTypes.Register(registry);
+        Football.FootballComponentTypes.Register(registry);
         Wobblon.Character.Bots.BotComponentTypes.Register(registry);
         return registry;
     }

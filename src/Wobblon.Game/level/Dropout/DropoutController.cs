@@ -175,6 +175,9 @@ public sealed class DropoutController : Component
 
     public const string SeriesOverTerm = "Game.Dropout.SeriesOver";
 
+    /// <summary>The end line of a single map, which is no series.</summary>
+    public const string MapOverTerm = "Game.Dropout.MapOver";
+
     protected override void Awake()
     {
         // A finish scene that names the controller alone gets the standard set of cells.
@@ -354,7 +357,7 @@ public sealed class DropoutController : Component
         {
             if (PostGameText is not null)
             {
-                PostGameText.Text = LocalizationWrapper.GetLoc(SeriesOverTerm);
+                PostGameText.Text = LocalizationWrapper.GetLoc(_levelManager.CountLevelSession <= 1 ? MapOverTerm : SeriesOverTerm);
             }
 
             PostGameBack?.SetActive(true);

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Wobblon.Character;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Scenes.Data;
-using Wobblon.Localization;
 
 namespace Wobblon.Level;
 
@@ -16,10 +14,7 @@ public class RaceLevelController : BaseLevelController, IDataValidated
     private int _playerFinishes;
     private string _templateCondition = string.Empty;
     private int _maxPlayerPass = -1;
-
-    // The condition line for every crossing count of the round, made when it starts, so a crossing allocates nothing.
-    private string[] _conditionTexts = [];
-    private string? _conditionTemplate;
+    private readonly ConditionLine _condition = new();
 
     public RaceLevelController()
     {
@@ -47,8 +42,7 @@ public class RaceLevelController : BaseLevelController, IDataValidated
         SetPositionsCharacters(characters);
         _finishCharacters = new List<CharacterUnit>(characters.Count);
         _isPlayerWin = false;
-        _conditionTexts = new string[characters.Count + 1];
-        _conditionTemplate = null;
+        _condition.Prepare(_templateCondition, _maxPlayerPass, characters.Count);
         if (FinishLine is not null)
         {
             // Removed first so that a restart, which runs this again, never counts a crossing twice.
@@ -131,20 +125,7 @@ public class RaceLevelController : BaseLevelController, IDataValidated
 
     private void RefreshCondition()
     {
-        var template = _templateCondition.Length > 0 ? LocalizationWrapper.GetLoc(_templateCondition) : string.Empty;
-        if (!ReferenceEquals(template, _conditionTemplate))
-        {
-            _conditionTemplate = template;
-            for (var i = 0; i < _conditionTexts.Length; i++)
-            {
-                _conditionTexts[i] = FormatCondition(template, i);
-            }
-        }
-
-        ConditionText = _playerFinishes < _conditionTexts.Length ? _conditionTexts[_playerFinishes] : FormatCondition(template, _playerFinishes);
+        ConditionText = _condition.Text(_playerFinishes);
         LevelUI?.UpdateCondition(ConditionText);
     }
-
-    private string FormatCondition(string template, int finishes) =>
-        string.Create(CultureInfo.InvariantCulture, $"{template}\n{finishes}/{_maxPlayerPass}");
 }

@@ -15,6 +15,12 @@ public sealed partial class LevelManager
     private bool _isMultiplierPaid;
     private bool _isMultiplierPending;
 
+    /// <summary>The rewarded advertisement of the reward multiplier is under way.</summary>
+    public bool IsMultiplierPending => _isMultiplierPending;
+
+    /// <summary>The reward multiplier was paid in this session.</summary>
+    public bool IsMultiplierPaid => _isMultiplierPaid;
+
     /// <summary>The rewards of the finished session; empty, with an error, while none has finished.</summary>
     public List<SeveralRewards> GetFinalRewards()
     {
@@ -79,7 +85,8 @@ public sealed partial class LevelManager
     /// <summary>Pays the end of a won or lost (not left) session.</summary>
     private void PayAwards()
     {
-        if (!_tutorial.IsFirstTutorComplete)
+        // The lesson's own level pays nothing; a player who left the lesson is paid for the sessions after it.
+        if (_tutorial.Active)
         {
             return;
         }

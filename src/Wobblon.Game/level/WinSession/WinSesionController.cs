@@ -80,7 +80,7 @@ public sealed class WinSesionController : Component
 
         if (SubtitleText is not null)
         {
-            SubtitleText.Text = LocalizationWrapper.GetLoc(SubtitleTerm);
+            SubtitleText.Text = LocalizationWrapper.GetLoc(_levelManager.CountLevelSession <= 1 ? WinSessionLayout.MapSubtitleTerm : SubtitleTerm);
         }
 
         FinishPanel?.SetActive(false);

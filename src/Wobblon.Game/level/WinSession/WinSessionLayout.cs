@@ -18,6 +18,9 @@ public static class WinSessionLayout
 
     public const string SubtitleTerm = "Game.Victory.Series";
 
+    /// <summary>The line under the podium when the session was one map.</summary>
+    public const string MapSubtitleTerm = "Game.Victory.Map";
+
     public static void Build(WinSesionController controller)
     {
         if (controller.WinObject is not { } winObject || controller.WinPanel is not { } banner)

@@ -6,8 +6,8 @@ namespace Wobblon.UI;
 
 /// <summary>
 /// The information window's standard look on its own canvas above the HUD: a card with the
-/// preview on the left, the name, round and rules on the right, the start and skip buttons at
-/// the bottom, the way home at the top left, and the confirmation over everything.
+/// preview on the left with the skip button under it, the name, round and rules on the right
+/// above the start button, the way home at the top left, and the confirmation over everything.
 /// </summary>
 public static class InfoLevelWindowLayout
 {
@@ -21,33 +21,38 @@ public static class InfoLevelWindowLayout
         UiKit.Image(UiKit.Fill(root, "Backdrop"), new Color(0.17f, 0.18f, 0.45f, 0.55f), raycast: true);
 
         var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1360f, 760f), PartyPalette.Paper);
-        var preview = UiKit.At(card, "Preview frame", new Vector2(0f, 0.5f), new Vector2(330f, -40f), new Vector2(540f, 540f));
+        var preview = UiKit.At(card, "Preview frame", new Vector2(0f, 0.5f), new Vector2(330f, -70f), new Vector2(560f, 330f));
         UiKit.Image(preview, PartyPalette.Sky, PartyPalette.RoundedSprite);
-        PreviewStandIn(UiKit.Fill(preview, "Preview stand-in", 14f));
+        var standIn = UiKit.Fill(preview, "Preview stand-in", 14f);
+        PreviewStandIn(standIn);
+        window.PreviewStandIn = standIn.GameObject;
         var icon = UiKit.Fill(preview, "Preview", 14f);
         window.IconLevel = UiKit.Image(icon, Color.Clear, PartyPalette.RoundedSprite);
         window.IconLevel.PreserveAspect = true;
 
         var name = UiKit.At(card, "Name", new Vector2(0f, 0f), new Vector2(1000f, 110f), new Vector2(640f, 110f));
-        window.NameText = Fitted(UiKit.Text(name, "Name text", string.Empty, 80f, PartyPalette.Ink, Engine.UI.TextAnchor.MiddleLeft), 80);
-        var round = UiKit.Panel(card, "Round", new Vector2(0f, 0f), new Vector2(820f, 205f), new Vector2(280f, 64f), PartyPalette.Grape, blocksPointers: false);
-        window.RoundText = Fitted(UiKit.Text(round, "Round text", string.Empty, 34f, PartyPalette.Paper), 34);
+        window.NameText = UiKit.Fitted(UiKit.Text(name, "Name text", string.Empty, 80f, PartyPalette.Ink, Engine.UI.TextAnchor.MiddleLeft), 80);
+        var badge = UiKit.Fill(card, "Round badge");
+        var round = UiKit.Panel(badge, "Round", new Vector2(0f, 0f), new Vector2(820f, 205f), new Vector2(280f, 64f), PartyPalette.Grape, blocksPointers: false);
+        window.RoundBadge = badge.GameObject;
+        window.RoundText = UiKit.Fitted(UiKit.Text(round, "Round text", string.Empty, 34f, PartyPalette.Paper), 34);
         var rules = UiKit.At(card, "Rules", new Vector2(0f, 0f), new Vector2(1000f, 400f), new Vector2(640f, 300f));
         window.DescText = UiKit.Text(rules, "Rules text", string.Empty, 40f, PartyPalette.InkSoft, Engine.UI.TextAnchor.UpperLeft);
         window.DescText.LineSpacing = 1.15f;
 
         window.CloseButton = Button(window, card, "Start", "Game.Info.Start", new Vector2(0.5f, 1f), new Vector2(230f, -120f), new Vector2(560f, 150f), PartyPalette.Mint, PartyPalette.MintShade, 72f);
-        window.AdSkinButton = Button(window, card, "Skip", "Game.Info.Skip", new Vector2(0.5f, 1f), new Vector2(-330f, -120f), new Vector2(420f, 110f), PartyPalette.Sun, PartyPalette.SunShade, 40f);
+        window.AdSkinButton = Button(window, card, "Skip", "Game.Info.Skip", new Vector2(0.5f, 1f), new Vector2(-350f, -95f), new Vector2(420f, 100f), PartyPalette.Sun, PartyPalette.SunShade, 40f);
         window.HomeButton = Button(window, root, "Home", "Game.Info.Home", new Vector2(0f, 0f), new Vector2(150f, 80f), new Vector2(230f, 96f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 40f);
 
-        var confirm = UiKit.Fill(root, "Confirm");
-        UiKit.Image(confirm, PartyPalette.Dim, raycast: true);
-        var box = UiKit.Panel(confirm, "Confirm card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 520f), PartyPalette.Paper);
-        var question = UiKit.At(box, "Question", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(860f, 220f));
-        window.AddLabel(UiKit.Text(question, "Question text", string.Empty, 54f, PartyPalette.Ink), "Game.Info.ConfirmTitle");
-        window.ConfirmHomeButton = Button(window, box, "Leave", "Game.Info.ConfirmLeave", new Vector2(0.5f, 1f), new Vector2(-220f, -100f), new Vector2(360f, 120f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 52f);
-        window.ConfirmCancelButton = Button(window, box, "Stay", "Game.Info.ConfirmStay", new Vector2(0.5f, 1f), new Vector2(220f, -100f), new Vector2(360f, 120f), PartyPalette.Mint, PartyPalette.MintShade, 52f);
-        window.ConfirmPanel = confirm.GameObject;
+        window.ControlHints = ControlHintsLayout.Build(root, "Control hints", new Vector2(0.5f, 1f), new Vector2(0f, -70f), showsAtRoundStart: false);
+
+        var confirm = ConfirmLayout.Build(root, "Confirm");
+        window.ConfirmText = confirm.Question;
+        window.AddLabel(confirm.StayLabel, "Game.Info.ConfirmStay");
+        window.AddLabel(confirm.LeaveLabel, "Game.Info.ConfirmLeave");
+        window.ConfirmCancelButton = confirm.Stay;
+        window.ConfirmHomeButton = confirm.Leave;
+        window.ConfirmPanel = confirm.Root;
     }
 
     /// <summary>
@@ -76,14 +81,6 @@ public static class InfoLevelWindowLayout
         UiKit.Image(sun, PartyPalette.Sun, PartyPalette.CircleSprite);
     }
 
-    private static UIText Fitted(UIText text, int maxSize)
-    {
-        text.BestFit = true;
-        text.MaxSize = maxSize;
-        text.MinSize = 18;
-        text.Wrap = false;
-        return text;
-    }
 
     private static UIButton Button(InfoLevelWindow window, RectTransform parent, string name, string term, Vector2 anchor, Vector2 offset, Vector2 size, Color face, Color lip, float fontSize)
     {

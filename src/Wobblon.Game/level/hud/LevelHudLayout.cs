@@ -30,18 +30,18 @@ public static class LevelHudLayout
         var race = bar.Frame.GameObject.AddComponent<LevelProgress>();
         race.Construct(ui.Events);
         race.ProgressBar = bar.Fill;
-        race.BarRoot = bar.Frame.GameObject;
+        race.BarRoot = bar.Holder.GameObject;
         var checkpointBar = ProgressBar(root);
         var checkpoints = checkpointBar.Frame.GameObject.AddComponent<LevelCheckpointProgress>();
         checkpoints.Construct(ui.Events);
         checkpoints.ProgressBar = checkpointBar.Fill;
-        checkpoints.BarRoot = checkpointBar.Frame.GameObject;
+        checkpoints.BarRoot = checkpointBar.Holder.GameObject;
 
         var rule = UiKit.Panel(root, "Rule line", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1000f, 84f), PartyPalette.Grape, blocksPointers: false);
-        ui.ModeNameText = Fitted(UiKit.Text(rule, "Rule text", string.Empty, 44f, PartyPalette.Paper), 44);
+        ui.ModeNameText = UiKit.Fitted(UiKit.Text(rule, "Rule text", string.Empty, 44f, PartyPalette.Paper), 44);
 
         var condition = UiKit.Panel(root, "Condition line", new Vector2(1f, 0f), new Vector2(-230f, 70f), new Vector2(380f, 96f), PartyPalette.Sun, blocksPointers: false);
-        ui.LostPlayerText = Fitted(UiKit.Text(condition, "Condition text", string.Empty, 56f, PartyPalette.Ink), 56);
+        ui.LostPlayerText = UiKit.Fitted(UiKit.Text(condition, "Condition text", string.Empty, 56f, PartyPalette.Ink), 56);
 
         SeriesIcons(root, ui);
 
@@ -54,13 +54,17 @@ public static class LevelHudLayout
         var ribbon = UiKit.At(finish, "Finish ribbon", new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(1920f, 260f));
         ui.FinishRibbon = UiKit.Image(ribbon, PartyPalette.Bubblegum);
         var textRect = UiKit.At(finish, "Finish text holder", new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(1100f, 200f));
-        ui.FinishText = Fitted(UiKit.Text(textRect, "Finish text", string.Empty, 110f, PartyPalette.Paper), 110);
+        ui.FinishText = UiKit.Fitted(UiKit.Text(textRect, "Finish text", string.Empty, 110f, PartyPalette.Paper), 110);
         ui.FinishPanel = finish.GameObject;
 
         var particles = finish.GameObject.AddComponent<GameParticles>();
         particles.FinalObjects.Add(Confetti(root, "Confetti left", new Vector2(0.2f, 0.62f), 5));
         particles.FinalObjects.Add(Confetti(root, "Confetti right", new Vector2(0.8f, 0.62f), 9));
         ui.GameParticles = particles;
+
+        var hints = ControlHintsLayout.Build(root, "Control hints", new Vector2(0.5f, 1f), new Vector2(0f, -70f), showsAtRoundStart: true);
+        hints.Construct(ui.Events, ui.Devices);
+        ui.ControlHints = hints;
 
         ui.RestartLevelPanel = RestartPanel(root, ui);
         ui.PausePanel = PausePanel(root, ui);
@@ -73,32 +77,30 @@ public static class LevelHudLayout
         UiKit.Image(panel, PartyPalette.Dim, raycast: true);
         var card = UiKit.Panel(panel, "Pause card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 560f), PartyPalette.Paper);
         var title = UiKit.At(card, "Pause title", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 120f));
-        ui.AddLabel(Fitted(UiKit.Text(title, "Pause title text", string.Empty, 80f, PartyPalette.Ink), 80), "Game.Pause.Title");
+        ui.AddLabel(UiKit.Fitted(UiKit.Text(title, "Pause title text", string.Empty, 80f, PartyPalette.Ink), 80), "Game.Pause.Title");
         var (resume, resumeLabel) = HudButton.Pill(card, "Pause resume", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(560f, 130f), PartyPalette.Mint, PartyPalette.MintShade, 64f);
         ui.AddLabel(resumeLabel, "Game.Pause.Resume");
         var (leave, leaveLabel) = HudButton.Pill(card, "Pause leave", new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(480f, 96f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 44f);
-        ui.AddLabel(leaveLabel, "Game.Pause.Leave");
+        var confirm = ConfirmLayout.Build(panel, "Pause confirm");
         panel.GameObject.SetActive(false);
         var pause = holder.GameObject.AddComponent<LevelPausePanel>();
         pause.Panel = panel.GameObject;
         pause.ResumeButton = resume;
         pause.LeaveButton = leave;
-        pause.Construct(ui.Events, ui.Flow);
+        pause.LeaveLabel = leaveLabel;
+        pause.Confirm = confirm;
+        pause.Construct(ui.Events, ui.Flow, ui.Levels, ui.Dialogs);
+        pause.RefreshTexts();
         return pause;
     }
 
-    private static UIText Fitted(UIText text, int maxSize)
-    {
-        text.BestFit = true;
-        text.MaxSize = maxSize;
-        text.MinSize = 18;
-        text.Wrap = false;
-        return text;
-    }
 
-    private static (RectTransform Frame, UIImage Fill) ProgressBar(RectTransform root)
+    /// <summary>A bar in a holder of its own, so hiding the holder hides the bar's shadow too (on levels without progress).</summary>
+    private static (RectTransform Holder, RectTransform Frame, UIImage Fill) ProgressBar(RectTransform root)
     {
-        var frame = UiKit.Panel(root, "Progress bar", new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(900f, 44f), PartyPalette.Ink, blocksPointers: false);
+        var size = new Vector2(900f, 44f);
+        var holder = UiKit.At(root, "Progress bar holder", new Vector2(0.5f, 0f), new Vector2(0f, 54f), size);
+        var frame = UiKit.Panel(holder, "Progress bar", new Vector2(0.5f, 0.5f), Vector2.Zero, size, PartyPalette.Ink, blocksPointers: false);
         var track = UiKit.Fill(frame, "Track", 7f);
         UiKit.Image(track, new Color(1f, 1f, 1f, 0.25f), PartyPalette.PillSprite);
         var fillRect = UiKit.Fill(frame, "Fill", 7f);
@@ -106,7 +108,7 @@ public static class LevelHudLayout
         fill.Type = UIImageType.Filled;
         fill.FillMethod = UIFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        return (frame, fill);
+        return (holder, frame, fill);
     }
 
     private static void SeriesIcons(RectTransform root, LevelUI ui)
@@ -143,7 +145,7 @@ public static class LevelHudLayout
         UiKit.Image(dim, PartyPalette.Dim, raycast: true);
         var card = UiKit.Panel(dim, "Restart card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 560f), PartyPalette.Paper);
         var title = UiKit.At(card, "Restart title", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 120f));
-        ui.AddLabel(Fitted(UiKit.Text(title, "Restart title text", string.Empty, 72f, PartyPalette.Ink), 72), "Game.Restart.Title");
+        ui.AddLabel(UiKit.Fitted(UiKit.Text(title, "Restart title text", string.Empty, 72f, PartyPalette.Ink), 72), "Game.Restart.Title");
         var (apply, applyLabel) = HudButton.Pill(card, "Restart apply", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(620f, 130f), PartyPalette.Mint, PartyPalette.MintShade, 64f);
         ui.AddLabel(applyLabel, "Game.Restart.Apply");
         var icon = UiKit.At(apply.GameObject.GetComponent<RectTransform>()!, "Ad icon", new Vector2(0f, 0.5f), new Vector2(70f, -5f), new Vector2(70f, 70f));
@@ -151,7 +153,7 @@ public static class LevelHudLayout
         var (close, closeLabel) = HudButton.Pill(card, "Restart close", new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(420f, 90f), PartyPalette.InkSoft, PartyPalette.Ink, 40f);
         ui.AddLabel(closeLabel, "Game.Restart.Close");
         var panel = dim.GameObject.AddComponent<RestartLevelPanel>();
-        panel.Construct(ui.Events, ui.Levels);
+        panel.Construct(ui.Events, ui.Levels, ui.Dialogs);
         panel.ApplyButton = apply;
         panel.CloseButton = close;
         panel.ApplyIcon = applyIcon;

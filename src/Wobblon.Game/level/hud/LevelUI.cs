@@ -1,10 +1,12 @@
 using System.Numerics;
 using Wobblon.Audio;
+using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.Tweens;
 using Wobblon.Engine.UI;
+using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Localization;
 
@@ -27,6 +29,8 @@ public sealed class LevelUI : Component, ILevelUI
     [Inject] private EventManager _eventManager = null!;
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private IInfoWindowFlow _gameManager = null!;
+    [Inject] private BackStack _dialogs = null!;
+    [Inject] private InputDevices _devices = null!;
 
     public LevelUI() => _subscriptions = new EventSubscriptions()
         .On<CompleteLevelEvent>(_ => GameObject.SetActive(false))
@@ -38,6 +42,13 @@ public sealed class LevelUI : Component, ILevelUI
     internal LevelManager Levels => _levelManager;
 
     internal IInfoWindowFlow Flow => _gameManager;
+
+    internal BackStack Dialogs => _dialogs;
+
+    internal InputDevices Devices => _devices;
+
+    /// <summary>The strip of controls shown at the start of the round; optional.</summary>
+    public ControlHints? ControlHints { get; set; }
 
     /// <summary>The pause menu the back key opens during the round.</summary>
     public LevelPausePanel? PausePanel { get; set; }

@@ -2,15 +2,17 @@ using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
+using Wobblon.Flow;
 using Wobblon.Level;
 
 namespace Wobblon.UI;
 
 /// <summary>
 /// The offer to replay a lost round after a rewarded advertisement. A press while the
-/// advertisement is showing, or after the offer was declined, does nothing.
+/// advertisement is showing, or after the offer was declined, does nothing. The back key
+/// declines it.
 /// </summary>
-public sealed class RestartLevelPanel : Component
+public sealed class RestartLevelPanel : Component, IBackHandler
 {
     private readonly Action _onClose;
     private readonly Action _onApply;
@@ -21,6 +23,7 @@ public sealed class RestartLevelPanel : Component
 
     private EventManager _eventManager = null!;
     private LevelManager _levelManager = null!;
+    private BackStack? _dialogs;
 
     public RestartLevelPanel()
     {
@@ -31,11 +34,16 @@ public sealed class RestartLevelPanel : Component
 
     /// <summary>Receives its services, from the container or from the HUD that made it.</summary>
     [Inject]
-    public void Construct(EventManager eventManager, LevelManager levelManager)
+    public void Construct(EventManager eventManager, LevelManager levelManager, BackStack dialogs)
     {
         _eventManager = eventManager;
         _levelManager = levelManager;
+        _dialogs = dialogs;
     }
+
+    public bool IsBackOpen => !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    public void OnBack() => Close();
 
     public UIButton? CloseButton { get; set; }
 
@@ -50,6 +58,7 @@ public sealed class RestartLevelPanel : Component
     public void Open(Action closeAction)
     {
         GameObject.SetActive(true);
+        _dialogs?.Push(this);
         _closeAction = closeAction;
         if (CloseButton is not null)
         {

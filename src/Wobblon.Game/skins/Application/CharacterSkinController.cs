@@ -72,7 +72,7 @@ public sealed class CharacterSkinController : Component
 
     public void EnableColorMask(Color color) => SetMask(color);
 
-    public void DisableColorMask() => SetMask(Color.White);
+    public void DisableColorMask() => SetMask(null);
 
     protected override void Start()
     {
@@ -136,7 +136,7 @@ public sealed class CharacterSkinController : Component
         }
     }
 
-    private void SetMask(Color color)
+    private void SetMask(Color? color)
     {
         if (MeshRenderer is null)
         {
@@ -144,7 +144,15 @@ public sealed class CharacterSkinController : Component
         }
 
         MeshRenderer.GetPropertyBlock(_block);
-        _block.SetColor(ShaderColorMaskParameterName, color);
+        if (color is { } mask)
+        {
+            _block.SetColor(ShaderColorMaskParameterName, mask);
+        }
+        else if (!_block.Remove(ShaderProperty.ToId(ShaderColorMaskParameterName)))
+        {
+            return;
+        }
+
         MeshRenderer.SetPropertyBlock(_block);
     }
 }

@@ -15,7 +15,7 @@ namespace Wobblon.Skins;
 /// little progress of every finished series brings closer until it unlocks. It also prepares the
 /// skin and animation atlases (SkinsManager.Atlas.cs).
 /// </summary>
-public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusSkinProgress
+public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusSkinProgress, Wobblon.Meta.IPremiumSkins, Wobblon.UI.IBonusSkinReveal
 {
     private readonly EventManager _eventManager;
     private readonly SaveManager _saveManager;
@@ -54,6 +54,10 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
 
     /// <summary>The last step of the bonus skin, for the result screen; none before the first or when no skin was in play.</summary>
     public BonusSkinInfo? BonusSkin { get; private set; }
+
+    /// <summary>The bonus skin's last step as the result window reveals it, with the skin's picture.</summary>
+    Wobblon.UI.BonusSkinReveal? Wobblon.UI.IBonusSkinReveal.BonusSkin =>
+        BonusSkin is { } bonus ? new(bonus.SkinId, GetSkinData(bonus.SkinId)?.PreviewImage ?? string.Empty, bonus.BeginProgress, bonus.CurProgress) : null;
 
     /// <summary>The skin the bonus progress is on its way to, or null when none is.</summary>
     public string? BonusSkinInProgress => IsBonusInProgress() ? _saveData.SkinBonusOpen!.SkinId : null;
@@ -94,6 +98,9 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
     public List<BaseSkinData> GetCloseSkins(TypeRaritySkin type) => Where(skin => skin.RaritySkin == type && !IsSkinOpen(skin.IdSkin));
 
     public bool IsExistNotOpen(TypeRaritySkin type) => GetCloseSkins(type).Count > 0;
+
+    /// <summary>The id of a random locked skin of <paramref name="type"/>, or null when none is left.</summary>
+    public string? GetRandomSkinId(TypeRaritySkin type) => GetRandomSkin(type)?.IdSkin;
 
     /// <summary>A uniformly random locked skin of <paramref name="type"/>, or null.</summary>
     public BaseSkinData? GetRandomSkin(TypeRaritySkin type)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblon.Engine.Geometry;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Navigation;
 using static Wobblon.Tests.Engine.Navigation.NavMeshTestLevels;
@@ -310,6 +311,75 @@ public class NavMeshQueryTests
         Assert.True(builder.Build().CalculatePath(new Vector3(1, 0, 2), new Vector3(7, step, 2), path));
 
         Assert.Equal(expected, path.Status);
+    }
+
+    [Theory]
+    [InlineData(0f, NavMeshPathStatus.Complete)]
+    [InlineData(0.3f, NavMeshPathStatus.Partial)]
+    public void HexagonalTiles_SideBySide_JoinIntoOneFloorOnlyWhenTheyAbut(float gap, NavMeshPathStatus expected)
+    {
+        var builder = new NavMeshBuilder(Settings);
+        var across = (2f * HexagonGeometry.Apothem(1.5f)) + gap;
+        for (var i = 0; i < 4; i++)
+        {
+            AddTile(builder, new Vector3(0f, 0f, i * across), 1.5f);
+        }
+
+        var mesh = builder.Build();
+        var path = new NavMeshPath();
+
+        Assert.Equal(4, mesh.PolygonCount);
+        Assert.True(mesh.CalculatePath(Vector3.Zero, new Vector3(0f, 0f, 3 * across), path));
+        Assert.Equal(expected, path.Status);
+    }
+
+    [Fact]
+    public void SamplePosition_OverAFieldOfTilesOnThreeFloors_AnswersAsAWalkOverEveryPolygon()
+    {
+        var builder = new NavMeshBuilder(Settings);
+        for (var floor = 0; floor < 3; floor++)
+        {
+            for (var q = -6; q <= 6; q++)
+            {
+                for (var r = -6; r <= 6; r++)
+                {
+                    if (Math.Abs(q + r) <= 6 && (q * 7 + r * 3 + floor) % 5 != 0)
+                    {
+                        AddTile(builder, new Vector3(1.5f * 1.2f * q, -4f * floor, MathF.Sqrt(3f) * 1.2f * (r + (q / 2f))), 1.2f);
+                    }
+                }
+            }
+        }
+
+        var mesh = builder.Build();
+        var random = new Random(5);
+        var hits = 0;
+        for (var i = 0; i < 2000; i++)
+        {
+            var point = new Vector3((float)(random.NextDouble() * 40 - 20), (float)(random.NextDouble() * 14 - 11), (float)(random.NextDouble() * 40 - 20));
+            var reach = (float)(random.NextDouble() * 6);
+
+            var found = mesh.SamplePosition(point, reach, out var hit);
+            var walked = NavMesh.Sample(mesh.Polygons, point, reach, out var expected);
+
+            Assert.Equal(walked, found);
+            Assert.Equal(expected.PolygonIndex, hit.PolygonIndex);
+            Assert.Equal(expected.Position, hit.Position);
+            hits += found ? 1 : 0;
+        }
+
+        Assert.True(hits > 500, $"only {hits} hits");
+    }
+
+    private static void AddTile(NavMeshBuilder builder, Vector3 centre, float radius)
+    {
+        var top = new Vector3[HexagonGeometry.CornerCount];
+        for (var i = 0; i < top.Length; i++)
+        {
+            top[i] = centre + HexagonGeometry.Corner(i, radius);
+        }
+
+        builder.AddPrism(top, centre.Y - 0.5f);
     }
 
     [Fact]

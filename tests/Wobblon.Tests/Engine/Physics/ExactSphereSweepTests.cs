@@ -9,7 +9,7 @@ public class ExactSphereSweepTests
 {
     private const float Radius = 0.3f;
 
-    public static TheoryData<string> Shapes => new() { "box", "turned box", "sphere", "capsule", "turned capsule", "triangle" };
+    public static TheoryData<string> Shapes => new() { "box", "turned box", "sphere", "capsule", "turned capsule", "triangle", "hexagonal prism", "turned hexagonal prism" };
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -44,7 +44,10 @@ public class ExactSphereSweepTests
             hits++;
             // The solver stops within a tenth of a millimetre of touching, measured along the normal.
             Assert.True(MathF.Abs(solverLambda - lambda) * JVector.Dot(normal, direction) < 2e-4f, $"{name}: distance {lambda} against {solverLambda}");
-            Assert.True((pointB - solverB).Length() < 5e-3f, $"{name}: point {pointB} against {solverB}");
+            // Both points lie in the plane of contact; on the prism's broad flat faces the solver's
+            // point also wanders a little along the face, as its simplex settles on face corners.
+            Assert.True(MathF.Abs(JVector.Dot(pointB - solverB, normal)) < 1e-3f, $"{name}: point {pointB} off the plane of {solverB}");
+            Assert.True((pointB - solverB).Length() < (name.Contains("hexagonal", StringComparison.Ordinal) ? 1e-2f : 5e-3f), $"{name}: point {pointB} against {solverB}");
             Assert.True(JVector.Dot(normal, JVector.Normalize(solverNormal)) > 0.999f, $"{name}: normal {normal} against {solverNormal}");
             Assert.Equal(Radius, (pointB - (origin + (lambda * direction))).Length(), 1e-4f);
             Assert.Equal(0f, (pointA + (lambda * direction) - pointB).Length(), 1e-4f);
@@ -112,6 +115,8 @@ public class ExactSphereSweepTests
             "sphere" => new TransformedShape(new SphereShape(0.7f), new JVector(0.1f, 0.2f, -0.2f), JMatrix.Identity),
             "capsule" => new CapsuleShape(0.4f, 1.2f),
             "turned capsule" => new TransformedShape(new CapsuleShape(0.4f, 1.2f), new JVector(-0.2f, 0f, 0.1f), turn),
+            "hexagonal prism" => new HexagonalPrismShape(1.1f, 0.25f),
+            "turned hexagonal prism" => new TransformedShape(new HexagonalPrismShape(0.9f, 0.4f), new JVector(0.1f, -0.2f, 0.2f), turn),
             _ => new TriangleShape(new TriangleMesh(new[] { new JVector(-1f, 0f, -1f), new JVector(1.2f, 0f, -0.8f), new JVector(0f, 0f, 1.1f) }, new[] { 0, 1, 2 }), 0),
         };
     }

@@ -348,6 +348,25 @@ public class TweenTests
     }
 
     [Fact]
+    public void TheRunnersRealTimeDefault_TakesOnlyTweensMadeWhileItIsSet()
+    {
+        var engine = new EngineContext();
+        float before = 0, during = 0, after = 0;
+        engine.Tweens.To(() => before, v => before = v, 1f, 0.25f);
+        engine.Tweens.DefaultUnscaledTime = true;
+        var sequence = engine.Tweens.Sequence().Append(engine.Tweens.To(() => during, v => during = v, 1f, 0.25f));
+        engine.Tweens.DefaultUnscaledTime = false;
+        engine.Tweens.To(() => after, v => after = v, 1f, 0.25f);
+        engine.Clock.TimeScale = 0f;
+
+        engine.RunFrame(Eighth);
+        engine.RunFrame(Eighth);
+
+        Assert.True(sequence.UnscaledTime);
+        Assert.Equal((0f, 1f, 0f), (before, during, after));
+    }
+
+    [Fact]
     public void PathTween_PassesThroughEveryWaypoint_AndEndsOnTheLast()
     {
         var engine = new EngineContext();

@@ -38,12 +38,13 @@ public sealed class SoundsManagerTests
             {
                 f.Play("solo");
                 f.Play("solo");
+                var holder = f.Sounds.Pools["solo"].Sources[0].Transform.Parent!;
+                var sources = holder.ChildCount;
                 f.Play("solo", maxPriority: true);
                 Assert.Equal(3, f.Backend.PlayCount("solo"));
-                var holder = f.Sounds.Pools["solo"].Sources[0].Transform.Parent!;
-                Assert.Equal(3, holder.ChildCount);
+                Assert.Equal(sources + 1, holder.ChildCount);
                 f.Runner.RunSeconds(SoundsFixture.SoundSeconds + 0.1f);
-                Assert.Equal(2, holder.ChildCount);
+                Assert.Equal(sources, holder.ChildCount);
                 Assert.Equal(2, f.Sounds.Pools["solo"].Sources.Count);
             }
         },

@@ -347,22 +347,29 @@ public sealed class BotControlAbilityTests
         Assert.Equal(new Vector3(6f, 0f, 0f), bots.Guide.Destination);
     }
 
-    [Fact]
-    public void OnAHexLevel_ABotIdleNextToItsGuide_PicksAPointFiveAhead_OnTheEleventhIdleFrame()
+    /// <summary>A bot with nowhere to go yet (as every bot at an arena's start) counts as idle next to its guide too.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnAHexLevel_ABotIdleNextToItsGuide_PicksAPointFiveAhead_OnTheEleventhIdleFrame(bool hasDestination)
     {
         var bots = new BotFixture(NavMeshTestLevels.OpenFloor(), new Vector3(-2f, 0f, -6f), HexLevel);
         bots.Start();
         bots.Unit.Transform.Rotation = System.Numerics.Quaternion.Identity;
-        bots.Bot.Destination = new Vector3(-2f, 0f, -6f);
+        if (hasDestination)
+        {
+            bots.Bot.Destination = new Vector3(-2f, 0f, -6f);
+        }
 
         for (var frame = 1; frame <= 10; frame++)
         {
             bots.Frame();
-            Assert.Equal(new Vector3(-2f, 0f, -6f), bots.Bot.Destination);
+            Assert.Equal(hasDestination, bots.Bot.HasDestination);
         }
 
         bots.Frame();
 
+        Assert.True(bots.Bot.HasDestination);
         Assert.Equal(new Vector3(-2f, 0f, -1f), bots.Bot.Destination);
     }
 

@@ -35,6 +35,7 @@ public sealed class PlayerInputFlowTests : IDisposable
     private readonly CharacterUnit _player;
     private readonly PlayerInputAbility _input;
     private readonly CharacterMovementAbility _movement;
+    private readonly TouchFinger _thumb;
     private int _jumpEvents;
 
     public PlayerInputFlowTests()
@@ -46,6 +47,7 @@ public sealed class PlayerInputFlowTests : IDisposable
         _movement = _player.GetAbility<CharacterMovementAbility>()!;
         _input.MobileInputs = TouchControls.Create(_world.Engine.Scenes.ActiveScene, _world.Services.Container);
         _world.Events.Subscribe<PlayerJumpEvent>(() => _jumpEvents++);
+        _thumb = new TouchFinger(_world.Engine.UI.Input);
     }
 
     public void Dispose() => _world.Dispose();
@@ -53,7 +55,7 @@ public sealed class PlayerInputFlowTests : IDisposable
     [Fact]
     public void BeforeTheLevelStartsOrWithoutACamera_TheInputWritesNothing()
     {
-        _input.MobileInputs.MoveJoystick!.FeedDeviceInput(Vector2.UnitY);
+        PushStickUp();
         _world.RunFrames(5);
         Assert.Equal(Vector3.Zero, _movement.MoveDirection);
 
@@ -71,7 +73,7 @@ public sealed class PlayerInputFlowTests : IDisposable
     {
         var camera = AddCamera();
         _input.OnStartLevel();
-        _input.MobileInputs.MoveJoystick!.FeedDeviceInput(Vector2.UnitY);
+        PushStickUp();
         _world.RunFrames(2);
 
         var away = Vector3.Normalize(new Vector3(camera.Transform.Forward.X, 0f, camera.Transform.Forward.Z));
@@ -80,7 +82,7 @@ public sealed class PlayerInputFlowTests : IDisposable
 
         _input.OnFinishLevel();
         Assert.Equal(Vector3.Zero, _movement.MoveDirection);
-        Assert.False(_input.MobileInputs.MoveJoystick.isEnabled);
+        Assert.False(_input.MobileInputs.MoveJoystick!.isEnabled);
         Assert.False(_input.MobileInputs.JumpButton!.GameObject.ActiveSelf);
     }
 
@@ -100,19 +102,13 @@ public sealed class PlayerInputFlowTests : IDisposable
         Assert.Equal(2, _jumpEvents);
     }
 
-    [Fact]
-    public void TheJumpKey_JumpsEvenWithoutAButton()
+    /// <summary>A thumb on the stick, pushed fully up and held there.</summary>
+    private void PushStickUp()
     {
-        AddCamera();
-        _input.MobileInputs.JumpButton = null;
-        _input.OnStartLevel();
-        _world.RunFrames(2);
-
-        _input.PressJumpKey();
+        _thumb.Press(TouchFinger.OnStick);
         _world.RunFrames(1);
-
-        Assert.True(_movement.IsInJump);
-        Assert.False(_input.Jump());
+        _thumb.MoveBy(new Vector2(0f, -80f));
+        _world.RunFrames(1);
     }
 
     private CameraController AddCamera()

@@ -103,15 +103,26 @@ public class StartupChainTests
         Assert.Equal(0.1f * 4 / 7, fills.First(f => f > 0.05f), 3);
     }
 
-    [Fact]
-    public void ThePrivacyButton_OpensTheConfiguredPageThroughTheDesktopOpener()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePrivacyButton_OpensTheConfiguredPageThroughTheDesktopOpener_OrSaysWhereItIs(bool browser)
     {
         using var game = new TestGame();
+        game.Links.Succeeds = browser;
         game.RunUntil(() => game.Find<GDPRWindow>(GameManager.START_SCENE) is { IsOpen: true }, 10, "consent window");
+        var window = game.Find<GDPRWindow>(GameManager.START_SCENE)!;
+        Assert.False(window.Notice!.GameObject.ActiveSelf);
 
-        game.Tap(game.Find<GDPRWindow>(GameManager.START_SCENE)!.PrivacyBtn!);
+        game.Tap(window.PrivacyBtn!);
 
-        Assert.Equal([new SdkSettings().PrivacyPolicyUrl], game.Links.Opened);
-        Assert.True(game.Find<GDPRWindow>(GameManager.START_SCENE)!.IsOpen);
+        var url = new SdkSettings().PrivacyPolicyUrl;
+        Assert.Equal([url], game.Links.Opened);
+        Assert.True(window.IsOpen);
+        Assert.Equal(!browser, window.Notice.GameObject.ActiveInHierarchy);
+        if (!browser)
+        {
+            Assert.Contains(url, window.Notice.Text, StringComparison.Ordinal);
+        }
     }
 }

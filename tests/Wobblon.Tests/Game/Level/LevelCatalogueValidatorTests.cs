@@ -7,8 +7,8 @@ namespace Wobblon.Tests.Game.Level;
 
 public sealed class LevelCatalogueValidatorTests : IDisposable
 {
-    /// <summary>The scenes of the five race courses the shipped catalogue names.</summary>
-    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "RaceFruct1", "RaceFruct2"];
+    /// <summary>The scenes of the race courses, the arenas, the football pitch and the first lesson's course the shipped catalogue names.</summary>
+    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "FootballPitch", "RaceFruct1", "RaceFruct2", "FirstTutorial"];
 
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-content-" + Guid.NewGuid().ToString("N"));
 
@@ -55,7 +55,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         { "LevelSeriesInfos[2].CharactersPassing", "31", "LevelSeriesInfos[2].CharactersPassing: is 31" },
         { "LevelRewards[4].RangeLevel.X", "12", "LevelRewards: place 10, a qualifying place of LevelSeriesInfos[1] (level \"RaceGlade\"), is in no RangeLevel" },
         { "LevelRewards[1].RangeExtraSoftReward.X", "11", "LevelRewards[1].RangeExtraSoftReward: (11, 10) is not a range of amounts" },
-        { "CountLevelInSession", "3", "LevelSeriesInfos: no level may stand at position 2" },
+        { "CountLevelInSession", "4", "LevelSeriesInfos: no level may stand at position 3" },
         { "CommonLevelInfos[0].TypeLevel", "\"Crowns\"", "levels/catalogue.json: $.CommonLevelInfos[0].TypeLevel" },
         { "CommonLevelInfos[0].Scene", "\"Race3\"", "levels/catalogue.json: $.CommonLevelInfos[0].Scene" },
         { "CommonLevelInfos[0].LevelName", "null", "levels/catalogue.json: $.CommonLevelInfos[0].LevelName" },
@@ -99,19 +99,24 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_catalogue_loads_five_race_courses_that_make_a_race_then_a_race_under_fire()
+    public void The_shipped_catalogue_loads_a_series_of_a_race_then_an_arena_then_a_race_under_fire_and_the_first_lesson()
     {
         using var log = new LogCapture();
 
         var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => null);
 
         Assert.Empty(log.Errors);
-        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "RaceFruct1", "RaceFruct2"], config.CommonLevelInfos.Select(info => info.IdLevel));
-        Assert.Equal([TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.RaceFruct, TypeLevel.RaceFruct], config.CommonLevelInfos.Select(info => info.TypeLevel));
+        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "FootballPitch", "RaceFruct1", "RaceFruct2", CommonLevelInfo.FirstTutorialLevelId], config.CommonLevelInfos.Select(info => info.IdLevel));
+        Assert.Equal(
+            [TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.Hexes, TypeLevel.Hexes, TypeLevel.Party, TypeLevel.Crown, TypeLevel.Football, TypeLevel.RaceFruct, TypeLevel.RaceFruct, TypeLevel.Race],
+            config.CommonLevelInfos.Select(info => info.TypeLevel));
+        Assert.Equal([CommonLevelInfo.FirstTutorialLevelId], config.TutorialLevelInfos.Select(info => info.IdLevel));
         Assert.Equal(new Vector3(25f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
         Assert.Equal(Vector3.UnitX, config.CommonLevelInfos[0].CharactersSettings.StartDirection);
-        Assert.Equal(2, config.CountLevelInSession);
-        Assert.Equal(["3", "RaceFruct1"], new SeriesGenerator(config).Generate(["3"], null, null));
+        Assert.Equal(3, config.CountLevelInSession);
+        Assert.Equal(["3", "HexGarden", "RaceFruct1"], new SeriesGenerator(config).Generate(["3"], null, null));
+        Assert.Equal(["RaceGlade", "HexTowers", "RaceFruct2"], new SeriesGenerator(config).Generate(["RaceGlade", "HexTowers"], null, null)[..2].Append("RaceFruct2"));
+        Assert.Equal(["RaceSlopes", "FootballPitch", "RaceFruct1"], new SeriesGenerator(config).Generate(["RaceSlopes", "FootballPitch"], null, null));
     }
 
     [Fact]
@@ -122,7 +127,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
         var config = LevelCatalogueLoader.Load(_copy, _raceScenes.Contains, _ => null);
 
-        Assert.Equal(5, config.CommonLevelInfos.Count);
+        Assert.Equal(11, config.CommonLevelInfos.Count);
         Assert.Equal(["levels/catalogue.json: LevelSoloInfos[0].MaxChar: is -1, a level needs at least one character"], log.Errors);
     }
 

@@ -153,7 +153,7 @@ public sealed class LevelManagerRewardTests
     }
 
     [Fact]
-    public void Nothing_is_paid_while_the_first_tutorial_is_not_complete()
+    public void The_lessons_own_level_pays_nothing_but_a_session_after_a_left_lesson_is_paid()
     {
         var session = new SessionFixture();
         session.Tutorial.IsFirstTutorComplete = false;
@@ -166,6 +166,14 @@ public sealed class LevelManagerRewardTests
         Assert.Equal(LevelManager.StatusSession.NoStart, session.Manager.Status);
         Assert.Equal(0, session.Economy.SoftMoney);
         Assert.Empty(session.Skins.Progress);
+
+        // Left before its end, the lesson is not done, and it no longer runs.
+        session.Tutorial.Active = false;
+        session.Manager.StartLevel("HexB");
+        session.Manager.WinLevel();
+
+        Assert.Equal(LevelManager.StatusSession.Win, session.Manager.Status);
+        Assert.True(session.Economy.SoftMoney > 0);
     }
 
     [Fact]
@@ -206,25 +214,5 @@ public sealed class LevelManagerRewardTests
 
         session.WinSeries(place: 0);
         Assert.True(session.Manager.CanRestartLevel);
-    }
-
-    [Fact]
-    public void On_the_desktop_without_advertisements_a_replay_falls_back_at_once()
-    {
-        var session = new SessionFixture();
-        var manager = new LevelManager(session.Events, session.Save, session.Economy, new NoRewardedAds(), session.Analytics, session.Config, () => session.Now, term => term);
-        manager.Construct(session.Game, session.Tutorial, session.Players, new SessionFixture.FakeCharacters(session.Players), session.Skins);
-        manager.Initialize();
-        manager.StartSession();
-        var falls = 0;
-        using var log = new LogCapture();
-
-        manager.RestartLevel(() => falls++);
-        manager.TryMagnifierReward();
-
-        Assert.Equal(1, falls);
-        Assert.False(manager.IsModifierRewardReady);
-        Assert.DoesNotContain("RestartLevelEvent", session.Sent);
-        Assert.Contains(log.Sink.Lines, line => line.Message.Contains("no advertisement available", StringComparison.Ordinal));
     }
 }

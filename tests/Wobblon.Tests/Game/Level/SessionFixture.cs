@@ -117,6 +117,8 @@ internal sealed class SessionFixture
     {
         public bool IsRewardReady { get; set; } = true;
 
+        public bool IsInterstitialActive { get; set; }
+
         /// <summary>Whether the next advertisement is watched to the end.</summary>
         public bool Watches { get; set; } = true;
 
@@ -147,6 +149,10 @@ internal sealed class SessionFixture
         public bool Active { get; set; }
 
         public bool IsFirstTutorComplete { get; set; } = true;
+
+        public int Step { get; set; }
+
+        public bool IsPausedAtHint { get; set; }
     }
 
     internal sealed class FakePlayers : IPlayerPlaces

@@ -50,6 +50,10 @@ public class SettingsFileTests
         { "empty list", """{ "TimeServices": [] }""", "wobblon.json: TimeServices: lists no service" },
         { "wrong type", """{ "Sheets": { "AdUrl": 5 } }""", "wobblon.json: Sheets.AdUrl:" },
         { "sheet over http", """{ "Sheets": { "AdUrl": "http://sheets.example.org/ad" } }""", "wobblon.json: Sheets.AdUrl: \"http://sheets.example.org/ad\" must be https" },
+        { "lesson switch not a boolean", """{ "FirstTutorial": { "Enabled": "yes" } }""", "wobblon.json: FirstTutorial.Enabled:" },
+        { "misspelt lesson switch", """{ "FirstTutorial": { "Enable": true } }""", "wobblon.json: FirstTutorial.Enable:" },
+        { "advertisement switch not a boolean", """{ "Ads": { "NeverFill": "yes" } }""", "wobblon.json: Ads.NeverFill:" },
+        { "misspelt advertisement switch", """{ "Ads": { "NeverFil": true } }""", "wobblon.json: Ads.NeverFil:" },
     };
 
     [Theory]
@@ -64,6 +68,20 @@ public class SettingsFileTests
         Assert.Equal(BuiltIn.TimeServices.Select(s => s.URL), settings.TimeServices.Select(s => s.URL));
         Assert.Equal(BuiltIn.Sheets.AdUrl, settings.Sheets.AdUrl);
         Assert.Equal(BuiltIn.Sheets.RateUsUrl, settings.Sheets.RateUsUrl);
+        Assert.Null(settings.AdsNeverFill);
+        Assert.Equal(Configs.TutorialFeature, settings.TutorialFeature);
+    }
+
+    [Theory]
+    [InlineData("""{ }""", Configs.TutorialFeature)]
+    [InlineData("""{ "FirstTutorial": { } }""", Configs.TutorialFeature)]
+    [InlineData("""{ "FirstTutorial": { "Enabled": true } }""", true)]
+    [InlineData("""{ "FirstTutorial": { "Enabled": false } }""", false)]
+    public void TheLessonSwitch_IsTheBuildsUnlessTheFileSetsIt(string text, bool expected)
+    {
+        var faults = new List<string>();
+        Assert.Equal(expected, SettingsFile.Parse(text, File, faults).TutorialFeature);
+        Assert.Empty(faults);
     }
 
     [Fact]

@@ -120,12 +120,16 @@ public sealed class SkinApplicationTests
 
         red.GetAbility<BotSkinsAbility>()!.EnableColorMask(Color.FromHex(0xFF0000));
 
-        Assert.All(red.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.Equal(Color.FromHex(0xFF0000), r.PropertyBlock!.GetColor(VertexAnimationShader.MaskColorId)));
-        Assert.All(other.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.Equal(Color.White, r.PropertyBlock!.GetColor(VertexAnimationShader.MaskColorId)));
+        Assert.All(red.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.Equal(Color.FromHex(0xFF0000), r.PropertyBlock!.GetColor(ColorMask.PropertyId)));
+        Assert.All(other.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.False(r.PropertyBlock?.TryGetVector(ColorMask.PropertyId, out _) ?? false));
         Assert.Equal(keywords, material.KeywordVersion);
 
+        // The skins' mask and a football team's are one: each sees what the other laid on.
+        Assert.True(CharacterColorMask.TryGet(red, out var seen));
+        Assert.Equal(Color.FromHex(0xFF0000), seen);
         red.GetAbility<BotSkinsAbility>()!.DisableColorMask();
-        Assert.All(red.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.Equal(Color.White, r.PropertyBlock!.GetColor(VertexAnimationShader.MaskColorId)));
+        Assert.All(red.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.False(r.PropertyBlock?.TryGetVector(ColorMask.PropertyId, out _) ?? false));
+        Assert.False(CharacterColorMask.TryGet(red, out _));
     }
 
     [Fact]
@@ -212,6 +216,6 @@ public sealed class SkinApplicationTests
         decorative.SkinId = 5;
         decorative.SetSk();
         Assert.Equal(config.BodySkins.SkinDatas[5].CharacterSkin.SkinRect.ToShaderVector(), bean.Body.PropertyBlock!.GetVector(VertexAnimationShader.TintedRectId));
-        Assert.Equal(Color.White, bean.Body.PropertyBlock!.GetColor(VertexAnimationShader.MaskColorId));
+        Assert.False(bean.Body.PropertyBlock!.TryGetVector(ColorMask.PropertyId, out _));
     }
 }

@@ -109,6 +109,37 @@ public sealed class SceneDataLoaderTests
     }
 
     [Fact]
+    public void A_template_built_into_a_running_scene_stands_where_its_root_is_authored_and_wakes_only_when_switched_on()
+    {
+        var templates = new TemplateLibrary();
+        templates.Add("Floor", SceneFileReader.Parse("""
+            { "Objects": [
+              { "Id": "Floor", "Position": [0, -4, 0], "Components": [ { "Type": "Probe", "Target": "Tile" } ] },
+              { "Id": "Tile", "Parent": "Floor", "Position": [2, 0, 0], "Components": [ { "Type": "Probe", "Count": -1 } ] }
+            ] }
+            """, "levels/templates/Floor.json", _messages)!, "levels/templates/Floor.json");
+        var registry = new ComponentRegistry();
+        registry.Register<Probe>();
+        var loader = new SceneDataLoader(registry, templates);
+        var scene = _engine.Scenes.ActiveScene;
+
+        var floor = loader.Instantiate(scene, "Floor", "Floor#2", _messages)!;
+        var missing = loader.Instantiate(scene, "Roof", "Roof", _messages);
+
+        Assert.Null(missing);
+        Assert.Equal(["levels/templates/Floor.json: object 'Floor#2/Tile': Probe.Count: is negative", "template \"Roof\" does not exist"], _messages);
+        Assert.Null(floor.Transform.Parent);
+        Assert.Equal(new Vector3(2, -4, 0), floor.Transform.GetChild(0).Position);
+        Assert.Same(floor.Transform.GetChild(0).GameObject, floor.GetComponent<Probe>()!.Target);
+        Assert.False(floor.ActiveSelf);
+        Assert.False(floor.GetComponent<Probe>()!.IsAwake);
+
+        floor.SetActive(true);
+
+        Assert.True(floor.Transform.GetChild(0).GameObject.GetComponent<Probe>()!.IsAwake);
+    }
+
+    [Fact]
     public void Validated_components_report_after_the_build_and_a_broken_file_names_the_path()
     {
         Build("""{ "Objects": [ { "Id": "x", "Components": [ { "Type": "Probe", "Count": -1 } ] } ] }""");

@@ -96,14 +96,14 @@ public class ProjectInstallerTests
         _container.Bind(_engine);
         _container.Bind<Wobblon.Engine.Timing.IGameClock>(_engine.Clock);
         _container.Bind(_engine.Scenes);
-        _container.Bind<Wobblon.Utils.IRandomSource>(new Wobblon.Utils.GameRandom(1));
         GamePlatform.Headless().BindInto(_container);
+        _container.Bind<Wobblon.Utils.IRandomSource>(new Wobblon.Utils.GameRandom(1));
 
         var installer = Install(null);
 
         Assert.Equal(
-            [typeof(EventManager), typeof(Wobblon.Persistence.ConfigLoader), typeof(Wobblon.Flow.SDKManager), typeof(Wobblon.UI.WindowManager), typeof(Wobblon.Persistence.SaveManager), typeof(Wobblon.TimeUtils.TimeManager), typeof(Wobblon.Setting.SettingManager), typeof(Wobblon.Meta.EconomyManager)],
-            installer.Services.Select(s => s.GetType()).Where(t => t.Name.EndsWith("Manager", StringComparison.Ordinal) || t == typeof(Wobblon.Persistence.ConfigLoader)).Take(8));
+            [typeof(EventManager), typeof(Wobblon.Persistence.ConfigLoader), typeof(Wobblon.Flow.SDKManager), typeof(Wobblon.UI.WindowManager), typeof(Wobblon.Persistence.SaveManager), typeof(Wobblon.TimeUtils.TimeManager), typeof(Wobblon.Setting.SettingManager), typeof(Wobblon.Ad.AdManager), typeof(Wobblon.Meta.EconomyManager)],
+            installer.Services.Select(s => s.GetType()).Where(t => t.Name.EndsWith("Manager", StringComparison.Ordinal) || t == typeof(Wobblon.Persistence.ConfigLoader)).Take(9));
         Assert.True(_container.IsBound(typeof(ProjectInstaller.Settings)));
         Assert.True(_container.IsBound(typeof(SpriteSetting)));
     }

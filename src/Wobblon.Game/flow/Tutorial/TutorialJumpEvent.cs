@@ -1,0 +1,6 @@
+namespace Wobblon.Flow;
+
+/// <summary>Show the jump hint.</summary>
+public sealed class TutorialJumpEvent
+{
+}
