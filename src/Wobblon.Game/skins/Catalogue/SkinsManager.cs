@@ -15,7 +15,7 @@ namespace Wobblon.Skins;
 /// little progress of every finished series brings closer until it unlocks. It also prepares the
 /// skin and animation atlases (SkinsManager.Atlas.cs).
 /// </summary>
-public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusSkinProgress, Wobblon.Meta.IPremiumSkins, Wobblon.UI.IBonusSkinReveal
+public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusSkinProgress, Wobblon.Meta.IPremiumSkins, Wobblon.UI.IBonusSkinReveal, Wobblon.Meta.IRewardSkins
 {
     private readonly EventManager _eventManager;
     private readonly SaveManager _saveManager;
@@ -132,6 +132,21 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
     public bool IsSkinVip(string idSkin) => GetSkinData(idSkin)?.RaritySkin == TypeRaritySkin.Premium;
 
     public bool IsSkinFirstBuy(string idSkin) => idSkin == _config.FirstSkin;
+
+    /// <summary>The sprite id of the skin's picture; null for an id the catalogue does not have.</summary>
+    public string? PreviewOf(string skinId) => GetSkinData(skinId)?.PreviewImage;
+
+    /// <summary>The term of the skin's rarity name and the rarity's colour; null for an id the catalogue does not have.</summary>
+    public (string NameTerm, Color Color)? RarityOf(string skinId)
+    {
+        if (GetSkinData(skinId) is not { } skin)
+        {
+            return null;
+        }
+
+        var info = GetTypeRaritySkinInfo(skin.RaritySkin);
+        return (info.Name, info.Color);
+    }
 
     /// <summary>How <paramref name="type"/> is shown; a white unnamed entry for a rarity the catalogue does not describe.</summary>
     public TypeRaritySkinInfo GetTypeRaritySkinInfo(TypeRaritySkin type)
