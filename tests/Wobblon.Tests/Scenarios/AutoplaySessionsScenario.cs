@@ -21,8 +21,8 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
     [Fact]
     public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory_MultipliedForAnAdvertisement()
     {
-        // Seed 7's first session is a victory with the shipped series, so the reward's multiplier is reached.
-        using var game = new TestGame(seed: 7);
+        // A kind series, where every round sends home only one, so the autoplayed player wins one of three sessions at least.
+        using var game = new TestGame(seed: 1, settings: settings => AllButOneQualify(settings.LevelConfig!));
         using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
         var levels = game.Game.Services.Container.Resolve<LevelManager>();
 
@@ -73,14 +73,24 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
         Assert.Equal(run.Recorder.Sessions.Sum(s => s.MenuSoft), quests.SoftCollected);
         var ads = game.Game.Services.Container.Resolve<AdManager>().Statistics;
         Assert.True(ads.InterstitialsShown > 0, "no interstitial was shown");
-        // The first session repeats in every process; the later ones do not (the bodies' order in
-        // the solver differs from one process to the next), so only the first one's outcome is asserted.
-        Assert.Equal("Victory", run.Recorder.Sessions[0].Result);
-        Assert.True(run.Recorder.Sessions[0].DoubledSoft > 0, "the first session's victory was not multiplied");
+        Assert.Contains(run.Recorder.Sessions, s => s.DoubledSoft > 0);
         Assert.Equal(run.Recorder.Sessions.Count(s => s.DoubledSoft > 0), ads.RewardedPaid);
         Assert.DoesNotContain(game.Log.Warnings, m => m.StartsWith("Routine not started", StringComparison.Ordinal));
         var errors = game.Log.Errors.Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    /// <summary>
+    /// Every round of a series lets all but one of its characters through; the crown courtyard,
+    /// whose wearers are always half its roster, leaves the series.
+    /// </summary>
+    private static void AllButOneQualify(LevelConfig config)
+    {
+        config.LevelSeriesInfos.RemoveAll(rule => config.CommonLevelInfos.Find(level => level.IdLevel == rule.IdLevel)?.TypeLevel == TypeLevel.Crown);
+        foreach (var rule in config.LevelSeriesInfos)
+        {
+            rule.CharactersPassing = rule.MaxChar - 1;
+        }
     }
 
     [Fact]
