@@ -1,6 +1,6 @@
 namespace Wobblon.Desktop.Raylib;
 
-/// <summary>The characters the game's font is rasterised for: Latin with its accents, Cyrillic, common punctuation (with the single angle quotes and the minus sign that arrows and steppers use).</summary>
+/// <summary>The characters the game's font is rasterised for: Latin with its accents, Cyrillic, common punctuation (with the single angle quotes and the minus sign that arrows and steppers use), the check mark.</summary>
 internal static class FontCodepoints
 {
     public static int[] LatinAndCyrillic()
@@ -19,6 +19,7 @@ internal static class FontCodepoints
         codepoints.Add(0x20AC);
         codepoints.Add(0x20BD);
         codepoints.Add(0x2116);
+        codepoints.Add(0x2713);
         return [.. codepoints];
     }
 

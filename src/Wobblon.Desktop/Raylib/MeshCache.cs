@@ -42,6 +42,12 @@ internal sealed class MeshCache : IDisposable
         data.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         data.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
         data.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        if (data.TexCoords2 is { } texCoords2)
+        {
+            mesh.AllocTexCoords2();
+            texCoords2.CopyTo(mesh.TexCoords2As<Vector2>());
+        }
+
         if (data.Colors is { } colors)
         {
             mesh.AllocColors();

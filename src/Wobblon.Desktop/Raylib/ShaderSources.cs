@@ -33,7 +33,17 @@ internal static class ShaderSources
     /// operation of every pixel, so the powers are products, the eye distance is found once, and
     /// unlit surfaces and disabled fog skip their parts.
     /// </summary>
-    public const string LitFragment = """
+    public static readonly string LitFragment = LitFragmentWith(string.Empty, "vec4 base = colDiffuse * fragColor;");
+
+    /// <summary>
+    /// The lit fragment stage of characters: where the vertex stage found an atlas cut-out, the
+    /// colour is the atlas texel (texture0) times the vertex colour; elsewhere the vertex colour.
+    /// </summary>
+    public static readonly string SkinnedFragment = LitFragmentWith(
+        "in float fragTextured;\n        uniform sampler2D texture0;",
+        "vec4 base = colDiffuse * fragColor * mix(vec4(1.0), texture(texture0, fragTexCoord), fragTextured);");
+
+    private const string LitFragmentTemplate = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -50,9 +60,10 @@ internal static class ShaderSources
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        //DECLARATIONS
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            //BASE
             vec3 toViewer = viewPosition - fragPosition;
             float distance = length(toViewer);
             vec3 color = base.rgb;
@@ -82,6 +93,9 @@ internal static class ShaderSources
             finalColor = vec4(color, base.a);
         }
         """;
+
+    private static string LitFragmentWith(string declarations, string baseColour) =>
+        LitFragmentTemplate.Replace("//DECLARATIONS", declarations, StringComparison.Ordinal).Replace("//BASE", baseColour, StringComparison.Ordinal);
 
     /// <summary>A round shadow fading out to its rim, drawn on a unit quad; its strength is the colour's alpha.</summary>
     public const string BlobFragment = """

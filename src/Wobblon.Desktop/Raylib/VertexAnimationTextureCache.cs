@@ -29,7 +29,11 @@ internal sealed unsafe class VertexAnimationTextureCache : IDisposable
         return uploaded;
     }
 
-    /// <summary>The box around every baked position of <paramref name="positions"/>: all poses of all its meshes, in object space.</summary>
+    /// <summary>
+    /// The box around every baked position of <paramref name="positions"/>: all poses of all its
+    /// meshes, in object space. Vertex texels carry alpha 1; the rest (bone matrices, unused
+    /// columns) are no positions.
+    /// </summary>
     public Bounds PoseBounds(FloatTexture positions)
     {
         if (_extents.TryGetValue(positions, out var entry) && entry.Version == positions.Version)
@@ -42,12 +46,17 @@ internal sealed unsafe class VertexAnimationTextureCache : IDisposable
         var max = new Vector3(float.MinValue);
         for (var i = 0; i + 3 < texels.Length; i += 4)
         {
+            if (texels[i + 3] != 1f)
+            {
+                continue;
+            }
+
             var point = new Vector3(texels[i], texels[i + 1], texels[i + 2]);
             min = Vector3.Min(min, point);
             max = Vector3.Max(max, point);
         }
 
-        var bounds = texels.Length == 0 ? default : new Bounds(min, max);
+        var bounds = min.X > max.X ? default : new Bounds(min, max);
         _extents[positions] = (bounds, positions.Version);
         return bounds;
     }

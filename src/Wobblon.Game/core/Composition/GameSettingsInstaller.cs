@@ -15,6 +15,13 @@ public sealed class GameSettingsInstaller
 
     public Wobblon.Ad.AdConfig? AdConfig = new();
 
+    public Wobblon.Skins.SkinsConfig? SkinsConfig = new();
+
+    public Wobblon.Shop.ProductConfig? ProductConfig = new();
+
+    /// <summary>Where the characters' baked animations come from; none unless the content says.</summary>
+    public Wobblon.Character.CharacterAnimationSource? CharacterAnimations = new();
+
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
     /// <summary>The sounds and music; without content, none.</summary>
@@ -45,6 +52,9 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, LevelConfig);
         BindIfSet(container, SoundsManagerSettings);
         BindIfSet(container, AdConfig);
+        BindIfSet(container, SkinsConfig);
+        BindIfSet(container, ProductConfig);
+        BindIfSet(container, CharacterAnimations);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);

@@ -63,9 +63,11 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Analytics.AnalyticDataManager>();
         services.Add<Wobblon.Level.LevelManager>();
         services.Add<Wobblon.Flow.TutorialManager>();
+        services.Add<Wobblon.Skins.SkinsManager>();
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
+        services.Add<Wobblon.Shop.ShopManager>();
         services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();

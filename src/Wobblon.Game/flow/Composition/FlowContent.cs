@@ -5,17 +5,22 @@ using Wobblon.Localization;
 
 namespace Wobblon.Flow;
 
-/// <summary>The authored records of the content folder the game starts with: the level catalogue, the window titles, the term table, the sounds (their clips made from then on), the advertisement settings.</summary>
+/// <summary>The authored records of the content folder the game starts with: the level catalogue, the skins and their prices, the characters' animations, the window titles, the term table, the sounds (their clips made from then on), the advertisement settings.</summary>
 public static class FlowContent
 {
     /// <summary>A settings installer filled from <paramref name="contentFolder"/>; each fault is an error line naming its file.</summary>
     public static GameSettingsInstaller Load(string contentFolder)
     {
         var ads = AdContent.Load(contentFolder);
+        var skins = Wobblon.Skins.SkinsConfigLoader.Load(contentFolder);
         return new GameSettingsInstaller
         {
             // Every level gets a scene (its stand-in until its course is built), so none is missing.
             LevelConfig = LevelCatalogueLoader.Load(contentFolder, _ => true, _ => null),
+            SkinsConfig = skins,
+            SpriteSetting = new SpriteSetting { SoftMonies = [new() { Id = SpriteSetting.MainSoftId, Icon = Wobblon.UI.PartyPalette.CircleSprite }] },
+            ProductConfig = Wobblon.Shop.ProductConfigLoader.Load(contentFolder),
+            CharacterAnimations = new Wobblon.Character.CharacterAnimationSource(contentFolder, skins.CharacterMaterial),
             WindowsSettings = WindowsSettingsLoader.Load(contentFolder),
             LocalizationTable = LocalizationTableLoader.Load(contentFolder),
             SoundsManagerSettings = Wobblon.Audio.SoundContent.LoadSettings(contentFolder),

@@ -1,4 +1,3 @@
-using Wobblon.Character;
 using Wobblon.Level;
 using Wobblon.Meta;
 using Wobblon.Skins;
@@ -6,11 +5,11 @@ using Wobblon.Skins;
 namespace Wobblon.Flow;
 
 /// <summary>
-/// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin, VIP status, the rate-us prompt): their neutral answers, so a series can already be played from the main menu. Each
+/// What a session asks of features the game does not have yet (VIP status, the rate-us prompt, the
+/// daily quests): their neutral answers, so a series can already be played from the main menu. Each
 /// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStatus, IRateUsPrompt
+public sealed class UnbuiltFeatures : IVipStatus, IRateUsPrompt, IChangeSkinQuest
 {
     /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
     public bool IsBoughtVip => false;
@@ -18,16 +17,6 @@ public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IVipStat
     /// <summary>No rate-us prompt yet: the main menu's turn always goes to the interstitial.</summary>
     public bool IsNeedShow => false;
 
-    public bool TryAddProgressBonusSkin(int wonLevels) => false;
-
-    public void TryCreateNewBonusSkin()
-    {
-    }
-
-    /// <summary>Without a skin catalogue the player owns only the default body colour.</summary>
-    public bool IsSkinOpen(string skinId) => skinId == PlayerManager.DefaultBodySkin;
-
-    public bool TryOpenSkin(string skinId) => false;
-
-    public SkinType GetSkinType(string skinId) => SkinType.Body;
+    /// <summary>There are no daily quests yet, so none asks for a change of skin.</summary>
+    public bool IsChangeSkinQuestActive { get; set; }
 }
