@@ -18,7 +18,7 @@ public static class FlowContent
             // Every level gets a scene (its stand-in until its course is built), so none is missing.
             LevelConfig = LevelCatalogueLoader.Load(contentFolder, _ => true, _ => null),
             SkinsConfig = skins,
-            SpriteSetting = new SpriteSetting { SoftMonies = [new() { Id = SpriteSetting.MainSoftId, Icon = Wobblon.UI.PartyPalette.CircleSprite }] },
+            SpriteSetting = Wobblon.Shop.SoftMoneyIcons.Settings(),
             ProductConfig = Wobblon.Shop.ProductConfigLoader.Load(contentFolder),
             CharacterAnimations = new Wobblon.Character.CharacterAnimationSource(contentFolder, skins.CharacterMaterial),
             WindowsSettings = WindowsSettingsLoader.Load(contentFolder),

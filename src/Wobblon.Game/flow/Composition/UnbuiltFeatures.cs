@@ -6,10 +6,10 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (VIP status, the rate-us prompt, the
-/// daily quests): their neutral answers, so a series can already be played from the main menu. Each
+/// daily quests, the reward pop-ups): their neutral answers, so a series can already be played from the main menu. Each
 /// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IVipStatus, IRateUsPrompt, IChangeSkinQuest
+public sealed class UnbuiltFeatures : IVipStatus, IRateUsPrompt, IChangeSkinQuest, Wobblon.UI.IRewardPopups
 {
     /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
     public bool IsBoughtVip => false;
@@ -19,4 +19,9 @@ public sealed class UnbuiltFeatures : IVipStatus, IRateUsPrompt, IChangeSkinQues
 
     /// <summary>There are no daily quests yet, so none asks for a change of skin.</summary>
     public bool IsChangeSkinQuestActive { get; set; }
+
+    /// <summary>No reward pop-up yet: a granted skin shows in the skins window, where it is unlocked.</summary>
+    public void Spawn(Wobblon.UI.RewardPopupElement element)
+    {
+    }
 }
