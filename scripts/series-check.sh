@@ -3,7 +3,9 @@
 # seed, the seeds side by side, Release build, headless), then checks each run's report and log:
 # the run completed, every session ended by a victory or an elimination and came back to the main
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
-# kind, roster, quota; a hex arena decided in time by enough falls), no error line was logged,
+# kind, roster, quota; an arena decided in time by enough falls, the party arena's obstacles all
+# from its pools; a crown round lasting its clock, its crowns changing hands, exactly its wearers
+# qualifying), no error line was logged,
 # and the balance after each session is the balance before it plus the rewards of its rounds won
 # (a victory's, each within its place's range) plus the end-of-session bonus plus what the reward
 # multiplier added after a rewarded advertisement (the rounds' rewards times the multiplier less
@@ -79,8 +81,22 @@ series_rules = {(rule["IdLevel"], rule["NumberQueue"]): rule for rule in catalog
 solo_rules = {rule["IdLevel"]: rule for rule in catalogue["LevelSoloInfos"]}
 
 
-# Game time (s) by which a hex arena's round is decided.
-HEX_ROUND_SECONDS = 180
+# Game time (s) by which an arena's round is decided.
+ARENA_ROUND_SECONDS = 180
+
+# The arenas whose rounds the falls decide.
+ARENAS = ("Hexes", "Party")
+
+
+def crown_rules(level):
+    """The round's clock (s) and its crowns, from the crown level's scene."""
+    info = next(l for l in catalogue["CommonLevelInfos"] if l["IdLevel"] == level)
+    scene = json.load(open(os.path.join(os.path.dirname(catalogue_path), "scenes", info["ScenePath"] + ".json")))
+    for obj in scene["Objects"]:
+        for component in obj.get("Components", []):
+            if component["Type"] == "CrownSoloLevelController":
+                return component.get("gameTime", 120), len(component["crowns"])
+    return None, 0
 
 
 def reward_range(place):
@@ -126,12 +142,16 @@ def check_rounds(session, faults):
             faults.append(f"{where}: {r['qualified']} qualified of {r['characters']}, quota {r['passing']}")
         if r["playerQualified"] != (1 <= r["playerPlace"] <= r["passing"]):
             faults.append(f"{where}: player qualified {r['playerQualified']} at place {r['playerPlace']}")
-        if r["type"] == "Hexes":
-            check_hexes(r, where, faults)
+        if r["type"] in ARENAS:
+            check_arena(r, where, faults)
+        if r["type"] == "Party" and not 0 < r["obstaclesUnderWay"] <= r["obstaclePool"]:
+            faults.append(f"{where}: {r['obstaclesUnderWay']} obstacles under way at once, the pools hold {r['obstaclePool']}")
+        if r["type"] == "Crown":
+            check_crowns(r, where, faults)
         previous = r
 
 
-def check_hexes(r, where, faults):
+def check_arena(r, where, faults):
     """An arena is decided by falls: enough others for a qualifying player, the player's own otherwise, in time."""
     out = r["characters"] - r["passing"]
     if r["playerQualified"] and r["falls"] < out:
@@ -140,8 +160,20 @@ def check_hexes(r, where, faults):
         faults.append(f"{where}: the player was eliminated after {r['falls']} falls")
     if r["qualified"] != r["passing"] or (r["playerQualified"] and r["playerPlace"] != 1):
         faults.append(f"{where}: {r['qualified']} qualified of a quota of {r['passing']}, the player at place {r['playerPlace']}")
-    if r["seconds"] > HEX_ROUND_SECONDS:
-        faults.append(f"{where}: decided after {r['seconds']} s, more than {HEX_ROUND_SECONDS}")
+    if r["seconds"] > ARENA_ROUND_SECONDS:
+        faults.append(f"{where}: decided after {r['seconds']} s, more than {ARENA_ROUND_SECONDS}")
+
+
+def check_crowns(r, where, faults):
+    """A crown round lasts its clock, its crowns change hands, and exactly their wearers qualify."""
+    seconds, crowns = crown_rules(r["level"])
+    if seconds is None or abs(r["seconds"] - seconds) > 0.05:
+        faults.append(f"{where}: lasted {r['seconds']} s, its clock {seconds} s")
+    if r["crownChanges"] < 1:
+        faults.append(f"{where}: no crown changed hands")
+    wearers = min(r["characters"] // 2, crowns)
+    if r["qualified"] != wearers or (r["playerQualified"] and not 1 <= r["playerPlace"] <= wearers):
+        faults.append(f"{where}: {r['qualified']} qualified, {wearers} wore crowns, the player at place {r['playerPlace']}")
 
 
 def check_balance(session, faults):

@@ -35,6 +35,11 @@ public static class CommandLineChecks
             return $"Option --report needs a file to write, and '{report}' is a folder.";
         }
 
+        if (options.LevelPicturesFolder is { } pictures && (options.Headless || pictures.Length == 0 || File.Exists(pictures)))
+        {
+            return options.Headless ? "Option --level-pictures draws the levels, so it needs a window, not --headless." : $"Option --level-pictures needs a folder, and '{pictures}' is not one.";
+        }
+
         return options.Level is { } level ? LevelProblem(options.ContentFolder, level) : null;
     }
 

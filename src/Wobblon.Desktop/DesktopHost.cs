@@ -90,6 +90,18 @@ public sealed class DesktopHost
         return true;
     }
 
+    /// <summary>With a window, cuts <paramref name="shots"/> from the 3D view of the next frame drawn (no texts, no UI); false in a headless run.</summary>
+    public bool CapturePictures(IReadOnlyList<Raylib.PictureShot> shots)
+    {
+        if (_window is null)
+        {
+            return false;
+        }
+
+        _window.Renderer.CapturePicturesOfNextFrame(shots);
+        return true;
+    }
+
     /// <summary>Ends the run after the current frame; safe to call from any thread.</summary>
     public void RequestQuit() => _quitRequested = true;
 

@@ -17,11 +17,18 @@ namespace Wobblon.Desktop;
 /// </summary>
 public sealed class GameEntry : IGameEntry
 {
+    private readonly Action<GameSettingsInstaller>? _adjust;
     private HttpWebClient? _web;
     private FullGame? _game;
     private AutoplayRun? _run;
     private long _startTimestamp;
     private DesktopHost? _host;
+
+    /// <param name="adjust">Changes the authored records before the game starts (a developer's entry may switch something off).</param>
+    public GameEntry(Action<GameSettingsInstaller>? adjust = null)
+    {
+        _adjust = adjust;
+    }
 
     /// <summary>The running game's services, once started.</summary>
     public GameServices? Services => _game?.Services;
@@ -56,6 +63,7 @@ public sealed class GameEntry : IGameEntry
             CrashReports = host.CrashReports,
         };
         var content = FlowContent.Load(host.Options.ContentFolder);
+        _adjust?.Invoke(content);
         if (!host.IsHeadless)
         {
             // Made behind the start screen; a headless run makes them when it first needs them.

@@ -59,6 +59,9 @@ public sealed class HostOptions
     /// <summary>The content folder this run reads.</summary>
     public string ContentFolder => ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>Where each level's preview and icon are written, rendered from its scene; null plays the game as usual.</summary>
+    public string? LevelPicturesFolder { get; set; }
+
     /// <summary>Where the pictures of the series showcase go; null plays the game as usual.</summary>
     public string? ShowcaseFolder { get; set; }
 }

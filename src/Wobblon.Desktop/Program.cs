@@ -1,5 +1,6 @@
 using Wobblon.Desktop.DevScenes;
 using Wobblon.Desktop.DevScenes.Courses;
+using Wobblon.Desktop.DevScenes.Pictures;
 using Wobblon.Desktop.DevScenes.Showcase;
 
 namespace Wobblon.Desktop;
@@ -52,7 +53,8 @@ public static class Program
             options.Sessions = Math.Max(options.Sessions, AutoplayShowcaseEntry.MaxSessions);
         }
 
-        entry ??= options.ShowcaseFolder is { } autoplayed && options.Autoplay ? new AutoplayShowcaseEntry(autoplayed)
+        entry ??= options.LevelPicturesFolder is { } pictures ? new LevelPicturesEntry(pictures)
+            : options.ShowcaseFolder is { } autoplayed && options.Autoplay ? new AutoplayShowcaseEntry(autoplayed)
             : options.ShowcaseFolder is { } showcase ? new SeriesShowcaseEntry(showcase)
             : options.Course is null ? new GameEntry() : new CourseViewEntry(options.Course);
         return new DesktopHost(options).Run(entry);

@@ -1,6 +1,6 @@
 namespace Wobblon.Desktop.Raylib;
 
-/// <summary>The characters the game's font is rasterised for: Latin with its accents, Cyrillic, common punctuation (with the single angle quotes and the minus sign that arrows and steppers use), the check mark.</summary>
+/// <summary>The characters the game's font is rasterised for: Latin with its accents, Cyrillic, common punctuation (with the single angle quotes and the minus sign that arrows and steppers use), and a few marks.</summary>
 internal static class FontCodepoints
 {
     public static int[] LatinAndCyrillic()
@@ -19,7 +19,12 @@ internal static class FontCodepoints
         codepoints.Add(0x20AC);
         codepoints.Add(0x20BD);
         codepoints.Add(0x2116);
+
+        // The meta-game's marks: the star of the rating prompt, the VIP crown, a done tick, a close cross.
+        codepoints.Add(0x2605);
+        codepoints.Add(0x265B);
         codepoints.Add(0x2713);
+        codepoints.Add(0x2715);
         return [.. codepoints];
     }
 

@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IRenderBackend
     private readonly RaylibUIRenderer _sprites;
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private string? _screenshotPath;
+    private IReadOnlyList<PictureShot>? _pictureShots;
 
     internal RaylibRenderer(string fontPath)
     {
@@ -58,6 +59,12 @@ public sealed class RaylibRenderer : IRenderBackend
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _screenshotPath = path;
 
+    /// <summary>Saves pictures of the next frame's 3D view, without the screen texts and the UI.</summary>
+    public void CapturePicturesOfNextFrame(IReadOnlyList<PictureShot> shots) => _pictureShots = shots;
+
+    /// <summary>How many pictures the last capture wrote.</summary>
+    public int PicturesWritten { get; private set; }
+
     public void Render(EngineContext engine)
     {
         var world = engine.Rendering;
@@ -77,7 +84,14 @@ public sealed class RaylibRenderer : IRenderBackend
             DrawScene(world, camera, width, height);
         }
 
+        if (_pictureShots is { } shots)
+        {
+            _pictureShots = null;
+            PicturesWritten = ScreenCapture.SavePictures(shots);
+        }
+
         DrawTexts(world);
+        _sprites.Pictures = engine.UI.Pictures;
         engine.UI.Draw(_ui);
         if (_screenshotPath is { } path)
         {
@@ -96,6 +110,8 @@ public sealed class RaylibRenderer : IRenderBackend
         }
 
         _targets.Clear();
+
+        _sprites.UnloadPictures();
         _font.Dispose();
         _shadows.Dispose();
         _vertexAnimation.Dispose();

@@ -10,8 +10,9 @@ namespace Wobblon.Desktop.Raylib;
 
 /// <summary>
 /// Draws the UI with raylib between BeginDrawing and EndDrawing, after the 3D view. Sprites are
-/// textures (or parts of atlas textures) registered by id; radial fills are drawn as exact
-/// polygons (the sector's outline follows the rectangle's edges and corners).
+/// textures (or parts of atlas textures) registered by id, or picture files read the first time
+/// they are drawn; radial fills are drawn as exact polygons (the sector's outline follows the
+/// rectangle's edges and corners).
 /// </summary>
 public sealed class RaylibUIRenderer : IUIRenderer
 {
@@ -19,6 +20,8 @@ public sealed class RaylibUIRenderer : IUIRenderer
 
     private readonly FontText _font;
     private readonly Dictionary<string, SpriteEntry> _sprites = [];
+    private readonly List<Texture2D> _pictureTextures = [];
+    private readonly HashSet<string> _unreadablePictures = new(StringComparer.Ordinal);
     private readonly Vector2[] _outline = new Vector2[6];
 
     internal RaylibUIRenderer(FontText font)
@@ -32,9 +35,23 @@ public sealed class RaylibUIRenderer : IUIRenderer
 
     public bool RemoveSprite(string spriteId) => _sprites.Remove(spriteId);
 
+    /// <summary>The picture files the game registered; each is read the first time it is drawn.</summary>
+    public PictureSprites? Pictures { get; set; }
+
+    /// <summary>Frees the textures read from picture files.</summary>
+    public void UnloadPictures()
+    {
+        foreach (var texture in _pictureTextures)
+        {
+            Rl.UnloadTexture(texture);
+        }
+
+        _pictureTextures.Clear();
+    }
+
     public bool TryGetSpriteSize(string spriteId, out Vector2 sizePixels)
     {
-        if (_sprites.TryGetValue(spriteId, out var sprite))
+        if (TryGetSprite(spriteId, out var sprite))
         {
             sizePixels = new Vector2(MathF.Abs(sprite.Source.Width), MathF.Abs(sprite.Source.Height));
             return true;
@@ -71,7 +88,7 @@ public sealed class RaylibUIRenderer : IUIRenderer
             return;
         }
 
-        if (!_sprites.TryGetValue(spriteId, out var sprite))
+        if (!TryGetSprite(spriteId, out var sprite))
         {
             // An unknown sprite still shows where it is, as a flat rectangle.
             DrawRect(rect, color, fill);
@@ -125,6 +142,31 @@ public sealed class RaylibUIRenderer : IUIRenderer
     }
 
     public void ClearScissor() => Rl.EndScissorMode();
+
+    private bool TryGetSprite(string spriteId, out SpriteEntry sprite)
+    {
+        if (_sprites.TryGetValue(spriteId, out sprite))
+        {
+            return true;
+        }
+
+        if (Pictures is null || !Pictures.TryGetPath(spriteId, out var path) || _unreadablePictures.Contains(spriteId))
+        {
+            return false;
+        }
+
+        if (!PictureFile.TryLoad(path, out var texture))
+        {
+            // Said once: the sprite then draws as a flat rectangle.
+            _unreadablePictures.Add(spriteId);
+            return false;
+        }
+
+        _pictureTextures.Add(texture);
+        sprite = new SpriteEntry(texture, new Rectangle(0, 0, texture.Width, texture.Height));
+        _sprites[spriteId] = sprite;
+        return true;
+    }
 
     private static RlColor ToColor(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -62,6 +62,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
     private bool _fastRotation;
     private int _countWait;
     private float _guideSpeed;
+    private int? _avoidancePriority;
     private CommonLevelInfo? _levelInfo;
     private RoutineHandle _guideRoutine;
     private RoutineHandle _linkJumpRoutine;
@@ -91,6 +92,23 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
                 _guideSearch.Forget();
                 guide.Warp(Body.Position + Body.Forward);
                 guide.SetDestination(point);
+            }
+        }
+    }
+
+    /// <summary>
+    /// How readily the bot's guide gives way to others (lower gives way less); the guide's own
+    /// while none is set. A level may set it before the guide exists: the guide takes it when made.
+    /// </summary>
+    public int? AvoidancePriority
+    {
+        get => _avoidancePriority;
+        set
+        {
+            _avoidancePriority = value;
+            if (value is { } priority && navMeshAgent is { } guide)
+            {
+                guide.AvoidancePriority = priority;
             }
         }
     }
@@ -247,6 +265,7 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         _destination = Vector3.Zero;
         _pointsCloud = null;
         _countWait = 0;
+        _avoidancePriority = null;
         _guideSearch.Forget();
     }
 
@@ -292,6 +311,11 @@ public sealed partial class BotControlAbility : Ability<CharacterUnit>, IPassive
         }
 
         _guideSpeed = template.Speed;
+
+        if (_avoidancePriority is { } priority)
+        {
+            template = template with { AvoidancePriority = priority };
+        }
 
         // The bot steers by where its guide is and wants to go, never by where it faces: turning it would be wasted.
         return guide.AddComponent(new NavMeshAgent(template) { UpdateRotation = false });

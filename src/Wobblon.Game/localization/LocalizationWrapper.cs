@@ -121,6 +121,10 @@ public sealed class LocalizationWrapper : IInitializable, IDisposable
         return _source.Table.IndexOfCulture(code) >= 0;
     }
 
+    /// <summary>The template <paramref name="key"/> of the current language filled with <paramref name="args"/>; empty when the term is missing.</summary>
+    public static string GetLocFormat(string key, params object[] args) =>
+        _source.Table.TryGet(key, _source.CurrentIndex, out var template) ? string.Format(CultureInfo.InvariantCulture, template, args) : GetLoc(key);
+
     public static string FormatTimeDH(int d, int h) => Format("FormatTimeDH", FormatTimeDHDefault, d, h);
 
     public static string FormatTimeHM(int h, int m) => Format("FormatTimeHM", FormatTimeHMDefault, h, m);

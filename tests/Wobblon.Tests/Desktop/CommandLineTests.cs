@@ -62,6 +62,7 @@ public class CommandLineTests
         { "has no levels/catalogue.json", ["--headless", "--frames", "1", "--content-dir", "{empty}"] },
         { "Option --report needs a file to write", ["--headless", "--frames", "1", "--report", "{empty}"] },
         { "Option --data-dir needs a folder, not an empty text", ["--headless", "--frames", "1", "--data-dir", ""] },
+        { "Option --level-pictures draws the levels, so it needs a window", ["--headless", "--level-pictures", "{empty}"] },
     };
 
     [Theory]

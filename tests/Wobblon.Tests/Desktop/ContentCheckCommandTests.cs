@@ -28,6 +28,9 @@ public class ContentCheckCommandTests
         ["terms missing"] = c => File.Delete(Path.Combine(c, "localization", "terms.json")),
         ["fill rate above one"] = c => Replace(c, "ads/ads.json", "\"FillRate\": 0.9", "\"FillRate\": 2"),
         ["unknown advertisement field"] = c => Replace(c, "ads/ads.json", "\"FillRate\": 0.9", "\"FillRatio\": 0.9"),
+        ["level preview missing"] = c => File.Delete(Path.Combine(c, "pictures", "Level.Race3.Preview.png")),
+        ["level icon of a preview's size"] = c => File.Copy(Path.Combine(c, "pictures", "Level.Race3.Preview.png"), Path.Combine(c, "pictures", "Level.Race3.Icon.png"), overwrite: true),
+        ["summary background no picture"] = c => File.WriteAllText(Path.Combine(c, "pictures", "Summary.Back.First.png"), "gold"),
     };
 
     public static TheoryData<string, string> BadContent() => new()
@@ -48,6 +51,9 @@ public class ContentCheckCommandTests
         { "terms missing", "localization/terms.json: the file does not exist" },
         { "fill rate above one", "ads/ads.json: SimulatedNetwork.FillRate must be within 0 and 1, not 2" },
         { "unknown advertisement field", "ads/ads.json: $.SimulatedNetwork.FillRatio:" },
+        { "level preview missing", "levels/catalogue.json: CommonLevelInfos[0].Preview: \"Level.Race3.Preview\" has no picture pictures/Level.Race3.Preview.png" },
+        { "level icon of a preview's size", "pictures/Level.Race3.Icon.png: is 640x360, CommonLevelInfos[0].Icon of levels/catalogue.json needs 256x256" },
+        { "summary background no picture", "pictures/Summary.Back.First.png: is not a PNG picture (levels/catalogue.json: IconBackPlaces[0])" },
     };
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class ReportWriterTests
 
         var root = json.RootElement;
         Assert.Equal(["seed", "completed", "rounds", "sessions", "ads", "frames", "simulatedSeconds", "wallSeconds", "errors", "warnings"], root.EnumerateObject().Select(p => p.Name));
-        string[] roundFields = ["level", "type", "characters", "passing", "qualified", "playerPlace", "playerQualified", "seconds", "botsFinished", "respawns", "falls", "softReward"];
+        string[] roundFields = ["level", "type", "characters", "passing", "qualified", "playerPlace", "playerQualified", "seconds", "botsFinished", "respawns", "falls", "obstaclesUnderWay", "obstaclePool", "crownChanges", "softReward"];
         var first = root.GetProperty("rounds")[0];
         Assert.Equal(roundFields, first.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Race", first.GetProperty("type").GetString());

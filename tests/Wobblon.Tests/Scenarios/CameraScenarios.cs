@@ -83,6 +83,21 @@ public sealed class CameraScenarios : IDisposable
         Assert.Equal(10f, _camera.Distance, 1);
     }
 
+    /// <summary>The character backed against a wall: the blocking sphere starts inside it, yet the camera stays in front of it.</summary>
+    [Fact]
+    public void AWallRightBehindTheOrbitCentre_StillKeepsTheCameraInFrontOfIt()
+    {
+        var back = Vector3.Transform(-Vector3.UnitZ, _camera.Transform.Rotation);
+        var pivot = _player.Transform.Position + _camera.Offset;
+        var flatBack = Vector3.Normalize(back with { Y = 0f });
+        _world.Box(pivot + (flatBack * 0.7f), new Vector3(20f, 20f, 0.4f), Euler.FromQuaternion(Rotations.LookRotation(flatBack, Vector3.UnitY)), "wall");
+
+        _world.RunSeconds(1f);
+
+        var toCamera = _camera.Transform.Position - pivot;
+        Assert.True(Vector3.Dot(toCamera, flatBack) < 0.5f, $"the camera is {Vector3.Dot(toCamera, flatBack)} m behind the orbit centre, past the wall's face at 0.5 m");
+    }
+
     [Fact]
     public void WhileRunningWithoutLooking_TheSwingBackStartsAfterTheWait_AndALookStopsItAtOnce()
     {

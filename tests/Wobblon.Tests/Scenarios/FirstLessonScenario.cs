@@ -86,7 +86,10 @@ public sealed class FirstLessonScenario
         }
 
         run.SteerUntil(() => lesson.IsFirstTutorComplete, "the lesson won");
-        game.RunUntil(() => game.Find<LoadingController>(GameManager.LOADING_SCENE)?.NextLevelName?.Text == "Bouncy Start", MaxSeconds, "the loading screen naming the first series' course");
+        // The roulette after the lesson waits for the players of the first series, round 1 of its rounds.
+        var series = game.Game.Services.Container.Resolve<LevelManager>();
+        game.RunUntil(() => game.Find<RouletteWindow>(GameManager.LOADING_SCENE)?.RoundText?.Text == $"Round 1 of {series.CountLevelSession}", MaxSeconds, "the roulette telling of the first series");
+        Assert.Equal(RouletteWindow.WaitPlayersTerm, game.Find<RouletteWindow>(GameManager.LOADING_SCENE)!.StatusTerm);
         var first = run.WaitForInfoWindow("Race3");
 
         Assert.Equal(TutorialManager.DoneStep, lesson.Step);

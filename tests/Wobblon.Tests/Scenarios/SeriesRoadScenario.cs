@@ -129,6 +129,14 @@ public sealed class SeriesRoadScenario
         road.Game.Tap(chooser.OpenButton!);
         Assert.True(chooser.IsOpen);
         Assert.Equal(road.Levels.LevelSoloInfos.Select(l => l.IdLevel), chooser.Maps.Select(m => m.LevelId));
+        Assert.All(chooser.Maps, map =>
+        {
+            // Each card shows its level's own picture, which the game knows as a file of the content.
+            var preview = road.Levels.GetLevelInfo(map.LevelId)!.Preview;
+            Assert.Equal(preview, map.image!.Sprite);
+            Assert.True(map.image.GameObject.ActiveInHierarchy);
+            Assert.True(road.Game.Engine.UI.Pictures.TryGetPath(preview, out var file) && File.Exists(file), preview);
+        });
 
         road.Game.Tap(chooser.Maps[1].playBtn!);
         road.WaitForInfoWindow();

@@ -38,6 +38,9 @@ public sealed class UISystem
     /// <summary>Where the host reports the mouse and touches.</summary>
     public UIInput Input { get; } = new();
 
+    /// <summary>The sprites that are picture files, which the backend reads when it first draws them.</summary>
+    public PictureSprites Pictures { get; } = new();
+
     /// <summary>How far, in pixels, a pressed pointer moves before the press becomes a drag.</summary>
     public float DragThresholdPixels { get; set; } = 10f;
 

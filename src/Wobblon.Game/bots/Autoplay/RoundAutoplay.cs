@@ -158,6 +158,7 @@ public sealed class RoundAutoplay : IDisposable
             character.Sample(closing: true);
         }
 
+        var spawner = SceneLookup.Find<PartyObjectController>(_engine, info?.ScenePath ?? string.Empty);
         _recorder.AddRound(new RoundReport
         {
             Level = info?.IdLevel ?? _levelManager.CurLevel,
@@ -171,6 +172,9 @@ public sealed class RoundAutoplay : IDisposable
             BotsFinished = botsFinished,
             Respawns = _respawns,
             Falls = SceneLookup.Find<FallCollider>(_engine, info?.ScenePath ?? string.Empty)?.DroppedCount ?? 0,
+            ObstaclesUnderWay = spawner?.MostUnderWay ?? 0,
+            ObstaclePool = spawner?.PoolCapacity ?? 0,
+            CrownChanges = SceneLookup.Find<CrownSoloLevelController>(_engine, info?.ScenePath ?? string.Empty)?.CrownChanges ?? 0,
         });
     }
 

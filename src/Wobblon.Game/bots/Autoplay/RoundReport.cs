@@ -35,6 +35,15 @@ public sealed record RoundReport
     /// <summary>Characters lost to an arena's fall volume (none on a course).</summary>
     public int Falls { get; init; }
 
+    /// <summary>On the party arena, the most obstacles under way at once (none elsewhere).</summary>
+    public int ObstaclesUnderWay { get; init; }
+
+    /// <summary>On the party arena, how many obstacles its pools were filled with ahead of the round.</summary>
+    public int ObstaclePool { get; init; }
+
+    /// <summary>Times crowns changed hands (none outside a crown level).</summary>
+    public int CrownChanges { get; init; }
+
     /// <summary>Soft money the round paid at the end of its session (only the rounds of a won session are paid).</summary>
     public int SoftReward { get; init; }
 }

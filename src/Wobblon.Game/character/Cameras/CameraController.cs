@@ -42,6 +42,9 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
     public float BlockingRadius = 1f;
     public float BlockingSmoothTime = 0.1f;
     public float BlockedOffset = 0.5f;
+
+    /// <summary>Share of the way to a wall right behind the orbit centre the camera may go.</summary>
+    public const float WallClearanceShare = 0.8f;
     public bool UseAutoRotation = true;
     public bool IdleAutoRotation;
     public float SpeedAuto = 30f;
@@ -94,6 +97,15 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
         _x = Euler.Normalize180(euler.Y);
         _y = Euler.Normalize180(euler.X);
         _angeleIdle = euler;
+    }
+
+    /// <summary>Keeps the camera <paramref name="metres"/> behind its target from now on (its farthest, too).</summary>
+    public void SetDistance(float metres)
+    {
+        MaxDistance = metres;
+        Distance = metres;
+        _distanceTarget = metres;
+        _blockedDistance = metres;
     }
 
     public void SetAngles(float yaw, float pitch)
@@ -283,6 +295,18 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
         var blocked = length > 0f
             && Engine.Physics.SphereCast(pivot, BlockingRadius, back, length, BlockingLayers, out hit, ignore: ignore)
             && hit.GameObject?.Tag != PlayerTag;
+        var wanted = hit.Distance + (BlockingRadius * (1f - BlockedOffset));
+
+        // The sphere passes through a wall it starts in (the character against it): a ray still
+        // finds the wall's face, and the camera stays short of it.
+        if (!blocked && _distanceTarget > 0f
+            && Engine.Physics.Raycast(pivot, back, _distanceTarget, BlockingLayers, out hit, ignore: ignore)
+            && hit.GameObject?.Tag != PlayerTag)
+        {
+            blocked = true;
+            wanted = hit.Distance * WallClearanceShare;
+        }
+
         if (!blocked)
         {
             _blockedDistance = _distanceTarget;
@@ -290,7 +314,6 @@ public sealed class CameraController : Component, IUpdatable, IFixedUpdatable, I
             return;
         }
 
-        var wanted = hit.Distance + (BlockingRadius * (1f - BlockedOffset));
         _blockedDistance = SmoothDamp(_blockedDistance, wanted, ref _blockedVelocity, BlockingSmoothTime, t);
     }
 

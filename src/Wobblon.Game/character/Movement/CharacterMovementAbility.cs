@@ -79,6 +79,15 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     /// <summary>Turns the physics engine's contact impulse into the impulse the thresholds above are tuned for.</summary>
     public float CollisionImpulseScale = 1f;
 
+    /// <summary>
+    /// Speed (m/s) a stun gives a character at the blast's centre, falling to nothing at its reach.
+    /// A speed rather than an impulse, so a light character is knocked a few metres, as a heavy one.
+    /// </summary>
+    public float StunPushSpeed = 12f;
+
+    /// <summary>How far (m) below the blast's centre a stun pushes from, so the push also lifts a little.</summary>
+    public float StunPushLift = 1.5f;
+
     /// <summary>Most a run changes the velocity per second, m/s².</summary>
     public const float RunAcceleration = 12f;
 
@@ -126,6 +135,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     private readonly Action<Collider> _onTriggerEnter;
     private readonly Action<Collider> _onTriggerExit;
     private readonly EventSubscriptions _levelEvents;
+    private readonly EventSubscriptions _stunEvents;
     private PhysicAbility? _physic;
     private RotationAbility? _rotation;
     private SpeedModAbility? _speedMod;
@@ -162,6 +172,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
             .On<RestartLevelEvent>(FreezeForLevel)
             .On<StartLevelEvent>(OnStartLevel)
             .On<FinishLevelEvent>(FinishLevel);
+        _stunEvents = new EventSubscriptions().On<StunCharactersEvent>(OnStunCharacters);
     }
 
     /// <summary>Wished direction in world space; only x and z are used for running; longer than 1 counts as 1.</summary>
@@ -215,15 +226,23 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     /// <summary>Extends the knockout to at least <see cref="KnockoutDuration"/> from now.</summary>
     public void Stun() => _knockoutEnd = MathF.Max(_knockoutEnd, Now + KnockoutDuration);
 
-    /// <summary>A crown changed owner: characters within <paramref name="radius"/> of <paramref name="position"/> are blown away and stunned.</summary>
-    public void OnStunCharacters(Vector3 position, float radius)
+    /// <summary>
+    /// A crown changed hands: within <paramref name="radius"/> of <paramref name="position"/> the
+    /// character is knocked out and, unless it is <paramref name="spared"/>, pushed away from the
+    /// blast by at most <see cref="StunPushSpeed"/>.
+    /// </summary>
+    public void OnStunCharacters(Vector3 position, float radius, CharacterUnit? spared = null)
     {
         if (Body is not { } body || Vector3.Distance(body.Position, position) > radius)
         {
             return;
         }
 
-        body.AddExplosionForce(100f, position, radius, 1f, ForceMode.Impulse);
+        if (!ReferenceEquals(spared, Unit))
+        {
+            body.AddExplosionForce(StunPushSpeed, position, radius, StunPushLift, ForceMode.VelocityChange);
+        }
+
         Stun();
     }
 
@@ -234,6 +253,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     public void FreezeForLevel()
     {
         _levelStarted = false;
+        _stunEvents.Unsubscribe();
         _standingOn = null;
         if (Body is { } body)
         {
@@ -250,7 +270,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         StartLevel();
     }
 
-    /// <summary>Level start with the knockout lengths as they are; a second call in the same round changes nothing.</summary>
+    /// <summary>Level start with the knockout lengths as they are: the body goes live and hears crown stuns until the finish; a second call in the same round changes nothing.</summary>
     public void StartLevel()
     {
         if (_levelStarted)
@@ -260,6 +280,11 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
 
         _levelStarted = true;
         _standingOn = null;
+        if (_eventManager is { } events)
+        {
+            _stunEvents.Subscribe(events);
+        }
+
         if (Body is { } body)
         {
             body.IsKinematic = false;
@@ -268,9 +293,10 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         _lastPosition = Unit.Transform.Position;
     }
 
-    /// <summary>Level finish: every wind and lift zone is forgotten, whatever triggers were left without an exit.</summary>
+    /// <summary>Level finish: stuns are no longer heard, and every wind and lift zone is forgotten, whatever triggers were left without an exit.</summary>
     public void FinishLevel()
     {
+        _stunEvents.Unsubscribe();
         _wind = null;
         _lifts.Clear();
     }
@@ -380,6 +406,7 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
     {
         LeaveSystem();
         _levelEvents.Unsubscribe();
+        _stunEvents.Unsubscribe();
     }
 
     /// <summary>Level start: the level's knockout lengths (the defaults of a level without settings), then the body goes live.</summary>
@@ -388,6 +415,8 @@ public sealed partial class CharacterMovementAbility : Ability<CharacterUnit>, I
         var settings = _levelManager?.GetCurLevelInfo()?.CharactersSettings ?? new CharactersSettings();
         StartLevel(settings.KnockoutDuration, settings.FallKnockoutDuration);
     }
+
+    private void OnStunCharacters(StunCharactersEvent e) => OnStunCharacters(e.Position, e.Radius, e.Spared);
 
     private void LeaveSystem()
     {

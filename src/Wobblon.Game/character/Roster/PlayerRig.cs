@@ -25,6 +25,9 @@ public sealed class PlayerRig : Component
     /// <summary>How far behind the character the orbit camera stays, m.</summary>
     public const float CameraDistanceMetres = 8f;
 
+    /// <summary>How far behind it stays on a party arena, so the obstacles are seen coming across the platform, m.</summary>
+    public const float PartyCameraDistanceMetres = 14f;
+
     public CameraPlayer? CameraPlayer;
 
     public Camera? Camera;
@@ -118,6 +121,14 @@ public sealed class PlayerRig : Component
             Camera.SkyColor = level.SkyColor;
             Camera.Fog = LevelFog.Apply(level.Fog, LevelFog.IsOn(_systemInfo));
             Camera.FarClipMetres = level.FarClipMetres;
+        }
+
+        // A party arena is watched whole: from farther back, and the camera never swings on its own.
+        if (Camera?.GetComponent<CameraController>() is { } orbit)
+        {
+            var party = _levelManager.GetCurLevelInfo()?.TypeLevel == TypeLevel.Party;
+            orbit.IsPartyLevel = party;
+            orbit.SetDistance(party ? PartyCameraDistanceMetres : CameraDistanceMetres);
         }
 
         CameraPlayer?.OnLevelLoad();

@@ -22,6 +22,12 @@ public sealed class GameSettingsInstaller
     /// <summary>Where the characters' baked animations come from; none unless the content says.</summary>
     public Wobblon.Character.CharacterAnimationSource? CharacterAnimations = new();
 
+    /// <summary>The daily quests that can be dealt and the lifetime of a set.</summary>
+    public Wobblon.Meta.DailyQuestsConfig? DailyQuestsConfig = new();
+
+    /// <summary>When the rating prompt is due.</summary>
+    public Wobblon.Meta.RateUsConfig? RateUsConfig = new();
+
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
     /// <summary>The sounds and music; without content, none.</summary>
@@ -55,6 +61,8 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, SkinsConfig);
         BindIfSet(container, ProductConfig);
         BindIfSet(container, CharacterAnimations);
+        BindIfSet(container, DailyQuestsConfig);
+        BindIfSet(container, RateUsConfig);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);

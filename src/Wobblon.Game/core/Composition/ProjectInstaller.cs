@@ -67,7 +67,9 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
+        services.Add<DailyQuestsManager>();
         services.Add<Wobblon.Shop.ShopManager>();
+        services.Add<RateUsManager>();
         services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();

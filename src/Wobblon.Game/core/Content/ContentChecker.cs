@@ -19,6 +19,7 @@ public static class ContentChecker
     [
         new("every JSON file of the folder: each number finite", CheckNumbers),
         new("levels/: the scenes, the templates and the catalogue", LevelContent.Check),
+        new(ContentPictures.Folder + "/: the pictures the level catalogue names", Wobblon.Level.LevelPictures.Check),
         new("characters/: the player's and the bot's templates", CharacterTemplateLoader.Check),
         new(BotGuideTemplate.RelativePath, BotGuideTemplate.Check),
         new(CharacterAnimationLibrary.Folder, CharacterAnimationLibrary.Check),
@@ -27,6 +28,8 @@ public static class ContentChecker
         new(LocalizationTableLoader.RelativePath, LocalizationTableLoader.Check),
         new(Wobblon.Audio.SoundContent.Folder + ": the sound and music recipes, and the clips they make", Wobblon.Audio.SoundContent.Check),
         new(Wobblon.Ad.AdContent.RelativePath, Wobblon.Ad.AdContent.Check),
+        new(Wobblon.Meta.DailyQuestsContent.RelativePath, Wobblon.Meta.DailyQuestsContent.Check),
+        new(Wobblon.Meta.RateUsContent.RelativePath, Wobblon.Meta.RateUsContent.Check),
     ];
 
     /// <summary>Runs every check over <paramref name="contentFolder"/>; ok when no fault was found.</summary>

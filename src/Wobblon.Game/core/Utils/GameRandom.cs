@@ -23,6 +23,12 @@ public sealed class GameRandom : IRandomSource
 
     public int Seed { get; }
 
+    /// <summary>
+    /// A generator of its own for one concern, seeded from this one's seed and <paramref name="stream"/>:
+    /// its draws never shift the draws of this one, so what it decides leaves a seeded round as it was.
+    /// </summary>
+    public GameRandom Stream(int stream) => new(unchecked((Seed * 486187739) + stream));
+
     public int Next(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)

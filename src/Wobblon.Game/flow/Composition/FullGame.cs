@@ -54,6 +54,11 @@ public sealed class FullGame : IDisposable
     public void Start()
     {
         RegisterLevelScenes();
+        if (_levelContentFolder is not null)
+        {
+            ContentPictures.Register(_engine.UI.Pictures, _levelContentFolder);
+        }
+
         FlowScenes.Register(_engine.Scenes, _settings.LevelConfig ?? new Level.LevelConfig());
         Services.Start();
         var container = Services.Container;

@@ -1,29 +1,27 @@
 using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
-using Wobblon.Engine.UI;
 using Wobblon.Level;
-using Wobblon.Localization;
+using Wobblon.UI;
 
 namespace Wobblon.Flow;
 
 /// <summary>
 /// Chooses what the loading screen shows on its first frame: the plain loading view after the
-/// player left, the result of a finished session (to the menu's music), or the draw of the next
-/// round (to the tense music before a round). The won first lesson goes on to the first series
-/// behind the screen it put up: the draw then shows that series' first round.
+/// player left, the result of a finished session, or the roulette while the next round loads.
+/// The won first lesson goes on to the first series behind the screen it put up: the roulette's
+/// lines then tell of that series.
 /// </summary>
 public sealed class LoadingController : Component
 {
-    private readonly EventSubscriptions _subscriptions;
-
     [Inject] private LevelManager _levelManager = null!;
     [Inject] private EventManager _eventManager = null!;
+    private readonly EventSubscriptions _subscriptions;
 
-    public LoadingController() => _subscriptions = new EventSubscriptions().On<SessionLevelStartEvent>(_ => ShowNextRound());
+    public LoadingController() => _subscriptions = new EventSubscriptions().On<SessionLevelStartEvent>(_ => RouletteWindow?.RefreshLines());
 
-    /// <summary>The draw of the next round.</summary>
-    public GameObject? RouletteWindow { get; set; }
+    /// <summary>The show while the next round loads.</summary>
+    public RouletteWindow? RouletteWindow { get; set; }
 
     /// <summary>The result of a finished session.</summary>
     public GameObject? ResultWindow { get; set; }
@@ -31,52 +29,30 @@ public sealed class LoadingController : Component
     /// <summary>The plain loading view.</summary>
     public GameObject? Load { get; set; }
 
-    /// <summary>Shows the name of the round about to be played.</summary>
-    public UIText? NextLevelName { get; set; }
-
-    /// <summary>The line over the name: "next round" in a series, "your map" for a single map.</summary>
-    public LocalizedText? NextRoundLabel { get; set; }
-
     protected override void Start()
     {
         if (_levelManager.IsLeaveLevel && !_levelManager.IsSessionStart)
         {
-            Show(load: true, result: false, roulette: false);
+            Load?.SetActive(true);
+            ResultWindow?.SetActive(false);
+            RouletteWindow?.GameObject.SetActive(false);
         }
         else if (_levelManager.IsSessionComplite)
         {
-            Show(load: false, result: true, roulette: false);
+            ResultWindow?.SetActive(true);
             _eventManager.Send(new GamePlayMusicEvent(SoundNames.MenuMusic));
+            RouletteWindow?.GameObject.SetActive(false);
+            Load?.SetActive(false);
         }
         else
         {
-            Show(load: false, result: false, roulette: true);
-            ShowNextRound();
-            _eventManager.Send(new GamePlayMusicEvent(SoundNames.BeforeFightMusic));
+            ResultWindow?.SetActive(false);
+            RouletteWindow?.Open();
+            Load?.SetActive(false);
         }
 
         _subscriptions.Subscribe(_eventManager);
     }
 
     protected override void OnDestroy() => _subscriptions.Unsubscribe();
-
-    private void ShowNextRound()
-    {
-        if (NextRoundLabel is not null)
-        {
-            NextRoundLabel.Term = _levelManager.CountLevelSession <= 1 ? "Loading.Map" : "Loading.NextRound";
-        }
-
-        if (NextLevelName is not null && _levelManager.GetCurLevelInfo() is { } next)
-        {
-            NextLevelName.Text = LocalizationWrapper.GetLoc(next.LevelName);
-        }
-    }
-
-    private void Show(bool load, bool result, bool roulette)
-    {
-        Load?.SetActive(load);
-        ResultWindow?.SetActive(result);
-        RouletteWindow?.SetActive(roulette);
-    }
 }

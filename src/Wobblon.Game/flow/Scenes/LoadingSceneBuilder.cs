@@ -26,23 +26,20 @@ public static class LoadingSceneBuilder
             bubbles.Objects.Add(bubble.Transform);
         }
 
-        TitleText.Build(screen, Center, new Vector2(0, -260), new Vector2(1200, 200), 150);
-        var dots = screen.GameObject.AddComponent<LoadingDots>();
+        var load = UiKit.Fill(screen, "Load view");
+        TitleText.Build(load, Center, new Vector2(0, -260), new Vector2(1200, 200), 150);
+        var dots = load.GameObject.AddComponent<LoadingDots>();
         Color[] dotColors = [PartyPalette.Sun, PartyPalette.Bubblegum, PartyPalette.Mint];
         for (var i = 0; i < dotColors.Length; i++)
         {
-            var dot = UiKit.At(screen, "Dot", Center, new Vector2((i - 1) * 90, 370), new Vector2(56));
+            var dot = UiKit.At(load, "Dot", Center, new Vector2((i - 1) * 90, 370), new Vector2(56));
             UiKit.Image(dot, dotColors[i], PartyPalette.CircleSprite);
             dots.Dots.Add(dot);
         }
 
-        var load = UiKit.Fill(screen, "Load view");
         UiKit.Label(UiKit.At(load, "Loading text", Center, new Vector2(0, 120), new Vector2(1000, 100)), "Loading text label", "Loading.Text", 64, PartyPalette.Paper);
 
-        var roulette = UiKit.Fill(screen, "Next round view");
-        var nextRound = UiKit.Label(UiKit.At(roulette, "Next round", Center, new Vector2(0, 60), new Vector2(1000, 90)), "Next round label", "Loading.NextRound", 56, PartyPalette.Sun);
-        var levelName = UiKit.Text(UiKit.At(roulette, "Level name", Center, new Vector2(0, 160), new Vector2(1200, 110)), "Level name text", string.Empty, 84, PartyPalette.Paper);
-        UiKit.Label(UiKit.At(roulette, "Get ready", Center, new Vector2(0, 250), new Vector2(1000, 80)), "Get ready label", "Loading.GetReady", 44, PartyPalette.Paper);
+        var roulette = RouletteLayout.Build(screen);
 
         var result = UiKit.Fill(screen, "Result view");
         var panel = UiKit.Panel(result, "Result panel", Center, new Vector2(0, 120), new Vector2(900, 600), PartyPalette.Paper);
@@ -60,9 +57,7 @@ public static class LoadingSceneBuilder
 
         var controller = screen.GameObject.AddComponent<LoadingController>();
         controller.Load = load.GameObject;
-        controller.RouletteWindow = roulette.GameObject;
+        controller.RouletteWindow = roulette;
         controller.ResultWindow = result.GameObject;
-        controller.NextLevelName = levelName;
-        controller.NextRoundLabel = nextRound.GameObject.GetComponent<LocalizedText>();
     }
 }

@@ -42,6 +42,7 @@ public static class MainSceneBuilder
         var menu = window.GameObject.AddComponent<MainMenuWindow>();
         menu.PlayButton = play;
         SelectMapLayout.Build(window, window.GameObject.Scene);
+        Wobblon.Meta.MetaMenuLayout.Build(window, window.GameObject.Scene);
     }
 
     private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, Color face, Color lip, MainSceneWindows target)

@@ -48,14 +48,19 @@ public static class LevelCatalogueLoader
     /// <summary>
     /// Reads and validates the catalogue, adding each fault to <paramref name="messages"/>. <paramref name="sceneExists"/>
     /// says whether a scene of that name can be loaded, <paramref name="startPositionCount"/> gives its start places
-    /// (null while unknown).
+    /// (null while unknown), <paramref name="passingFault"/> what its own objects say of a rule's qualifiers.
     /// </summary>
-    public static void Check(string contentFolder, Func<string, bool> sceneExists, Func<string, int?> startPositionCount, List<string> messages)
+    public static void Check(
+        string contentFolder,
+        Func<string, bool> sceneExists,
+        Func<string, int?> startPositionCount,
+        List<string> messages,
+        Func<string, SpecificLevelInfo, string?>? passingFault = null)
     {
         var config = Read(contentFolder, messages);
         if (config is not null)
         {
-            messages.AddRange(LevelCatalogueValidator.Validate(config, RelativePath, sceneExists, startPositionCount));
+            messages.AddRange(LevelCatalogueValidator.Validate(config, RelativePath, sceneExists, startPositionCount, passingFault));
         }
     }
 

@@ -9,13 +9,15 @@ public static class LevelCatalogueValidator
 {
     /// <summary>
     /// Returns the faults of <paramref name="config"/>, read from <paramref name="file"/>; none when it is sound.
-    /// <paramref name="startPositionCount"/> gives a scene's number of start places, or null while unknown.
+    /// <paramref name="startPositionCount"/> gives a scene's number of start places, or null while unknown;
+    /// <paramref name="passingFault"/>, what a scene's own objects say of a rule's qualifiers (null when it fits).
     /// </summary>
     public static IReadOnlyList<string> Validate(
         LevelConfig config,
         string file,
         Func<string, bool> sceneExists,
-        Func<string, int?> startPositionCount)
+        Func<string, int?> startPositionCount,
+        Func<string, SpecificLevelInfo, string?>? passingFault = null)
     {
         var messages = new List<string>();
         void Fault(string field, string text) => messages.Add($"{file}: {field}: {text}");
@@ -24,10 +26,11 @@ public static class LevelCatalogueValidator
         CheckIdsApart(config, Fault);
         CheckSessionTuning(config, Fault);
 
-        CheckRules(config.LevelSeriesInfos, nameof(LevelConfig.LevelSeriesInfos), records, startPositionCount, Fault);
-        CheckRules(config.LevelSoloInfos, nameof(LevelConfig.LevelSoloInfos), records, startPositionCount, Fault);
-        CheckRules(config.TutorialLevelInfos, nameof(LevelConfig.TutorialLevelInfos), records, startPositionCount, Fault);
-        CheckRules(config.FirstTutorLevelSeriesInfos, nameof(LevelConfig.FirstTutorLevelSeriesInfos), records, startPositionCount, Fault);
+        var scenes = (startPositionCount, passingFault);
+        CheckRules(config.LevelSeriesInfos, nameof(LevelConfig.LevelSeriesInfos), records, scenes, Fault);
+        CheckRules(config.LevelSoloInfos, nameof(LevelConfig.LevelSoloInfos), records, scenes, Fault);
+        CheckRules(config.TutorialLevelInfos, nameof(LevelConfig.TutorialLevelInfos), records, scenes, Fault);
+        CheckRules(config.FirstTutorLevelSeriesInfos, nameof(LevelConfig.FirstTutorLevelSeriesInfos), records, scenes, Fault);
 
         CheckPositions(config, Fault);
         CheckSeries(config, Fault);
@@ -137,7 +140,7 @@ public static class LevelCatalogueValidator
         List<T> rules,
         string listName,
         Dictionary<string, CommonLevelInfo> records,
-        Func<string, int?> startPositionCount,
+        (Func<string, int?> StartPositionCount, Func<string, SpecificLevelInfo, string?>? PassingFault) scenes,
         Action<string, string> fault)
         where T : SpecificLevelInfo
     {
@@ -159,10 +162,16 @@ public static class LevelCatalogueValidator
                 fault($"{field}.{nameof(SpecificLevelInfo.CharactersPassing)}", $"is {rule.CharactersPassing}, it must be from 1 to {nameof(SpecificLevelInfo.MaxChar)} ({rule.MaxChar})");
             }
 
-            var places = record is null || string.IsNullOrEmpty(record.ScenePath) ? null : startPositionCount(record.ScenePath);
+            var hasScene = record is not null && !string.IsNullOrEmpty(record.ScenePath);
+            var places = hasScene ? scenes.StartPositionCount(record!.ScenePath) : null;
             if (places is { } count && count < rule.MaxChar)
             {
                 fault($"{field}.{nameof(SpecificLevelInfo.MaxChar)}", $"is {rule.MaxChar} but scene \"{record!.ScenePath}\" has {count} start positions");
+            }
+
+            if (hasScene && rule.MaxChar > 0 && scenes.PassingFault?.Invoke(record!.ScenePath, rule) is { } passing)
+            {
+                fault($"{field}.{nameof(SpecificLevelInfo.CharactersPassing)}", passing);
             }
         }
     }

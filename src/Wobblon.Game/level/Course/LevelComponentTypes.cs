@@ -50,6 +50,8 @@ public static class LevelComponentTypes
         registry.Register<BotAbility>();
         ObstacleComponentTypes.Register(registry);
         HexComponentTypes.Register(registry);
+        PartyComponentTypes.Register(registry);
+        CrownComponentTypes.Register(registry);
         Wobblon.Character.Bots.BotComponentTypes.Register(registry);
         return registry;
     }

@@ -21,16 +21,17 @@ public static class LevelContent
     /// Checks every scene file (each is built, never run, in an engine of its own, with the
     /// templates its objects make during play), that every level's solid ground has a drop or fall
     /// volume under all its edges, every template on its own, then the level catalogue with the
-    /// scenes' existence and start places. Each fault goes to <paramref name="messages"/>.
+    /// scenes' existence, start places and own rules on how many qualify. Each fault goes to <paramref name="messages"/>.
     /// </summary>
     public static void Check(string contentFolder, List<string> messages)
     {
         var templates = TemplateLibrary.Load(Path.Combine(contentFolder, TemplatesFolder), TemplatesFolder, messages);
         var scenes = LoadScenes(contentFolder, templates);
         var startPlaces = new Dictionary<string, int?>(StringComparer.Ordinal);
+        var qualifying = new Dictionary<string, IQualifyingRule>(StringComparer.Ordinal);
         foreach (var name in scenes.SceneNames)
         {
-            startPlaces[name] = CheckScene(scenes, name, messages);
+            startPlaces[name] = CheckScene(scenes, name, qualifying, messages);
         }
 
         foreach (var name in templates.Names)
@@ -38,7 +39,12 @@ public static class LevelContent
             CheckTemplate(scenes.Loader, templates.FileOf(name), name, messages);
         }
 
-        LevelCatalogueLoader.Check(contentFolder, scenes.Exists, name => startPlaces.GetValueOrDefault(name), messages);
+        LevelCatalogueLoader.Check(
+            contentFolder,
+            scenes.Exists,
+            name => startPlaces.GetValueOrDefault(name),
+            messages,
+            (name, rules) => qualifying.TryGetValue(name, out var rule) ? rule.CheckPassing(rules) : null);
     }
 
     private static SceneFileCatalogue LoadScenes(string contentFolder, TemplateLibrary templates) =>
@@ -62,8 +68,8 @@ public static class LevelContent
         }
     }
 
-    /// <summary>Builds one scene without activating it; its level controller's start places, if it has one.</summary>
-    private static int? CheckScene(SceneFileCatalogue scenes, string name, List<string> messages)
+    /// <summary>Builds one scene without activating it; its level controller's start places, if it has one, and its rule on qualifiers into <paramref name="qualifying"/>.</summary>
+    private static int? CheckScene(SceneFileCatalogue scenes, string name, Dictionary<string, IQualifyingRule> qualifying, List<string> messages)
     {
         var engine = new EngineContext();
         int? places = null;
@@ -77,6 +83,10 @@ public static class LevelContent
             AdditiveLocationLoader.CheckTargets(roots, scenes.Exists, scenes.FileName(name), messages);
             var controller = FindController(scene);
             places = controller?.StartPositionCount;
+            if (controller is IQualifyingRule rule)
+            {
+                qualifying[name] = rule;
+            }
             BuildRuntimeTemplates(scenes, scene, roots, name, messages);
             if (controller is not null)
             {
@@ -96,7 +106,7 @@ public static class LevelContent
     /// <summary>
     /// Builds into the checked scene every template its objects make during play (an arena's
     /// floors), so the floors count for the fall volumes. A template's own faults are those of its
-    /// check on its own; here only a name that is no template is one.
+    /// check on its own; here a name that is no template is one, and so is what its maker finds unfit.
     /// </summary>
     private static void BuildRuntimeTemplates(SceneFileCatalogue scenes, Scene scene, List<GameObject> roots, string name, List<string> messages)
     {
@@ -108,6 +118,7 @@ public static class LevelContent
 
         foreach (var maker in makers)
         {
+            var where = $"{scenes.FileName(name)}: object '{(maker is Component component ? component.GameObject.Name : "?")}': {maker.GetType().Name}";
             foreach (var template in maker.RuntimeTemplates)
             {
                 if (string.IsNullOrWhiteSpace(template))
@@ -117,12 +128,14 @@ public static class LevelContent
 
                 if (!scenes.Loader.Templates.TryGet(template, out _))
                 {
-                    var owner = maker is Component component ? component.GameObject.Name : "?";
-                    messages.Add($"{scenes.FileName(name)}: object '{owner}': {maker.GetType().Name}: template \"{template}\" does not exist");
+                    messages.Add($"{where}: template \"{template}\" does not exist");
                     continue;
                 }
 
-                scenes.Loader.Instantiate(scene, template, template, []);
+                if (scenes.Loader.Instantiate(scene, template, template, []) is { } root && maker.RuntimeTemplateFault(template, root) is { } fault)
+                {
+                    messages.Add($"{where}: {fault}");
+                }
             }
         }
 

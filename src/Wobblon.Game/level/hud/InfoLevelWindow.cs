@@ -4,6 +4,7 @@ using Wobblon.Analytics;
 using Wobblon.Audio;
 using Wobblon.Character;
 using Wobblon.Core;
+using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
 using Wobblon.Engine.UI;
@@ -74,6 +75,9 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
 
     public UIImage? IconLevel { get; set; }
 
+    /// <summary>What the picture frame shows for a level without a picture; optional.</summary>
+    public GameObject? PreviewStandIn { get; set; }
+
     public UIText? DescText { get; set; }
 
     /// <summary>Starts the round.</summary>
@@ -129,9 +133,12 @@ public sealed class InfoLevelWindow : Component, IBackHandler, ISubmitHandler
             DescText.Text = info is null ? string.Empty : LocalizationWrapper.GetLoc(info.DescRulse);
         }
 
-        if (IconLevel is not null && info is not null && info.Preview.Length > 0)
+        if (IconLevel is not null)
         {
-            IconLevel.Sprite = info.Preview;
+            var picture = info?.Preview ?? string.Empty;
+            IconLevel.Sprite = picture.Length > 0 ? picture : null;
+            IconLevel.Color = picture.Length > 0 ? Color.White : Color.Clear;
+            PreviewStandIn?.SetActive(picture.Length == 0);
         }
 
         var singleMap = _levelManager.CountLevelSession <= 1;

@@ -21,9 +21,11 @@ public static class InfoLevelWindowLayout
         UiKit.Image(UiKit.Fill(root, "Backdrop"), new Color(0.17f, 0.18f, 0.45f, 0.55f), raycast: true);
 
         var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1360f, 760f), PartyPalette.Paper);
-        var preview = UiKit.At(card, "Preview frame", new Vector2(0f, 0.5f), new Vector2(330f, -70f), new Vector2(540f, 540f));
+        var preview = UiKit.At(card, "Preview frame", new Vector2(0f, 0.5f), new Vector2(330f, -70f), new Vector2(560f, 330f));
         UiKit.Image(preview, PartyPalette.Sky, PartyPalette.RoundedSprite);
-        PreviewStandIn(UiKit.Fill(preview, "Preview stand-in", 14f));
+        var standIn = UiKit.Fill(preview, "Preview stand-in", 14f);
+        PreviewStandIn(standIn);
+        window.PreviewStandIn = standIn.GameObject;
         var icon = UiKit.Fill(preview, "Preview", 14f);
         window.IconLevel = UiKit.Image(icon, Color.Clear, PartyPalette.RoundedSprite);
         window.IconLevel.PreserveAspect = true;

@@ -76,7 +76,7 @@ public static class SelectMapLayout
         var entry = UiKit.Panel(row, "Map " + (index + 1), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(EntryWidth, 540f), PartyPalette.Sky, blocksPointers: false);
         var preview = UiKit.At(entry, "Preview", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(EntryWidth - 40f, 220f));
         UiKit.Image(preview, PartyPalette.Mint, PartyPalette.RoundedSprite);
-        var image = UiKit.Image(UiKit.Fill(preview, "Picture"), Color.Clear, PartyPalette.RoundedSprite);
+        var image = UiKit.Image(UiKit.Fill(preview, "Picture", 8f), Color.White);
         var name = UiKit.At(entry, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(EntryWidth - 40f, 70f));
         var label = UiKit.Text(name, "Name text", string.Empty, 48f, PartyPalette.Paper);
         label.BestFit = true;

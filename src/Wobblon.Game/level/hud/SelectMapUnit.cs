@@ -36,9 +36,11 @@ public sealed class SelectMapUnit : Component
         _onPlayClick = onPlayClick;
         Refresh();
 
-        if (image is not null && level.Preview.Length > 0)
+        if (image is not null)
         {
+            // A level without a picture keeps the bare frame.
             image.Sprite = level.Preview;
+            image.GameObject.SetActive(level.Preview.Length > 0);
         }
 
         if (playBtn is not null)

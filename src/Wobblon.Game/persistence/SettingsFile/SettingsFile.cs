@@ -20,6 +20,8 @@ public static class SettingsFile
         new SettingsSection<SheetAddresses>("Sheets", ApplySheets),
         new SettingsSection<FirstTutorialSection>("FirstTutorial", ApplyFirstTutorial),
         new SettingsSection<AdsSection>("Ads", ApplyAds),
+        new SettingsSection<VipSection>("Vip", ApplyVip),
+        new SettingsSection<StorePageSection>("StorePage", ApplyStorePage),
     ];
 
     /// <summary>The settings of the file at <paramref name="path"/>; the built-in ones when it does not exist. Each fault is an error line.</summary>
@@ -181,6 +183,16 @@ public static class SettingsFile
         settings.TutorialFeature = section.Enabled ?? settings.TutorialFeature;
 
     private static void ApplyAds(AdsSection ads, OutsideSettings settings, SettingsFaults faults) => settings.AdsNeverFill = ads.NeverFill ?? settings.AdsNeverFill;
+
+    private static void ApplyVip(VipSection vip, OutsideSettings settings, SettingsFaults faults) => settings.VipActive = vip.Active ?? settings.VipActive;
+
+    private static void ApplyStorePage(StorePageSection page, OutsideSettings settings, SettingsFaults faults)
+    {
+        if (page.Url is { } url && faults.CheckAddress("StorePage.Url", url))
+        {
+            settings.StorePageUrl = url;
+        }
+    }
 
     private static bool Named(SettingsFaults faults, string field, string? member)
     {

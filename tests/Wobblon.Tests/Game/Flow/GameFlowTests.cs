@@ -11,7 +11,7 @@ public class GameFlowTests
     private const double MaxSeconds = 60;
 
     [Fact]
-    public void Play_ShowsTheLoadingScreenAtLeastSevenSeconds_ThenTheRound_ThenDropsTheLoadingScreenHalfASecondLater()
+    public void Play_ShowsTheRouletteAtLeastSevenSeconds_ThenTheRound_ThenFadesAndDropsTheLoadingScreenHalfASecondLater()
     {
         using var game = new TestGame();
         game.LaunchToMenu();
@@ -29,8 +29,17 @@ public class GameFlowTests
         game.RunUntil(() => game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), 1, "loading screen");
         loadingShownAt = clock.UnscaledTime;
         game.RunFrames(1);
-        Assert.Equal("Bouncy Start", game.Find<LoadingController>(GameManager.LOADING_SCENE)!.NextLevelName!.Text);
+        var roulette = game.Find<RouletteWindow>(GameManager.LOADING_SCENE)!;
+        var rounds = game.Game.Services.Container.Resolve<LevelManager>().CountLevelSession;
+        Assert.True(roulette.GameObject.ActiveInHierarchy);
+        Assert.Equal((RouletteWindow.FindPlayersTerm, $"Round 1 of {rounds}"), (roulette.StatusTerm, roulette.RoundText!.Text));
         game.RunUntil(() => levelLoadAt >= 0, MaxSeconds, "level load");
+        Assert.False(roulette.IsClosing);
+
+        // The round has loaded: the screen whitens over the half second before it goes.
+        game.RunSeconds(0.25);
+        Assert.True(roulette.IsClosing);
+        Assert.InRange(roulette.EndImage!.Color.A, 0.35f, 0.55f);
         game.RunUntil(() => !game.Engine.Scenes.IsLoaded(GameManager.LOADING_SCENE), MaxSeconds, "loading screen gone");
 
         Assert.InRange(levelLoadAt - loadingShownAt, GameManager.MinLevelLoadingSeconds - (2 * TestGame.FrameSeconds), GameManager.MinLevelLoadingSeconds + (3 * TestGame.FrameSeconds));

@@ -1,19 +1,14 @@
 using System.Numerics;
 using Wobblon.Flow;
 using Wobblon.Level;
-using Wobblon.Tests.Game.Level;
 using Wobblon.UI;
 
 namespace Wobblon.Tests.Game.Flow;
 
 /// <summary>How a round's scenes load: gravity held off while they do, and a level whose scene cannot be built sends the player back to the menu.</summary>
-public sealed class LevelLoadTests : IDisposable
+public sealed class LevelLoadTests
 {
     private const string Scene = "levels/scenes/Race3.json";
-
-    private readonly TempDataFolder _content = new();
-
-    public void Dispose() => _content.Dispose();
 
     public static TheoryData<string, string, string, string> BrokenScenes() => new()
     {
@@ -26,12 +21,12 @@ public sealed class LevelLoadTests : IDisposable
     [MemberData(nameof(BrokenScenes))]
     public void ALevelWhoseSceneCannotBeBuilt_IsOneErrorLine_AndThePlayerIsBackInTheMenuAtOnce(string name, string from, string to, string fault)
     {
-        CopyContent();
-        var path = Path.Combine(_content.Path, Scene);
+        using var content = new ContentCopy();
+        var path = Path.Combine(content.Path, Scene);
         var text = File.ReadAllText(path);
         Assert.Contains(from, text);
         File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
-        using var game = new TestGame(contentFolder: _content.Path);
+        using var game = new TestGame(contentFolder: content.Path);
         game.LaunchToMenu();
         var levels = game.Service<LevelManager>();
 
@@ -62,16 +57,5 @@ public sealed class LevelLoadTests : IDisposable
         Assert.Equal(Vector3.Zero, atLoad["Race3"]);
         Assert.Equal(new Vector3(0f, -9.81f, 0f), game.Engine.Physics.Gravity);
         Assert.Empty(game.Log.Errors);
-    }
-
-    private void CopyContent()
-    {
-        var source = LevelCatalogueFixture.ContentFolder();
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_content.Path, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

@@ -7,8 +7,8 @@ namespace Wobblon.Tests.Game.Level;
 
 public sealed class LevelCatalogueValidatorTests : IDisposable
 {
-    /// <summary>The scenes of the race courses, the hex arenas and the first lesson's course the shipped catalogue names.</summary>
-    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "RaceFruct1", "RaceFruct2", "FirstTutorial"];
+    /// <summary>The scenes of the race courses, the arenas and the first lesson's course the shipped catalogue names.</summary>
+    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "RaceFruct1", "RaceFruct2", "FirstTutorial"];
 
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-content-" + Guid.NewGuid().ToString("N"));
 
@@ -99,16 +99,16 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_catalogue_loads_a_series_of_a_race_then_hexes_then_a_race_under_fire_and_the_first_lesson()
+    public void The_shipped_catalogue_loads_a_series_of_a_race_then_an_arena_then_a_race_under_fire_and_the_first_lesson()
     {
         using var log = new LogCapture();
 
         var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => null);
 
         Assert.Empty(log.Errors);
-        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "RaceFruct1", "RaceFruct2", CommonLevelInfo.FirstTutorialLevelId], config.CommonLevelInfos.Select(info => info.IdLevel));
+        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "RaceFruct1", "RaceFruct2", CommonLevelInfo.FirstTutorialLevelId], config.CommonLevelInfos.Select(info => info.IdLevel));
         Assert.Equal(
-            [TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.Hexes, TypeLevel.Hexes, TypeLevel.RaceFruct, TypeLevel.RaceFruct, TypeLevel.Race],
+            [TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.Hexes, TypeLevel.Hexes, TypeLevel.Party, TypeLevel.Crown, TypeLevel.RaceFruct, TypeLevel.RaceFruct, TypeLevel.Race],
             config.CommonLevelInfos.Select(info => info.TypeLevel));
         Assert.Equal([CommonLevelInfo.FirstTutorialLevelId], config.TutorialLevelInfos.Select(info => info.IdLevel));
         Assert.Equal(new Vector3(25f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
@@ -126,7 +126,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
         var config = LevelCatalogueLoader.Load(_copy, _raceScenes.Contains, _ => null);
 
-        Assert.Equal(8, config.CommonLevelInfos.Count);
+        Assert.Equal(10, config.CommonLevelInfos.Count);
         Assert.Equal(["levels/catalogue.json: LevelSoloInfos[0].MaxChar: is -1, a level needs at least one character"], log.Errors);
     }
 

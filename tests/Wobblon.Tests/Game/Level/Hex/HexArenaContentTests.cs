@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Wobblon.Character.Bots;
 using Wobblon.Core;
 using Wobblon.Engine;
@@ -7,21 +6,12 @@ using Wobblon.Engine.Navigation;
 using Wobblon.Engine.Scenes;
 using Wobblon.Level;
 using Wobblon.Level.Course;
+using Wobblon.Tests.Kit;
 
 namespace Wobblon.Tests.Game.Level.Hex;
 
-public sealed class HexArenaContentTests : IDisposable
+public sealed class HexArenaContentTests
 {
-    private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-arenas-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_copy))
-        {
-            Directory.Delete(_copy, recursive: true);
-        }
-    }
-
     public static TheoryData<string, string, string, string> Faults() => new()
     {
         {
@@ -50,12 +40,10 @@ public sealed class HexArenaContentTests : IDisposable
     [MemberData(nameof(Faults))]
     public void An_arenas_own_faults_fail_the_check_naming_file_object_and_field(string file, string pattern, string replacement, string expected)
     {
-        CopyContent();
-        var path = Path.Combine(_copy, file);
-        var text = File.Exists(path) ? File.ReadAllText(path) : string.Empty;
-        File.WriteAllText(path, Regex.Replace(text, pattern, replacement));
+        using var content = new ContentCopy();
+        content.Edit(file, pattern, replacement);
 
-        var (ok, messages) = ContentChecker.Check(_copy);
+        var (ok, messages) = ContentChecker.Check(content.Path);
 
         Assert.False(ok);
         Assert.Contains(expected, messages);
@@ -116,16 +104,5 @@ public sealed class HexArenaContentTests : IDisposable
         var roots = new List<GameObject>();
         scene.GetRootObjects(roots);
         return roots.Select(r => r.GetComponentInChildren<T>(includeInactive: true)).First(c => c is not null)!;
-    }
-
-    private void CopyContent()
-    {
-        var source = LevelCatalogueFixture.ContentFolder();
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

@@ -6,6 +6,7 @@ using Wobblon.Level.Course;
 using Wobblon.Tests.Engine.Navigation;
 using Wobblon.Tests.Game.Bots;
 using Wobblon.Tests.Scenarios;
+using Wobblon.Utils;
 
 namespace Wobblon.Tests.Game.Level.Hex;
 
@@ -18,6 +19,8 @@ internal sealed class HexTileField
 {
     public HexTileField()
     {
+        // Safe paths and bot guidance draw at random: a field of its own seed plays the same whatever ran before.
+        RandUtils.Source = new GameRandom(7);
         TimeManager.Install(Bots.Engine);
         Container.Bind(Events);
         var loader = LevelContent.LoadScenes(LevelCatalogueFixture.ContentFolder(), []).Loader;

@@ -1,0 +1,6 @@
+namespace Wobblon.Meta;
+
+/// <summary>The player answered the rating prompt.</summary>
+public sealed class RateUsDecisionEvent
+{
+}

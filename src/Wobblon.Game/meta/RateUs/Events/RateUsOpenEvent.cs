@@ -1,0 +1,6 @@
+namespace Wobblon.Meta;
+
+/// <summary>Open the rating prompt.</summary>
+public sealed class RateUsOpenEvent
+{
+}

@@ -1,0 +1,131 @@
+using Wobblon.Ad;
+using Wobblon.Engine.Storage;
+using Wobblon.Flow;
+using Wobblon.Meta;
+using Wobblon.UI;
+using static Wobblon.Tests.Game.Meta.QuestFixture;
+
+namespace Wobblon.Tests.Scenarios;
+
+/// <summary>The main menu's reasons to come back, played with taps and the back key on the headless game.</summary>
+public sealed class MetaMenuScenarios
+{
+    [Fact]
+    public void AFinishedQuest_IsCollectedFromThePanel_OncePaid_AndItsMarkersGo()
+    {
+        using var game = new TestGame(settings: s => s.DailyQuestsConfig = Pool(2, Quest("ad", TypeDailyQuest.WatchAd, soft: 120), Quest("win", TypeDailyQuest.WinRound, target: 3)));
+        game.LaunchToMenu();
+        var open = game.Find<DailyQuestOpen>(GameManager.MAIN_SCENE)!;
+        Assert.False(open.IconComplite!.ActiveSelf);
+
+        game.Service<EventManager>().Send(new ShowRewardedAdEvent());
+        Assert.True(open.IconComplite.ActiveSelf);
+        game.Tap(open);
+        var panel = game.Find<DailyQuestsPanel>(GameManager.MAIN_SCENE)!;
+        Assert.True(panel.IsOpen);
+        var row = panel.QuestPanels.Single(p => p.QuestId == "ad");
+        Assert.Equal("1/1", row.ProcessText!.Text);
+        Assert.True(row.GetMarker!.ActiveSelf);
+        Assert.Equal(2, panel.QuestPanels.Count(p => p.GameObject.ActiveSelf));
+        Assert.False(panel.QuestPanels.Single(p => p.QuestId == "win").GetButton!.Interactable);
+        game.RunFrames(60);
+        Assert.StartsWith("New quests in 07:5", panel.TimerText!.Text, StringComparison.Ordinal);
+
+        game.Tap(row.GetButton!);
+
+        Assert.Equal(120, game.Service<EconomyManager>().SoftMoney);
+        Assert.True(row.CompliteIcon!.ActiveSelf);
+        Assert.False(row.GetButton!.GameObject.ActiveInHierarchy);
+        Assert.False(row.GetMarker.ActiveSelf);
+        Assert.False(open.IconComplite.ActiveSelf);
+        game.Service<DailyQuestsManager>().AccruingAwards("ad");
+        Assert.Equal(120, game.Service<EconomyManager>().SoftMoney);
+        game.Game.Back.Press();
+        Assert.False(panel.IsOpen);
+        Assert.IsType<MainMenuWindow>(game.Windows.ActiveWindow);
+    }
+
+    [Fact]
+    public void ThePrompt_HiddenByTheBackKeyOrAWindowChange_CountsAsClosedOnce_AndAcceptingHidesItsButton()
+    {
+        using var game = new TestGame();
+        game.LaunchToMenu();
+        var rateUs = game.Service<RateUsManager>();
+        var button = game.Find<OpenRateUsWindow>(GameManager.MAIN_SCENE)!;
+        var prompt = game.Find<RateUsWindow>(GameManager.MAIN_SCENE)!;
+        var answers = 0;
+        game.Service<EventManager>().Subscribe<RateUsDecisionEvent>(() => answers++);
+
+        game.Tap(button);
+        Assert.True(prompt.IsOpen);
+        game.Game.Back.Press();
+        game.RunFrames(5);
+
+        Assert.False(prompt.IsOpen);
+        Assert.Equal((1, 1), (answers, Closes(game)));
+        Assert.Equal(game.Service<Wobblon.TimeUtils.ITrustedTime>().GetDateTime, rateUs.DateShow, TimeSpan.FromSeconds(0.2));
+        game.Game.Back.Press();
+        Assert.True(game.Find<QuitConfirmWindow>(GameManager.MAIN_SCENE)!.IsOpen);
+        game.Game.Back.Press();
+
+        game.Tap(button);
+        game.Service<EventManager>().Send(new ChangeWindowEvent(MainSceneWindows.Settings));
+        game.RunFrames(5);
+        Assert.False(prompt.IsOpen);
+        Assert.Equal((2, 2), (answers, Closes(game)));
+
+        game.Service<EventManager>().Send(new ChangeWindowEvent(MainSceneWindows.MainMenu));
+        game.Tap(button);
+        game.Tap(prompt.AcceptButton!);
+
+        Assert.Equal([Wobblon.Persistence.OutsideSettings.DefaultStorePageUrl], game.Links.Opened);
+        Assert.True(rateUs.IsRateUsHide);
+        Assert.False(button.GameObject.ActiveInHierarchy);
+        Assert.Equal((3, 2), (answers, Closes(game)));
+    }
+
+    [Fact]
+    public void TheSet_ExpiresDuringASession_AndIsReplacedWithoutTimerEvents_ARestartBeforeExpiryKeepsSetAndProgress()
+    {
+        var store = new MemoryKeyValueStore();
+        var pool = Pool(1, Quest("win", TypeDailyQuest.WinRound, target: 3));
+        pool.TimeUpdate = 20f;
+        List<DailyQuestData> kept;
+        DateTime expiry;
+        using (var first = new TestGame(store: store, settings: s => s.DailyQuestsConfig = pool))
+        {
+            first.LaunchToMenu();
+            var quests = first.Service<DailyQuestsManager>();
+            var timers = 0;
+            first.Service<EventManager>().Subscribe<DailyQuestTimeEvent>(_ => timers++);
+            first.Service<EventManager>().Send(new Wobblon.Level.CompleteLevelEvent(isWin: true));
+            var dealt = quests.DateTimeUpdate;
+
+            // The set that replaces this one lasts long enough to outlive the restart.
+            pool.TimeUpdate = 3600f;
+
+            first.Tap(first.Find<MainMenuWindow>(GameManager.MAIN_SCENE)!.PlayButton!);
+            Assert.True(first.Service<Wobblon.Level.LevelManager>().IsSessionStart);
+            timers = 0;
+            first.RunUntil(() => quests.DateTimeUpdate != dealt, 30, "the set replaced");
+
+            Assert.Equal(0, timers);
+            Assert.True(first.Service<Wobblon.Level.LevelManager>().IsSessionStart);
+            Assert.Equal(dealt.AddSeconds(3600), quests.DateTimeUpdate, TimeSpan.FromSeconds(0.1));
+            Assert.Equal(0, quests.GetDailyQuestData("win")!.Count);
+            quests.WinRound();
+            kept = [.. quests.GetDailyQuests().Select(q => new DailyQuestData { Id = q.Id, Count = q.Count })];
+            expiry = quests.DateTimeUpdate;
+        }
+
+        using var second = new TestGame(store: store, settings: s => s.DailyQuestsConfig = pool);
+        second.LaunchToMenu();
+        var again = second.Service<DailyQuestsManager>();
+
+        Assert.Equal(expiry, again.DateTimeUpdate);
+        Assert.Equal(kept.Select(q => (q.Id, q.Count)), again.GetDailyQuests().Select(q => (q.Id, q.Count)));
+        Assert.Equal(1, again.GetDailyQuestData("win")!.Count);
+    }
+
+    private static int Closes(TestGame game) => game.Analytics.Of("metrics", "rate_us").Count(r => r.Parameters.Any(p => p.Key == "rate_result" && p.Value.ToString() == "0"));
+}
