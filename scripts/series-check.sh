@@ -9,7 +9,8 @@
 # and the balance after each session is the balance before it plus the rewards of its rounds won
 # (a victory's, each within its place's range) plus the end-of-session bonus plus what the reward
 # multiplier added after a rewarded advertisement (the rounds' rewards times the multiplier less
-# one, or nothing); the report's advertisements account for every multiplied session, and the
+# one, or nothing), and each session starts where the one before ended plus what the main menu
+# paid between them (collected quests, VIP rewards); the report's advertisements account for every multiplied session, and the
 # analytics events file tells the same sessions, rounds and soft money. Prints the figures of each
 # seed (advertisements included) and of the whole check.
 #
@@ -215,8 +216,10 @@ def check_analytics(events_path, played, faults):
         if rounds != expected or result != ("win" if session["result"] == "Victory" else "lose"):
             faults.append(f"analytics: session {k + 1} reported rounds {rounds} ending {result}, the report {expected} ending {session['result']}")
     earned = sum(e["params"]["count"] for e in metrics if e["event"] == "get_soft") - sum(e["params"]["count"] for e in metrics if e["event"] == "spend_soft")
-    if played and earned != played[-1]["softMoneyAfter"] - played[0]["softMoneyBefore"]:
-        faults.append(f"analytics: soft money reported {earned}, the balance moved by {played[-1]['softMoneyAfter'] - played[0]['softMoneyBefore']}")
+    # What the main menu paid before the first session (quests, a VIP reward) is reported but precedes the first balance.
+    moved = played[-1]["softMoneyAfter"] - played[0]["softMoneyBefore"] + played[0].get("menuSoft", 0) if played else 0
+    if played and earned != moved:
+        faults.append(f"analytics: soft money reported {earned}, the balance moved by {moved}")
 
 
 failures = 0
@@ -258,8 +261,8 @@ for seed in seeds:
         session_faults = []
         if session["result"] not in ("Victory", "Eliminated"):
             session_faults.append(f"ended as {session['result']}")
-        if balance is not None and session["softMoneyBefore"] != balance:
-            session_faults.append(f"started with {session['softMoneyBefore']}, the last one ended with {balance}")
+        if balance is not None and session["softMoneyBefore"] != balance + session.get("menuSoft", 0):
+            session_faults.append(f"started with {session['softMoneyBefore']}, the last one ended with {balance} and the menu paid {session.get('menuSoft', 0)}")
         balance = session["softMoneyAfter"]
         check_rounds(session, session_faults)
         check_balance(session, session_faults)
@@ -271,10 +274,12 @@ for seed in seeds:
     rounds = sum(len(s["rounds"]) for s in played)
     doubled = sum(s["doubledSoft"] > 0 for s in played)
     ads = report.get("ads") or {}
+    quests = report.get("quests") or {}
     print(f"series-check: seed {seed}: {len(played)} sessions, {victories} victories, {eliminations} eliminations, "
           f"{rounds} rounds, {doubled} rewards multiplied, {report['simulatedSeconds']:.0f} s of game time in {wall} s; "
           f"advertisements: {ads.get('interstitialsShown', 0)} interstitials, {ads.get('rewardedShown', 0)} rewarded shown, "
-          f"{ads.get('rewardedPaid', 0)} paid, {ads.get('failures', 0)} failed to show")
+          f"{ads.get('rewardedPaid', 0)} paid, {ads.get('failures', 0)} failed to show; "
+          f"quests: {quests.get('dealt', 0)} dealt, {quests.get('completed', 0)} completed, {quests.get('collected', 0)} collected")
     for fault in faults:
         print(f"series-check: FAIL seed {seed}: {fault}", file=sys.stderr)
     failures += len(faults)

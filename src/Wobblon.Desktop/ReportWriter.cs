@@ -26,6 +26,7 @@ public static class ReportWriter
             Rounds = recorder is null ? [] : [.. recorder.Rounds],
             Sessions = recorder is null ? [] : [.. recorder.Sessions],
             Ads = recorder?.Ads is { } ads ? AdReport.Of(ads) : null,
+            Quests = recorder?.Quests is { } quests ? QuestReport.Of(quests) : null,
             Frames = host.FramesRun,
             SimulatedSeconds = host.Engine.Clock.Time,
             WallSeconds = wallSeconds,
@@ -74,6 +75,9 @@ public sealed record RunReport
 
     /// <summary>What the run's advertisements did; null when nothing was played.</summary>
     public AdReport? Ads { get; init; }
+
+    /// <summary>What the run's daily quests did; null when nothing was played.</summary>
+    public QuestReport? Quests { get; init; }
 
     public long Frames { get; init; }
 

@@ -32,6 +32,7 @@ public static class FormatTemplates
         ["Ads.Simulated.RewardIn"] = 1,
         ["Window.Skin.BtnBuySkin"] = 1,
         ["Window.Shop.MoneyBonus"] = 2,
+        ["Vip.NextReward"] = 1,
     };
 
     private static readonly object[] Samples = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];

@@ -15,8 +15,9 @@ public sealed class ReportWriterTests
             Seed = 3,
             Completed = true,
             Rounds = [round],
-            Sessions = [new SessionReport { Mode = "Series", Result = "Victory", Rounds = [round], SoftMoneyBefore = 100, SoftMoneyAfter = 133, BonusSoft = 10, DoubledSoft = 23 }],
+            Sessions = [new SessionReport { Mode = "Series", Result = "Victory", Rounds = [round], SoftMoneyBefore = 100, SoftMoneyAfter = 133, BonusSoft = 10, DoubledSoft = 23, MenuSoft = 120 }],
             Ads = new AdReport { InterstitialsShown = 4, RewardedShown = 2, RewardedPaid = 1, Failures = 1, LoadFailures = 3 },
+            Quests = new QuestReport { Dealt = 6, Completed = 2, Collected = 1 },
             Frames = 5400,
             SimulatedSeconds = 90,
             WallSeconds = 7.25,
@@ -27,19 +28,21 @@ public sealed class ReportWriterTests
         using var json = JsonDocument.Parse(ReportWriter.ToJson(report));
 
         var root = json.RootElement;
-        Assert.Equal(["seed", "completed", "rounds", "sessions", "ads", "frames", "simulatedSeconds", "wallSeconds", "errors", "warnings"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["seed", "completed", "rounds", "sessions", "ads", "quests", "frames", "simulatedSeconds", "wallSeconds", "errors", "warnings"], root.EnumerateObject().Select(p => p.Name));
         string[] roundFields = ["level", "type", "characters", "passing", "qualified", "playerPlace", "playerQualified", "seconds", "botsFinished", "respawns", "falls", "obstaclesUnderWay", "obstaclePool", "crownChanges", "softReward"];
         var first = root.GetProperty("rounds")[0];
         Assert.Equal(roundFields, first.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Race", first.GetProperty("type").GetString());
         Assert.True(first.GetProperty("playerQualified").GetBoolean());
         var session = root.GetProperty("sessions")[0];
-        Assert.Equal(["mode", "result", "rounds", "softMoneyBefore", "softMoneyAfter", "bonusSoft", "doubledSoft"], session.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["mode", "result", "rounds", "softMoneyBefore", "softMoneyAfter", "bonusSoft", "doubledSoft", "menuSoft"], session.EnumerateObject().Select(p => p.Name));
         Assert.Equal(roundFields, session.GetProperty("rounds")[0].EnumerateObject().Select(p => p.Name));
         Assert.Equal(133, session.GetProperty("softMoneyAfter").GetInt32());
         var ads = root.GetProperty("ads");
         Assert.Equal(["interstitialsShown", "rewardedShown", "rewardedPaid", "failures", "loadFailures"], ads.EnumerateObject().Select(p => p.Name));
         Assert.Equal(1, ads.GetProperty("rewardedPaid").GetInt32());
+        var quests = root.GetProperty("quests");
+        Assert.Equal(["dealt", "completed", "collected"], quests.EnumerateObject().Select(p => p.Name));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
         {
             output.WriteLine($"{session.Result}: {string.Join(", ", session.Rounds.Select(r => $"{r.Level} place {r.PlayerPlace} paid {r.SoftReward}"))}; {session.SoftMoneyBefore} -> {session.SoftMoneyAfter}");
             Assert.Equal("Series", session.Mode);
-            Assert.Equal(balance, session.SoftMoneyBefore);
+            Assert.Equal(balance + session.MenuSoft, session.SoftMoneyBefore);
             Assert.NotEmpty(session.Rounds);
             Assert.All(session.Rounds.SkipLast(1), r => Assert.True(r.PlayerQualified));
             if (session.Result == "Victory")
@@ -63,6 +63,13 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
         }
 
         Assert.Equal(balance, game.Game.Services.Container.Resolve<EconomyManager>().SoftMoney);
+
+        // Back in the menu it answers the rating prompt once it is due, and collects what the quests paid before playing on.
+        var winsBeforeTheLast = run.Recorder.Sessions.SkipLast(1).Sum(s => s.Rounds.Count(r => r.PlayerQualified));
+        Assert.Equal(winsBeforeTheLast >= 2 ? 1 : 0, run.Menus!.Meta.PromptsAnswered);
+        var quests = game.Game.Services.Container.Resolve<DailyQuestsManager>().Statistics;
+        Assert.True(quests.Dealt > 0, "no quest was dealt");
+        Assert.Equal(run.Recorder.Sessions.Sum(s => s.MenuSoft), quests.SoftCollected);
         var ads = game.Game.Services.Container.Resolve<AdManager>().Statistics;
         Assert.True(ads.InterstitialsShown > 0, "no interstitial was shown");
         Assert.Contains(run.Recorder.Sessions, s => s.DoubledSoft > 0);

@@ -127,5 +127,21 @@ public sealed class MetaMenuScenarios
         Assert.Equal(1, again.GetDailyQuestData("win")!.Count);
     }
 
+    [Fact]
+    public void TheMenuOfAVipPlayer_WithItsTimersRunning_AllocatesNothingPerFrame()
+    {
+        using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
+        game.LaunchToMenu();
+        game.Service<EventManager>().Send(new VipRevardRecivedEvent());
+        game.Find<RewardPopup>(GameManager.MAIN_SCENE)!.Close();
+        game.RunFrames(120);
+        Assert.True(game.Find<VipBtn>(GameManager.MAIN_SCENE)!.GameObject.ActiveInHierarchy);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunFrames(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static int Closes(TestGame game) => game.Analytics.Of("metrics", "rate_us").Count(r => r.Parameters.Any(p => p.Key == "rate_result" && p.Value.ToString() == "0"));
 }

@@ -24,6 +24,9 @@ public sealed class AutoplayRecorder : Component
     /// <summary>What the run's advertisements did; null when the game has none.</summary>
     public Wobblon.Ad.AdStatistics? Ads { get; set; }
 
+    /// <summary>What the run's daily quests did; null when the game has none.</summary>
+    public Wobblon.Meta.DailyQuestStatistics? Quests { get; set; }
+
     /// <summary>The run played everything it set out to play.</summary>
     public bool Completed { get; private set; }
 

@@ -34,6 +34,9 @@ public sealed class AutoplayRun : IDisposable
     private readonly Action<DoublingRewardEvent> _onDoubling;
     private readonly TutorialManager _tutorial;
     private int _doubled;
+    private DailyQuestsManager? _quests;
+    private VipStatistics? _vip;
+    private int _menuSoftCounted;
     private SessionStart? _open;
     private bool _levelRequested;
     private bool _quitRequested;
@@ -60,6 +63,17 @@ public sealed class AutoplayRun : IDisposable
         if (container.TryResolve(typeof(AdManager), out var ads))
         {
             Recorder.Ads = ((AdManager)ads).Statistics;
+        }
+
+        if (container.TryResolve(typeof(DailyQuestsManager), out var quests))
+        {
+            _quests = (DailyQuestsManager)quests;
+            Recorder.Quests = _quests.Statistics;
+        }
+
+        if (container.TryResolve(typeof(VipManager), out var vip))
+        {
+            _vip = ((VipManager)vip).Statistics;
         }
 
         _step = Step;
@@ -138,7 +152,9 @@ public sealed class AutoplayRun : IDisposable
         Close(_open is { Mode: SessionReport.LessonMode } && _tutorial.IsFirstTutorComplete ? SessionReport.Completed : SessionReport.Unfinished);
         var mode = _tutorial.Active ? SessionReport.LessonMode : _gameManager.CurrentGameMode.ToString();
         _doubled = 0;
-        _open = new SessionStart(mode, _economy.SoftMoney, Recorder.Rounds.Count);
+        var menuSoft = MenuSoftPaid() - _menuSoftCounted;
+        _menuSoftCounted += menuSoft;
+        _open = new SessionStart(mode, _economy.SoftMoney, Recorder.Rounds.Count, menuSoft);
     }
 
     private string Result() => _levelManager.Status switch
@@ -188,6 +204,7 @@ public sealed class AutoplayRun : IDisposable
             SoftMoneyAfter = _economy.SoftMoney,
             BonusSoft = result == SessionReport.Unfinished || _levelManager.IsLeaveLevel ? 0 : _levelManager.CountAddicationSoft,
             DoubledSoft = _doubled,
+            MenuSoft = open.MenuSoft,
         });
     }
 
@@ -216,5 +233,8 @@ public sealed class AutoplayRun : IDisposable
         _quit.Quit();
     }
 
-    private sealed record SessionStart(string Mode, int SoftMoney, int FirstRound);
+    /// <summary>Soft money the main menu's rewards have paid in this run: collected quests and VIP rewards.</summary>
+    private int MenuSoftPaid() => (_quests?.Statistics.SoftCollected ?? 0) + (_vip?.SoftCollected ?? 0);
+
+    private sealed record SessionStart(string Mode, int SoftMoney, int FirstRound, int MenuSoft);
 }

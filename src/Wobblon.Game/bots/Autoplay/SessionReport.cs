@@ -32,4 +32,7 @@ public sealed record SessionReport
 
     /// <summary>Soft money the reward multiplier added after a rewarded advertisement (0 when it was not taken).</summary>
     public int DoubledSoft { get; init; }
+
+    /// <summary>Soft money collected in the main menu since the session before (finished daily quests, VIP rewards), before this one started.</summary>
+    public int MenuSoft { get; init; }
 }

@@ -28,6 +28,9 @@ public sealed class GameSettingsInstaller
     /// <summary>When the rating prompt is due.</summary>
     public Wobblon.Meta.RateUsConfig? RateUsConfig = new();
 
+    /// <summary>What a VIP reward pays and how often.</summary>
+    public Wobblon.Meta.VipConfig? VipConfig = new();
+
     public Wobblon.UI.WindowManager.Settings? WindowsSettings = new();
 
     /// <summary>The sounds and music; without content, none.</summary>
@@ -63,6 +66,7 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, CharacterAnimations);
         BindIfSet(container, DailyQuestsConfig);
         BindIfSet(container, RateUsConfig);
+        BindIfSet(container, VipConfig);
         BindIfSet(container, WindowsSettings);
         BindIfSet(container, LocalizationTable);
         BindIfSet(container, SdkSettings);

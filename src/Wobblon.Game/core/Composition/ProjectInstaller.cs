@@ -68,8 +68,10 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
         services.Add<DailyQuestsManager>();
+        services.Add<RewardPopupPool>();
         services.Add<Wobblon.Shop.ShopManager>();
         services.Add<RateUsManager>();
+        services.Add<VipManager>();
         services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
         services.Add<Wobblon.Localization.LocalizationWrapper>();

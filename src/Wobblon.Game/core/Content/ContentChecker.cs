@@ -30,6 +30,7 @@ public static class ContentChecker
         new(Wobblon.Ad.AdContent.RelativePath, Wobblon.Ad.AdContent.Check),
         new(Wobblon.Meta.DailyQuestsContent.RelativePath, Wobblon.Meta.DailyQuestsContent.Check),
         new(Wobblon.Meta.RateUsContent.RelativePath, Wobblon.Meta.RateUsContent.Check),
+        new(Wobblon.Meta.VipContent.RelativePath, Wobblon.Meta.VipContent.Check),
     ];
 
     /// <summary>Runs every check over <paramref name="contentFolder"/>; ok when no fault was found.</summary>

@@ -24,10 +24,10 @@ public sealed class GameRandom : IRandomSource
     public int Seed { get; }
 
     /// <summary>
-    /// A generator of its own for one concern, seeded from this one's seed and <paramref name="stream"/>:
-    /// its draws never shift the draws of this one, so what it decides leaves a seeded round as it was.
+    /// A generator of its own for draws that must not change this one's sequence (what the crowd
+    /// wears must not change how a race plays), fixed by this seed and <paramref name="stream"/>.
     /// </summary>
-    public GameRandom Stream(int stream) => new(unchecked((Seed * 486187739) + stream));
+    public GameRandom Fork(int stream) => new(unchecked((Seed * -1640531535) ^ (stream * 0x27D4EB2F)));
 
     public int Next(int minInclusive, int maxExclusive)
     {

@@ -1,24 +1,25 @@
-using Wobblon.Level;
 using Wobblon.Meta;
 using Wobblon.Skins;
 
 namespace Wobblon.Flow;
 
 /// <summary>
-/// What a session asks of features the game does not have yet (VIP status, the daily quests'
-/// word on a change of skin, the reward pop-ups): their neutral answers, so a series can already be
-/// played from the main menu. Each feature's own service takes its interface over when it is built.
+/// What a session asks of features the game does not have yet (the daily quests' word on a change
+/// of skin to the skins window, the premium skins of VIP rewards): their neutral answers, so a
+/// series can already be played from the main menu. Each feature's own service takes its interface
+/// over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IVipStatus, IChangeSkinQuest, Wobblon.UI.IRewardPopups
+public sealed class UnbuiltFeatures : IChangeSkinQuest, IPremiumSkins
 {
-    /// <summary>No VIP status can be had yet, so interstitials are never kept away by it.</summary>
-    public bool IsBoughtVip => false;
-
     /// <summary>The daily quests do not tell the skins window of a change-of-skin quest yet.</summary>
     public bool IsChangeSkinQuestActive { get; set; }
 
-    /// <summary>No reward pop-up yet: a granted skin shows in the skins window, where it is unlocked.</summary>
-    public void Spawn(Wobblon.UI.RewardPopupElement element)
-    {
-    }
+    /// <summary>The VIP rewards are not given premium skins yet, so they pay soft money alone.</summary>
+    public bool IsExistNotOpen(TypeRaritySkin type) => false;
+
+    public string? GetRandomSkinId(TypeRaritySkin type) => null;
+
+    public bool TryOpenSkin(string skinId) => false;
+
+    public SkinType GetSkinType(string skinId) => SkinType.Body;
 }

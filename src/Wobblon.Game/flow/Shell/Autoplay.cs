@@ -16,7 +16,8 @@ namespace Wobblon.Flow;
 /// accepts the privacy notice when it is asked, presses Play in the main menu (or, for a single
 /// map, opens the map chooser and presses that map's Play), starts each round from its
 /// information window, declines the replay offer of a lost round, takes the offer to multiply a
-/// session's reward and closes the session's result to go back to the main menu, for as many
+/// session's reward and closes the session's result to go back to the main menu (where it answers
+/// the rating prompt and collects finished quests before it plays on), for as many
 /// sessions as it is asked to play. Advertisements come first: it closes an interstitial as soon
 /// as it may, watches a rewarded one to its end, and closes the covering panel when it offers to.
 /// </summary>
@@ -24,6 +25,9 @@ public sealed class Autoplay : IDisposable
 {
     /// <summary>Frames after a tap before the next one, so a tap has been handled before anything else is pressed.</summary>
     public const int TapCooldownFrames = 30;
+
+    /// <summary>Frames in the main menu before its prompt and panels are seen to, so the session before has been recorded.</summary>
+    public const int MenuSettleFrames = 10;
 
     private readonly EngineContext _engine;
     private readonly WindowManager _windows;
@@ -36,6 +40,7 @@ public sealed class Autoplay : IDisposable
     private readonly SceneQuery<RestartLevelPanel> _restart = new();
     private readonly SimulatedAdWindow? _adWindow;
     private readonly FakeAdPanel? _adPanel;
+    private readonly Wobblon.Meta.MetaAutoplay _meta;
     private bool _doublingAsked;
     private int _framesInMenu;
     private int _cooldown;
@@ -53,6 +58,7 @@ public sealed class Autoplay : IDisposable
         }
 
         _adPanel = SceneLookup.Find<FakeAdPanel>(engine.Scenes.Persistent);
+        _meta = new Wobblon.Meta.MetaAutoplay(engine, container, Tap);
         _step = Step;
         _engine.Loop.Add(FramePhase.LateUpdate, _step);
     }
@@ -75,6 +81,9 @@ public sealed class Autoplay : IDisposable
     public bool PlayPressed => SessionsStarted > 0;
 
     public bool ConsentAccepted { get; private set; }
+
+    /// <summary>The main menu's rating prompt, quests and VIP reward, as this autoplay sees to them.</summary>
+    public Wobblon.Meta.MetaAutoplay Meta => _meta;
 
     public void Dispose() => _engine.Loop.Remove(FramePhase.LateUpdate, _step);
 
@@ -200,7 +209,8 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        if (++_framesInMenu < MenuFrames)
+        // The prompt, the finished quests and a due reward come before the next session, as for a player.
+        if (++_framesInMenu < MenuSettleFrames || _meta.Step() || _framesInMenu < MenuFrames)
         {
             return;
         }

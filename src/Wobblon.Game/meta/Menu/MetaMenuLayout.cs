@@ -8,7 +8,8 @@ namespace Wobblon.Meta;
 
 /// <summary>
 /// The main menu's column of reasons to come back, down its left side: the daily quests (with a
-/// marker while a finished quest waits) and the rating prompt (until the player has rated), and the panels they open on canvases of their own.
+/// marker while a finished quest waits), the VIP status (with a marker while its reward waits)
+/// and the rating prompt (until the player has rated), and the panels they open on canvases of their own.
 /// </summary>
 public static class MetaMenuLayout
 {
@@ -17,11 +18,21 @@ public static class MetaMenuLayout
     /// <summary>Builds the buttons under <paramref name="menu"/> and their panels in <paramref name="scene"/>.</summary>
     public static void Build(RectTransform menu, Scene scene)
     {
+        RewardPopupLayout.Build(scene);
         var quests = DailyQuestsLayout.Build(scene);
         var open = SideButton(menu, "Quests button", "MainMenu.Quests", 0, PartyPalette.Sky, PartyPalette.SkyDeep, PartyPalette.Paper);
         var helper = open.GameObject.AddComponent<DailyQuestOpen>();
         helper.Panel = quests;
         helper.IconComplite = Marker(open, "Quests marker").GameObject;
+
+        VipLayout.Build(scene);
+        var vip = SideButton(menu, "VIP button", "MainMenu.Vip", 1, PartyPalette.Grape, PartyPalette.SkyDeep, PartyPalette.Paper);
+        var vipHelper = vip.GameObject.AddComponent<VipBtn>();
+        var crown = UiKit.At(vip.GameObject.GetComponent<RectTransform>()!, "VIP crown", new Vector2(0f, 0.5f), new Vector2(58f, -4f), new Vector2(80f, 80f));
+        vipHelper.Icon = UiKit.Text(crown, "VIP crown glyph", "♛", 64f, PartyPalette.Paper);
+        vipHelper.VipColor = VipLayout.Gold;
+        vipHelper.PlainColor = PartyPalette.Paper;
+        vipHelper.RewardMarker = Marker(vip, "VIP marker").GameObject;
 
         RateUsLayout.Build(scene);
         var rate = SideButton(menu, "Rate us button", "MainMenu.RateUs", 2, PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink);

@@ -49,7 +49,7 @@ public sealed class DailyQuestsManager : IInitializable, ITickable, IDisposable
         DailyQuestsConfig config,
         IRandomSource random)
     {
-        _random = random is GameRandom seeded ? seeded.Stream(RandomStream) : random;
+        _random = random is GameRandom seeded ? seeded.Fork(RandomStream) : random;
         _time = time;
         _eventManager = eventManager;
         _economyManager = economyManager;

@@ -2,7 +2,6 @@ using Wobblon.Analytics;
 using Wobblon.Engine.Logging;
 using Wobblon.Meta;
 using Wobblon.Skins;
-using Wobblon.UI;
 
 namespace Wobblon.Shop;
 

@@ -8,7 +8,6 @@ using Wobblon.Meta;
 using Wobblon.Persistence;
 using Wobblon.Skins;
 using Wobblon.TimeUtils;
-using Wobblon.UI;
 
 namespace Wobblon.Shop;
 
@@ -29,7 +28,7 @@ public sealed partial class ShopManager : IInitializable, ITickable, IShopReward
     private readonly EventManager _eventManager;
     private readonly IRewardedAds _ads;
     private readonly ISessionStatus _session;
-    private readonly IRewardPopups _rewardPopups;
+    private readonly RewardPopupPool _rewardPopups;
     private ShopSaveData _saveData = new();
 
     public ShopManager(
@@ -42,7 +41,7 @@ public sealed partial class ShopManager : IInitializable, ITickable, IShopReward
         EventManager eventManager,
         IRewardedAds ads,
         ISessionStatus session,
-        IRewardPopups rewardPopups)
+        RewardPopupPool rewardPopups)
     {
         _config = config;
         _skinsManager = skinsManager;

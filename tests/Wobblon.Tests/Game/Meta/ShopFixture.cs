@@ -6,7 +6,6 @@ using Wobblon.Shop;
 using Wobblon.Skins;
 using Wobblon.Tests.Game.Skins;
 using Wobblon.TimeUtils;
-using Wobblon.UI;
 
 namespace Wobblon.Tests.Game.Meta;
 
@@ -18,6 +17,8 @@ namespace Wobblon.Tests.Game.Meta;
 internal sealed class ShopFixture
 {
     public static readonly DateTime Noon = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly List<string> _popupsShown = [];
 
     public ShopFixture(ProductConfig config, int balance = 0, params (string Id, TypeRaritySkin Rarity)[] skins)
     {
@@ -53,7 +54,21 @@ internal sealed class ShopFixture
 
     public SessionState Session { get; } = new();
 
-    public PopupRecorder Popups { get; } = new();
+    public RewardPopupPool Popups { get; } = new();
+
+    /// <summary>The rewards shown in pop-ups so far, each as "kind id count shown".</summary>
+    public List<string> PopupsShown
+    {
+        get
+        {
+            while (Popups.TryTake(out var element))
+            {
+                _popupsShown.Add($"{element.Type} {element.Id} count shown {element.NeedShowCount}");
+            }
+
+            return _popupsShown;
+        }
+    }
 
     public ShopSaveData Record => Skins.Save.GetSaveData<ShopSaveData>()!;
 
@@ -144,12 +159,5 @@ internal sealed class ShopFixture
     internal sealed class SessionState : ISessionStatus
     {
         public bool IsSessionStart { get; set; }
-    }
-
-    internal sealed class PopupRecorder : IRewardPopups
-    {
-        public List<string> Shown { get; } = [];
-
-        public void Spawn(RewardPopupElement element) => Shown.Add($"{element.Type} {element.Id} count shown {element.NeedShowCount}");
     }
 }

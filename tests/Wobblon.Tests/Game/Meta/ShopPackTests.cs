@@ -42,7 +42,7 @@ public sealed class ShopPackTests
 
         Assert.Equal(500, shop.Economy.SoftMoney);
         Assert.Equal(["Leo"], shop.Skins.Opened);
-        Assert.Equal(["Skin Leo count shown False"], shop.Popups.Shown);
+        Assert.Equal(["Skin Leo count shown False"], shop.PopupsShown);
         Assert.Equal(["skin_unlock skin_type=body skin_name=leo unlock_type=pack skin_rarity=legendary"], metrics.Named("skin_unlock").ConvertAll(MetricsRecorder.Text));
         Assert.Equal(["Type HardMoney isn't support!!!"], log.Errors);
         Assert.Equal(saves + 1, shop.Saves);
@@ -52,7 +52,7 @@ public sealed class ShopPackTests
         shop.Manager.ConfirmPack("Starter", nonconsumableOnly: true);
 
         Assert.Equal(500, shop.Economy.SoftMoney);
-        Assert.Single(shop.Popups.Shown);
+        Assert.Single(shop.PopupsShown);
         Assert.Equal(["Starter"], shop.Record.BoughtPackIds);
     }
 

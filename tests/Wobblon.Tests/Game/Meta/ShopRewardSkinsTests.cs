@@ -152,7 +152,7 @@ public sealed class ShopRewardSkinsTests
         Assert.Equal(["Leo"], shop.Skins.Opened);
         Assert.True(shop.Manager.GetRewardSkins[1].IsGet);
         Assert.True(shop.Manager.IsRewardShopSkin("Leo"));
-        Assert.Equal(["Skin Leo count shown False"], shop.Popups.Shown);
+        Assert.Equal(["Skin Leo count shown False"], shop.PopupsShown);
         Assert.Equal(["skin_unlock skin_type=body skin_name=leo unlock_type=reward skin_rarity=legendary"], metrics.Named("skin_unlock").ConvertAll(MetricsRecorder.Text));
         Assert.Equal(3, shop.SetUpdates - 1);
 

@@ -1,0 +1,6 @@
+namespace Wobblon.Meta;
+
+/// <summary>Open the VIP pop-up.</summary>
+public sealed class OpenVipRewardPopUpEvent
+{
+}

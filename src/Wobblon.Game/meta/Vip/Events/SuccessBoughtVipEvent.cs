@@ -1,0 +1,6 @@
+namespace Wobblon.Meta;
+
+/// <summary>VIP status was granted: views refresh.</summary>
+public sealed class SuccessBoughtVipEvent
+{
+}
