@@ -21,6 +21,7 @@ public sealed class RewardPopup : Component, IBackHandler
     [Inject] private EventManager _eventManager = null!;
     [Inject] private BackStack _dialogs = null!;
     [Inject] private PlayerManager _playerManager = null!;
+    [Inject] private Wobblon.Skins.SkinsManager _skinsManager = null!;
     private readonly Action _onPending;
     private readonly Action _onClose;
     private readonly Action _onEquip;
@@ -42,6 +43,15 @@ public sealed class RewardPopup : Component, IBackHandler
     public UIText? HeaderLable { get; set; }
 
     public UIText? RarityText { get; set; }
+
+    /// <summary>The rarity's coloured back.</summary>
+    public UIImage? RarityBack { get; set; }
+
+    /// <summary>The skin's picture on its badge.</summary>
+    public UIImage? SkinPicture { get; set; }
+
+    /// <summary>The badge's own mark, shown instead of a picture the skin does not have.</summary>
+    public GameObject? SkinMark { get; set; }
 
     /// <summary>The soft-money icon, shown for soft money.</summary>
     public GameObject? SoftIcon { get; set; }
@@ -140,16 +150,38 @@ public sealed class RewardPopup : Component, IBackHandler
                 HeaderLable.Text = LocalizationWrapper.GetLoc("Skin." + reward.Id + ".Name");
             }
 
-            if (RarityText is not null)
-            {
-                RarityText.Text = LocalizationWrapper.GetLoc("Rarity.Premium");
-            }
+            ShowSkin(reward.Id);
         }
 
         Panel?.SetActive(true);
         _dialogs.Push(this);
         _awardSound ??= new GamePlaySoundEvent(SoundNames.Award);
         _eventManager.Send(_awardSound);
+    }
+
+    /// <summary>The skin's rarity, in its name and colour, and its picture; an unknown id shows neither.</summary>
+    private void ShowSkin(string skinId)
+    {
+        var skin = _skinsManager.GetSkinData(skinId);
+        var rarity = _skinsManager.GetTypeRaritySkinInfo(skin?.RaritySkin ?? Wobblon.Skins.TypeRaritySkin.None);
+        if (RarityText is not null)
+        {
+            RarityText.Text = rarity.Name.Length == 0 ? string.Empty : LocalizationWrapper.GetLoc(rarity.Name);
+        }
+
+        if (RarityBack is not null)
+        {
+            RarityBack.Color = rarity.Color;
+        }
+
+        var picture = skin?.PreviewImage;
+        if (SkinPicture is not null)
+        {
+            SkinPicture.Sprite = picture;
+            SkinPicture.GameObject.SetActive(picture is not null);
+        }
+
+        SkinMark?.SetActive(picture is null);
     }
 
     private void EquipCurReward()

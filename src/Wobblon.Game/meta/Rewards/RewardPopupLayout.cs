@@ -27,7 +27,7 @@ public static class RewardPopupLayout
         var header = UiKit.At(card, "Skin header", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(720f, 80f));
         popup.HeaderLable = UiKit.Fitted(UiKit.Text(header, "Skin name", string.Empty, 52f, PartyPalette.Grape), 52);
         var rarity = UiKit.At(header, "Rarity", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(260f, 52f));
-        UiKit.Image(rarity, Color.FromBytes(0xFF, 0x4F, 0x9A), PartyPalette.PillSprite);
+        popup.RarityBack = UiKit.Image(rarity, Color.FromBytes(0xFF, 0x4F, 0x9A), PartyPalette.PillSprite);
         popup.RarityText = UiKit.Fitted(UiKit.Text(rarity, "Rarity text", string.Empty, 34f, PartyPalette.Paper), 34);
         popup.HeaderObj = header.GameObject;
 
@@ -37,7 +37,8 @@ public static class RewardPopupLayout
         popup.SoftIcon = soft.GameObject;
         var skin = UiKit.At(card, "Skin", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(220f, 220f));
         UiKit.Image(skin, VipLayout.Gold, PartyPalette.CircleSprite);
-        UiKit.Text(skin, "Skin crown", "♛", 150f, PartyPalette.Paper);
+        popup.SkinMark = UiKit.Text(skin, "Skin crown", "♛", 150f, PartyPalette.Paper).GameObject;
+        popup.SkinPicture = UiKit.Image(UiKit.At(skin, "Skin picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 240f)), Color.White);
         popup.SkinIcon = skin.GameObject;
         var count = UiKit.At(card, "Amount", new Vector2(0.5f, 1f), new Vector2(0f, -195f), new Vector2(500f, 90f));
         popup.CountLable = UiKit.Fitted(UiKit.Text(count, "Amount text", string.Empty, 80f, PartyPalette.Ink), 80);

@@ -107,6 +107,14 @@ public sealed class ShopWindowTests
         Assert.True(game.Service<SkinsManager>().IsSkinOpen(set[1]));
         Assert.Equal([(2, set[2]), (-1, string.Empty), (-1, string.Empty)], tiles.Select(t => (t.Index, t.SkinId)));
         Assert.Empty(game.Log.Errors);
+
+        // The pop-up names the skin earned, with its own rarity and picture.
+        var popup = game.Find<RewardPopup>(GameManager.MAIN_SCENE)!;
+        var skin = game.Service<SkinsManager>().GetSkinData(set[1])!;
+        Assert.Equal((TypePrizeReward.Skin, set[1]), (popup.Current!.Type, popup.Current.Id));
+        Assert.Equal(LocalizationWrapper.GetLoc(game.Service<SkinsManager>().GetTypeRaritySkinInfo(skin.RaritySkin).Name), popup.RarityText!.Text);
+        Assert.Equal(skin.PreviewImage, popup.SkinPicture!.Sprite);
+        Assert.True(popup.SkinPicture.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
