@@ -5,7 +5,8 @@ The arena is a square platform over a void, its top at height 0. The obstacles f
 way points: in from the west over the void, across the platform eastwards in the southern lane,
 a U-turn over the void east of it, back westwards in the middle lane, another U-turn west of it,
 eastwards again in the northern lane and out over the void, where each goes back to its pool.
-Every start place lies in a lane, so each obstacle sweeps past every place once.
+Every start place lies in a lane, so each obstacle sweeps past every place once; the player's
+place is in the middle of the platform.
 
 An obstacle's root is a kinematic body; its width runs along its local X and it travels along its
 local +Z, so a way point's yaw of 90 degrees sends it east with its width across the lane. The
@@ -34,6 +35,10 @@ ENTRY = 19.0                   # where the obstacles come in (and leave), off th
 START_X = [-9.0 + 2.0 * i for i in range(10)]
 START_ABOVE = 0.75             # start places stand this far above the top (the controller adds 0.25)
 POOL = 11                      # obstacles made ahead of the round, per kind
+
+# The flight over the arena before the countdown, ending where the player's camera takes over
+# (16 m behind and above the middle of the platform at 65 degrees).
+OVERVIEW = [(0.0, 26.0, 34.0), (-32.0, 22.0, 6.0), (-20.0, 19.0, -20.0), (0.0, 16.5, -6.8)]
 
 # Ten times the gap (s) between two obstacles, by the seconds since the start.
 SPAWN_CURVE = [(0.0, 90.0), (40.0, 60.0), (90.0, 40.0), (150.0, 30.0)]
@@ -101,13 +106,22 @@ def obstacle_template(name, spec):
     return {"Objects": objects}
 
 
+def start_places():
+    """The start places in list order. The player, last of the roster, takes the last place of its
+    round: with 20 characters (a series) or 30 (a single map) that is the middle of the platform."""
+    south, middle, north = LANES
+    places = [(x, south) for x in START_X] + [(x, north) for x in START_X[:-1]] + [(1.0, middle)]
+    places += [(x, middle) for x in START_X if abs(x) > 1.0] + [(START_X[-1], north), (-1.0, middle)]
+    assert len(places) == len(set(places)) == 30
+    return places
+
+
 def scene():
     starts = []
     objects = []
-    for lane in LANES:
-        for x in START_X:
-            starts.append(f"Start{len(starts) + 1:02d}")
-            objects.append({"Id": starts[-1], "Parent": "Level", "Position": [x, START_ABOVE, lane]})
+    for x, z in start_places():
+        starts.append(f"Start{len(starts) + 1:02d}")
+        objects.append({"Id": starts[-1], "Parent": "Level", "Position": [x, START_ABOVE, z]})
     points = []
     for i, (position, yaw) in enumerate(waypoints()):
         points.append(f"Way{i}")
@@ -115,7 +129,7 @@ def scene():
     head = [
         {"Id": "Level", "Components": [{
             "Type": "PartyLevelController", "fallCollider": "FallVolume", "startPositions": starts,
-            "PartyObjectController": "Spawner", "LevelUI": "Hud"}]},
+            "PartyObjectController": "Spawner", "LevelUI": "Hud", "OverviewCamera": "Overview"}]},
         {"Id": "Spawner", "Components": [{
             "Type": "PartyObjectController", "WayPoints": points, "ObstacleTemplates": list(OBSTACLES),
             "ObstacleParrent": "Obstacles", "countPoolObjs": POOL,
@@ -126,6 +140,13 @@ def scene():
         {"Id": "Sky", "Components": [{"Type": "AmbientLight", "Intensity": 0.5, "Color": "#B9D3EE", "GroundColor": "#8FB3CF"}]},
         {"Id": "Camera", "Position": [0, 22, -24], "Rotation": [42, 0, 0], "Components": [{
             "Type": "Camera", "FieldOfViewDegrees": 60, "FarClipMetres": 600, "ClearColor": "#CFE8F6", "SkyColor": "#6FB6EA"}]},
+        {"Id": "Overview", "Components": [{
+            "Type": "CircleOverviewCamera", "Waypoints": [f"OverviewPoint{i}" for i in range(len(OVERVIEW))],
+            "LookPoint": "OverviewLook", "Delay": 0.5, "Duration": 5}]},
+    ] + [
+        {"Id": f"OverviewPoint{i}", "Parent": "Overview", "Position": list(point)} for i, point in enumerate(OVERVIEW)
+    ] + [
+        {"Id": "OverviewLook", "Parent": "Overview", "Position": [0, 0, 0]},
         {"Id": "Hud", "Components": [{"Type": "LevelUI"}]},
         {"Id": "Info", "Components": [{"Type": "InfoLevelWindow"}]},
     ]

@@ -123,7 +123,7 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
 
         var block = renderer.PropertyBlock;
         var shader = _material.Shader;
-        var color = LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor);
+        var color = LitPass.Masked(LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor), block, material);
         var maskTint = block is not null && block.TryGetVector(VertexAnimationShader.MaskColorId, out var mask) ? mask : Vector4.One;
         var atlas = material.Textures.Get(VertexAnimationShader.AtlasTextureId) as ColorTexture;
 

@@ -21,7 +21,8 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
     [Fact]
     public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory_MultipliedForAnAdvertisement()
     {
-        using var game = new TestGame(seed: 1);
+        // Seed 7 plays a victory among its three sessions with the shipped series, so the reward's multiplier is reached.
+        using var game = new TestGame(seed: 7);
         using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
         var levels = game.Game.Services.Container.Resolve<LevelManager>();
 

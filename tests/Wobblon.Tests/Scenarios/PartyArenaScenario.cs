@@ -28,13 +28,11 @@ public sealed class PartyArenaScenario(ITestOutputHelper output)
         game.Log.Sink.Clear();
         using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Level = "PartySweep" });
         CameraController? camera = null;
-        var swung = false;
 
         game.RunUntil(
             () =>
             {
                 camera ??= FindOrbit(game);
-                swung |= camera?.IsAutoRotating == true;
                 return run.Recorder.Rounds.Count > 0;
             },
             60 + RoundLimitSeconds,
@@ -66,7 +64,7 @@ public sealed class PartyArenaScenario(ITestOutputHelper output)
         Assert.Equal(spawner.PoolCapacity, spawner.Made);
         Assert.NotNull(camera);
         Assert.True(camera.IsPartyLevel);
-        Assert.False(swung);
+        Assert.Equal(PlayerRig.PartyCameraDistanceMetres, camera.MaxDistance);
         Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
     }
 

@@ -26,7 +26,7 @@ public sealed class PlayerRig : Component
     public const float CameraDistanceMetres = 8f;
 
     /// <summary>How far behind it stays on a party arena, so the obstacles are seen coming across the platform, m.</summary>
-    public const float PartyCameraDistanceMetres = 14f;
+    public const float PartyCameraDistanceMetres = 16f;
 
     public CameraPlayer? CameraPlayer;
 

@@ -35,7 +35,7 @@ public sealed class Autoplay : IDisposable
     private readonly LevelManager _levelManager;
     private readonly Action _step;
     private readonly SceneQuery<GDPRWindow> _consent = new();
-    private readonly SceneQuery<SessionResultPanel> _result = new();
+    private readonly SceneQuery<ResultWindow> _result = new();
     private readonly SceneQuery<InfoLevelWindow> _info = new();
     private readonly SceneQuery<RestartLevelPanel> _restart = new();
     private readonly SimulatedAdWindow? _adWindow;
@@ -188,6 +188,12 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
+        if (result.NotAvaliblePanel is { ActiveInHierarchy: true } && result.NotAvailableButton is { } ok && Tap(ok))
+        {
+            Log.Info("Autoplay: no advertisement was available, the note closed");
+            return;
+        }
+
         if (!_doublingAsked && result.IsAdOfferShown && result.AdButton is { } offer && Tap(offer))
         {
             _doublingAsked = true;
@@ -195,7 +201,7 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        if (result.ContinueButton is { } close && Visible(close) && Tap(close))
+        if (result.MainMenuButton is { } close && Visible(close) && Tap(close))
         {
             Log.Info("Autoplay: session result closed");
         }
@@ -291,7 +297,10 @@ public sealed class Autoplay : IDisposable
 
     private static bool Visible(Component button) => button.GameObject.ActiveInHierarchy;
 
-    /// <summary>Taps the middle of a button where it is on screen; false while it is not laid out yet.</summary>
+    /// <summary>
+    /// Taps the middle of a button where it is on screen; false while it is not laid out yet or while
+    /// another panel covers it (a tap there would land on the panel, as a player's would).
+    /// </summary>
     private bool Tap(UIButton button)
     {
         var rect = button.GameObject.GetComponent<RectTransform>();
@@ -300,8 +309,14 @@ public sealed class Autoplay : IDisposable
             return false;
         }
 
-        var screen = canvas.CanvasToScreen(rect.Rect.Center);
-        _engine.UI.Input.Tap(UIInput.MousePointerId, new Vector2(screen.X, screen.Y));
+        var canvasPoint = canvas.CanvasToScreen(rect.Rect.Center);
+        var screen = new Vector2(canvasPoint.X, canvasPoint.Y);
+        if (_engine.UI.Raycast(screen, out var hit) && !hit.Graphic.GameObject.Transform.IsChildOf(button.GameObject.Transform))
+        {
+            return false;
+        }
+
+        _engine.UI.Input.Tap(UIInput.MousePointerId, screen);
         _cooldown = TapCooldownFrames;
         return true;
     }
