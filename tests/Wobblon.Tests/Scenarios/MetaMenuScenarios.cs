@@ -156,7 +156,8 @@ public sealed class MetaMenuScenarios
         using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
         game.LaunchToMenu();
         game.Service<EventManager>().Send(new VipRevardRecivedEvent());
-        game.Find<RewardPopup>(GameManager.MAIN_SCENE)!.Close();
+        var popups = game.Service<RewardPopupPool>();
+        Assert.Single(popups.Open).Close();
         game.RunFrames(120);
         Assert.True(game.Find<VipBtn>(GameManager.MAIN_SCENE)!.GameObject.ActiveInHierarchy);
 
