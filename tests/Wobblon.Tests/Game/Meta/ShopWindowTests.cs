@@ -109,12 +109,12 @@ public sealed class ShopWindowTests
         Assert.Empty(game.Log.Errors);
 
         // The pop-up names the skin earned, with its own rarity and picture.
-        var popup = game.Find<RewardPopup>(GameManager.MAIN_SCENE)!;
+        var popup = Assert.Single(game.Service<RewardPopupPool>().Open);
         var skin = game.Service<SkinsManager>().GetSkinData(set[1])!;
         Assert.Equal((TypePrizeReward.Skin, set[1]), (popup.Current!.Type, popup.Current.Id));
         Assert.Equal(LocalizationWrapper.GetLoc(game.Service<SkinsManager>().GetTypeRaritySkinInfo(skin.RaritySkin).Name), popup.RarityText!.Text);
-        Assert.Equal(skin.PreviewImage, popup.SkinPicture!.Sprite);
-        Assert.True(popup.SkinPicture.GameObject.ActiveInHierarchy);
+        Assert.Equal(skin.PreviewImage, popup.RewardIcon!.Sprite);
+        Assert.True(popup.RewardIcon.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
