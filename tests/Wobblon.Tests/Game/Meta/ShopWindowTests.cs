@@ -76,6 +76,32 @@ public sealed class ShopWindowTests
         Assert.NotEqual(first, shop.FreeSoftTimerText.Text);
     }
 
+    /// <summary>A countdown shows its seconds rounded up: it reads 00:01 until the gift is ready, never 00:00 while it waits.</summary>
+    [Fact]
+    public void The_gifts_timer_reads_its_last_second_until_the_gift_is_ready_then_the_button_comes_back()
+    {
+        using var game = new TestGame();
+        game.LaunchToMenu();
+        var gift = game.Service<ProductConfig>().FreeSoft;
+        var now = game.Service<Wobblon.TimeUtils.ITrustedTime>().GetDateTime;
+        game.Service<SaveManager>().GetSaveData<ShopSaveData>()!.StartCooldownFreeSoft = now.AddSeconds(0.6 - gift.Cooldown);
+        var shop = OpenShop(game);
+        var oneSecond = Wobblon.Utils.TimeUtils.FormatTime(TimeSpan.FromSeconds(1));
+
+        Assert.True(shop.FreeSoftTimerObj!.ActiveInHierarchy);
+        var frames = 0;
+        while (!shop.FreeSoftButton!.GameObject.ActiveInHierarchy)
+        {
+            Assert.Equal(oneSecond, shop.FreeSoftTimerText!.Text);
+            Assert.InRange(++frames, 1, 60);
+            game.RunFrames(1);
+        }
+
+        Assert.True(game.Service<ShopManager>().IsFreeSoftReady);
+        Assert.False(shop.FreeSoftTimerObj.ActiveInHierarchy);
+        Assert.Equal("+" + gift.Count, shop.FreeSoftText!.Text);
+    }
+
     [Fact]
     public void A_tile_asks_for_the_entry_it_shows_when_granted_entries_before_it_are_skipped_and_three_ads_earn_it()
     {
