@@ -4,7 +4,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Wobblon.Desktop.Raylib;
 
-/// <summary>GPU copies of 8-bit colour textures (a painted atlas), filtered and with smaller copies when asked, uploaded again when a texture changes.</summary>
+/// <summary>GPU copies of 8-bit colour textures (a painted atlas), filtered and with smaller copies when asked; the CPU copy is released once uploaded.</summary>
 internal sealed unsafe class ColorTextureCache : IDisposable
 {
     private readonly Dictionary<ColorTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
@@ -23,6 +23,7 @@ internal sealed unsafe class ColorTextureCache : IDisposable
 
         var uploaded = Upload(texture);
         _textures[texture] = (uploaded, texture.Version);
+        texture.ReleaseCpuCopy();
         return uploaded;
     }
 

@@ -71,6 +71,7 @@ public sealed class RaylibRenderer : IRenderBackend
         var camera = world.MainCamera;
         var width = Rl.GetScreenWidth();
         var height = Rl.GetScreenHeight();
+        _meshes.BeginFrame();
         DrawIntoTextures(world);
         Rl.BeginDrawing();
         if (camera is null)

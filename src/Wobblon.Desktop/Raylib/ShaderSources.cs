@@ -38,10 +38,14 @@ internal static class ShaderSources
     /// <summary>
     /// The lit fragment stage of characters: where the vertex stage found an atlas cut-out, the
     /// colour is the atlas texel (texture0) times the vertex colour; elsewhere the vertex colour.
+    /// The colour mask (alpha: how much) then takes the place of the masked parts' hue, shaded by
+    /// their lightness, as the engine's colour mask does for other objects.
     /// </summary>
     public static readonly string SkinnedFragment = LitFragmentWith(
-        "in float fragTextured;\n        uniform sampler2D texture0;",
-        "vec4 base = colDiffuse * fragColor * mix(vec4(1.0), texture(texture0, fragTexCoord), fragTextured);");
+        "in float fragTextured;\n        in float fragMasked;\n        uniform sampler2D texture0;\n        uniform vec4 colorMask;",
+        "vec4 base = colDiffuse * fragColor * mix(vec4(1.0), texture(texture0, fragTexCoord), fragTextured);\n"
+        + $"            float maskShade = {MaskShade(Wobblon.Engine.Rendering.ColorMask.DarkestShade)} + ({MaskShade(1f - Wobblon.Engine.Rendering.ColorMask.DarkestShade)} * clamp(dot(base.rgb, vec3(0.299, 0.587, 0.114)), 0.0, 1.0));\n"
+        + "            base.rgb = mix(base.rgb, colorMask.rgb * maskShade, clamp(colorMask.a, 0.0, 1.0) * fragMasked);");
 
     private const string LitFragmentTemplate = """
         #version 330
@@ -93,6 +97,8 @@ internal static class ShaderSources
             finalColor = vec4(color, base.a);
         }
         """;
+
+    private static string MaskShade(float value) => value.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture);
 
     private static string LitFragmentWith(string declarations, string baseColour) =>
         LitFragmentTemplate.Replace("//DECLARATIONS", declarations, StringComparison.Ordinal).Replace("//BASE", baseColour, StringComparison.Ordinal);

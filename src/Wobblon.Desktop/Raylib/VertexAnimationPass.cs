@@ -29,7 +29,7 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
     private readonly int _boneColumnLoc;
     private readonly int _bodyRectLoc;
     private readonly int _faceRectLoc;
-    private readonly int _maskTintLoc;
+    private readonly int _colorMaskLoc;
     private readonly Texture2D _whiteTexture;
     private readonly int _framesLoc;
     private readonly int _timesLoc;
@@ -56,7 +56,7 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
         _boneColumnLoc = Rl.GetShaderLocation(shader, "_BoneColumn");
         _bodyRectLoc = Rl.GetShaderLocation(shader, "_BodyRect");
         _faceRectLoc = Rl.GetShaderLocation(shader, "_FaceRect");
-        _maskTintLoc = Rl.GetShaderLocation(shader, "maskTint");
+        _colorMaskLoc = Rl.GetShaderLocation(shader, "colorMask");
         _framesLoc = Rl.GetShaderLocation(shader, "_AnimationFrames");
         _timesLoc = Rl.GetShaderLocation(shader, "_DT");
         _lengthLoc = Rl.GetShaderLocation(shader, "_Length");
@@ -123,8 +123,8 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
 
         var block = renderer.PropertyBlock;
         var shader = _material.Shader;
-        var color = LitPass.Masked(LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor), block, material);
-        var maskTint = block is not null && block.TryGetVector(VertexAnimationShader.MaskColorId, out var mask) ? mask : Vector4.One;
+        var color = LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor);
+        var colorMask = (block is not null && block.TryGetVector(ColorMask.PropertyId, out var mask)) || material.Properties.TryGetVector(ColorMask.PropertyId, out mask) ? mask : Vector4.Zero;
         var atlas = material.Textures.Get(VertexAnimationShader.AtlasTextureId) as ColorTexture;
 
         var emission = LitPass.Pick(LitPass.EmissionColorId, block, material, material.Emission);
@@ -133,7 +133,7 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
         Rl.SetShaderValue(shader, _boneColumnLoc, Value(block, VertexAnimationShader.BoneColumnId).X, ShaderUniformDataType.Float);
         Rl.SetShaderValue(shader, _bodyRectLoc, atlas is null ? default : Value(block, VertexAnimationShader.TintedRectId), ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, _faceRectLoc, atlas is null ? default : Value(block, VertexAnimationShader.UntintedRectId), ShaderUniformDataType.Vec4);
-        Rl.SetShaderValue(shader, _maskTintLoc, maskTint, ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _colorMaskLoc, colorMask, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, _framesLoc, Value(block, VertexAnimationShader.AnimationFramesId), ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, _timesLoc, Value(block, VertexAnimationShader.TimesId), ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, _lengthLoc, Value(block, VertexAnimationShader.LengthId), ShaderUniformDataType.Vec4);

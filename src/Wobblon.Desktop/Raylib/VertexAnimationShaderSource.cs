@@ -9,7 +9,8 @@ namespace Wobblon.Desktop.Raylib;
 /// bone's matrix instead and moves its rest vertices by it. The second texture channel's x is the
 /// tint mask: where a skin's cut-out is set (_BodyRect for tinted vertices, _FaceRect for the
 /// rest) the texture coordinates are moved into it and the atlas paints the vertex; without one,
-/// the tint colours the masked vertices. The team colour multiplies the masked vertices either way.
+/// the tint colours the masked vertices. The fragment stage lays the colour mask (a team colour)
+/// over the masked vertices either way.
 /// </summary>
 internal static class VertexAnimationShaderSource
 {
@@ -36,12 +37,12 @@ internal static class VertexAnimationShaderSource
         uniform vec4 _BodyRect;
         uniform vec4 _FaceRect;
         uniform vec4 tint;
-        uniform vec4 maskTint;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragTextured;
+        out float fragMasked;
 
         float clipRow(float firstRow, float endRow, float startTime, float lengthSeconds, float loopFlag)
         {
@@ -101,8 +102,9 @@ internal static class VertexAnimationShaderSource
             vec4 rect = mask > 0.5 ? _BodyRect : _FaceRect;
             fragTextured = rect.x > 0.0 ? 1.0 : 0.0;
             fragTexCoord = vertexTexCoord * rect.xy + rect.zw;
-            vec4 masked = fragTextured > 0.5 ? maskTint : tint * maskTint;
+            vec4 masked = fragTextured > 0.5 ? vec4(1.0) : tint;
             fragColor = fragTextured > 0.5 && mask < 0.5 ? vec4(1.0) : vertexColor * mix(vec4(1.0), masked, mask);
+            fragMasked = mask;
             fragPosition = vec3(matModel * vec4(position, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(normalize(normal), 0.0)));
             gl_Position = mvp * vec4(position, 1.0);

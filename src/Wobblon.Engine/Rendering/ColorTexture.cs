@@ -13,13 +13,13 @@ public sealed class ColorTexture : Texture
         Mipmaps = mipmaps;
     }
 
-    /// <summary>Row-major RGBA bytes, four per texel; row 0 first.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>Row-major RGBA bytes, four per texel; row 0 first (empty once the CPU copy is released).</summary>
+    public byte[] Pixels { get; private set; }
 
     /// <summary>Smaller copies are made for sampling at a distance.</summary>
     public bool Mipmaps { get; }
 
-    public long SizeBytes => Pixels.LongLength;
+    public long SizeBytes => (long)Width * Height * 4;
 
     public void SetPixel(int x, int y, Color color)
     {
@@ -38,8 +38,15 @@ public sealed class ColorTexture : Texture
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
+    protected override void DropTexels() => Pixels = [];
+
     private int Index(int x, int y)
     {
+        if (IsCpuCopyReleased)
+        {
+            throw new InvalidOperationException($"{Name} keeps no pixels on the CPU any more.");
+        }
+
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
         {
             throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {Name} ({Width}x{Height}).");

@@ -15,4 +15,9 @@ public sealed class RenderTexture : Texture
 
     /// <summary>The sprite id images show the picture by.</summary>
     public string SpriteId { get; }
+
+    /// <summary>Its pixels live on the card only.</summary>
+    protected override void DropTexels()
+    {
+    }
 }

@@ -54,9 +54,6 @@ public static class VertexAnimationShader
     /// <summary>Per renderer float: the first column of the bone matrix the mesh follows, plus one; 0 (unset) means the mesh has columns of its own.</summary>
     public static readonly int BoneColumnId = ShaderProperty.ToId("_BoneColumn");
 
-    /// <summary>Per renderer colour multiplied into the tinted vertices (a team colour); white or unset changes nothing.</summary>
-    public static readonly int MaskColorId = ShaderProperty.ToId("_MaskColor");
-
     /// <summary>Global float: the game clock in seconds.</summary>
     public static int GlobalTimeId => RenderWorld.GlobalTimeId;
 }

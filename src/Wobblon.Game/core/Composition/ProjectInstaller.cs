@@ -80,15 +80,14 @@ public sealed partial class ProjectInstaller
     /// <summary>
     /// What the start-up chain and a session reach outside the game, until each has its own
     /// service: the desktop stand-in of the advertisement mediation, the link gate, the localisation
-    /// system, the neutral answers of features not built yet, the simulated advertisement network
-    /// and the way advertisement reports reach the analytics.
+    /// system, the simulated advertisement network and the way advertisement reports reach the
+    /// analytics.
     /// </summary>
     private static void BindOutsideServiceStandIns(ServiceList services)
     {
         services.Add<Wobblon.Flow.StandInMediationService>();
         services.Add<Wobblon.Flow.LinkGate>();
         services.Add<Wobblon.Localization.LocalizationSource>();
-        services.Add<Wobblon.Flow.UnbuiltFeatures>();
         services.Add<Wobblon.Ad.SimulatedAdNetwork>();
         services.Add<Wobblon.Ad.MetricsAdAnalytics>();
     }

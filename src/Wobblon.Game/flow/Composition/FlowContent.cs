@@ -20,7 +20,6 @@ public static class FlowContent
         {
             LevelConfig = levels,
             SkinsConfig = skins,
-            SpriteSetting = Wobblon.Shop.SoftMoneyIcons.Settings(),
             ProductConfig = Wobblon.Shop.ProductConfigLoader.Load(contentFolder),
             CharacterAnimations = new Wobblon.Character.CharacterAnimationSource(contentFolder, skins.CharacterMaterial),
             DailyQuestsConfig = Wobblon.Meta.DailyQuestsContent.Load(contentFolder, Wobblon.Meta.DailyQuestsContent.LevelIds(levels)),

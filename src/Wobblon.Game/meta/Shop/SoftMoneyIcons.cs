@@ -1,27 +1,14 @@
 using Wobblon.Core;
-using Wobblon.UI;
 
 namespace Wobblon.Shop;
 
 /// <summary>
-/// The soft-money icons the shop's offers and reward pop-ups name: the plain coin and the piles of
-/// the money offers, the smallest first. Each is drawn as coins; a pile's size is its place here.
+/// The soft-money icons the shop's offers name: the plain coin and the piles of the money offers,
+/// the smallest first. Each is drawn as coins; a pile's size is its place here.
 /// </summary>
 public static class SoftMoneyIcons
 {
     public static readonly IReadOnlyList<string> Ids = [SpriteSetting.MainSoftId, "SoftPack1", "SoftPack2", "SoftPack3", "SoftPack4"];
-
-    /// <summary>The sprite settings of the soft-money icons, every one a coin.</summary>
-    public static SpriteSetting Settings()
-    {
-        var settings = new SpriteSetting();
-        foreach (var id in Ids)
-        {
-            settings.SoftMonies.Add(new SpriteSetting.SpriteItem { Id = id, Icon = PartyPalette.CircleSprite });
-        }
-
-        return settings;
-    }
 
     /// <summary>How many coins the pile of <paramref name="id"/> shows: one for the plain coin, one more for each larger pile.</summary>
     public static int CoinsOf(string id)

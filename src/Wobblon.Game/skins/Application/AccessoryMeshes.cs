@@ -76,7 +76,7 @@ public static class AccessoryMeshes
                 UnicornHorn(shapes, s, c0, c1);
                 break;
             case AccessoryKind.Halo:
-                shapes.Torus(0.2f, 0.028f, c0, Matrix4x4.CreateRotationX(0.12f) * Matrix4x4.CreateTranslation(0f, 1.14f, 0f) * s);
+                shapes.Torus(0.2f, 0.028f, c0, Matrix4x4.CreateRotationX(0.12f) * Matrix4x4.CreateTranslation(0f, 1.05f, 0f) * s);
                 break;
             case AccessoryKind.Antennae:
                 Pair(shapes, s, (side, place) =>

@@ -88,11 +88,11 @@ public abstract class BaseSkinAbility : Ability<CharacterUnit>
         }
     }
 
-    /// <summary>Tints this character's body parts with <paramref name="color"/>.</summary>
+    /// <summary>Lays <paramref name="color"/> over this character's body parts (see <see cref="ColorMask"/>: its alpha is how much).</summary>
     public void EnableColorMask(Color color) => SetMask(color);
 
-    /// <summary>Takes this character's tint off.</summary>
-    public void DisableColorMask() => SetMask(Color.White);
+    /// <summary>Takes this character's mask off: it shows its skin's own colours again.</summary>
+    public void DisableColorMask() => SetMask(null);
 
     /// <summary>The skins the character wears; the base dresses in none.</summary>
     protected virtual void SettingSkins()
@@ -112,13 +112,22 @@ public abstract class BaseSkinAbility : Ability<CharacterUnit>
         Unit.GameObject.GetComponentsInChildren(_renderers);
     }
 
-    private void SetMask(Color color)
+    private void SetMask(Color? color)
     {
+        var id = ShaderProperty.ToId(ShaderColorMaskParameterName);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
             renderer.GetPropertyBlock(_block);
-            _block.SetColor(ShaderColorMaskParameterName, color);
+            if (color is { } mask)
+            {
+                _block.SetColor(id, mask);
+            }
+            else if (!_block.Remove(id))
+            {
+                continue;
+            }
+
             renderer.SetPropertyBlock(_block);
         }
     }

@@ -2,7 +2,6 @@ using System.Collections;
 using Wobblon.Core;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Scenes;
-using Wobblon.Utils;
 
 namespace Wobblon.Skins;
 
@@ -16,6 +15,7 @@ public sealed class CharacterSkinController : Component
 {
     private readonly MaterialPropertyBlock _block = new();
     [Inject] private SkinsConfig _config = null!;
+    [Inject] private SkinsManager _skinsManager = null!;
 
     /// <summary>The cut-out <see cref="SetSk"/> shows.</summary>
     public int SkinId { get; set; }
@@ -72,7 +72,7 @@ public sealed class CharacterSkinController : Component
 
     public void EnableColorMask(Color color) => SetMask(color);
 
-    public void DisableColorMask() => SetMask(Color.White);
+    public void DisableColorMask() => SetMask(null);
 
     protected override void Start()
     {
@@ -86,14 +86,15 @@ public sealed class CharacterSkinController : Component
             }
         }
 
+        var random = _skinsManager.Dressing;
         if (SetRandom && Skins.Count > 0)
         {
-            SetSkin(Skins[RandUtils.Range(0, Skins.Count)]);
+            SetSkin(Skins[random.Next(0, Skins.Count)]);
         }
 
         if (RandomColorMask)
         {
-            EnableColorMask(FromHsv(RandUtils.Range(0f, 1f), RandUtils.Range(0f, 1f), RandUtils.Range(0f, 1f)));
+            EnableColorMask(FromHsv(random.NextFloat(), random.NextFloat(), random.NextFloat()));
         }
         else
         {
@@ -135,7 +136,7 @@ public sealed class CharacterSkinController : Component
         }
     }
 
-    private void SetMask(Color color)
+    private void SetMask(Color? color)
     {
         if (MeshRenderer is null)
         {
@@ -143,7 +144,15 @@ public sealed class CharacterSkinController : Component
         }
 
         MeshRenderer.GetPropertyBlock(_block);
-        _block.SetColor(ShaderColorMaskParameterName, color);
+        if (color is { } mask)
+        {
+            _block.SetColor(ShaderColorMaskParameterName, mask);
+        }
+        else if (!_block.Remove(ShaderProperty.ToId(ShaderColorMaskParameterName)))
+        {
+            return;
+        }
+
         MeshRenderer.SetPropertyBlock(_block);
     }
 }

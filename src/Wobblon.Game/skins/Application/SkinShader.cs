@@ -9,5 +9,5 @@ public static class SkinShader
 
     public const string FaceRectName = "_FaceRect";
 
-    public const string ColorMaskName = "_MaskColor";
+    public const string ColorMaskName = Wobblon.Engine.Rendering.ColorMask.PropertyName;
 }

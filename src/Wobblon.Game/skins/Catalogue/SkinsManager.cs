@@ -2,6 +2,7 @@ using Wobblon.Analytics;
 using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine.Logging;
+using Wobblon.Engine.Rendering;
 using Wobblon.Level;
 using Wobblon.Persistence;
 using Wobblon.Utils;
@@ -14,18 +15,24 @@ namespace Wobblon.Skins;
 /// little progress of every finished series brings closer until it unlocks. It also prepares the
 /// skin and animation atlases (SkinsManager.Atlas.cs).
 /// </summary>
-public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusSkinProgress
+public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusSkinProgress, Wobblon.Meta.IPremiumSkins, Wobblon.UI.IBonusSkinReveal, Wobblon.Meta.IRewardSkins
 {
     private readonly EventManager _eventManager;
     private readonly SaveManager _saveManager;
     private readonly SkinsConfig _config;
     private readonly CharacterAnimationSource _animations;
     private readonly Dictionary<string, ObjectSkinData> _byId = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RenderTexture> _pictures = new(StringComparer.Ordinal);
     private SkinsSaveData _saveData = new();
     [Inject] private IShopRewardSkins _shop = null!;
 
-    public SkinsManager(EventManager eventManager, SaveManager saveManager, SkinsConfig config, CharacterAnimationSource animations)
+    /// <summary>The stream of the game's random source that dressing draws from.</summary>
+    private const int DressingStream = 0x5C1A5;
+
+    public SkinsManager(EventManager eventManager, SaveManager saveManager, SkinsConfig config, CharacterAnimationSource animations, IRandomSource random)
     {
+        // Dressing has a generator of its own, so what the crowd wears never changes how a race plays.
+        Dressing = random is GameRandom seeded ? seeded.Fork(DressingStream) : new GameRandom(DressingStream);
         _eventManager = eventManager;
         _saveManager = saveManager;
         _config = config;
@@ -39,11 +46,18 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
 
     public SkinsConfig Config => _config;
 
+    /// <summary>Where skin choices and the menu beans' whims are drawn from.</summary>
+    public IRandomSource Dressing { get; }
+
     /// <summary>A new list of all skins, the costume skins first.</summary>
     public List<BaseSkinData> BodySkins => _config.BodySkins.All();
 
     /// <summary>The last step of the bonus skin, for the result screen; none before the first or when no skin was in play.</summary>
     public BonusSkinInfo? BonusSkin { get; private set; }
+
+    /// <summary>The bonus skin's last step as the result window reveals it, with the skin's picture.</summary>
+    Wobblon.UI.BonusSkinReveal? Wobblon.UI.IBonusSkinReveal.BonusSkin =>
+        BonusSkin is { } bonus ? new(bonus.SkinId, GetSkinData(bonus.SkinId)?.PreviewImage ?? string.Empty, bonus.BeginProgress, bonus.CurProgress) : null;
 
     /// <summary>The skin the bonus progress is on its way to, or null when none is.</summary>
     public string? BonusSkinInProgress => IsBonusInProgress() ? _saveData.SkinBonusOpen!.SkinId : null;
@@ -85,18 +99,21 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
 
     public bool IsExistNotOpen(TypeRaritySkin type) => GetCloseSkins(type).Count > 0;
 
+    /// <summary>The id of a random locked skin of <paramref name="type"/>, or null when none is left.</summary>
+    public string? GetRandomSkinId(TypeRaritySkin type) => GetRandomSkin(type)?.IdSkin;
+
     /// <summary>A uniformly random locked skin of <paramref name="type"/>, or null.</summary>
     public BaseSkinData? GetRandomSkin(TypeRaritySkin type)
     {
         var locked = GetCloseSkins(type);
-        return locked.Count == 0 ? null : locked[RandUtils.Range(0, locked.Count)];
+        return locked.Count == 0 ? null : locked[Dressing.Next(0, locked.Count)];
     }
 
     /// <summary>The id of a uniformly random skin of the whole catalogue, locked or not, as a one-element list; empty when the catalogue is.</summary>
     public List<string> GetRandomSkin()
     {
         var count = _config.BodySkins.Count;
-        return count == 0 ? [] : [_config.BodySkins[RandUtils.Range(0, count)].IdSkin];
+        return count == 0 ? [] : [_config.BodySkins[Dressing.Next(0, count)].IdSkin];
     }
 
     public bool IsAllSkinsOpen()
@@ -116,6 +133,21 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
 
     public bool IsSkinFirstBuy(string idSkin) => idSkin == _config.FirstSkin;
 
+    /// <summary>The sprite id of the skin's picture; null for an id the catalogue does not have.</summary>
+    public string? PreviewOf(string skinId) => GetSkinData(skinId)?.PreviewImage;
+
+    /// <summary>The term of the skin's rarity name and the rarity's colour; null for an id the catalogue does not have.</summary>
+    public (string NameTerm, Color Color)? RarityOf(string skinId)
+    {
+        if (GetSkinData(skinId) is not { } skin)
+        {
+            return null;
+        }
+
+        var info = GetTypeRaritySkinInfo(skin.RaritySkin);
+        return (info.Name, info.Color);
+    }
+
     /// <summary>How <paramref name="type"/> is shown; a white unnamed entry for a rarity the catalogue does not describe.</summary>
     public TypeRaritySkinInfo GetTypeRaritySkinInfo(TypeRaritySkin type)
     {
@@ -128,6 +160,21 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
         }
 
         return new TypeRaritySkinInfo { TypeRaritySkin = type };
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="skin"/> the skins window shows, made once for the whole run
+    /// (each main scene's preview studio draws into the same one, so the pictures never pile up).
+    /// </summary>
+    public RenderTexture PictureOf(BaseSkinData skin, int sizePixels)
+    {
+        if (!_pictures.TryGetValue(skin.IdSkin, out var picture))
+        {
+            picture = new RenderTexture("Picture of " + skin.IdSkin, sizePixels, sizePixels, skin.PreviewImage);
+            _pictures.Add(skin.IdSkin, picture);
+        }
+
+        return picture;
     }
 
     /// <summary>Unlocks a catalogued, locked skin and tells everyone; false (with a log line) otherwise.</summary>

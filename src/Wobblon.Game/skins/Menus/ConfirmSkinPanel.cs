@@ -53,7 +53,8 @@ public sealed class ConfirmSkinPanel : Component
 
         _skinId = idSkin;
         var price = _shopManager.GetPriceSoftSkin(idSkin);
-        if (Icon is not null)
+        // Without authored soft-money pictures the panel keeps its drawn coin.
+        if (Icon is not null && _sprites.SoftMonies.Count > 0)
         {
             Icon.Sprite = _sprites.GetSoftSprite(SpriteSetting.MainSoftId);
         }

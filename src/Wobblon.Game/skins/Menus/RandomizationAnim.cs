@@ -1,8 +1,8 @@
 using System.Collections;
 using Wobblon.Character;
+using Wobblon.Core;
 using Wobblon.Engine.Routines;
 using Wobblon.Engine.Scenes;
-using Wobblon.Utils;
 
 namespace Wobblon.Skins;
 
@@ -13,6 +13,7 @@ public sealed class RandomizationAnim : Component
     private static readonly WaitSecondsRealtime[] Waits = [new(4f), new(5f), new(6f)];
 
     private readonly List<CharacterAnimator> _animators = [];
+    [Inject] private SkinsManager _skinsManager = null!;
     private RoutineHandle _routine;
 
     /// <summary>The bean whose animators play; this object when not set.</summary>
@@ -56,8 +57,9 @@ public sealed class RandomizationAnim : Component
     {
         while (Clips.Count > 0)
         {
-            MenuBean.Play(Animators ?? GameObject, Clips[RandUtils.Range(0, Clips.Count)], _animators);
-            yield return Waits[RandUtils.Range(0, Waits.Length)];
+            var random = _skinsManager.Dressing;
+            MenuBean.Play(Animators ?? GameObject, Clips[random.Next(0, Clips.Count)], _animators);
+            yield return Waits[random.Next(0, Waits.Length)];
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Wobblon.Skins;
 public sealed class SkinPreviewStudio : Component, IUpdatable
 {
     /// <summary>Side of each picture, pixels.</summary>
-    public const int PictureSize = 160;
+    public const int PictureSize = 128;
 
     /// <summary>Where the studio stands, out of every other camera's view.</summary>
     public static readonly Vector3 Place = new(0f, -400f, 0f);
@@ -96,7 +96,7 @@ public sealed class SkinPreviewStudio : Component, IUpdatable
         MenuBean.Play(Model.GameObject, "Idle", _animators);
         foreach (var skin in _skinsManager.GetAllSkins())
         {
-            _pictures[skin.IdSkin] = new RenderTexture("Picture of " + skin.IdSkin, PictureSize, PictureSize, skin.PreviewImage);
+            _pictures[skin.IdSkin] = _skinsManager.PictureOf(skin, PictureSize);
             _queue.Enqueue(skin);
         }
 

@@ -34,7 +34,7 @@ public sealed class SkinsWindow : Window
     [Inject] private SkinsManager _skinsManager = null!;
     [Inject] private PlayerManager _playerManager = null!;
     [Inject] private ShopManager _shopManager = null!;
-    [Inject] private IChangeSkinQuest _dailyQuests = null!;
+    [Inject] private Wobblon.Meta.DailyQuestsManager _dailyQuests = null!;
     [Inject] private EventManager _eventManager = null!;
     private SkinPanel? _activePanel;
     private string _currentSkin = string.Empty;
@@ -126,7 +126,7 @@ public sealed class SkinsWindow : Window
         ConfirmSkinPanel?.Close();
         OpenBodySkin(idActiveSkin);
         SetShown(BuySkinBtn, false);
-        if (idActiveSkin.Length == 0 && _dailyQuests.IsChangeSkinQuestActive)
+        if (idActiveSkin.Length == 0 && _dailyQuests.IsQuestActive(Wobblon.Meta.TypeDailyQuest.ChangeSkin))
         {
             Engine.Routines.Start(ScrollToGetSection(), this);
         }
@@ -255,7 +255,7 @@ public sealed class SkinsWindow : Window
             }
         }
 
-        var highlight = _dailyQuests.IsChangeSkinQuestActive;
+        var highlight = _dailyQuests.IsQuestActive(Wobblon.Meta.TypeDailyQuest.ChangeSkin);
         FillSection(OpenSection, open, idActiveSkin, highlight);
         FillSection(ShopSection, shop, idActiveSkin, highlight);
         FillSection(VipSection, vip, idActiveSkin, highlight);

@@ -15,6 +15,8 @@ public sealed class MenuCharacterTests
         using var game = new TestGame();
         game.LaunchToMenu();
         var skins = game.Service<SkinsManager>();
+        Assert.True(skins.IsAtlasReady);
+        Assert.NotEqual(0f, skins.Config.SettingAtlasSkins[0].Skins[0].SkinRect.Width);
         skins.TryOpenSkin("Gentleman");
         game.Service<PlayerManager>().SetSkin("Gentleman");
         game.Service<EventManager>().Send(new ChangeWindowEvent(MainSceneWindows.Settings));

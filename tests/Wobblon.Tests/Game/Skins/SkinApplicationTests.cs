@@ -120,12 +120,16 @@ public sealed class SkinApplicationTests
 
         red.GetAbility<BotSkinsAbility>()!.EnableColorMask(Color.FromHex(0xFF0000));
 
-        Assert.All(red.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.Equal(Color.FromHex(0xFF0000), r.PropertyBlock!.GetColor(VertexAnimationShader.MaskColorId)));
-        Assert.All(other.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.Equal(Color.White, r.PropertyBlock!.GetColor(VertexAnimationShader.MaskColorId)));
+        Assert.All(red.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.Equal(Color.FromHex(0xFF0000), r.PropertyBlock!.GetColor(ColorMask.PropertyId)));
+        Assert.All(other.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.False(r.PropertyBlock?.TryGetVector(ColorMask.PropertyId, out _) ?? false));
         Assert.Equal(keywords, material.KeywordVersion);
 
+        // The skins' mask and a football team's are one: each sees what the other laid on.
+        Assert.True(CharacterColorMask.TryGet(red, out var seen));
+        Assert.Equal(Color.FromHex(0xFF0000), seen);
         red.GetAbility<BotSkinsAbility>()!.DisableColorMask();
-        Assert.All(red.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.Equal(Color.White, r.PropertyBlock!.GetColor(VertexAnimationShader.MaskColorId)));
+        Assert.All(red.GetAbility<BotSkinsAbility>()!.Renderers, r => Assert.False(r.PropertyBlock?.TryGetVector(ColorMask.PropertyId, out _) ?? false));
+        Assert.False(CharacterColorMask.TryGet(red, out _));
     }
 
     [Fact]
@@ -180,5 +184,38 @@ public sealed class SkinApplicationTests
         Cycle();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_decorative_bean_prepares_an_unprepared_atlas_and_shows_its_cut_outs_when_asked()
+    {
+        var config = SkinsConfigLoader.Load(Wobblon.Tests.Game.Level.LevelCatalogueFixture.ContentFolder());
+        var skins = new SkinsFixture(config);
+        var engine = new Wobblon.Engine.EngineContext();
+        var guest = engine.CreateObject("Guest");
+        var library = new CharacterAnimationSource(Wobblon.Tests.Game.Level.LevelCatalogueFixture.ContentFolder(), config.CharacterMaterial).Library;
+        var bean = MenuBean.Build(engine.Scenes.ActiveScene, guest.Transform, library, Color.White)!;
+        var decorative = guest.AddComponent<CharacterSkinController>();
+        decorative.RandomColorMask = false;
+        var container = new Wobblon.Core.ServiceContainer();
+        container.Bind(config);
+        container.Bind(skins.Manager);
+        container.Inject(decorative);
+        var runner = new FrameRunner(engine);
+        var waiting = decorative.TrySetSkin(config.BodySkins.SkinDatas[2].CharacterSkin);
+        Assert.True(waiting.MoveNext());
+
+        runner.RunFrames(1);
+
+        Assert.True(decorative.IsInitialized);
+        Assert.Same(config.SettingAtlasSkins[0].SkinAtlas.Atlas, config.CharacterMaterial.Textures.Get(VertexAnimationShader.AtlasTextureId));
+        var shown = bean.Body!.PropertyBlock!.GetVector(VertexAnimationShader.TintedRectId);
+        Assert.Contains(config.BodySkins.SkinDatas, skin => skin.CharacterSkin.SkinRect.ToShaderVector() == shown);
+        Assert.False(waiting.MoveNext());
+        Assert.Equal(config.BodySkins.SkinDatas[2].CharacterSkin.SkinRect.ToShaderVector(), bean.Body.PropertyBlock!.GetVector(VertexAnimationShader.TintedRectId));
+        decorative.SkinId = 5;
+        decorative.SetSk();
+        Assert.Equal(config.BodySkins.SkinDatas[5].CharacterSkin.SkinRect.ToShaderVector(), bean.Body.PropertyBlock!.GetVector(VertexAnimationShader.TintedRectId));
+        Assert.False(bean.Body.PropertyBlock!.TryGetVector(ColorMask.PropertyId, out _));
     }
 }

@@ -72,7 +72,7 @@ internal sealed class SkinsFixture
     /// <summary>A manager over <paramref name="save"/>, as a restart on the same store makes it.</summary>
     public SkinsManager Start(EventManager events, SaveManager save)
     {
-        var manager = new SkinsManager(events, save, Config, Animations);
+        var manager = new SkinsManager(events, save, Config, Animations, new GameRandom(5));
         var container = new ServiceContainer();
         container.Bind<IShopRewardSkins>(Shop);
         container.Inject(manager);

@@ -128,7 +128,13 @@ public sealed class SkinsWindowTests : IDisposable
     [Fact]
     public void With_the_change_skin_quest_on_the_window_scrolls_to_the_skins_for_sale_and_highlights_the_first_purchase()
     {
-        _game.Service<UnbuiltFeatures>().IsChangeSkinQuestActive = true;
+        var quests = _game.Service<DailyQuestsManager>();
+        var dealt = quests.GetDailyQuests();
+        Assert.NotEmpty(dealt);
+        dealt[0].Id = "ChangeSkin";
+        dealt[0].Count = 0;
+        dealt[0].IsGet = false;
+        Assert.True(quests.IsQuestActive(TypeDailyQuest.ChangeSkin));
         OpenWindow();
         _game.RunSeconds(0.2);
 

@@ -18,14 +18,18 @@ public sealed class MoneyButton : Component
     /// <summary>The offer shown, or null while the button is hidden.</summary>
     public MoneyProduct? Product { get; private set; }
 
-    /// <summary>Shows <paramref name="product"/> with <paramref name="icon"/> for each of its <paramref name="coins"/> coins.</summary>
+    /// <summary>Shows <paramref name="product"/> with its first <paramref name="coins"/> coins, each drawn with <paramref name="icon"/> when there is one.</summary>
     public void Setting(MoneyProduct product, string? icon, int coins, string amount, string price)
     {
         Product = product;
         GameObject.SetActive(true);
         for (var i = 0; i < Coins.Count; i++)
         {
-            Coins[i].Sprite = icon;
+            if (icon is not null)
+            {
+                Coins[i].Sprite = icon;
+            }
+
             Coins[i].GameObject.SetActive(i < coins);
         }
 

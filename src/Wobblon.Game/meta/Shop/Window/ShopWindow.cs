@@ -206,7 +206,9 @@ public sealed class ShopWindow : Window
                 ? string.Format(CultureInfo.InvariantCulture, LocalizationWrapper.GetLoc(MONEY_LOC_KEY), product.BaseCount, product.BonusCount)
                 : product.BaseCount.ToString(CultureInfo.InvariantCulture);
             var price = product.Cost.ToString("0.00", CultureInfo.InvariantCulture);
-            SoftMoneyRealButtons[i].Setting(product, _sprites.GetSoftSprite(product.IdIcon), SoftMoneyIcons.CoinsOf(product.IdIcon), amount, price);
+            // Without authored soft-money pictures the offer keeps its drawn coins.
+            var icon = _sprites.SoftMonies.Count > 0 ? _sprites.GetSoftSprite(product.IdIcon) : null;
+            SoftMoneyRealButtons[i].Setting(product, icon, SoftMoneyIcons.CoinsOf(product.IdIcon), amount, price);
         }
     }
 
