@@ -151,6 +151,47 @@ public sealed class MetaMenuScenarios
     }
 
     [Fact]
+    public void TheVipShowcase_JumpsIntoAPremiumSkinWhileShown_AndStandsAtItsHeightAgainWhenClosedMidJump()
+    {
+        using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
+        game.LaunchToMenu();
+        var popup = game.Find<BuyVipPopup>(GameManager.MAIN_SCENE)!;
+        var showcase = game.Find<CharControlVip>(GameManager.MAIN_SCENE)!;
+        var premium = game.Service<Wobblon.Skins.SkinsManager>().GetSkins(Wobblon.Skins.TypeRaritySkin.Premium).Select(s => s.IdSkin).ToList();
+        var height = showcase.Transform.LocalPosition.Y;
+        Assert.False(showcase.IsActiveAndEnabled);
+
+        game.Tap(game.Find<VipBtn>(GameManager.MAIN_SCENE)!);
+        Assert.True(popup.IsOpen);
+        Assert.True(showcase.Camera!.Enabled);
+        Assert.Contains(showcase.CurrentSkin, premium);
+        game.RunSeconds(CharControlVip.WaitBeforeSeconds + (CharControlVip.JumpSeconds / 2));
+        Assert.InRange(showcase.Transform.LocalPosition.Y - height, 0.05f, CharControlVip.JumpHeightMetres);
+        game.Game.Back.Press();
+
+        Assert.False(popup.IsOpen);
+        Assert.Equal(height, showcase.Transform.LocalPosition.Y);
+        Assert.False(showcase.Camera.Enabled);
+
+        game.Tap(game.Find<VipBtn>(GameManager.MAIN_SCENE)!);
+        var top = height;
+        var skins = new HashSet<string>();
+        game.RunUntil(
+            () =>
+            {
+                top = Math.Max(top, showcase.Transform.LocalPosition.Y);
+                skins.Add(showcase.CurrentSkin!);
+                return showcase.Landings == 3;
+            },
+            3 * (CharControlVip.WaitBeforeSeconds + (2 * CharControlVip.JumpSeconds) + CharControlVip.WaitAfterSeconds),
+            "three landings");
+
+        Assert.Equal(height + CharControlVip.JumpHeightMetres, top, 3);
+        Assert.Equal(height, showcase.Transform.LocalPosition.Y, 3);
+        Assert.Subset(premium.ToHashSet(), skins);
+    }
+
+    [Fact]
     public void TheMenuOfAVipPlayer_WithItsTimersRunning_AllocatesNothingPerFrame()
     {
         using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
