@@ -192,10 +192,22 @@ public sealed class MetaMenuScenarios
     }
 
     [Fact]
-    public void TheMenuOfAVipPlayer_WithItsTimersRunning_AllocatesNothingPerFrame()
+    public void TheMenuOfAVipPlayer_WithItsShowcaseJumping_OrItsTimersRunning_AllocatesNothingPerFrame()
     {
         using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
         game.LaunchToMenu();
+
+        // The waits, the jump and its clips between two landings allocate nothing (a landing's change of skin is an event, not a frame's work).
+        game.Tap(game.Find<VipBtn>(GameManager.MAIN_SCENE)!);
+        var showcase = game.Find<CharControlVip>(GameManager.MAIN_SCENE)!;
+        game.RunUntil(() => showcase.Landings == 2, 10, "the second landing");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunSeconds(CharControlVip.WaitAfterSeconds + CharControlVip.WaitBeforeSeconds + (2 * CharControlVip.JumpSeconds) - 0.05);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, showcase.Landings);
+
+        game.Game.Back.Press();
         game.Service<EventManager>().Send(new VipRevardRecivedEvent());
         var popups = game.Service<RewardPopupPool>();
 
@@ -209,7 +221,7 @@ public sealed class MetaMenuScenarios
         game.RunFrames(120);
         Assert.True(game.Find<VipBtn>(GameManager.MAIN_SCENE)!.GameObject.ActiveInHierarchy);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        before = GC.GetAllocatedBytesForCurrentThread();
         game.RunFrames(120);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
