@@ -192,6 +192,23 @@ public sealed class MetaMenuScenarios
     }
 
     [Fact]
+    public void WithoutPremiumSkins_TheVipShowcaseWearsThePlayersFirstSkin()
+    {
+        using var game = new TestGame(
+            outside: new Wobblon.Persistence.OutsideSettings { VipActive = true },
+            settings: s => s.SkinsConfig = Wobblon.Tests.Game.Skins.SkinsFixture.Catalogue(("Lemon", Wobblon.Skins.TypeRaritySkin.Common)));
+        game.LaunchToMenu();
+        var showcase = game.Find<CharControlVip>(GameManager.MAIN_SCENE)!;
+        Assert.Empty(game.Service<Wobblon.Skins.SkinsManager>().GetSkins(Wobblon.Skins.TypeRaritySkin.Premium));
+
+        game.Tap(game.Find<VipBtn>(GameManager.MAIN_SCENE)!);
+        game.RunUntil(() => showcase.Landings == 2, 10, "two landings");
+
+        Assert.Equal(Wobblon.Character.PlayerManager.DefaultBodySkin, showcase.CurrentSkin);
+        Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
+    }
+
+    [Fact]
     public void TheMenuOfAVipPlayer_WithItsShowcaseJumping_OrItsTimersRunning_AllocatesNothingPerFrame()
     {
         using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
