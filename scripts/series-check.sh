@@ -5,7 +5,8 @@
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
 # kind, roster, quota; an arena decided in time by enough falls, the party arena's obstacles all
 # from its pools; a crown round lasting its clock, its crowns changing hands, exactly its wearers
-# qualifying), no error line was logged,
+# qualifying; a football match decided by its goals, the winning team through whole), no error
+# line was logged,
 # and the balance after each session is the balance before it plus the rewards of its rounds won
 # (a victory's, each within its place's range) plus the end-of-session bonus plus what the reward
 # multiplier added after a rewarded advertisement (the rounds' rewards times the multiplier less
@@ -149,6 +150,8 @@ def check_rounds(session, faults):
             faults.append(f"{where}: {r['obstaclesUnderWay']} obstacles under way at once, the pools hold {r['obstaclePool']}")
         if r["type"] == "Crown":
             check_crowns(r, where, faults)
+        if r["type"] == "Football":
+            check_football(r, where, faults)
         previous = r
 
 
@@ -175,6 +178,28 @@ def check_crowns(r, where, faults):
     wearers = min(r["characters"] // 2, crowns)
     if r["qualified"] != wearers or (r["playerQualified"] and not 1 <= r["playerPlace"] <= wearers):
         faults.append(f"{where}: {r['qualified']} qualified, {wearers} wore crowns, the player at place {r['playerPlace']}")
+
+
+# Game time (s) of a football match's regular time.
+FOOTBALL_REGULAR_SECONDS = 120
+
+
+def check_football(r, where, faults):
+    """A match is decided by its goals: the winning team goes through whole, after regular time or by one golden goal."""
+    goals = r["goals"]
+    if len(goals) != 2 or goals[0] == goals[1]:
+        faults.append(f"{where}: decided at {goals}")
+        return
+    winner = 0 if goals[0] > goals[1] else 1
+    team = r["characters"] // 2 if winner == 0 else r["characters"] - r["characters"] // 2
+    if r["qualified"] != team or r["qualified"] != r["passing"]:
+        faults.append(f"{where}: {r['qualified']} qualified, the winning team is {team}, the quota {r['passing']}")
+    if r["playerQualified"] != (r["playerTeam"] == winner):
+        faults.append(f"{where}: the player of team {r['playerTeam']} qualified {r['playerQualified']} at {goals}")
+    if abs(r["seconds"] - FOOTBALL_REGULAR_SECONDS - r["goldenGoalSeconds"]) > 0.1:
+        faults.append(f"{where}: decided after {r['seconds']} s with {r['goldenGoalSeconds']} s of golden goal")
+    if r["goldenGoalSeconds"] > 0 and abs(goals[0] - goals[1]) != 1:
+        faults.append(f"{where}: a golden goal left the score at {goals}")
 
 
 def check_balance(session, faults):

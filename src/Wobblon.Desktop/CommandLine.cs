@@ -27,7 +27,7 @@ public static class CommandLine
         new("--level", "ID", "play the level ID of the catalogue at once, as a single map", (o, v) => o.Level = v),
         new("--report", "FILE", "at exit, write one JSON object of what the run did (seed, sessions, rounds, frames, times, errors) to FILE", (o, v) => o.ReportPath = v),
         new("--showcase", "DIR", "with a window, play two sessions through every screen of a series and save a picture of each stage into DIR; with --autoplay, autoplay series until one is won and keep the pictures of each stage of that series", (o, v) => o.ShowcaseFolder = v),
-        new("--level-pictures", "DIR", "with a window, play every level of the catalogue as a single map and write its preview and icon, rendered from a point of its overview flight, into DIR (the game's are content/pictures), then exit", (o, v) => o.LevelPicturesFolder = v),
+        new("--level-pictures", "DIR", "with a window, play every level of the catalogue as a single map and write its preview and icon, rendered from a point of its overview flight (or its own camera), into DIR (the game's are content/pictures), then exit", (o, v) => o.LevelPicturesFolder = v),
         new("--max-seconds", "T", "end the run after T seconds of game time if it has not finished by then", (o, v) => o.MaxSeconds = ParseSeconds(v)),
     ];
 

@@ -21,11 +21,6 @@ internal sealed unsafe class LitPass : IDisposable
     /// <summary>Per-object emission colour, overriding the material's.</summary>
     public static readonly int EmissionColorId = ShaderProperty.ToId("_EmissionColor");
 
-    /// <summary>Tint multiplied into the colour while the material's "USE_COLOR_MASK" keyword is on.</summary>
-    public static readonly int MaskColorId = ShaderProperty.ToId("_MaskColor");
-
-    public const string ColorMaskKeyword = "USE_COLOR_MASK";
-
     private readonly HashSet<string> _warnedShaders = new(StringComparer.Ordinal);
     private readonly MeshCache _meshes;
     private Material _material;
@@ -53,12 +48,8 @@ internal sealed unsafe class LitPass : IDisposable
     {
         var material = renderer.SharedMaterial!;
         var block = renderer.PropertyBlock;
-        var color = Pick(ColorId, block, material, material.BaseColor);
+        var color = Masked(Pick(ColorId, block, material, material.BaseColor), block, material);
         var emission = Pick(EmissionColorId, block, material, material.Emission);
-        if (material.IsKeywordEnabled(ColorMaskKeyword))
-        {
-            color *= Pick(MaskColorId, block, material, Color.White);
-        }
 
         var unlit = 0f;
         if (material.ShaderName == ShaderNames.Unlit)
@@ -82,6 +73,12 @@ internal sealed unsafe class LitPass : IDisposable
         Rl.UnloadMaterial(_material);
         _material = default;
     }
+
+    /// <summary><paramref name="color"/> under the renderer's colour mask (or its material's), as it is when neither has one.</summary>
+    internal static Color Masked(Color color, MaterialPropertyBlock? block, Wobblon.Engine.Rendering.Material material) =>
+        (block is not null && block.TryGetVector(ColorMask.PropertyId, out var mask)) || material.Properties.TryGetVector(ColorMask.PropertyId, out mask)
+            ? ColorMask.Apply(color, Color.FromVector4(mask))
+            : color;
 
     /// <summary>A colour from the renderer's block, else the material's properties, else the fallback.</summary>
     internal static Color Pick(int id, MaterialPropertyBlock? block, Wobblon.Engine.Rendering.Material material, Color fallback)

@@ -102,11 +102,7 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
 
         var block = renderer.PropertyBlock;
         var shader = _material.Shader;
-        var color = LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor);
-        if (material.IsKeywordEnabled(LitPass.ColorMaskKeyword))
-        {
-            color *= LitPass.Pick(LitPass.MaskColorId, block, material, Color.White);
-        }
+        var color = LitPass.Masked(LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor), block, material);
 
         var emission = LitPass.Pick(LitPass.EmissionColorId, block, material, material.Emission);
         var blendSeconds = material.Properties.TryGetVector(VertexAnimationShader.BlendSecondsId, out var blend) ? blend.X : VertexAnimationShader.DefaultBlendSeconds;

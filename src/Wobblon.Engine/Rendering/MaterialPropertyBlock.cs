@@ -79,6 +79,21 @@ public sealed class MaterialPropertyBlock
     /// <summary>Removes every property.</summary>
     public void Clear() => Count = 0;
 
+    /// <summary>Removes one property; false when it was not set.</summary>
+    public bool Remove(int id)
+    {
+        var index = IndexOf(id);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        Count--;
+        _ids[index] = _ids[Count];
+        _values[index] = _values[Count];
+        return true;
+    }
+
     /// <summary>Makes <paramref name="target"/> hold exactly the values of this block.</summary>
     public void CopyTo(MaterialPropertyBlock target)
     {

@@ -29,7 +29,7 @@ public sealed class ReportWriterTests
 
         var root = json.RootElement;
         Assert.Equal(["seed", "completed", "rounds", "sessions", "ads", "quests", "frames", "simulatedSeconds", "wallSeconds", "errors", "warnings"], root.EnumerateObject().Select(p => p.Name));
-        string[] roundFields = ["level", "type", "characters", "passing", "qualified", "playerPlace", "playerQualified", "seconds", "botsFinished", "respawns", "falls", "obstaclesUnderWay", "obstaclePool", "crownChanges", "softReward"];
+        string[] roundFields = ["level", "type", "characters", "passing", "qualified", "playerPlace", "playerQualified", "seconds", "botsFinished", "respawns", "falls", "obstaclesUnderWay", "obstaclePool", "crownChanges", "goals", "goldenGoalSeconds", "playerTeam", "playerBallTouches", "softReward"];
         var first = root.GetProperty("rounds")[0];
         Assert.Equal(roundFields, first.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Race", first.GetProperty("type").GetString());

@@ -52,8 +52,8 @@ internal sealed class RaceRoundFixture : IDisposable
         """;
 
     /// <summary>
-    /// A character for scripted rounds: a capsule under gravity carrying the player or bot ability,
-    /// without the movement model, so the driver alone decides where it goes.
+    /// A character for scripted rounds: a drawn capsule under gravity carrying the player or bot
+    /// ability, without the movement model, so the driver alone decides where it goes.
     /// </summary>
     private const string TestCharacter = """
         {
@@ -62,7 +62,8 @@ internal sealed class RaceRoundFixture : IDisposable
               { "Type": "Rigidbody", "Mass": 60, "FreezeRotation": true, "SleepingAllowed": false },
               { "Type": "CapsuleCollider", "Radius": 0.4, "Height": 1.6 },
               { "Type": "CharacterUnit" },
-              { "Type": "PhysicAbility" } ] }
+              { "Type": "PhysicAbility" } ] },
+            { "Id": "Look", "Parent": "Character", "Components": [ { "Type": "PropLook", "Shape": "Capsule", "Size": [0.8, 1.6, 0.8] } ] }
           ]
         }
         """;
@@ -74,6 +75,9 @@ internal sealed class RaceRoundFixture : IDisposable
     public const string TutorialTrackScene = "TutorialTrack";
 
     public const string TestArenaScene = "TestArena";
+
+    /// <summary>The shipped football pitch, scene and level id.</summary>
+    public const string PitchScene = "FootballPitch";
 
     public const string TestArenaFloor = "TestArenaFloor";
 
@@ -162,6 +166,9 @@ internal sealed class RaceRoundFixture : IDisposable
 
     public CheckpointController Checkpoints { get; private set; } = null!;
 
+    /// <summary>The football match's controller, on the pitch.</summary>
+    public Level.Football.FootballLevelController Pitch { get; private set; } = null!;
+
     /// <summary>The hex arena's controller, on the test arena.</summary>
     public HexLevelController Arena { get; private set; } = null!;
 
@@ -176,9 +183,9 @@ internal sealed class RaceRoundFixture : IDisposable
     public CharacterUnit Player => Characters.Player!.Char;
 
     /// <summary>Loads the characters and <paramref name="levelScene"/> with gravity held at zero, then prepares the round.</summary>
-    public void LoadRound(string levelScene = TestTrackScene)
+    public void LoadRound(string levelScene = TestTrackScene, string levelId = "3")
     {
-        Session.Manager.StartLevel("3");
+        Session.Manager.StartLevel(levelId);
         Engine.Physics.Gravity = Vector3.Zero;
         var chars = Engine.Scenes.LoadSceneAsync(CharsScene.Name);
         var level = Engine.Scenes.LoadSceneAsync(levelScene);
@@ -187,6 +194,7 @@ internal sealed class RaceRoundFixture : IDisposable
         var scene = Engine.Scenes.GetSceneByName(levelScene)!;
         Controller = FindOrNull<RaceLevelController>(scene)!;
         Arena = FindOrNull<HexLevelController>(scene)!;
+        Pitch = FindOrNull<Level.Football.FootballLevelController>(scene)!;
         Hud = FindOrNull<CountdownLevelUI>(scene);
         Checkpoints = FindOrNull<CheckpointController>(scene)!;
         Session.Events.Send(new LevelLoadEvent());
@@ -197,6 +205,13 @@ internal sealed class RaceRoundFixture : IDisposable
         }
 
         RunFrames(30);
+    }
+
+    /// <summary>The shipped football pitch as a single map, with the update scheduler its teams and balls need.</summary>
+    public void LoadPitch()
+    {
+        Marlpine.TimeManagement.TimeManager.Install(Engine);
+        LoadRound(PitchScene, PitchScene);
     }
 
     /// <summary>Loads the test arena, with the update scheduler its falling tiles need, and waits for its floor.</summary>

@@ -19,7 +19,7 @@ public sealed class SeriesRoadScenario
     [Fact]
     public void APlayerBeatenToTheLine_IsEliminatedAtTheDropout_AndIsBackInTheMenu()
     {
-        using var road = new Road();
+        using var road = new SeriesRoad();
         road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
 
         road.PlayRound(playerQualifies: false);
@@ -37,7 +37,7 @@ public sealed class SeriesRoadScenario
     [Fact]
     public void AQualifyingPlayer_PlaysEveryRoundOfTheSeries_WinsIt_AndIsPaidForTheRoundsWon()
     {
-        using var road = new Road();
+        using var road = new SeriesRoad();
         road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
         road.WaitForInfoWindow();
         var rounds = road.Levels.CountLevelSession;
@@ -74,7 +74,7 @@ public sealed class SeriesRoadScenario
     [Fact]
     public void LeavingFromTheInfoWindow_AsksFirst_ThenGoesBackToTheMenuWithNoReward()
     {
-        using var road = new Road();
+        using var road = new SeriesRoad();
         road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
         var info = road.WaitForInfoWindow();
 
@@ -90,7 +90,7 @@ public sealed class SeriesRoadScenario
     [Fact]
     public void EscMidRound_PausesTheGameClock_AndLeaveGoesBackToTheMenuOnce()
     {
-        using var road = new Road();
+        using var road = new SeriesRoad();
         road.Game.Tap(((MainMenuWindow)road.Game.Windows.ActiveWindow!).PlayButton!);
         var started = road.RoundsStarted;
         road.Game.Tap(road.WaitForInfoWindow().CloseButton!);
@@ -120,7 +120,7 @@ public sealed class SeriesRoadScenario
     [Fact]
     public void TheMapChooser_ListsEverySoloMap_AndItsPlayButtonStartsThatMapAlone()
     {
-        using var road = new Road();
+        using var road = new SeriesRoad();
         var chooser = road.Game.Find<SelectMapPanel>(GameManager.MAIN_SCENE)!;
         road.Game.Tap(chooser.OpenButton!);
         Assert.True(chooser.IsOpen);
@@ -147,113 +147,5 @@ public sealed class SeriesRoadScenario
             [$"level_start {name} 1 0", $"choose_level {name}"],
             road.Game.Analytics.Of("metrics").Where(r => r.Event is "level_start" or "choose_level").Select(r => r.Event + " " + string.Join(" ", r.Parameters.Select(p => p.Value))));
         Assert.Empty(road.Errors());
-    }
-
-    private sealed class Road : IDisposable
-    {
-        public Road()
-        {
-            // The road of a series without advertisements; they have scenarios of their own.
-            Game = new TestGame(settings: NoAdvertisements.Apply);
-            Game.LaunchToMenu();
-            BalanceBefore = Economy.SoftMoney;
-            Game.Game.Services.Container.Resolve<EventManager>().Subscribe<StartLevelEvent>(() => RoundsStarted++);
-        }
-
-        public TestGame Game { get; }
-
-        public long BalanceBefore { get; }
-
-        public int RoundsStarted { get; private set; }
-
-        public EconomyManager Economy => Game.Game.Services.Container.Resolve<EconomyManager>();
-
-        public LevelManager Levels => Game.Game.Services.Container.Resolve<LevelManager>();
-
-        public CharactersManager Characters => Game.Game.Services.Container.Resolve<CharactersManager>();
-
-        public InfoLevelWindow WaitForInfoWindow()
-        {
-            Game.RunUntil(() => InLevel<InfoLevelWindow>() is { IsRevealed: true } && !Game.Flow.IsChangingScenes, MaxSeconds, "info window's start button");
-            return InLevel<InfoLevelWindow>()!;
-        }
-
-        /// <summary>Starts the round from its window; after the countdown the chosen characters cross the line.</summary>
-        public void PlayRound(bool playerQualifies)
-        {
-            var started = RoundsStarted;
-            Game.Tap(WaitForInfoWindow().CloseButton!);
-            Game.RunUntil(() => RoundsStarted > started, MaxSeconds, "round start");
-            if (InLevel<HexLevelController>() is { } arena)
-            {
-                // On hexes the player qualifies once enough others have fallen out, and loses on falling.
-                var falls = playerQualifies ? Characters.GetActiveCharacters.FindAll(c => !c.IsPlayer).GetRange(0, arena.MaxPlayerDrop) : [Characters.Player!];
-                foreach (var character in falls)
-                {
-                    arena.OnCharacterDrop(character.Char);
-                }
-            }
-            else if (playerQualifies)
-            {
-                InLevel<RaceLevelController>()!.TryFinishPlayer(Characters.Player!.Char);
-            }
-            else
-            {
-                var controller = InLevel<RaceLevelController>()!;
-                var quota = Levels.GetCurSpecificLevelInfo()!.CharactersPassing;
-                foreach (var bot in Characters.GetActiveCharacters.FindAll(c => !c.IsPlayer).GetRange(0, quota))
-                {
-                    controller.TryFinishPlayer(bot.Char);
-                }
-            }
-
-            Game.RunUntil(() => Game.Flow.IsChangingScenes, MaxSeconds, "the round's end");
-        }
-
-        /// <summary>The series icons of the round's HUD.</summary>
-        public LevelIconProgress SeriesIcons() =>
-            InLevel<LevelUI>()!.GameObject.GetComponentInChildren<LevelIconProgress>(includeInactive: true)!;
-
-        public void BackToMenu()
-        {
-            Game.RunUntil(() => Game.Flow.IsMainLoad && Game.Find<SessionResultPanel>(GameManager.LOADING_SCENE) is not null, MaxSeconds, "session result");
-            Game.Find<SessionResultPanel>(GameManager.LOADING_SCENE)!.Continue();
-            Game.RunUntil(() => Game.Windows.ActiveWindow is MainMenuWindow && !Game.Flow.IsChangingScenes, MaxSeconds, "main menu");
-        }
-
-        /// <summary>Soft money the finished session paid: its rounds' rewards and the end bonus.</summary>
-        public long SessionSoftMoney()
-        {
-            long soft = Levels.CountAddicationSoft;
-            foreach (var rewards in Levels.GetFinalRewards())
-            {
-                foreach (var reward in rewards.Rewards)
-                {
-                    if (reward.Type == TypeReward.SoftMoney)
-                    {
-                        soft += reward.Count;
-                    }
-                }
-            }
-
-            return soft;
-        }
-
-        /// <summary>
-        /// Error lines of the run but those of the unreachable network and of the battle-pass
-        /// experience that every won round carries and that the session does not pay.
-        /// </summary>
-        public List<string> Errors() => Game.Log.Errors
-            .Where(m => !m.Contains("request", StringComparison.Ordinal) && !m.Contains("online", StringComparison.OrdinalIgnoreCase) && m != "Reward Type Level isn't support!!!")
-            .ToList();
-
-        public void Dispose() => Game.Dispose();
-
-        private T? InLevel<T>()
-            where T : Wobblon.Engine.Scenes.Component
-        {
-            var scene = Levels.GetCurLevelInfo()?.ScenePath;
-            return scene is null ? null : Game.Find<T>(scene);
-        }
     }
 }

@@ -2,6 +2,7 @@ using Wobblon.Character;
 using Wobblon.Desktop.Raylib;
 using Wobblon.Engine.Logging;
 using Wobblon.Engine.Loop;
+using Wobblon.Engine.Rendering;
 using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.UI;
@@ -135,21 +136,33 @@ public sealed class LevelPicturesEntry : IGameEntry
 
     /// <summary>
     /// The camera moves to the last but one point of the level's overview flight, looking where the
-    /// flight looks: near enough to the start to see the crowd, high enough to see the course.
+    /// flight looks: near enough to the start to see the crowd, high enough to see the course. A
+    /// level without a flight is seen from its scene's own camera.
     /// </summary>
     private void AimAtCourse(CommonLevelInfo level)
     {
-        var overview = SceneLookup.Find<CircleOverviewCamera>(_host!.Engine, level.ScenePath);
-        var camera = _host.Engine.Rendering.MainCamera;
-        if (overview is not { Waypoints.Count: > 0, LookPoint: { } look } || camera is null)
+        var engine = _host!.Engine;
+        var camera = engine.Rendering.MainCamera;
+        if (camera is null)
         {
-            Log.Warning($"Level pictures: {level.IdLevel} has no overview flight; its picture is the camera's own view");
             return;
         }
 
-        var point = overview.Waypoints[Math.Max(0, overview.Waypoints.Count - 2)];
-        camera.Transform.Position = point.Position;
-        camera.Transform.LookAt(look.Position);
+        if (SceneLookup.Find<CircleOverviewCamera>(engine, level.ScenePath) is { Waypoints.Count: > 0, LookPoint: { } look } overview)
+        {
+            camera.Transform.Position = overview.Waypoints[Math.Max(0, overview.Waypoints.Count - 2)].Position;
+            camera.Transform.LookAt(look.Position);
+            return;
+        }
+
+        if (SceneLookup.Find<Camera>(engine, level.ScenePath) is { } own && !ReferenceEquals(own, camera))
+        {
+            camera.Transform.Position = own.Transform.Position;
+            camera.Transform.Rotation = own.Transform.Rotation;
+            return;
+        }
+
+        Log.Warning($"Level pictures: {level.IdLevel} has no overview flight and no camera of its own; its picture is the player's view");
     }
 
     private PictureShot[] Shots(CommonLevelInfo level) =>

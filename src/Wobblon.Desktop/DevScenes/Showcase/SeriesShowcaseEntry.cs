@@ -125,8 +125,8 @@ public sealed class SeriesShowcaseEntry : IGameEntry
                 CaptureOnce("series-victory");
                 Enter(Stage.Result);
                 break;
-            case Stage.Result when flow.IsMainLoad && Find<SessionResultPanel>(GameManager.LOADING_SCENE) is { } result && InStage > 1:
-                result.Continue();
+            case Stage.Result when flow.IsMainLoad && Find<ResultWindow>(GameManager.LOADING_SCENE) is { IsMainMenuShown: true } result && InStage > 1:
+                result.OnMainMenu();
                 _session++;
                 Enter(_session < 2 ? Stage.Menu : Stage.Done);
                 break;

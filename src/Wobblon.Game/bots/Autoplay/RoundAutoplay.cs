@@ -5,6 +5,7 @@ using Wobblon.Engine.Loop;
 using Wobblon.Flow;
 using Wobblon.Level;
 using Wobblon.Level.Checkpoint;
+using Wobblon.Level.Football;
 
 namespace Wobblon.Character.Bots;
 
@@ -159,6 +160,7 @@ public sealed class RoundAutoplay : IDisposable
         }
 
         var spawner = SceneLookup.Find<PartyObjectController>(_engine, info?.ScenePath ?? string.Empty);
+        var match = SceneLookup.Find<FootballLevelController>(_engine, info?.ScenePath ?? string.Empty);
         _recorder.AddRound(new RoundReport
         {
             Level = info?.IdLevel ?? _levelManager.CurLevel,
@@ -175,6 +177,10 @@ public sealed class RoundAutoplay : IDisposable
             ObstaclesUnderWay = spawner?.MostUnderWay ?? 0,
             ObstaclePool = spawner?.PoolCapacity ?? 0,
             CrownChanges = SceneLookup.Find<CrownSoloLevelController>(_engine, info?.ScenePath ?? string.Empty)?.CrownChanges ?? 0,
+            Goals = match is null ? [] : [match.GoalsScored(0), match.GoalsScored(1)],
+            GoldenGoalSeconds = match?.GoldenGoalSeconds ?? 0,
+            PlayerTeam = match?.PlayerTeam,
+            PlayerBallTouches = match?.PlayerBallTouches ?? 0,
         });
     }
 

@@ -44,6 +44,18 @@ public sealed record RoundReport
     /// <summary>Times crowns changed hands (none outside a crown level).</summary>
     public int CrownChanges { get; init; }
 
+    /// <summary>On a football pitch, the goals each team scored, the left team's first; empty elsewhere.</summary>
+    public IReadOnlyList<int> Goals { get; init; } = [];
+
+    /// <summary>Game time (s) a football match went on after a drawn regular time until the deciding goal; 0 when regular time decided it.</summary>
+    public double GoldenGoalSeconds { get; init; }
+
+    /// <summary>On a football pitch, the player's team (0 left, 1 right); none elsewhere.</summary>
+    public int? PlayerTeam { get; init; }
+
+    /// <summary>Times the player touched a ball on a football pitch.</summary>
+    public int PlayerBallTouches { get; init; }
+
     /// <summary>Soft money the round paid at the end of its session (only the rounds of a won session are paid).</summary>
     public int SoftReward { get; init; }
 }

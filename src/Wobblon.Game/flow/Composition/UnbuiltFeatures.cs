@@ -7,11 +7,14 @@ namespace Wobblon.Flow;
 
 /// <summary>
 /// What a session asks of features the game does not have yet (the skin catalogue, the bonus
-/// skin, the premium skins of VIP rewards): their neutral answers, so a series can already be played from the main menu. Each
+/// skin and its reveal on the session's result, the premium skins of VIP rewards): their neutral answers, so a series can already be played from the main menu. Each
 /// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IPremiumSkins
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IPremiumSkins, Wobblon.UI.IBonusSkinReveal
 {
+    /// <summary>No bonus skin is had yet: the result shows the end-of-session coins.</summary>
+    public Wobblon.UI.BonusSkinReveal? BonusSkin => null;
+
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 
     public void TryCreateNewBonusSkin()

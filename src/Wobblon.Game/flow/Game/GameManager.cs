@@ -15,7 +15,7 @@ namespace Wobblon.Flow;
 /// a load has come, and holds the mode of the current play. What is played is the level manager's
 /// business; this service asks it and loads the scenes.
 /// </summary>
-public sealed partial class GameManager : IInitializable, ISessionGameState, ILevelFlow, Wobblon.Dropout.IDropoutFlow, IInfoWindowFlow, ISoloMapFlow, IRouletteFlow
+public sealed partial class GameManager : IInitializable, ISessionGameState, ILevelFlow, Wobblon.Dropout.IDropoutFlow, IInfoWindowFlow, ISoloMapFlow, IRouletteFlow, IResultFlow
 {
     public const string START_SCENE = "Start";
     public const string LOADING_SCENE = "LoadingScene";

@@ -1,4 +1,3 @@
-using Wobblon.Audio;
 using Wobblon.Core;
 using Wobblon.Engine.Scenes;
 using Wobblon.Level;
@@ -24,7 +23,7 @@ public sealed class LoadingController : Component
     public RouletteWindow? RouletteWindow { get; set; }
 
     /// <summary>The result of a finished session.</summary>
-    public GameObject? ResultWindow { get; set; }
+    public ResultWindow? ResultWindow { get; set; }
 
     /// <summary>The plain loading view.</summary>
     public GameObject? Load { get; set; }
@@ -34,19 +33,18 @@ public sealed class LoadingController : Component
         if (_levelManager.IsLeaveLevel && !_levelManager.IsSessionStart)
         {
             Load?.SetActive(true);
-            ResultWindow?.SetActive(false);
+            ResultWindow?.Close();
             RouletteWindow?.GameObject.SetActive(false);
         }
         else if (_levelManager.IsSessionComplite)
         {
-            ResultWindow?.SetActive(true);
-            _eventManager.Send(new GamePlayMusicEvent(SoundNames.MenuMusic));
+            ResultWindow?.Open();
             RouletteWindow?.GameObject.SetActive(false);
             Load?.SetActive(false);
         }
         else
         {
-            ResultWindow?.SetActive(false);
+            ResultWindow?.Close();
             RouletteWindow?.Open();
             Load?.SetActive(false);
         }

@@ -41,23 +41,11 @@ public static class LoadingSceneBuilder
 
         var roulette = RouletteLayout.Build(screen);
 
-        var result = UiKit.Fill(screen, "Result view");
-        var panel = UiKit.Panel(result, "Result panel", Center, new Vector2(0, 120), new Vector2(900, 600), PartyPalette.Paper);
-        UiKit.Label(UiKit.At(panel, "Result title", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(800, 120)), "Result title text", "Result.Title", 70, PartyPalette.Ink);
-        var earned = UiKit.Text(UiKit.At(panel, "Earned", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(800, 70)), "Earned text", string.Empty, 48, PartyPalette.InkSoft);
-        var (adButton, adLabel) = HudButton.Pill(panel, "Double button", new Vector2(0.5f, 0f), new Vector2(0, 305), new Vector2(560, 110), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 48);
-        var notAvailable = UiKit.Label(UiKit.At(panel, "Not available", new Vector2(0.5f, 0f), new Vector2(0, 390), new Vector2(820, 50)), "Not available text", "Result.NotAvailable", 32, PartyPalette.BubblegumShade);
-        var continueButton = UiKit.Button(panel, "Continue button", "Result.Continue", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(460, 130), PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink, 56);
-        var resultPanel = result.GameObject.AddComponent<SessionResultPanel>();
-        resultPanel.ContinueButton = continueButton;
-        resultPanel.AdButton = adButton;
-        resultPanel.AdButtonText = adLabel;
-        resultPanel.EarnedText = earned;
-        resultPanel.NotAvailableText = notAvailable;
+        var result = ResultLayout.Build(screen);
 
         var controller = screen.GameObject.AddComponent<LoadingController>();
         controller.Load = load.GameObject;
         controller.RouletteWindow = roulette;
-        controller.ResultWindow = result.GameObject;
+        controller.ResultWindow = result;
     }
 }

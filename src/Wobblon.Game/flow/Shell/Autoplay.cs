@@ -35,7 +35,7 @@ public sealed class Autoplay : IDisposable
     private readonly LevelManager _levelManager;
     private readonly Action _step;
     private readonly SceneQuery<GDPRWindow> _consent = new();
-    private readonly SceneQuery<SessionResultPanel> _result = new();
+    private readonly SceneQuery<ResultWindow> _result = new();
     private readonly SceneQuery<InfoLevelWindow> _info = new();
     private readonly SceneQuery<RestartLevelPanel> _restart = new();
     private readonly SimulatedAdWindow? _adWindow;
@@ -188,6 +188,12 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
+        if (result.NotAvaliblePanel is { ActiveInHierarchy: true } && result.NotAvailableButton is { } ok && Tap(ok))
+        {
+            Log.Info("Autoplay: no advertisement was available, the note closed");
+            return;
+        }
+
         if (!_doublingAsked && result.IsAdOfferShown && result.AdButton is { } offer && Tap(offer))
         {
             _doublingAsked = true;
@@ -195,7 +201,7 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        if (result.ContinueButton is { } close && Visible(close) && Tap(close))
+        if (result.MainMenuButton is { } close && Visible(close) && Tap(close))
         {
             Log.Info("Autoplay: session result closed");
         }

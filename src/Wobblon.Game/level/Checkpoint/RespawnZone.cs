@@ -3,10 +3,15 @@ using Wobblon.Character;
 using Wobblon.Core;
 using Wobblon.Engine.Physics;
 using Wobblon.Engine.Scenes;
+using Wobblon.Level.Football;
 
 namespace Wobblon.Level.Checkpoint;
 
-/// <summary>A volume that puts every character entering it at <see cref="SpawnPoint"/>, and counts goals.</summary>
+/// <summary>
+/// A volume that puts every character entering it at <see cref="SpawnPoint"/>, and counts goals: a
+/// football entering it goes back to its own spot (two balls may enter one goal, and each has its
+/// own spot) and the goal is told to those who listen.
+/// </summary>
 public sealed class RespawnZone : Component, ITriggerListener
 {
     private readonly Action<RestartLevelEvent> _onRestartLevel;
@@ -35,6 +40,13 @@ public sealed class RespawnZone : Component, ITriggerListener
         if (SpawnPoint is not null && other.GameObject.GetComponent<CharacterUnit>() is { } character)
         {
             character.SetPosition(SpawnPoint.Position);
+            return;
+        }
+
+        if (other.GameObject.GetComponentInParent<BallNavigationObstacle>() is { } ball)
+        {
+            ball.ReturnToSpot();
+            ScoreGoal();
         }
     }
 

@@ -50,6 +50,7 @@ public static class LevelComponentTypes
         HexComponentTypes.Register(registry);
         PartyComponentTypes.Register(registry);
         CrownComponentTypes.Register(registry);
+        Football.FootballComponentTypes.Register(registry);
         Wobblon.Character.Bots.BotComponentTypes.Register(registry);
         return registry;
     }

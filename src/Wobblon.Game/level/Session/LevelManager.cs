@@ -13,7 +13,7 @@ namespace Wobblon.Level;
 /// the rewards of a finished session and its summary. It loads no scene: the game flow asks it what to
 /// load and reports the outcome of each level to it.
 /// </summary>
-public sealed partial class LevelManager : IInitializable, Wobblon.UI.IRouletteSession
+public sealed partial class LevelManager : IInitializable, Wobblon.UI.IRouletteSession, Wobblon.UI.IResultSession
 {
     /// <summary>Analytics name of a series session.</summary>
     public const string SeriesAnalyticName = "series";

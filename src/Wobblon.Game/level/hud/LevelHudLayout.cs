@@ -30,12 +30,12 @@ public static class LevelHudLayout
         var race = bar.Frame.GameObject.AddComponent<LevelProgress>();
         race.Construct(ui.Events);
         race.ProgressBar = bar.Fill;
-        race.BarRoot = bar.Frame.GameObject;
+        race.BarRoot = bar.Holder.GameObject;
         var checkpointBar = ProgressBar(root);
         var checkpoints = checkpointBar.Frame.GameObject.AddComponent<LevelCheckpointProgress>();
         checkpoints.Construct(ui.Events);
         checkpoints.ProgressBar = checkpointBar.Fill;
-        checkpoints.BarRoot = checkpointBar.Frame.GameObject;
+        checkpoints.BarRoot = checkpointBar.Holder.GameObject;
 
         var rule = UiKit.Panel(root, "Rule line", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1000f, 84f), PartyPalette.Grape, blocksPointers: false);
         ui.ModeNameText = UiKit.Fitted(UiKit.Text(rule, "Rule text", string.Empty, 44f, PartyPalette.Paper), 44);
@@ -95,9 +95,12 @@ public static class LevelHudLayout
     }
 
 
-    private static (RectTransform Frame, UIImage Fill) ProgressBar(RectTransform root)
+    /// <summary>A bar in a holder of its own, so hiding the holder hides the bar's shadow too (on levels without progress).</summary>
+    private static (RectTransform Holder, RectTransform Frame, UIImage Fill) ProgressBar(RectTransform root)
     {
-        var frame = UiKit.Panel(root, "Progress bar", new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(900f, 44f), PartyPalette.Ink, blocksPointers: false);
+        var size = new Vector2(900f, 44f);
+        var holder = UiKit.At(root, "Progress bar holder", new Vector2(0.5f, 0f), new Vector2(0f, 54f), size);
+        var frame = UiKit.Panel(holder, "Progress bar", new Vector2(0.5f, 0.5f), Vector2.Zero, size, PartyPalette.Ink, blocksPointers: false);
         var track = UiKit.Fill(frame, "Track", 7f);
         UiKit.Image(track, new Color(1f, 1f, 1f, 0.25f), PartyPalette.PillSprite);
         var fillRect = UiKit.Fill(frame, "Fill", 7f);
@@ -105,7 +108,7 @@ public static class LevelHudLayout
         fill.Type = UIImageType.Filled;
         fill.FillMethod = UIFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        return (frame, fill);
+        return (holder, frame, fill);
     }
 
     private static void SeriesIcons(RectTransform root, LevelUI ui)

@@ -1,11 +1,25 @@
 using System.Text.Json;
 using Wobblon.Engine.Content;
+using Wobblon.Engine.Logging;
 
 namespace Wobblon.Meta;
 
 /// <summary>Reads one authored file of the meta-game strictly; each fault is a message naming the file.</summary>
 internal static class MetaContentFile
 {
+    /// <summary>What <paramref name="read"/> gives, each fault it found written to the log as an error.</summary>
+    public static T Logged<T>(Func<List<string>, T> read)
+    {
+        var messages = new List<string>();
+        var record = read(messages);
+        foreach (var message in messages)
+        {
+            Log.Error(message);
+        }
+
+        return record;
+    }
+
     /// <summary>The record of <paramref name="relativePath"/> in <paramref name="contentFolder"/>, or null (with a message) when it cannot be read whole.</summary>
     public static T? Read<T>(string contentFolder, string relativePath, string what, List<string> messages)
         where T : class

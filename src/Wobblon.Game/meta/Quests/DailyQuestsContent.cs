@@ -1,5 +1,4 @@
 using System.Globalization;
-using Wobblon.Engine.Logging;
 using Wobblon.Level;
 using Wobblon.Localization;
 using Wobblon.Persistence;
@@ -16,17 +15,8 @@ public static class DailyQuestsContent
     public const string RelativePath = "meta/daily-quests.json";
 
     /// <summary>The quests of <paramref name="contentFolder"/>, faults logged as errors; an empty pool when the file cannot be read.</summary>
-    public static DailyQuestsConfig Load(string contentFolder, IReadOnlyCollection<string>? levelIds = null)
-    {
-        var messages = new List<string>();
-        var config = Read(contentFolder, messages, levelIds);
-        foreach (var message in messages)
-        {
-            Log.Error(message);
-        }
-
-        return config;
-    }
+    public static DailyQuestsConfig Load(string contentFolder, IReadOnlyCollection<string>? levelIds = null) =>
+        MetaContentFile.Logged(messages => Read(contentFolder, messages, levelIds));
 
     /// <summary>Adds each fault of the file to <paramref name="messages"/>, the levels checked against the catalogue beside it and the texts against the term table.</summary>
     public static void Check(string contentFolder, List<string> messages)

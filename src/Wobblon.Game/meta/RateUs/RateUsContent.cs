@@ -1,5 +1,4 @@
 using System.Globalization;
-using Wobblon.Engine.Logging;
 using Wobblon.Persistence;
 
 namespace Wobblon.Meta;
@@ -14,17 +13,7 @@ public static class RateUsContent
     public const string RelativePath = "meta/rate-us.json";
 
     /// <summary>The settings of <paramref name="contentFolder"/>, faults logged as errors.</summary>
-    public static RateUsConfig Load(string contentFolder)
-    {
-        var messages = new List<string>();
-        var config = Read(contentFolder, messages);
-        foreach (var message in messages)
-        {
-            Log.Error(message);
-        }
-
-        return config;
-    }
+    public static RateUsConfig Load(string contentFolder) => MetaContentFile.Logged(messages => Read(contentFolder, messages));
 
     public static void Check(string contentFolder, List<string> messages) => Read(contentFolder, messages);
 

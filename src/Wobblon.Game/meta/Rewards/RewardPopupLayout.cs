@@ -14,11 +14,7 @@ public static class RewardPopupLayout
 
     public static RewardPopup Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "Reward canvas", SortOrder);
-        var holder = UiKit.Fill(UiKit.RootOf(canvas), "Reward");
-        var root = UiKit.Fill(holder, "Reward pop-up");
-        UiKit.Image(root, PartyPalette.Dim, raycast: true);
-        var card = UiKit.Panel(root, "Reward card", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(820f, 720f), PartyPalette.Paper);
+        var (holder, root, card) = MetaDialogLayout.Build(scene, "Reward", SortOrder, new Vector2(820f, 720f), 30f);
         var popup = holder.GameObject.AddComponent<RewardPopup>();
         popup.Panel = root.GameObject;
         var title = UiKit.At(card, "Reward title", new Vector2(0.5f, 0f), new Vector2(-20f, 80f), new Vector2(600f, 90f));
@@ -44,9 +40,7 @@ public static class RewardPopupLayout
 
         popup.GetBtn = UiKit.Button(card, "Reward get", "Reward.Get", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(400f, 120f), PartyPalette.Mint, PartyPalette.MintShade, PartyPalette.Paper, 56f);
         popup.EquipBtn = UiKit.Button(card, "Reward equip", "Reward.Equip", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(400f, 120f), PartyPalette.Grape, PartyPalette.SkyDeep, PartyPalette.Paper, 56f);
-        var (close, closeLabel) = HudButton.Pill(card, "Reward close", new Vector2(1f, 0f), new Vector2(-85f, 80f), new Vector2(110f, 100f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
-        closeLabel.Text = "✕";
-        popup.CloseBtn = close;
+        popup.CloseBtn = MetaDialogLayout.CloseCross(card, "Reward");
         return popup;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Wobblon.Engine.Logging;
 
 namespace Wobblon.Meta;
 
@@ -15,17 +14,8 @@ public static class VipContent
     /// <summary>The longest period: a year.</summary>
     public const float MaxDays = 365f;
 
-    public static VipConfig Load(string contentFolder)
-    {
-        var messages = new List<string>();
-        var config = Read(contentFolder, messages);
-        foreach (var message in messages)
-        {
-            Log.Error(message);
-        }
-
-        return config;
-    }
+    /// <summary>The rewards of <paramref name="contentFolder"/>, faults logged as errors.</summary>
+    public static VipConfig Load(string contentFolder) => MetaContentFile.Logged(messages => Read(contentFolder, messages));
 
     public static void Check(string contentFolder, List<string> messages) => Read(contentFolder, messages);
 

@@ -7,8 +7,8 @@ namespace Wobblon.Tests.Game.Level;
 
 public sealed class LevelCatalogueValidatorTests : IDisposable
 {
-    /// <summary>The scenes of the race courses, the arenas and the first lesson's course the shipped catalogue names.</summary>
-    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "RaceFruct1", "RaceFruct2", "FirstTutorial"];
+    /// <summary>The scenes of the race courses, the arenas, the football pitch and the first lesson's course the shipped catalogue names.</summary>
+    private static readonly HashSet<string> _raceScenes = ["Race3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "FootballPitch", "RaceFruct1", "RaceFruct2", "FirstTutorial"];
 
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-content-" + Guid.NewGuid().ToString("N"));
 
@@ -106,9 +106,9 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         var config = LevelCatalogueLoader.Load(LevelCatalogueFixture.ContentFolder(), _raceScenes.Contains, _ => null);
 
         Assert.Empty(log.Errors);
-        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "RaceFruct1", "RaceFruct2", CommonLevelInfo.FirstTutorialLevelId], config.CommonLevelInfos.Select(info => info.IdLevel));
+        Assert.Equal(["3", "RaceGlade", "RaceSlopes", "HexGarden", "HexTowers", "PartySweep", "CrownCourtyard", "FootballPitch", "RaceFruct1", "RaceFruct2", CommonLevelInfo.FirstTutorialLevelId], config.CommonLevelInfos.Select(info => info.IdLevel));
         Assert.Equal(
-            [TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.Hexes, TypeLevel.Hexes, TypeLevel.Party, TypeLevel.Crown, TypeLevel.RaceFruct, TypeLevel.RaceFruct, TypeLevel.Race],
+            [TypeLevel.Race, TypeLevel.Race, TypeLevel.Race, TypeLevel.Hexes, TypeLevel.Hexes, TypeLevel.Party, TypeLevel.Crown, TypeLevel.Football, TypeLevel.RaceFruct, TypeLevel.RaceFruct, TypeLevel.Race],
             config.CommonLevelInfos.Select(info => info.TypeLevel));
         Assert.Equal([CommonLevelInfo.FirstTutorialLevelId], config.TutorialLevelInfos.Select(info => info.IdLevel));
         Assert.Equal(new Vector3(25f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
@@ -116,6 +116,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         Assert.Equal(3, config.CountLevelInSession);
         Assert.Equal(["3", "HexGarden", "RaceFruct1"], new SeriesGenerator(config).Generate(["3"], null, null));
         Assert.Equal(["RaceGlade", "HexTowers", "RaceFruct2"], new SeriesGenerator(config).Generate(["RaceGlade", "HexTowers"], null, null)[..2].Append("RaceFruct2"));
+        Assert.Equal(["RaceSlopes", "FootballPitch", "RaceFruct1"], new SeriesGenerator(config).Generate(["RaceSlopes", "FootballPitch"], null, null));
     }
 
     [Fact]
@@ -126,7 +127,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
 
         var config = LevelCatalogueLoader.Load(_copy, _raceScenes.Contains, _ => null);
 
-        Assert.Equal(10, config.CommonLevelInfos.Count);
+        Assert.Equal(11, config.CommonLevelInfos.Count);
         Assert.Equal(["levels/catalogue.json: LevelSoloInfos[0].MaxChar: is -1, a level needs at least one character"], log.Errors);
     }
 

@@ -30,19 +30,14 @@ public static class DailyQuestsLayout
     /// <summary>The panel on its own canvas of <paramref name="scene"/>, closed.</summary>
     public static DailyQuestsPanel Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "Quests canvas", SortOrder);
-        var root = UiKit.Fill(UiKit.RootOf(canvas), "Quests panel");
-        UiKit.Image(root, PartyPalette.Dim, raycast: true);
-        var card = UiKit.Panel(root, "Quests card", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(1520f, 900f), PartyPalette.Paper);
+        var (_, root, card) = MetaDialogLayout.Build(scene, "Quests", SortOrder, new Vector2(1520f, 900f), 20f);
         var title = UiKit.At(card, "Quests title", new Vector2(0.5f, 0f), new Vector2(0f, 85f), new Vector2(1100f, 100f));
         UiKit.Fitted(UiKit.Label(title, "Quests title text", "DailyQuests.Title", 76f, PartyPalette.Ink), 76);
         var timer = UiKit.At(card, "Quests timer", new Vector2(0.5f, 0f), new Vector2(0f, 165f), new Vector2(1100f, 56f));
 
         var panel = root.GameObject.AddComponent<DailyQuestsPanel>();
         panel.TimerText = UiKit.Fitted(UiKit.Text(timer, "Quests timer text", string.Empty, 42f, PartyPalette.Bubblegum), 42);
-        var (close, closeLabel) = HudButton.Pill(card, "Quests close", new Vector2(1f, 0f), new Vector2(-95f, 85f), new Vector2(110f, 100f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
-        closeLabel.Text = "✕";
-        panel.CloseButtons.Add(close);
+        panel.CloseButtons.Add(MetaDialogLayout.CloseCross(card, "Quests"));
 
         var empty = UiKit.At(card, "No quests", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1200f, 160f));
         UiKit.Label(empty, "No quests text", "DailyQuests.NoQuests", 50f, PartyPalette.InkSoft);

@@ -12,11 +12,7 @@ public static class RateUsLayout
 
     public static RateUsWindow Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "Rate us canvas", SortOrder);
-        var holder = UiKit.Fill(UiKit.RootOf(canvas), "Rate us");
-        var root = UiKit.Fill(holder, "Rate us prompt");
-        UiKit.Image(root, PartyPalette.Dim, raycast: true);
-        var card = UiKit.Panel(root, "Rate us card", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1040f, 640f), PartyPalette.Paper);
+        var (holder, root, card) = MetaDialogLayout.Build(scene, "Rate us", SortOrder, new Vector2(1040f, 640f), 40f);
         var badge = UiKit.At(card, "Star badge", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(190f, 190f));
         UiKit.Image(badge, PartyPalette.Sun, PartyPalette.CircleSprite);
         UiKit.Text(badge, "Star", "★", 120f, PartyPalette.Paper);
@@ -26,8 +22,7 @@ public static class RateUsLayout
         UiKit.Label(text, "Text text", "RateUs.Text", 42f, PartyPalette.InkSoft);
         var cancel = UiKit.Button(card, "Not now", "RateUs.Cancel", new Vector2(0.5f, 1f), new Vector2(-230f, -110f), new Vector2(380f, 120f), PartyPalette.Sky, PartyPalette.SkyDeep, PartyPalette.Paper, 50f);
         var accept = UiKit.Button(card, "Rate", "RateUs.Accept", new Vector2(0.5f, 1f), new Vector2(230f, -110f), new Vector2(380f, 120f), PartyPalette.Sun, PartyPalette.SunShade, PartyPalette.Ink, 50f);
-        var (close, closeLabel) = HudButton.Pill(card, "Rate us close", new Vector2(1f, 0f), new Vector2(-85f, 80f), new Vector2(110f, 100f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
-        closeLabel.Text = "✕";
+        var close = MetaDialogLayout.CloseCross(card, "Rate us");
 
         var window = holder.GameObject.AddComponent<RateUsWindow>();
         window.Panel = root.GameObject;

@@ -22,11 +22,7 @@ public static class VipLayout
 
     public static BuyVipPopup Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "VIP canvas", SortOrder);
-        var holder = UiKit.Fill(UiKit.RootOf(canvas), "VIP");
-        var root = UiKit.Fill(holder, "VIP pop-up");
-        UiKit.Image(root, PartyPalette.Dim, raycast: true);
-        var card = UiKit.Panel(root, "VIP card", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(1300f, 780f), PartyPalette.Paper);
+        var (holder, root, card) = MetaDialogLayout.Build(scene, "VIP", SortOrder, new Vector2(1300f, 780f), 30f);
         var popup = holder.GameObject.AddComponent<BuyVipPopup>();
         popup.Panel = root.GameObject;
 
@@ -64,9 +60,7 @@ public static class VipLayout
         UiKit.Fitted(UiKit.Label(unavailable, "Not available text", "Vip.NotAvailable", 36f, PartyPalette.Bubblegum), 36);
         popup.NotAvailableObj = unavailable.GameObject;
 
-        var (close, closeLabel) = HudButton.Pill(card, "VIP close", new Vector2(1f, 0f), new Vector2(-85f, 80f), new Vector2(110f, 100f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
-        closeLabel.Text = "✕";
-        popup.CloseButtons.Add(close);
+        popup.CloseButtons.Add(MetaDialogLayout.CloseCross(card, "VIP"));
         return popup;
     }
 
