@@ -3,10 +3,12 @@
 # seed, the seeds side by side, Release build, headless), then checks each run's report and log:
 # the run completed, every session ended by a victory or an elimination and came back to the main
 # menu, the rounds of each session follow the series rules of the shipped catalogue (position,
-# kind, roster, quota; an arena decided in time by enough falls, the party arena's obstacles all
-# from its pools; a crown round lasting its clock, its crowns changing hands, exactly its wearers
-# qualifying; a football match decided by its goals, the winning team through whole), no error
-# line was logged,
+# kind, roster, quota; each kind by its own rules: a course decided at its finish line by the
+# player crossing within the quota or the quota filling first, an arena decided in time by enough
+# falls, the party arena's obstacles all from its pools, a crown round lasting its clock, its
+# crowns changing hands, exactly its wearers qualifying, a football match decided by its goals,
+# the winning team through whole; a kind the check has no rules for is a fault), at least four
+# kinds (--least-kinds) were played over the run, no error line was logged,
 # and the balance after each session is the balance before it plus the rewards of its rounds won
 # (a victory's, each within its place's range) plus the end-of-session bonus plus what the reward
 # multiplier added after a rewarded advertisement (the rounds' rewards times the multiplier less
@@ -18,6 +20,7 @@
 # Usage: scripts/series-check.sh [--seeds "S S ..."] [--sessions N] [--out DIR] [--max-seconds T]
 #                               [--content-dir DIR]   (another content folder, e.g. a longer series)
 #                               [--no-run]            (check the reports already in --out again)
+#                               [--least-kinds K]     (kinds of round the run must have played, 4 unless told)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -27,6 +30,7 @@ out="artifacts/series-check"
 max_seconds=""
 content=""
 run=1
+least_kinds=4
 while (($# > 0)); do
     case "$1" in
         --seeds) seeds=$2; shift 2 ;;
@@ -35,6 +39,7 @@ while (($# > 0)); do
         --max-seconds) max_seconds=$2; shift 2 ;;
         --content-dir) content=$2; shift 2 ;;
         --no-run) run=0; shift ;;
+        --least-kinds) least_kinds=$2; shift 2 ;;
         *) echo "series-check: unknown option $1" >&2; exit 2 ;;
     esac
 done
@@ -68,11 +73,11 @@ for pid in "${pids[@]}"; do
     wait "$pid"
 done
 
-python3 - "$out" "$content/levels/catalogue.json" "$sessions" "${seed_list[@]}" <<'PY'
+python3 - "$out" "$content/levels/catalogue.json" "$sessions" "$least_kinds" "${seed_list[@]}" <<'PY'
 import json, os, sys
 
-out, catalogue_path, sessions = sys.argv[1], sys.argv[2], int(sys.argv[3])
-seeds = sys.argv[4:]
+out, catalogue_path, sessions, least_kinds = sys.argv[1], sys.argv[2], int(sys.argv[3]), int(sys.argv[4])
+seeds = sys.argv[5:]
 catalogue = json.load(open(catalogue_path))
 count_in_series = catalogue["CountLevelInSession"]
 max_count_char = catalogue["MaxCountChar"]
@@ -88,6 +93,10 @@ ARENA_ROUND_SECONDS = 180
 
 # The arenas whose rounds the falls decide.
 ARENAS = ("Hexes", "Party")
+
+# The courses whose rounds the finish line decides (under fire or not).
+RACES = ("Race", "RaceFruct")
+
 
 
 def crown_rules(level):
@@ -144,15 +153,27 @@ def check_rounds(session, faults):
             faults.append(f"{where}: {r['qualified']} qualified of {r['characters']}, quota {r['passing']}")
         if r["playerQualified"] != (1 <= r["playerPlace"] <= r["passing"]):
             faults.append(f"{where}: player qualified {r['playerQualified']} at place {r['playerPlace']}")
-        if r["type"] in ARENAS:
+        if r["type"] in RACES:
+            check_race(r, where, faults)
+        elif r["type"] in ARENAS:
             check_arena(r, where, faults)
+        elif r["type"] == "Crown":
+            check_crowns(r, where, faults)
+        elif r["type"] == "Football":
+            check_football(r, where, faults)
+        else:
+            faults.append(f"{where}: the check has no rules for a round of kind {r['type']}")
         if r["type"] == "Party" and not 0 < r["obstaclesUnderWay"] <= r["obstaclePool"]:
             faults.append(f"{where}: {r['obstaclesUnderWay']} obstacles under way at once, the pools hold {r['obstaclePool']}")
-        if r["type"] == "Crown":
-            check_crowns(r, where, faults)
-        if r["type"] == "Football":
-            check_football(r, where, faults)
         previous = r
+
+
+def check_race(r, where, faults):
+    """A course is decided at its finish line: by the player crossing within the quota, or by the quota filling before the player."""
+    if r["playerQualified"] and not r["playerPlace"] <= r["qualified"] <= r["passing"]:
+        faults.append(f"{where}: the player crossed in place {r['playerPlace']} but {r['qualified']} qualified, quota {r['passing']}")
+    if not r["playerQualified"] and r["qualified"] != r["passing"]:
+        faults.append(f"{where}: the player was eliminated with {r['qualified']} across the line, quota {r['passing']}")
 
 
 def check_arena(r, where, faults):
@@ -248,6 +269,7 @@ def check_analytics(events_path, played, faults):
 
 
 failures = 0
+kinds_played = set()
 total = {"sessions": 0, "victories": 0, "eliminations": 0, "rounds": 0, "wall": 0.0, "simulated": 0.0, "doubled": 0,
          "interstitialsShown": 0, "rewardedShown": 0, "rewardedPaid": 0, "failures": 0}
 for seed in seeds:
@@ -293,6 +315,7 @@ for seed in seeds:
         check_balance(session, session_faults)
         faults += [f"session {i + 1}: {fault}" for fault in session_faults]
     played = report["sessions"]
+    kinds_played.update(r["type"] for s in played for r in s["rounds"])
     check_analytics(os.path.join(out, f"data-{seed}", "analytics", "events.jsonl"), played, faults)
     victories = sum(s["result"] == "Victory" for s in played)
     eliminations = sum(s["result"] == "Eliminated" for s in played)
@@ -318,6 +341,10 @@ for seed in seeds:
     for key in ("interstitialsShown", "rewardedShown", "rewardedPaid", "failures"):
         total[key] += ads.get(key, 0)
 
+if len(kinds_played) < least_kinds:
+    print(f"series-check: FAIL: {len(kinds_played)} kinds of round played over the run ({', '.join(sorted(kinds_played))}), at least {least_kinds} expected", file=sys.stderr)
+    failures += 1
+print(f"series-check: kinds of round played: {', '.join(sorted(kinds_played))}")
 print(f"series-check: {len(seeds)} seeds: {total['sessions']} sessions, {total['victories']} victories, "
       f"{total['eliminations']} eliminations, {total['rounds']} rounds, {total['doubled']} rewards multiplied, "
       f"{total['interstitialsShown']} interstitials, {total['rewardedShown']} rewarded shown, {total['rewardedPaid']} paid, "

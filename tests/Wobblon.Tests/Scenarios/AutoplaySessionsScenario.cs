@@ -21,7 +21,8 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
     [Fact]
     public void ThreeSessions_EachEndsInTheMenu_ByTheSeriesRules_PaidForTheRoundsOfAVictory_MultipliedForAnAdvertisement()
     {
-        using var game = new TestGame(seed: 1);
+        // A kind series, where every round sends home only one, so the autoplayed player wins one of three sessions at least.
+        using var game = new TestGame(seed: 1, settings: settings => AllButOneQualify(settings.LevelConfig!));
         using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Sessions = 3 });
         var levels = game.Game.Services.Container.Resolve<LevelManager>();
 
@@ -77,6 +78,19 @@ public sealed class AutoplaySessionsScenario(ITestOutputHelper output)
         Assert.DoesNotContain(game.Log.Warnings, m => m.StartsWith("Routine not started", StringComparison.Ordinal));
         var errors = game.Log.Errors.Where(m => !m.Contains("request", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    /// <summary>
+    /// Every round of a series lets all but one of its characters through; the crown courtyard,
+    /// whose wearers are always half its roster, leaves the series.
+    /// </summary>
+    private static void AllButOneQualify(LevelConfig config)
+    {
+        config.LevelSeriesInfos.RemoveAll(rule => config.CommonLevelInfos.Find(level => level.IdLevel == rule.IdLevel)?.TypeLevel == TypeLevel.Crown);
+        foreach (var rule in config.LevelSeriesInfos)
+        {
+            rule.CharactersPassing = rule.MaxChar - 1;
+        }
     }
 
     [Fact]

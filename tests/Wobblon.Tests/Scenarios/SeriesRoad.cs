@@ -2,6 +2,7 @@ using Wobblon.Ad;
 using Wobblon.Character;
 using Wobblon.Flow;
 using Wobblon.Level;
+using Wobblon.Level.Football;
 using Wobblon.Meta;
 using Wobblon.UI;
 
@@ -64,7 +65,31 @@ internal sealed class SeriesRoad : IDisposable
         var started = RoundsStarted;
         Game.Tap(WaitForInfoWindow().CloseButton!);
         Game.RunUntil(() => RoundsStarted > started, MaxSeconds, "round start");
-        if (InLevel<ArenaLevelController>() is { } arena)
+        if (InLevel<CrownSoloLevelController>() is { } crowns)
+        {
+            // In the courtyard the wearers qualify when the clock runs out: the player gets a crown, or gives up the one it has.
+            var player = Characters.Player!.Char;
+            var held = crowns.ActiveCrowns.FirstOrDefault(c => c.Owner == player);
+            if (playerQualifies && held is null)
+            {
+                crowns.ActiveCrowns[0].SetOwnerForce(player, crowns.RoundCharacters);
+            }
+            else if (!playerQualifies && held is not null)
+            {
+                held.SetOwnerForce(crowns.RoundCharacters.First(c => c != player && crowns.ActiveCrowns.All(crown => crown.Owner != c)), crowns.RoundCharacters);
+            }
+
+            crowns.FinishGameTime();
+        }
+        else if (InLevel<FootballLevelController>() is { } pitch)
+        {
+            // On the pitch one goal decides the match at time-up: into the other team's goal, or into the player's own.
+            var conceding = pitch.goals[playerQualifies ? 1 - pitch.PlayerTeam : pitch.PlayerTeam];
+            conceding.ball!.SetPosition(conceding.goalTrigger!.Transform.Position);
+            Game.RunFrames(3);
+            pitch.FinishGameTime();
+        }
+        else if (InLevel<ArenaLevelController>() is { } arena)
         {
             // On an arena the player qualifies once enough others have fallen out, and loses on falling.
             var falls = playerQualifies ? Characters.GetActiveCharacters.FindAll(c => !c.IsPlayer).GetRange(0, arena.MaxPlayerDrop) : [Characters.Player!];

@@ -60,12 +60,17 @@ public sealed class SeriesRoadScenario
         Assert.Equal(["Victory!", "You won the series!"], new[] { victory.BannerText!.Text, victory.SubtitleText!.Text });
         road.BackToMenu();
 
-        Assert.Equal(3, rounds);
+        Assert.Equal(4, rounds);
         Assert.Equal(rounds, road.RoundsStarted);
         Assert.Equal(rounds, road.Levels.WinLevels.Count);
-        // A first series: course 3 with 20 characters, hexes for its 12 qualifiers, then a course under fire for the 10 left standing.
-        Assert.Equal([20, 12, 10], rosters);
-        Assert.Equal([TypeLevel.Race, TypeLevel.Hexes, TypeLevel.RaceFruct], kinds);
+
+        // A first series: course 3 for the whole crowd, two arenas of different kinds (or an arena and the pitch) for its 20 and then 14 qualifiers, a race under fire or a crown grab as the final of the last 7.
+        Assert.Equal([30, 20, 14, 7], rosters);
+        Assert.Equal(TypeLevel.Race, kinds[0]);
+        Assert.Equal(4, kinds.Distinct().Count());
+        Assert.Contains(kinds[1], new[] { TypeLevel.Hexes, TypeLevel.Party });
+        Assert.Contains(kinds[2], new[] { TypeLevel.Hexes, TypeLevel.Party, TypeLevel.Crown, TypeLevel.Football });
+        Assert.Contains(kinds[3], new[] { TypeLevel.RaceFruct, TypeLevel.Crown });
         Assert.Equal(road.BalanceBefore + road.SessionSoftMoney(), road.Economy.SoftMoney);
         Assert.True(road.SessionSoftMoney() > 0);
         Assert.True(road.Errors().Count == 0, string.Join("\n", road.Errors()));

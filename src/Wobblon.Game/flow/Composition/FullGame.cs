@@ -79,6 +79,7 @@ public sealed class FullGame : IDisposable
         }
 
         BuildAdvertisementScreens(container);
+        BuildRewardPopups(container);
         _engine.Scenes.LoadSceneAsync(GameManager.START_SCENE);
     }
 
@@ -105,6 +106,23 @@ public sealed class FullGame : IDisposable
         {
             ((SimulatedAdNetwork)network).Window.Dialogs = container.Resolve<BackStack>();
         }
+    }
+
+    /// <summary>The reward pop-ups are made in the persistent scene, so no scene change destroys one the pool holds.</summary>
+    private void BuildRewardPopups(ServiceContainer container)
+    {
+        if (!container.TryResolve(typeof(Wobblon.Meta.RewardPopupPool), out var pool))
+        {
+            return;
+        }
+
+        ((Wobblon.Meta.RewardPopupPool)pool).UseViews(() =>
+        {
+            var popup = Wobblon.Meta.RewardPopupLayout.Build(_engine.Scenes.Persistent);
+            container.InjectHierarchy(popup.Canvas!.GameObject);
+            popup.Canvas.GameObject.SetActive(true);
+            return popup;
+        });
     }
 
     /// <summary>The courses from their scene files and the session's characters, before the flow's stand-ins.</summary>

@@ -10,10 +10,15 @@ namespace Wobblon.Flow;
 /// skin and its reveal on the session's result, the premium skins of VIP rewards): their neutral answers, so a series can already be played from the main menu. Each
 /// feature's own service takes its interface over when it is built.
 /// </summary>
-public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IPremiumSkins, Wobblon.UI.IBonusSkinReveal
+public sealed class UnbuiltFeatures : IBonusSkinProgress, ISkinUnlocks, IPremiumSkins, Wobblon.UI.IBonusSkinReveal, IRewardSkins
 {
     /// <summary>No bonus skin is had yet: the result shows the end-of-session coins.</summary>
     public Wobblon.UI.BonusSkinReveal? BonusSkin => null;
+
+    /// <summary>No skin is catalogued yet, so a reward pop-up has no skin picture or rarity to show.</summary>
+    public string? PreviewOf(string skinId) => null;
+
+    public (string NameTerm, Wobblon.Engine.Rendering.Color Color)? RarityOf(string skinId) => null;
 
     public bool TryAddProgressBonusSkin(int wonLevels) => false;
 

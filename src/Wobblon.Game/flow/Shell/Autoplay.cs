@@ -297,7 +297,10 @@ public sealed class Autoplay : IDisposable
 
     private static bool Visible(Component button) => button.GameObject.ActiveInHierarchy;
 
-    /// <summary>Taps the middle of a button where it is on screen; false while it is not laid out yet.</summary>
+    /// <summary>
+    /// Taps the middle of a button where it is on screen; false while it is not laid out yet or while
+    /// another panel covers it (a tap there would land on the panel, as a player's would).
+    /// </summary>
     private bool Tap(UIButton button)
     {
         var rect = button.GameObject.GetComponent<RectTransform>();
@@ -306,8 +309,14 @@ public sealed class Autoplay : IDisposable
             return false;
         }
 
-        var screen = canvas.CanvasToScreen(rect.Rect.Center);
-        _engine.UI.Input.Tap(UIInput.MousePointerId, new Vector2(screen.X, screen.Y));
+        var canvasPoint = canvas.CanvasToScreen(rect.Rect.Center);
+        var screen = new Vector2(canvasPoint.X, canvasPoint.Y);
+        if (_engine.UI.Raycast(screen, out var hit) && !hit.Graphic.GameObject.Transform.IsChildOf(button.GameObject.Transform))
+        {
+            return false;
+        }
+
+        _engine.UI.Input.Tap(UIInput.MousePointerId, screen);
         _cooldown = TapCooldownFrames;
         return true;
     }

@@ -35,6 +35,8 @@ public static class LevelCatalogueValidator
         CheckPositions(config, Fault);
         CheckSeries(config, Fault);
         CheckTutorSeries(config, records, Fault);
+        CheckRosters(config.LevelSeriesInfos, nameof(LevelConfig.LevelSeriesInfos), config.MaxCountChar, records, Fault);
+        CheckRosters(config.FirstTutorLevelSeriesInfos, nameof(LevelConfig.FirstTutorLevelSeriesInfos), config.MaxCountChar, records, Fault);
         CheckRewards(config, Fault);
         return messages;
     }
@@ -328,6 +330,38 @@ public static class LevelCatalogueValidator
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A round lets through fewer characters than start it, whichever round of another kind came
+    /// before it: the roster a round starts with is its own number or the qualifiers of the round
+    /// before, the smaller, so the rosters shrink round by round to the final.
+    /// </summary>
+    private static void CheckRosters(List<SeriesLevelInfo> series, string name, int maxCountChar, Dictionary<string, CommonLevelInfo> records, Action<string, string> fault)
+    {
+        for (var i = 0; i < series.Count; i++)
+        {
+            var rule = series[i];
+            var kind = records.GetValueOrDefault(rule.IdLevel)?.TypeLevel;
+            if (rule.NumberQueue == 0)
+            {
+                if (Math.Min(rule.MaxChar, maxCountChar) <= rule.CharactersPassing)
+                {
+                    fault($"{name}[{i}].{nameof(SpecificLevelInfo.CharactersPassing)}", $"is {rule.CharactersPassing}: every one of the {Math.Min(rule.MaxChar, maxCountChar)} characters of the first round would qualify");
+                }
+
+                continue;
+            }
+
+            foreach (var before in series)
+            {
+                var roster = Math.Min(rule.MaxChar, before.CharactersPassing);
+                if (before.NumberQueue == rule.NumberQueue - 1 && (kind is null || records.GetValueOrDefault(before.IdLevel)?.TypeLevel != kind) && roster <= rule.CharactersPassing)
+                {
+                    fault($"{name}[{i}].{nameof(SpecificLevelInfo.CharactersPassing)}", $"is {rule.CharactersPassing}: after \"{before.IdLevel}\" lets {before.CharactersPassing} through, every one of the {roster} characters of this round would qualify");
+                }
+            }
+        }
     }
 
     private static bool HasEntry(List<SeriesLevelInfo> series, int position, string? id)

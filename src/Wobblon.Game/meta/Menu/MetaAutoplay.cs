@@ -21,7 +21,7 @@ public sealed class MetaAutoplay
     private readonly SceneQuery<RateUsWindow> _prompt = new();
     private readonly SceneQuery<DailyQuestOpen> _questsButton = new();
     private readonly SceneQuery<DailyQuestsPanel> _questsPanel = new();
-    private readonly SceneQuery<RewardPopup> _rewardPopup = new();
+    private readonly RewardPopupPool? _rewardPopups;
     private readonly SceneQuery<VipBtn> _vipButton = new();
     private readonly SceneQuery<BuyVipPopup> _vipPopup = new();
 
@@ -33,6 +33,11 @@ public sealed class MetaAutoplay
         if (container.TryResolve(typeof(DailyQuestsManager), out var quests))
         {
             _quests = (DailyQuestsManager)quests;
+        }
+
+        if (container.TryResolve(typeof(RewardPopupPool), out var popups))
+        {
+            _rewardPopups = (RewardPopupPool)popups;
         }
 
         if (container.TryResolve(typeof(VipManager), out var vip))
@@ -65,11 +70,13 @@ public sealed class MetaAutoplay
 
     private bool StepInRewardPopup()
     {
-        if (_rewardPopup.Find(_engine, GameManager.MAIN_SCENE) is not { IsOpen: true } popup)
+        if (_rewardPopups is not { Open.Count: > 0 } pool)
         {
             return false;
         }
 
+        // The latest pop-up is on top: it is closed first.
+        var popup = pool.Open[^1];
         var button = popup.GetBtn is { } get && get.GameObject.ActiveInHierarchy ? get : popup.CloseBtn;
         if (button is not null && _tap(button))
         {

@@ -18,7 +18,6 @@ public static class MetaMenuLayout
     /// <summary>Builds the buttons under <paramref name="menu"/> and their panels in <paramref name="scene"/>.</summary>
     public static void Build(RectTransform menu, Scene scene)
     {
-        RewardPopupLayout.Build(scene);
         var quests = DailyQuestsLayout.Build(scene);
         var open = SideButton(menu, "Quests button", "MainMenu.Quests", 0, PartyPalette.Sky, PartyPalette.SkyDeep, PartyPalette.Paper);
         var helper = open.GameObject.AddComponent<DailyQuestOpen>();

@@ -11,29 +11,35 @@ using Wobblon.Localization;
 namespace Wobblon.Meta;
 
 /// <summary>
-/// The pop-up of a granted reward over the main menu: an amount of soft money, or a skin with its
-/// name and an offer to wear it. It shows the pool's rewards one after another; each closes with
-/// its buttons or the back key.
+/// One pop-up of the reward pool: an amount of soft money, or a skin with its name, its rarity and
+/// an offer to wear it. It comes back to its pool when it closes (its buttons or the back key).
 /// </summary>
 public sealed class RewardPopup : Component, IBackHandler
 {
+    /// <summary>Above the menu's panels (up to 40), below the quit question (60); later pop-ups above earlier ones.</summary>
+    public const int SortOrder = 45;
+
     [Inject] private RewardPopupPool _pool = null!;
     [Inject] private EventManager _eventManager = null!;
     [Inject] private BackStack _dialogs = null!;
     [Inject] private PlayerManager _playerManager = null!;
-    private readonly Action _onPending;
+    [Inject] private SpriteSetting _sprites = null!;
+    [Inject] private IRewardSkins _skins = null!;
     private readonly Action _onClose;
     private readonly Action _onEquip;
-    private GamePlaySoundEvent? _awardSound;
+    private readonly GamePlaySoundEvent _awardSound = new(SoundNames.Award);
+    private readonly GamePlaySoundEvent _tapSound = new(SoundNames.Tap);
 
     public RewardPopup()
     {
-        _onPending = ShowNext;
         _onClose = Close;
         _onEquip = EquipCurReward;
     }
 
-    /// <summary>The pop-up itself; the component's own object stays live to hear the pool.</summary>
+    /// <summary>The pop-up's own canvas, raised above the pop-ups open before it.</summary>
+    public Canvas? Canvas { get; set; }
+
+    /// <summary>The pop-up itself.</summary>
     public GameObject? Panel { get; set; }
 
     /// <summary>The skin's name and rarity, shown for a skin only.</summary>
@@ -43,11 +49,14 @@ public sealed class RewardPopup : Component, IBackHandler
 
     public UIText? RarityText { get; set; }
 
-    /// <summary>The soft-money icon, shown for soft money.</summary>
-    public GameObject? SoftIcon { get; set; }
+    /// <summary>The back of the rarity's name, in the rarity's colour.</summary>
+    public UIImage? RarityBack { get; set; }
 
-    /// <summary>The skin's badge, shown for a skin.</summary>
-    public GameObject? SkinIcon { get; set; }
+    /// <summary>The reward's picture: the skin's, or the soft money's from the sprite settings.</summary>
+    public UIImage? RewardIcon { get; set; }
+
+    /// <summary>The coin drawn for soft money when the sprite settings have no picture of it.</summary>
+    public GameObject? SoftIcon { get; set; }
 
     public UIText? CountLable { get; set; }
 
@@ -64,23 +73,43 @@ public sealed class RewardPopup : Component, IBackHandler
 
     public bool IsBackOpen => !IsDestroyed && IsOpen && GameObject.ActiveInHierarchy;
 
-    /// <summary>Rewards this pop-up has shown.</summary>
-    public int ShownCount { get; private set; }
-
-    [Inject]
-    public void OnInject()
+    /// <summary>Shows <paramref name="reward"/>; <paramref name="layer"/> pop-ups are open beneath it.</summary>
+    public void OnGetReward(RewardPopupElement reward, int layer = 0)
     {
-        CloseBtn?.OnClick.AddListener(_onClose);
-        GetBtn?.OnClick.AddListener(_onClose);
-        EquipBtn?.OnClick.AddListener(_onEquip);
-        Panel?.SetActive(false);
-        _pool.Changed += _onPending;
-        ShowNext();
+        Panel?.SetActive(true);
+        HeaderObj?.SetActive(false);
+        if (Canvas is not null)
+        {
+            Canvas.SortOrder = SortOrder + layer;
+        }
+
+        Current = reward;
+        Rebind(CloseBtn, _onClose);
+        var isSkin = reward.Type == TypePrizeReward.Skin;
+        ShowIcon(reward);
+        GetBtn?.GameObject.SetActive(!isSkin);
+        Rebind(GetBtn, _onClose);
+        EquipBtn?.GameObject.SetActive(isSkin);
+        EquipBtn?.OnClick.RemoveAllListeners();
+        if (CountLable is not null)
+        {
+            CountLable.GameObject.SetActive(reward.NeedShowCount);
+            CountLable.Text = reward.Count.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (isSkin)
+        {
+            EquipBtn?.OnClick.AddListener(_onEquip);
+            ShowSkinHeader(reward.Id);
+        }
+
+        _dialogs.Push(this);
+        _eventManager.Send(_awardSound);
     }
 
     public void OnBack() => Close();
 
-    /// <summary>Closes the reward on screen; the next one waiting takes its place.</summary>
+    /// <summary>Back to the pool.</summary>
     public void Close()
     {
         if (!IsOpen)
@@ -91,74 +120,82 @@ public sealed class RewardPopup : Component, IBackHandler
         Current = null;
         Panel?.SetActive(false);
         _dialogs.Remove(this);
-        ShowNext();
+        _pool.Return(this);
+        _eventManager.Send(_tapSound);
     }
 
-    protected override void OnDestroy()
+    /// <summary>The player wears the granted skin, then the pop-up closes.</summary>
+    public void EquipCurReward()
     {
-        _pool.Changed -= _onPending;
-        CloseBtn?.OnClick.RemoveListener(_onClose);
-        GetBtn?.OnClick.RemoveListener(_onClose);
-        EquipBtn?.OnClick.RemoveListener(_onEquip);
-    }
-
-    private void ShowNext()
-    {
-        if (IsOpen || IsDestroyed || !_pool.TryTake(out var reward))
+        if (Current is not { Type: TypePrizeReward.Skin } reward)
         {
             return;
         }
 
-        OnGetReward(reward);
+        _eventManager.Send(new Wobblon.Skins.VisualChangePlayerSkinEvent(reward.Id));
+        _playerManager.SetSkin(reward.Id);
+        _eventManager.Send(_tapSound);
+        Close();
     }
 
-    private void OnGetReward(RewardPopupElement reward)
+    private static void Rebind(UIButton? button, Action action)
     {
-        Current = reward;
-        ShownCount++;
-        var isSkin = reward.Type == TypePrizeReward.Skin;
-        HeaderObj?.SetActive(isSkin);
-        SoftIcon?.SetActive(reward.Type == TypePrizeReward.SoftMoney);
-        SkinIcon?.SetActive(isSkin);
-        if (reward.Type is not (TypePrizeReward.SoftMoney or TypePrizeReward.Skin))
+        if (button is not null)
         {
-            Log.Error($"Type {reward.Type} isn't support!!!");
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(action);
+        }
+    }
+
+    private void ShowIcon(RewardPopupElement reward)
+    {
+        string? sprite = null;
+        var drawnCoin = false;
+        switch (reward.Type)
+        {
+            case TypePrizeReward.Skin:
+                sprite = _skins.PreviewOf(reward.Id);
+                break;
+            case TypePrizeReward.SoftMoney when _sprites.SoftMonies.Count > 0:
+                sprite = _sprites.GetSoftSprite(reward.Id);
+                break;
+            case TypePrizeReward.SoftMoney:
+                // No soft-money pictures are authored: the drawn coin stands for them.
+                drawnCoin = true;
+                break;
+            default:
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "Type {0} isn't support!!!", reward.Type));
+                break;
         }
 
-        GetBtn?.GameObject.Transform.Parent!.GameObject.SetActive(!isSkin);
-        EquipBtn?.GameObject.Transform.Parent!.GameObject.SetActive(isSkin);
-        if (CountLable is not null)
+        SoftIcon?.SetActive(drawnCoin);
+        if (RewardIcon is not null)
         {
-            CountLable.GameObject.SetActive(reward.NeedShowCount);
-            CountLable.Text = "+" + reward.Count.ToString(CultureInfo.InvariantCulture);
+            RewardIcon.Sprite = sprite;
+            RewardIcon.GameObject.SetActive(sprite is not null);
+        }
+    }
+
+    private void ShowSkinHeader(string skinId)
+    {
+        if (HeaderLable is not null)
+        {
+            HeaderLable.Text = LocalizationWrapper.GetLoc("Skin." + skinId + ".Name");
         }
 
-        if (isSkin)
+        if (_skins.RarityOf(skinId) is { } rarity)
         {
-            if (HeaderLable is not null)
+            if (RarityBack is not null)
             {
-                HeaderLable.Text = LocalizationWrapper.GetLoc("Skin." + reward.Id + ".Name");
+                RarityBack.Color = rarity.Color;
             }
 
             if (RarityText is not null)
             {
-                RarityText.Text = LocalizationWrapper.GetLoc("Rarity.Premium");
+                RarityText.Text = LocalizationWrapper.GetLoc(rarity.NameTerm);
             }
         }
 
-        Panel?.SetActive(true);
-        _dialogs.Push(this);
-        _awardSound ??= new GamePlaySoundEvent(SoundNames.Award);
-        _eventManager.Send(_awardSound);
-    }
-
-    private void EquipCurReward()
-    {
-        if (Current is { Type: TypePrizeReward.Skin } reward)
-        {
-            _playerManager.SetSkin(reward.Id);
-        }
-
-        Close();
+        HeaderObj?.SetActive(true);
     }
 }

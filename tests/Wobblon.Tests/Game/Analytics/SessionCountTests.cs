@@ -19,7 +19,7 @@ public class SessionCountTests
 
             levels.StartSession();
             Assert.Equal(CommonLevelInfo.FirstGameLevelId, levels.CurLevel);
-            Assert.Equal(20, levels.MaxCountCharSeries);
+            Assert.Equal(30, levels.MaxCountCharSeries);
             levels.LoseLevel(isLeave: true);
         }
 

@@ -40,7 +40,7 @@ internal static class LevelCatalogueFixture
         return config;
     }
 
-    /// <summary>Adds a level with a record, a series entry at <paramref name="position"/> and a solo entry.</summary>
+    /// <summary>Adds a level with a record, a series entry at <paramref name="position"/> (two fewer qualify at each later position, so the rosters shrink) and a solo entry.</summary>
     public static void Level(LevelConfig config, string id, TypeLevel kind, int position, TypeAwards awards = TypeAwards.Place)
     {
         config.CommonLevelInfos.Add(new CommonLevelInfo
@@ -53,7 +53,7 @@ internal static class LevelCatalogueFixture
             TypeLevel = kind,
             TypeAwards = awards,
         });
-        config.LevelSeriesInfos.Add(new SeriesLevelInfo { IdLevel = id, NumberQueue = position, MaxChar = 20, CharactersPassing = 10 });
+        config.LevelSeriesInfos.Add(new SeriesLevelInfo { IdLevel = id, NumberQueue = position, MaxChar = 20, CharactersPassing = 10 - (2 * position) });
         config.LevelSoloInfos.Add(new SpecificLevelInfo { IdLevel = id, MaxChar = 30, CharactersPassing = 15 });
     }
 

@@ -55,7 +55,9 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         { "LevelSeriesInfos[2].CharactersPassing", "31", "LevelSeriesInfos[2].CharactersPassing: is 31" },
         { "LevelRewards[4].RangeLevel.X", "12", "LevelRewards: place 10, a qualifying place of LevelSeriesInfos[1] (level \"RaceGlade\"), is in no RangeLevel" },
         { "LevelRewards[1].RangeExtraSoftReward.X", "11", "LevelRewards[1].RangeExtraSoftReward: (11, 10) is not a range of amounts" },
-        { "CountLevelInSession", "4", "LevelSeriesInfos: no level may stand at position 3" },
+        { "CountLevelInSession", "5", "LevelSeriesInfos: no level may stand at position 4" },
+        { "LevelSeriesInfos[7].CharactersPassing", "14", "LevelSeriesInfos[7].CharactersPassing: is 14: after \"PartySweep\" lets 14 through, every one of the 14 characters of this round would qualify" },
+        { "FirstTutorLevelSeriesInfos[0].CharactersPassing", "20", "FirstTutorLevelSeriesInfos[0].CharactersPassing: is 20: every one of the 20 characters of the first round would qualify" },
         { "CommonLevelInfos[0].TypeLevel", "\"Crowns\"", "levels/catalogue.json: $.CommonLevelInfos[0].TypeLevel" },
         { "CommonLevelInfos[0].Scene", "\"Race3\"", "levels/catalogue.json: $.CommonLevelInfos[0].Scene" },
         { "CommonLevelInfos[0].LevelName", "null", "levels/catalogue.json: $.CommonLevelInfos[0].LevelName" },
@@ -99,7 +101,7 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_catalogue_loads_a_series_of_a_race_then_an_arena_then_a_race_under_fire_and_the_first_lesson()
+    public void The_shipped_catalogue_loads_a_series_of_a_race_two_arenas_and_a_final_and_the_first_lesson()
     {
         using var log = new LogCapture();
 
@@ -113,10 +115,24 @@ public sealed class LevelCatalogueValidatorTests : IDisposable
         Assert.Equal([CommonLevelInfo.FirstTutorialLevelId], config.TutorialLevelInfos.Select(info => info.IdLevel));
         Assert.Equal(new Vector3(25f, 90f, 0f), config.CommonLevelInfos[0].CameraRotation);
         Assert.Equal(Vector3.UnitX, config.CommonLevelInfos[0].CharactersSettings.StartDirection);
-        Assert.Equal(3, config.CountLevelInSession);
-        Assert.Equal(["3", "HexGarden", "RaceFruct1"], new SeriesGenerator(config).Generate(["3"], null, null));
-        Assert.Equal(["RaceGlade", "HexTowers", "RaceFruct2"], new SeriesGenerator(config).Generate(["RaceGlade", "HexTowers"], null, null)[..2].Append("RaceFruct2"));
-        Assert.Equal(["RaceSlopes", "FootballPitch", "RaceFruct1"], new SeriesGenerator(config).Generate(["RaceSlopes", "FootballPitch"], null, null));
+        Assert.Equal(4, config.CountLevelInSession);
+        Assert.Equal(["3", "HexGarden", "PartySweep", "RaceFruct1"], new SeriesGenerator(config).Generate(["3"], null, null));
+
+        // A first round under fire leaves the final to another kind: the crown.
+        Assert.Equal(["RaceFruct2", "HexGarden", "PartySweep", "CrownCourtyard"], new SeriesGenerator(config).Generate(["RaceFruct2"], null, null));
+
+        // The football pitch stands second of the arenas, where its two teams of 7 come from 14 qualifiers.
+        Assert.Equal(["RaceSlopes", "HexTowers", "FootballPitch", "RaceFruct1"], new SeriesGenerator(config).Generate(["RaceSlopes", "HexTowers", "FootballPitch"], null, null));
+
+        // Every position offers two kinds or more, every series drawn holds four kinds, and so does the fixed one after the first lesson.
+        var kinds = config.CommonLevelInfos.ToDictionary(info => info.IdLevel, info => info.TypeLevel);
+        Assert.All(Enumerable.Range(0, 4), p => Assert.True(config.LevelSeriesInfos.Where(r => r.NumberQueue == p).Select(r => kinds[r.IdLevel]).Distinct().Count() >= 2, $"position {p}"));
+        Assert.Equal(4, config.FirstTutorLevelSeriesInfos.Select(r => kinds[r.IdLevel]).Distinct().Count());
+        Assert.All(Enumerable.Range(0, 100), seed =>
+        {
+            var series = new SeriesGenerator(config).Generate([], null, new Wobblon.Utils.GameRandom(seed));
+            Assert.Equal(4, series.Select(id => kinds[id]).Distinct().Count());
+        });
     }
 
     [Fact]

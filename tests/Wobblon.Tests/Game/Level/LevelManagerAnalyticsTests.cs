@@ -48,9 +48,9 @@ public sealed class LevelManagerAnalyticsTests
         session.Manager.LoseLevel(isLeave);
 
         var events = session.Metrics.Events.Select(MetricsRecorder.Text).ToList();
-        Assert.Equal($"round_finish level_name={second} level_count=2 round=2 result={result} place=11", events[2]);
+        Assert.Equal($"round_finish level_name={second} level_count=2 round=2 result={result} place=9", events[2]);
         Assert.Equal(credits, events.Count(e => e.StartsWith("get_soft", StringComparison.Ordinal)));
-        Assert.Equal("level_finish level_name=series level_count=2 level_random=1 result=lose time=0 place=11 continue=0", events[^1]);
+        Assert.Equal("level_finish level_name=series level_count=2 level_random=1 result=lose time=0 place=9 continue=0", events[^1]);
     }
 
     [Fact]

@@ -42,8 +42,8 @@ public sealed class CrownArenaContentTests : IDisposable
             ".CharactersPassing: is 14, but the wearers of the crowns qualify: the smaller of half of MaxChar (15) and the 15 crowns of the scene, 15"
         },
         {
-            "levels/catalogue.json", "(\"IdLevel\": \"CrownCourtyard\",\\s*\"NumberQueue\": 1,\\s*\"MaxChar\": )20", "${1}26",
-            ".CharactersPassing: is 10, but the wearers of the crowns qualify: the smaller of half of MaxChar (13) and the 15 crowns of the scene, 13"
+            "levels/catalogue.json", "(\"IdLevel\": \"CrownCourtyard\",\\s*\"NumberQueue\": 2,\\s*\"MaxChar\": )14", "${1}26",
+            ".CharactersPassing: is 7, but the wearers of the crowns qualify: the smaller of half of MaxChar (13) and the 15 crowns of the scene, 13"
         },
     };
 

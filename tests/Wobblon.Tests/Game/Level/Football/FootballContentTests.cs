@@ -45,8 +45,8 @@ public sealed class FootballContentTests : IDisposable
             $"{Catalogue}: LevelSoloInfos[7].CharactersPassing: is 10 of 19 characters: a football level needs an even number of characters, two equal teams, and lets one of them through"
         },
         {
-            Catalogue, "\"IdLevel\": \"FootballPitch\",\\s+\"NumberQueue\": 1,\\s+\"MaxChar\": 12,\\s+\"CharactersPassing\": 6", "\"IdLevel\": \"FootballPitch\", \"NumberQueue\": 1, \"MaxChar\": 12, \"CharactersPassing\": 8",
-            $"{Catalogue}: LevelSeriesInfos[7].CharactersPassing: is 8: on a football level the winning team of 6 goes through, no more and no fewer"
+            Catalogue, "\"IdLevel\": \"FootballPitch\",\\s+\"NumberQueue\": 2,\\s+\"MaxChar\": 14,\\s+\"CharactersPassing\": 7", "\"IdLevel\": \"FootballPitch\", \"NumberQueue\": 2, \"MaxChar\": 14, \"CharactersPassing\": 6",
+            $"{Catalogue}: LevelSeriesInfos[11].CharactersPassing: is 6: on a football level the winning team of 7 goes through, no more and no fewer"
         },
     };
 
