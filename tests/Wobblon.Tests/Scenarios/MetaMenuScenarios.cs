@@ -157,7 +157,14 @@ public sealed class MetaMenuScenarios
         game.LaunchToMenu();
         game.Service<EventManager>().Send(new VipRevardRecivedEvent());
         var popups = game.Service<RewardPopupPool>();
-        Assert.Single(popups.Open).Close();
+
+        // The reward's coins and the premium skin it brings, each in its pop-up.
+        Assert.Equal(2, popups.Open.Count);
+        foreach (var popup in popups.Open.ToList())
+        {
+            popup.Close();
+        }
+
         game.RunFrames(120);
         Assert.True(game.Find<VipBtn>(GameManager.MAIN_SCENE)!.GameObject.ActiveInHierarchy);
 
