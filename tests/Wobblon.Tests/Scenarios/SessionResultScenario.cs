@@ -133,8 +133,12 @@ public sealed class SessionResultScenario
         Assert.False(result.SoftReward!.GameObject.ActiveSelf);
         Assert.Equal("+" + Text(road.Levels.CountAddicationSoft), result.CointSkinText!.Text);
 
+        // The menu behind has loaded, but its character turntable waits for the result to close.
+        var turntable = game.Find<Wobblon.Meta.RotationChar>(GameManager.MAIN_SCENE)!;
+        Assert.False(turntable.GameObject.ActiveSelf);
         game.Tap(result.MainMenuButton!);
         game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, SeriesRoad.MaxSeconds, "main menu");
+        Assert.True(turntable.GameObject.ActiveInHierarchy);
         Assert.True(road.Errors().Count == 0, string.Join("\n", road.Errors()));
     }
 
