@@ -195,7 +195,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
             Capture("result-offer");
         }
 
-        if (!_resultCaptured && result.IsMainMenuShown && !result.IsRevealing)
+        if (!_resultCaptured && result is { IsMainMenuShown: true, IsRevealing: false, IsWaitingForAd: false, IsCountingUp: false })
         {
             _resultCaptured = true;
             if (Levels.Status == LevelManager.StatusSession.Win)
