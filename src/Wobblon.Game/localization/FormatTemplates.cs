@@ -24,6 +24,7 @@ public static class FormatTemplates
         ["Results.Summary.2nd"] = 1,
         ["Results.Summary.Passed"] = 1,
         ["Results.Summary.Lose"] = 1,
+        ["Window.Skin.BtnBuySkin"] = 1,
         ["Result.Get"] = 1,
         ["Ads.Simulated.ClosableIn"] = 1,
         ["Ads.Simulated.EndsIn"] = 1,

@@ -1,6 +1,8 @@
 using Wobblon.Ad;
+using Wobblon.Character.Bots;
 using Wobblon.Engine.Storage;
 using Wobblon.Flow;
+using Wobblon.Level;
 using Wobblon.Meta;
 using Wobblon.UI;
 using static Wobblon.Tests.Game.Meta.QuestFixture;
@@ -128,13 +130,41 @@ public sealed class MetaMenuScenarios
     }
 
     [Fact]
+    public void AQuestFinishedWhileTheMapChooserIsOpen_IsLeftForLater_AndTheAutoplayedSoloRunStillPlaysItsLevel()
+    {
+        using var game = new TestGame(settings: s => s.DailyQuestsConfig = Pool(1, Quest("ad", TypeDailyQuest.WatchAd)));
+        game.LaunchToMenu();
+        using var run = new AutoplayRun(game.Engine, game.Game.Services.Container, new AutoplayRunSettings { Play = true, Level = "3" });
+        var chooser = game.Find<SelectMapPanel>(GameManager.MAIN_SCENE)!;
+        var quests = game.Service<DailyQuestsManager>();
+        var levels = game.Service<LevelManager>();
+        game.RunUntil(() => chooser.IsOpen, 10, "the map chooser opened");
+
+        // The quests button, and its mark, are now under the chooser: a tap there lands on the chooser.
+        game.Service<EventManager>().Send(new ShowRewardedAdEvent());
+        Assert.True(quests.IsHasNotGetReward());
+        game.RunUntil(() => run.Menus!.RoundsStarted == 1, 30, "the chosen level's round started");
+
+        Assert.Equal(("3", GameMode.SoloMap), (levels.CurLevel, game.Flow.CurrentGameMode));
+        Assert.False(game.Find<DailyQuestsPanel>(GameManager.MAIN_SCENE)?.IsOpen ?? false);
+        Assert.True(quests.IsHasNotGetReward());
+    }
+
+    [Fact]
     public void TheMenuOfAVipPlayer_WithItsTimersRunning_AllocatesNothingPerFrame()
     {
         using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
         game.LaunchToMenu();
         game.Service<EventManager>().Send(new VipRevardRecivedEvent());
         var popups = game.Service<RewardPopupPool>();
-        Assert.Single(popups.Open).Close();
+
+        // The reward's coins and the premium skin it brings, each in its pop-up.
+        Assert.Equal(2, popups.Open.Count);
+        foreach (var popup in popups.Open.ToList())
+        {
+            popup.Close();
+        }
+
         game.RunFrames(120);
         Assert.True(game.Find<VipBtn>(GameManager.MAIN_SCENE)!.GameObject.ActiveInHierarchy);
 

@@ -63,10 +63,12 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Analytics.AnalyticDataManager>();
         services.Add<Wobblon.Level.LevelManager>();
         services.Add<Wobblon.Flow.TutorialManager>();
+        services.Add<Wobblon.Skins.SkinsManager>();
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
         services.Add<DailyQuestsManager>();
+        services.Add<Wobblon.Shop.ShopManager>();
         services.Add<RateUsManager>();
         services.Add<RewardPopupPool>();
         services.Add<VipManager>();
@@ -78,15 +80,14 @@ public sealed partial class ProjectInstaller
     /// <summary>
     /// What the start-up chain and a session reach outside the game, until each has its own
     /// service: the desktop stand-in of the advertisement mediation, the link gate, the localisation
-    /// system, the neutral answers of features not built yet, the simulated advertisement network
-    /// and the way advertisement reports reach the analytics.
+    /// system, the simulated advertisement network and the way advertisement reports reach the
+    /// analytics.
     /// </summary>
     private static void BindOutsideServiceStandIns(ServiceList services)
     {
         services.Add<Wobblon.Flow.StandInMediationService>();
         services.Add<Wobblon.Flow.LinkGate>();
         services.Add<Wobblon.Localization.LocalizationSource>();
-        services.Add<Wobblon.Flow.UnbuiltFeatures>();
         services.Add<Wobblon.Ad.SimulatedAdNetwork>();
         services.Add<Wobblon.Ad.MetricsAdAnalytics>();
     }

@@ -7,21 +7,24 @@ using Wobblon.UI;
 
 namespace Wobblon.Flow;
 
-/// <summary>The main scene: the field behind, the main menu and its windows, the top panel and the quit question.</summary>
+/// <summary>The main scene: the field behind with the player's character, the main menu and its windows, the top panel and the quit question.</summary>
 public static class MainSceneBuilder
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     public static void Build(Scene scene)
     {
-        PartyBackdrop.Build(scene, new Vector3(-1.2f, 2.6f, -7.5f), new Vector3(-2.6f, 1.2f, 1f), new Vector3(-4.2f, 0f, 1.2f));
+        var camera = new Vector3(-1.2f, 2.6f, -7.5f);
+        var beansAt = new Vector3(-4.2f, 0f, 1.2f);
+        PartyBackdrop.Build(scene, camera, new Vector3(-2.6f, 1.2f, 1f), beansAt, stillBeans: false);
+        Wobblon.Skins.MainSceneCharacters.Build(scene, beansAt, camera, new Vector3(-5.4f, 0f, 0.2f));
         scene.Find("Camera")!.AddComponent<CameraMainSceneActivator>();
         scene.Find("Block")!.AddComponent<Wobblon.Meta.RotationAnim>().Target = Vector3.UnitY;
         var canvas = UiKit.Canvas(scene, "Main canvas", 0);
         var windows = UiKit.Fill(UiKit.RootOf(canvas), "Windows");
         BuildMainMenu(windows);
         BuildComingSoon(windows, MainSceneWindows.Shop, "Window.Shop");
-        BuildComingSoon(windows, MainSceneWindows.Skins, "Window.Skins");
+        Wobblon.Skins.SkinsWindowBuilder.Build(windows);
         SettingsWindowBuilder.Build(windows);
         BuildTopPanel(UiKit.RootOf(canvas));
         BuildQuitQuestion(scene);
