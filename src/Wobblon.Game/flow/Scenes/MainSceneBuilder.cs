@@ -33,7 +33,7 @@ public static class MainSceneBuilder
     private static void BuildMainMenu(RectTransform parent)
     {
         var window = UiKit.Fill(parent, "Main menu window");
-        Turntable(window, window.GameObject.Scene.Find("Bean")!.Transform);
+        Turntable(window, window.GameObject.Scene.Find("Menu character")!.Transform);
         TitleText.Build(window, new Vector2(1f, 0f), new Vector2(-560, 250), new Vector2(1000, 220), 170);
         var tagline = UiKit.At(window, "Tagline", new Vector2(1f, 0f), new Vector2(-560, 380), new Vector2(900, 70));
         UiKit.Label(tagline, "Tagline text", "Start.Tagline", 48, PartyPalette.Ink);
