@@ -19,6 +19,7 @@ public static class MainSceneBuilder
         PartyBackdrop.Build(scene, camera, new Vector3(-2.6f, 1.2f, 1f), beansAt, stillBeans: false);
         Wobblon.Skins.MainSceneCharacters.Build(scene, beansAt, camera, new Vector3(-5.4f, 0f, 0.2f));
         scene.Find("Camera")!.AddComponent<CameraMainSceneActivator>();
+        scene.Find("Block")!.AddComponent<Wobblon.Meta.RotationAnim>().Target = Vector3.UnitY;
         var canvas = UiKit.Canvas(scene, "Main canvas", 0);
         var windows = UiKit.Fill(UiKit.RootOf(canvas), "Windows");
         BuildMainMenu(windows);
@@ -32,6 +33,7 @@ public static class MainSceneBuilder
     private static void BuildMainMenu(RectTransform parent)
     {
         var window = UiKit.Fill(parent, "Main menu window");
+        Turntable(window, window.GameObject.Scene.Find("Menu character")!.Transform);
         TitleText.Build(window, new Vector2(1f, 0f), new Vector2(-560, 250), new Vector2(1000, 220), 170);
         var tagline = UiKit.At(window, "Tagline", new Vector2(1f, 0f), new Vector2(-560, 380), new Vector2(900, 70));
         UiKit.Label(tagline, "Tagline text", "Start.Tagline", 48, PartyPalette.Ink);
@@ -43,6 +45,14 @@ public static class MainSceneBuilder
         menu.PlayButton = play;
         SelectMapLayout.Build(window, window.GameObject.Scene);
         Wobblon.Meta.MetaMenuLayout.Build(window, window.GameObject.Scene);
+    }
+
+    /// <summary>The area over the menu character that turns it when dragged and opens the skins when tapped; under every button.</summary>
+    private static void Turntable(RectTransform window, Transform character)
+    {
+        var pad = UiKit.At(window, "Turntable", Vector2.Zero, new Vector2(765, 560), new Vector2(420, 560));
+        UiKit.Image(pad, Color.White with { A = 0f }, raycast: true);
+        pad.GameObject.AddComponent<Wobblon.Meta.RotationChar>().ObjRotation = character;
     }
 
     private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, Color face, Color lip, MainSceneWindows target)
