@@ -12,7 +12,8 @@ namespace Wobblon.RaceBench;
 
 /// <summary>
 /// The game as <see cref="GameEntry"/> runs it (an autoplayed level), measured in steady state:
-/// the level is first played through <see cref="WarmupRounds"/> times unmeasured, each back to the
+/// the level is first played through <see cref="WarmupRounds"/> times unmeasured (with a window,
+/// <see cref="WindowedWarmupRounds"/>), each back to the
 /// menu, as a player's first rounds (the JIT's tiers, the physics world's tables and the pools
 /// grown); then, in the next round, each frame's wall time and main-thread allocations from a few
 /// seconds after its race starts until it is decided (or, with a window, for
@@ -23,14 +24,17 @@ namespace Wobblon.RaceBench;
 public sealed class BenchEntry : IGameEntry
 {
     /// <summary>
-    /// Rounds of the level played and left unmeasured before the measured one. A player's first
-    /// round runs in real time, which gives the JIT's background tiering its seconds; headless, a
-    /// round passes a hundred times faster, and the JIT goes on compiling (new methods and tier-ups)
-    /// for many rounds: an arena's took 5 to 9, a course's up to 10, before a round left it nearly
-    /// idle (<see cref="BenchReport.LastWarmupJitMethods"/> tells). A fixed count keeps the measured
-    /// round the same one from run to run.
+    /// Rounds of the level played headless and left unmeasured before the measured one. A player's
+    /// first round runs in real time, which gives the JIT's background tiering its seconds; headless,
+    /// a round passes a hundred times faster, and the JIT goes on compiling (new methods and
+    /// tier-ups) for many rounds: an arena's took 5 to 9, a course's up to 10, before a round left it
+    /// nearly idle (<see cref="BenchReport.LastWarmupJitMethods"/> tells). A fixed count keeps the
+    /// measured round the same one from run to run.
     /// </summary>
     public const int WarmupRounds = 12;
+
+    /// <summary>Rounds played unmeasured first with a window, where a round runs in real time as a player's does.</summary>
+    public const int WindowedWarmupRounds = 1;
 
     /// <summary>Game time (s) after the measured race starts that is left out: the start rush.</summary>
     public const double StartSkipSeconds = 3;
@@ -60,6 +64,7 @@ public sealed class BenchEntry : IGameEntry
     private EventManager? _events;
     private BarePhysicsWorld? _bare;
     private int _roundsFinished;
+    private int _warmupRounds;
     private long _roundStartMethods;
     private long _lastWarmupMethods;
     private bool _racing;
@@ -105,7 +110,8 @@ public sealed class BenchEntry : IGameEntry
         _engine = host.Engine;
 
         // The warm-up rounds are sessions of their own: each ends in the menu, as a player's would.
-        host.Options.Sessions = WarmupRounds + 1;
+        _warmupRounds = host.IsHeadless ? WarmupRounds : WindowedWarmupRounds;
+        host.Options.Sessions = _warmupRounds + 1;
         _game.Start(host);
         _events = _game.Services!.Container.Resolve<EventManager>();
         _events.Subscribe(_onStartLevel);
@@ -144,10 +150,10 @@ public sealed class BenchEntry : IGameEntry
 
     private void OnStartLevel(StartLevelEvent e)
     {
-        if (_roundsFinished < WarmupRounds)
+        if (_roundsFinished < _warmupRounds)
         {
             _roundStartMethods = JitInfo.GetCompiledMethodCount();
-            Log.Info($"Bench: warm-up round {_roundsFinished + 1} of {WarmupRounds}, not measured.");
+            Log.Info($"Bench: warm-up round {_roundsFinished + 1} of {_warmupRounds}, not measured.");
             return;
         }
 
@@ -188,7 +194,7 @@ public sealed class BenchEntry : IGameEntry
     {
         if (!_racing)
         {
-            if (_roundsFinished < WarmupRounds)
+            if (_roundsFinished < _warmupRounds)
             {
                 _roundsFinished++;
                 _lastWarmupMethods = JitInfo.GetCompiledMethodCount() - _roundStartMethods;
@@ -359,7 +365,7 @@ public sealed class BenchEntry : IGameEntry
         return new BenchReport
         {
             Level = _host.Options.Level ?? string.Empty,
-            WarmupRounds = WarmupRounds,
+            WarmupRounds = _warmupRounds,
             LastWarmupJitMethods = _lastWarmupMethods,
             Completed = _measured && frames > 0,
             Characters = _characters,
