@@ -51,7 +51,8 @@ public static class ResultLayout
         window.RenderChar = Reveal(card);
         (window.CoinSkinObj, window.CointSkinText) = BonusCoins(card);
 
-        var (ad, adLabel) = HudButton.Pill(card, "Double", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(660f, 130f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
+        // Under the coins it doubles, clear of the bonus skin's reveal.
+        var (ad, adLabel) = HudButton.Pill(card, "Double", new Vector2(0.5f, 1f), new Vector2(-360f, -110f), new Vector2(600f, 130f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
         adLabel.GameObject.GetComponent<RectTransform>()!.Stretch(130f, 0f, 30f, 0f);
         var adIcon = UiKit.At(ad.GetComponent<RectTransform>()!, "Ad icon", new Vector2(0f, 0.5f), new Vector2(80f, -5f), new Vector2(84f, 84f));
         UiKit.Image(adIcon, PartyPalette.Paper, PartyPalette.CircleSprite);
