@@ -23,7 +23,7 @@ public static class MainSceneBuilder
         var canvas = UiKit.Canvas(scene, "Main canvas", 0);
         var windows = UiKit.Fill(UiKit.RootOf(canvas), "Windows");
         BuildMainMenu(windows);
-        BuildComingSoon(windows, MainSceneWindows.Shop, "Window.Shop");
+        Wobblon.Shop.ShopWindowBuilder.Build(windows);
         Wobblon.Skins.SkinsWindowBuilder.Build(windows);
         SettingsWindowBuilder.Build(windows);
         BuildTopPanel(UiKit.RootOf(canvas));
@@ -60,23 +60,6 @@ public static class MainSceneBuilder
         var button = UiKit.Button(parent, name, term, new Vector2(1f, 1f), offset, new Vector2(300, 130), face, lip, PartyPalette.Paper, 50);
         button.GameObject.AddComponent<OpenWindowBtn>().WindowType = target;
         return button.GameObject.GetComponentInChildren<UIText>(includeInactive: true)!;
-    }
-
-    private static void BuildComingSoon(RectTransform parent, MainSceneWindows type, string titleTerm)
-    {
-        var window = UiKit.Fill(parent, type + " window");
-        UiKit.Image(window, PartyPalette.Dim with { A = 0.35f }, raycast: true);
-        var panel = UiKit.Panel(window, "Coming soon panel", Center, new Vector2(0, 40), new Vector2(1000, 560), PartyPalette.Paper);
-        var badge = UiKit.At(panel, "Badge", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(170, 170));
-        UiKit.Image(badge, PartyPalette.Sun, PartyPalette.CircleSprite);
-        UiKit.Text(badge, "Badge mark", "…", 96, PartyPalette.Paper);
-        var title = UiKit.At(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(900, 100));
-        UiKit.Label(title, "Title text", titleTerm, 72, PartyPalette.Ink);
-        var subtitle = UiKit.At(panel, "Coming soon", new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(900, 90));
-        UiKit.Label(subtitle, "Coming soon text", "ComingSoon.Title", 60, PartyPalette.Bubblegum);
-        var text = UiKit.At(panel, "Text", new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(860, 120));
-        UiKit.Label(text, "Text text", "ComingSoon.Text", 38, PartyPalette.InkSoft);
-        window.GameObject.AddComponent<ComingSoonWindow>().StandInFor(type);
     }
 
     private static void BuildTopPanel(RectTransform parent)
