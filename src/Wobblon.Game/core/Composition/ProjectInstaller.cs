@@ -24,6 +24,7 @@ public sealed partial class ProjectInstaller
     private readonly List<object> _services = [];
     private readonly Action _tick;
     private ITickable[] _tickables = [];
+    private RepeatedFaultLog[] _tickFaults = [];
     private bool _installed;
     private bool _disposed;
 
@@ -154,10 +155,15 @@ public sealed partial class ProjectInstaller
         }
 
         _tickables = [.. tickables];
+        _tickFaults = new RepeatedFaultLog[_tickables.Length];
+        for (var i = 0; i < _tickFaults.Length; i++)
+        {
+            _tickFaults[i] = new RepeatedFaultLog();
+        }
         _engine.Loop.Add(FramePhase.Tick, _tick);
     }
 
-    /// <summary>Ticks the tickable services in bind order; one service's fault does not stop the others.</summary>
+    /// <summary>Ticks the tickable services in bind order; one service's fault does not stop the others, and a fault it repeats every frame is one line.</summary>
     public void Tick()
     {
         var tickables = _tickables;
@@ -169,7 +175,7 @@ public sealed partial class ProjectInstaller
             }
             catch (Exception e)
             {
-                Log.Error($"{tickables[i].GetType().Name}.Tick failed: {e}");
+                _tickFaults[i].Report($"{tickables[i].GetType().Name}.Tick", e);
             }
         }
     }
