@@ -60,7 +60,7 @@ internal sealed unsafe class ColorTextureCache : IDisposable
                 Rl.SetTextureFilter(uploaded, TextureFilter.Bilinear);
             }
 
-            Rl.SetTextureWrap(uploaded, TextureWrap.Clamp);
+            Rl.SetTextureWrap(uploaded, texture.Repeats ? TextureWrap.Repeat : TextureWrap.Clamp);
             return uploaded;
         }
     }

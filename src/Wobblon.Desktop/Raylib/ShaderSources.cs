@@ -31,9 +31,13 @@ internal static class ShaderSources
     /// Soft toy-like lighting: wrapped diffuse from the sun, a sky/ground hemisphere for ambient,
     /// a faint highlight and rim, emission, then linear distance fog. Software GL pays for every
     /// operation of every pixel, so the powers are products, the eye distance is found once, and
-    /// unlit surfaces and disabled fog skip their parts.
+    /// unlit surfaces, untextured ones and disabled fog skip their parts. A textured surface takes its
+    /// texture (texture0) under its tiling and offset, which a scrolling one changes every frame.
     /// </summary>
-    public static readonly string LitFragment = LitFragmentWith(string.Empty, "vec4 base = colDiffuse * fragColor;");
+    public static readonly string LitFragment = LitFragmentWith(
+        "uniform sampler2D texture0;\n        uniform vec4 textureTiling;\n        uniform float textured;",
+        "vec4 base = colDiffuse * fragColor;\n"
+        + "            if (textured > 0.5) { base *= texture(texture0, (fragTexCoord * textureTiling.xy) + textureTiling.zw); }");
 
     /// <summary>
     /// The lit fragment stage of characters: where the vertex stage found an atlas cut-out, the

@@ -19,6 +19,9 @@ public sealed class ColorTexture : Texture
     /// <summary>Smaller copies are made for sampling at a distance.</summary>
     public bool Mipmaps { get; }
 
+    /// <summary>Sampled past its edges it repeats (a pattern that tiles and scrolls) rather than holding its edge texels.</summary>
+    public bool Repeats { get; init; }
+
     public long SizeBytes => (long)Width * Height * 4;
 
     public void SetPixel(int x, int y, Color color)

@@ -147,8 +147,12 @@ public sealed class SessionResultScenario
         var bonus = game.Game.Services.Container.Resolve<IBonusSkinReveal>().BonusSkin!;
         Assert.Equal((bonus.SkinId, bonus.CurProgress), (result.RenderChar!.SkinId, result.RenderChar.RevealProgress));
 
+        // The menu behind has loaded, but its character turntable waits for the result to close.
+        var turntable = game.Find<Wobblon.Meta.RotationChar>(GameManager.MAIN_SCENE)!;
+        Assert.False(turntable.GameObject.ActiveSelf);
         game.Tap(result.MainMenuButton!);
         game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, SeriesRoad.MaxSeconds, "main menu");
+        Assert.True(turntable.GameObject.ActiveInHierarchy);
         Assert.True(road.Errors().Count == 0, string.Join("\n", road.Errors()));
     }
 

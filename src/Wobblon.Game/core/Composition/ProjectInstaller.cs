@@ -69,9 +69,9 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
         services.Add<DailyQuestsManager>();
+        services.Add<RewardPopupPool>();
         services.Add<Wobblon.Shop.ShopManager>();
         services.Add<RateUsManager>();
-        services.Add<RewardPopupPool>();
         services.Add<VipManager>();
         services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();

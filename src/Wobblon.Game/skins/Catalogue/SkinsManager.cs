@@ -15,7 +15,7 @@ namespace Wobblon.Skins;
 /// little progress of every finished series brings closer until it unlocks. It also prepares the
 /// skin and animation atlases (SkinsManager.Atlas.cs).
 /// </summary>
-public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusSkinProgress, Wobblon.Meta.IPremiumSkins, Wobblon.UI.IBonusSkinReveal, Wobblon.Meta.IRewardSkins
+public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusSkinProgress, Wobblon.UI.IBonusSkinReveal, Wobblon.Meta.IRewardSkins
 {
     private readonly EventManager _eventManager;
     private readonly SaveManager _saveManager;
@@ -98,9 +98,6 @@ public sealed partial class SkinsManager : IInitializable, ISkinUnlocks, IBonusS
     public List<BaseSkinData> GetCloseSkins(TypeRaritySkin type) => Where(skin => skin.RaritySkin == type && !IsSkinOpen(skin.IdSkin));
 
     public bool IsExistNotOpen(TypeRaritySkin type) => GetCloseSkins(type).Count > 0;
-
-    /// <summary>The id of a random locked skin of <paramref name="type"/>, or null when none is left.</summary>
-    public string? GetRandomSkinId(TypeRaritySkin type) => GetRandomSkin(type)?.IdSkin;
 
     /// <summary>A uniformly random locked skin of <paramref name="type"/>, or null.</summary>
     public BaseSkinData? GetRandomSkin(TypeRaritySkin type)

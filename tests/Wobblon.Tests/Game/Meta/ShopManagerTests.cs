@@ -4,6 +4,7 @@ using Wobblon.Shop;
 using Wobblon.Skins;
 using Wobblon.Tests.Game.Analytics;
 using Wobblon.Tests.Game.Skins;
+using Wobblon.Tests.Kit;
 
 namespace Wobblon.Tests.Game.Meta;
 
@@ -14,29 +15,23 @@ public sealed class ShopManagerTests
     {
         public Shop(int balance)
         {
-            Skins = new SkinsFixture(("Zebra", TypeRaritySkin.Rare), ("Kitty", TypeRaritySkin.Epic), ("King", TypeRaritySkin.Legendary), ("Royal", TypeRaritySkin.Premium));
-            Economy = new EconomyManager(Skins.Events, Skins.Save);
-            Economy.Initialize();
-            Economy.AddSoftMoney(balance);
-            Players = new PlayerManager(Skins.Manager, Skins.Save, Skins.Events);
-            Players.Initialize();
             var config = new ProductConfig
             {
                 BodySkinPrizes = new PriceSkin { SoftPrizes = [new() { TypeRaritySkin = TypeRaritySkin.Common, Price = 150 }, new() { TypeRaritySkin = TypeRaritySkin.Rare, Price = 400 }] },
                 SpecialPrices = [new() { Id = "King", Price = 1500 }],
             };
-            Manager = new ShopManager(config, Skins.Manager, Skins.Save, Economy, Players);
-            Manager.Initialize();
-            Skins.Opened.Clear();
+            Fixture = new ShopFixture(config, balance, ("Zebra", TypeRaritySkin.Rare), ("Kitty", TypeRaritySkin.Epic), ("King", TypeRaritySkin.Legendary), ("Royal", TypeRaritySkin.Premium));
         }
 
-        public SkinsFixture Skins { get; }
+        public ShopFixture Fixture { get; }
 
-        public EconomyManager Economy { get; }
+        public SkinsFixture Skins => Fixture.Skins;
 
-        public PlayerManager Players { get; }
+        public EconomyManager Economy => Fixture.Economy;
 
-        public ShopManager Manager { get; }
+        public PlayerManager Players => Fixture.Players;
+
+        public ShopManager Manager => Fixture.Manager;
     }
 
     [Theory]
@@ -46,6 +41,7 @@ public sealed class ShopManagerTests
     [InlineData("King", 1500, true, 0)]
     [InlineData("King", 1499, false, 1499)]
     [InlineData("Kitty", 5000, false, 5000)]
+    [InlineData("Kitty", 0, false, 0)]
     [InlineData("Royal", 5000, false, 5000)]
     [InlineData("Ghost", 5000, false, 5000)]
     public void Buying_a_skin_moves_the_balance_and_the_open_skins_together_or_not_at_all(string skin, int balance, bool bought, int balanceAfter)
@@ -60,6 +56,19 @@ public sealed class ShopManagerTests
         Assert.Equal(bought ? [skin] : [], shop.Skins.Opened);
         Assert.Equal(bought ? skin : PlayerManager.DefaultBodySkin, shop.Players.GetSkinId(SkinType.Body));
         Assert.Equal(bought ? [$"skin_unlock skin_type=body skin_name={skin.ToLowerInvariant()} unlock_type=soft skin_rarity={shop.Skins.Manager.GetSkinData(skin)!.RaritySkin.ToString().ToLowerInvariant()}"] : [], metrics.Named("skin_unlock").ConvertAll(MetricsRecorder.Text));
+    }
+
+    [Fact]
+    public void A_skin_whose_rarity_has_no_price_is_refused_with_an_error_never_given_away()
+    {
+        var shop = new Shop(0);
+        using var log = new LogCapture();
+
+        Assert.False(shop.Manager.BuySkin("Kitty"));
+
+        Assert.Equal(["Soft Prize for TypeRaritySkin isn't set"], log.Errors);
+        Assert.Equal(0, shop.Economy.SoftMoney);
+        Assert.False(shop.Skins.Manager.IsSkinOpen("Kitty"));
     }
 
     [Fact]

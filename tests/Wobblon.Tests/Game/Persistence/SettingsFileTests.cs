@@ -40,6 +40,7 @@ public class SettingsFileTests
     public static TheoryData<string, string, string> BadFiles() => new()
     {
         { "not JSON", """{ "TimeServices": [ """, "wobblon.json: not valid JSON" },
+        { "a section twice", """{ "Sheets": { "AdUrl": "https://sheets.example.org/a" }, "Sheets": { "AdUrl": "https://sheets.example.org/b" } }""", "wobblon.json: not valid JSON (Duplicate property 'Sheets'" },
         { "not an object", """[ 1, 2 ]""", "wobblon.json: must be one JSON object" },
         { "unknown section", """{ "TimeServers": [] }""", "wobblon.json: TimeServers: is not a section of the settings file" },
         { "misspelt field", """{ "TimeServices": [ { "Url": "https://a.example.org", "FieldDateTime": "t", "FieldError": "e" } ] }""", "wobblon.json: TimeServices[0].Url:" },
