@@ -223,10 +223,11 @@ def main():
     for colour, dark, light in PALETTE:
         write(os.path.join(TEMPLATES, f"HexTile{colour}.json"), tile_template(f"HexTile{colour}", dark))
         write(os.path.join(TEMPLATES, f"HexTile{colour}Light.json"), tile_template(f"HexTile{colour}Light", light))
-    # Each floor two rings wider than the one above, so a runner thrown off an edge lands on the next.
+    # Each floor two rings wider than the one above, so a runner leaving an edge lands on the next.
     arena("HexGarden", [hexagon_floor(rings) for rings in (4, 6, 8)], [0, 24, -26], [42, 0, 0])
-    # Long floors, each wider and longer than the one above.
-    arena("HexTowers", [rectangle_floor(c, r) for c, r in ((8, 6), (10, 8), (12, 10), (14, 12))], [0, 26, -28], [42, 0, 0])
+    # Long floors, each two tiles wider and longer on every side than the one above, so a runner
+    # leaving an edge at full speed comes down on the next floor (it covers about 4.5 m in the drop).
+    arena("HexTowers", [rectangle_floor(c, r) for c, r in ((8, 6), (12, 10), (16, 14), (20, 18))], [0, 26, -28], [42, 0, 0])
 
 
 if __name__ == "__main__":

@@ -3,6 +3,7 @@ using Wobblon.Character.Bots;
 using Wobblon.Core;
 using Wobblon.Engine;
 using Wobblon.Engine.Navigation;
+using Wobblon.Engine.Physics;
 using Wobblon.Engine.Scenes;
 using Wobblon.Level;
 using Wobblon.Level.Course;
@@ -58,30 +59,13 @@ public sealed class HexArenaContentTests
     [InlineData("HexTowers")]
     public void Over_the_built_floors_a_path_runs_from_under_every_start_place_across_each_floor(string arena)
     {
-        var engine = new EngineContext();
-        var scenes = LevelContent.LoadScenes(LevelCatalogueFixture.ContentFolder(), []);
-        scenes.RegisterAll(engine.Scenes);
-        var load = engine.Scenes.LoadSceneAsync(arena);
-        new FrameRunner(engine).RunUntil(() => load.IsDone, 1, "the arena loaded");
-        var scene = engine.Scenes.GetSceneByName(arena)!;
-        var controller = FindInScene<HexLevelController>(scene);
-        var floors = new List<List<Vector3>>();
-        foreach (var template in controller.hexTemplates)
-        {
-            var floor = scenes.Loader.Instantiate(scene, template, template, [])!;
-            floor.SetActive(true);
-            var tiles = new List<Hexagon>();
-            floor.GetComponentsInChildren(tiles);
-            floors.Add([.. tiles.Select(t => t.Transform.Position)]);
-        }
-
-        engine.RunFrame(engine.Clock.FixedDeltaTime);
+        var (engine, controller, floors) = BuildFloors(arena);
         controller.navMeshBuilder!.Rebuild();
         var mesh = engine.Navigation.Mesh;
         var path = new NavMeshPath();
 
-        Assert.Equal(floors.Sum(f => f.Count), mesh.PolygonCount);
-        foreach (var tiles in floors)
+        Assert.Equal(floors.Sum(f => f.Centres.Count), mesh.PolygonCount);
+        foreach (var (tiles, _) in floors)
         {
             var top = tiles[0].Y + 0.25f;
             var farthest = tiles.MaxBy(t => t.X)!;
@@ -96,6 +80,69 @@ public sealed class HexArenaContentTests
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A runner leaving a floor's edge at full speed keeps its speed in the air and comes down
+    /// about 4.5 m farther out on the floor below (6 m/s over the 0.73 s of a 4 m drop): every
+    /// floor but the lowest must have the next one under it that far out, all round, or the round
+    /// loses its runners over the side.
+    /// </summary>
+    [Theory]
+    [InlineData("HexGarden")]
+    [InlineData("HexTowers")]
+    public void Every_floor_but_the_lowest_has_the_next_one_under_it_as_far_out_as_a_runner_leaving_its_edge_lands(string arena)
+    {
+        const float runOffReach = 4.5f;
+        var (_, _, floors) = BuildFloors(arena);
+        var radius = floors[0].Radius;
+        for (var k = 0; k + 1 < floors.Count; k++)
+        {
+            var below = floors[k + 1].Centres;
+            var missed = new List<Vector3>();
+            foreach (var centre in floors[k].Centres)
+            {
+                for (var i = 0; i < 12; i++)
+                {
+                    var angle = i * MathF.PI / 6f;
+                    var landing = centre + (new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (radius + runOffReach));
+                    if (!below.Any(c => InHexagon(landing - c, radius)))
+                    {
+                        missed.Add(landing);
+                    }
+                }
+            }
+
+            Assert.True(missed.Count == 0, $"{arena}: {missed.Count} landings off floor {k + 1}'s edge miss floor {k + 2}, e.g. {missed.FirstOrDefault()}");
+        }
+    }
+
+    /// <summary>Inside an upright hexagon of <paramref name="radius"/> about the origin, corners on ±X.</summary>
+    private static bool InHexagon(Vector3 offset, float radius) =>
+        (MathF.Sqrt(3f) * MathF.Abs(offset.X)) + MathF.Abs(offset.Z) <= MathF.Sqrt(3f) * radius;
+
+    /// <summary>The shipped arena loaded, every floor made and switched on, and one step run.</summary>
+    private static (EngineContext Engine, HexLevelController Controller, List<(List<Vector3> Centres, float Radius)> Floors) BuildFloors(string arena)
+    {
+        var engine = new EngineContext();
+        var scenes = LevelContent.LoadScenes(LevelCatalogueFixture.ContentFolder(), []);
+        scenes.RegisterAll(engine.Scenes);
+        var load = engine.Scenes.LoadSceneAsync(arena);
+        new FrameRunner(engine).RunUntil(() => load.IsDone, 1, "the arena loaded");
+        var scene = engine.Scenes.GetSceneByName(arena)!;
+        var controller = FindInScene<HexLevelController>(scene);
+        var floors = new List<(List<Vector3> Centres, float Radius)>();
+        foreach (var template in controller.hexTemplates)
+        {
+            var floor = scenes.Loader.Instantiate(scene, template, template, [])!;
+            floor.SetActive(true);
+            var tiles = new List<Hexagon>();
+            floor.GetComponentsInChildren(tiles);
+            floors.Add(([.. tiles.Select(t => t.Transform.Position)], tiles[0].GameObject.GetComponent<HexagonalPrismCollider>()!.Radius));
+        }
+
+        engine.RunFrame(engine.Clock.FixedDeltaTime);
+        return (engine, controller, floors);
     }
 
     private static T FindInScene<T>(Scene scene)
