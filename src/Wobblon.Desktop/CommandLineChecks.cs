@@ -1,4 +1,5 @@
 using Wobblon.Level;
+using Wobblon.Level.Course;
 
 namespace Wobblon.Desktop;
 
@@ -35,12 +36,54 @@ public static class CommandLineChecks
             return $"Option --report needs a file to write, and '{report}' is a folder.";
         }
 
+        if (options.ScreenshotPath is { } shot && (shot.Length == 0 || Directory.Exists(shot)))
+        {
+            return $"Option --screenshot needs a file to write, and '{shot}' is {(shot.Length == 0 ? "an empty text" : "a folder")}.";
+        }
+
         if (options.LevelPicturesFolder is { } pictures && (options.Headless || pictures.Length == 0 || File.Exists(pictures)))
         {
             return options.Headless ? "Option --level-pictures draws the levels, so it needs a window, not --headless." : $"Option --level-pictures needs a folder, and '{pictures}' is not one.";
         }
 
+        if (options.ShowcaseFolder is { } showcase && (options.Headless || showcase.Length == 0 || File.Exists(showcase)))
+        {
+            return options.Headless ? "Option --showcase takes pictures, so it needs a window, not --headless." : $"Option --showcase needs a folder, and '{showcase}' is not one.";
+        }
+
+        if (options.ExportSoundsFolder is { } sounds && (sounds.Length == 0 || File.Exists(sounds)))
+        {
+            return $"Option --export-sounds needs a folder, and '{sounds}' is not one.";
+        }
+
+        if (options.Course is { } course && CourseProblem(options.ContentFolder, course) is { } courseProblem)
+        {
+            return courseProblem;
+        }
+
         return options.Level is { } level ? LevelProblem(options.ContentFolder, level) : null;
+    }
+
+    /// <summary>The course scenes are listed rather than the name joined to a path, so a name can only ever pick one of them.</summary>
+    private static string? CourseProblem(string contentFolder, string course)
+    {
+        var folder = Path.Combine(contentFolder, LevelContent.ScenesFolder);
+        var names = new List<string>();
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.GetFiles(folder, "*.json"))
+            {
+                names.Add(Path.GetFileNameWithoutExtension(file));
+            }
+        }
+
+        if (names.Contains(course))
+        {
+            return null;
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return $"Option --course: there is no course scene '{course}' in {LevelContent.ScenesFolder} (its scenes: {string.Join(", ", names)}).";
     }
 
     private static string? LevelProblem(string contentFolder, string level)

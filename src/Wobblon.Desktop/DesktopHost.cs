@@ -36,6 +36,7 @@ public sealed class DesktopHost
     private Action? _readDevices;
     private Action? _pollWindow;
     private volatile bool _quitRequested;
+    private bool _collectGarbage;
 
     public DesktopHost(HostOptions options, Func<string, string?>? environment = null)
     {
@@ -234,6 +235,7 @@ public sealed class DesktopHost
         _pollWindow = _windowControls.Poll;
         Engine.Loop.Add(FramePhase.Input, _readDevices);
         Engine.Loop.Add(FramePhase.Input, _pollWindow);
+        Engine.Scenes.SceneUnloaded += OnSceneUnloaded;
         OpenAudio();
         return true;
     }
@@ -263,8 +265,15 @@ public sealed class DesktopHost
             Engine.Loop.Remove(FramePhase.Input, _pollWindow);
         }
 
+        if (_windowControls is not null)
+        {
+            Engine.Scenes.SceneUnloaded -= OnSceneUnloaded;
+        }
+
         (Devices as IDisposable)?.Dispose();
     }
+
+    private void OnSceneUnloaded(Wobblon.Engine.Scenes.Scene scene) => _collectGarbage = true;
 
     private void RunFrames()
     {
@@ -282,6 +291,15 @@ public sealed class DesktopHost
             _window?.ApplyTargetFrameRate(Engine.Clock.TargetFrameRate);
             Engine.RunFrame(frameSeconds);
             FramesRun++;
+            if (_collectGarbage)
+            {
+                // A scene was let go, behind a loading screen: its objects go back to the system now,
+                // not in some later frame, and the pause is not handed to the game as time that passed.
+                _collectGarbage = false;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                last = stopwatch.Elapsed;
+            }
+
             if (_window is not null)
             {
                 var now = stopwatch.Elapsed;

@@ -108,11 +108,16 @@ def obstacle_template(name, spec):
 
 def start_places():
     """The start places in list order. The player, last of the roster, takes the last place of its
-    round: with 20 characters (a series) or 30 (a single map) that is the middle of the platform."""
+    round: with 12 characters (the first series' second round), 20 (a series) or 30 (a single map)
+    that is in the middle of the platform."""
     south, middle, north = LANES
-    places = [(x, south) for x in START_X] + [(x, north) for x in START_X[:-1]] + [(1.0, middle)]
-    places += [(x, middle) for x in START_X if abs(x) > 1.0] + [(START_X[-1], north), (-1.0, middle)]
-    assert len(places) == len(set(places)) == 30
+    centre = {12: 3.0, 20: 1.0, 30: -1.0}
+    places = [(x, south) for x in START_X]
+    rest = [(x, north) for x in START_X] + [(x, middle) for x in START_X if x not in centre.values()]
+    while len(places) < 30:
+        count = len(places) + 1
+        places.append((centre[count], middle) if count in centre else rest.pop(0))
+    assert len(places) == len(set(places)) == 30 and not rest
     return places
 
 

@@ -11,6 +11,7 @@ public static class SceneEntries
         (SandboxEntry.SceneName, () => new SandboxEntry()),
         (AnimationGalleryEntry.SceneName, () => new AnimationGalleryEntry()),
         (StartLineEntry.SceneName, () => new StartLineEntry()),
+        (StartLineEntry.SkinsSceneName, () => new StartLineEntry(fromTheFront: true)),
     ];
 
     /// <summary>The scene names, for help and error texts.</summary>

@@ -20,7 +20,8 @@ internal static class FontCodepoints
         codepoints.Add(0x20BD);
         codepoints.Add(0x2116);
 
-        // The meta-game's marks: the star of the rating prompt, the VIP crown, a done tick, a close cross.
+        // The meta-game's marks: the play mark of the result's offer, the star of the rating prompt, the VIP crown, a done tick, a close cross.
+        codepoints.Add(0x25B6);
         codepoints.Add(0x2605);
         codepoints.Add(0x265B);
         codepoints.Add(0x2713);

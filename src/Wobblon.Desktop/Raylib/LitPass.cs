@@ -26,7 +26,11 @@ internal sealed unsafe class LitPass : IDisposable
     private Material _material;
     private readonly int _emissionLoc;
     private readonly int _unlitLoc;
+    private readonly int _texturedLoc;
+    private readonly int _tilingLoc;
     private readonly LitFrameUniforms _frameUniforms;
+    private readonly ColorTextureCache _textures = new();
+    private readonly Texture2D _blank;
 
     public LitPass(MeshCache meshes)
     {
@@ -36,6 +40,9 @@ internal sealed unsafe class LitPass : IDisposable
         _material.Shader = shader;
         _emissionLoc = Rl.GetShaderLocation(shader, "emission");
         _unlitLoc = Rl.GetShaderLocation(shader, "unlit");
+        _texturedLoc = Rl.GetShaderLocation(shader, "textured");
+        _tilingLoc = Rl.GetShaderLocation(shader, "textureTiling");
+        _blank = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _frameUniforms = new LitFrameUniforms(shader);
     }
 
@@ -64,12 +71,26 @@ internal sealed unsafe class LitPass : IDisposable
         var shader = _material.Shader;
         Rl.SetShaderValue(shader, _emissionLoc, RenderSpace.Rgb(emission), ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, _unlitLoc, unlit, ShaderUniformDataType.Float);
+        if (material.Textures.Get(MainTexture.TextureId) is ColorTexture texture)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture);
+            Rl.SetShaderValue(shader, _texturedLoc, 1f, ShaderUniformDataType.Float);
+            Rl.SetShaderValue(shader, _tilingLoc, MainTexture.Tiling(block, material), ShaderUniformDataType.Vec4);
+        }
+        else
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _blank;
+            Rl.SetShaderValue(shader, _texturedLoc, 0f, ShaderUniformDataType.Float);
+        }
+
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToRaylib(color);
         Rl.DrawMesh(_meshes.Get(renderer.Mesh!), _material, RenderSpace.ToRaylib(renderer.Transform.LocalToWorld));
     }
 
     public void Dispose()
     {
+        _textures.Dispose();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _blank;
         Rl.UnloadMaterial(_material);
         _material = default;
     }

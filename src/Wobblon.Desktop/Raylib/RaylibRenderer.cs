@@ -20,12 +20,15 @@ public sealed class RaylibRenderer : IRenderBackend
     private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<MeshRenderer> _scenery = [];
+    private readonly List<MeshRenderer> _hidden = [];
+    private readonly List<MeshRenderer> _redraw = [];
     private readonly LitPass _lit;
     private readonly VertexAnimationPass _vertexAnimation;
     private readonly BlobShadowPass _shadows;
     private readonly FontText _font;
     private readonly RoundedShapesUIRenderer _ui;
     private readonly RaylibUIRenderer _sprites;
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private string? _screenshotPath;
     private IReadOnlyList<PictureShot>? _pictureShots;
 
@@ -68,6 +71,8 @@ public sealed class RaylibRenderer : IRenderBackend
         var camera = world.MainCamera;
         var width = Rl.GetScreenWidth();
         var height = Rl.GetScreenHeight();
+        _meshes.BeginFrame();
+        DrawIntoTextures(world);
         Rl.BeginDrawing();
         if (camera is null)
         {
@@ -77,7 +82,7 @@ public sealed class RaylibRenderer : IRenderBackend
         {
             Rl.ClearBackground(RenderSpace.ToRaylib(camera.ClearColor));
             DrawSky(camera, width, height);
-            DrawScene(world, camera);
+            DrawScene(world, camera, width, height);
         }
 
         if (_pictureShots is { } shots)
@@ -100,6 +105,13 @@ public sealed class RaylibRenderer : IRenderBackend
 
     public void Dispose()
     {
+        foreach (var target in _targets.Values)
+        {
+            Rl.UnloadRenderTexture(target);
+        }
+
+        _targets.Clear();
+
         _sprites.UnloadPictures();
         _font.Dispose();
         _shadows.Dispose();
@@ -108,7 +120,38 @@ public sealed class RaylibRenderer : IRenderBackend
         _meshes.Dispose();
     }
 
-    private void DrawScene(RenderWorld world, Camera camera)
+    /// <summary>Each active camera with a target texture draws the scene into it; the UI shows it as its sprite (raylib's targets are upside down).</summary>
+    private void DrawIntoTextures(RenderWorld world)
+    {
+        for (var i = 0; i < world.Cameras.Count; i++)
+        {
+            var camera = world.Cameras[i];
+            if (camera.TargetTexture is not { } target)
+            {
+                continue;
+            }
+
+            if (!_targets.TryGetValue(target, out var texture))
+            {
+                texture = Rl.LoadRenderTexture(target.Width, target.Height);
+                Rl.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+                _targets.Add(target, texture);
+                _sprites.SetSprite(target.SpriteId, texture.Texture, new Rectangle(0, 0, target.Width, -target.Height));
+            }
+
+            Rl.BeginTextureMode(texture);
+            Rl.ClearBackground(RenderSpace.ToRaylib(camera.ClearColor));
+            if (camera.SkyColor.A > 0f)
+            {
+                DrawSky(camera, target.Width, target.Height);
+            }
+
+            DrawScene(world, camera, target.Width, target.Height);
+            Rl.EndTextureMode();
+        }
+    }
+
+    private void DrawScene(RenderWorld world, Camera camera, int width, int height)
     {
         var position = camera.Transform.Position;
         var view = new Camera3D(
@@ -120,8 +163,7 @@ public sealed class RaylibRenderer : IRenderBackend
         Rlgl.SetClipPlanes(camera.NearClipMetres, camera.FarClipMetres);
         Rl.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
-        var height = Rl.GetScreenHeight();
-        var frustum = ViewFrustum.FromCamera(camera, height > 0 ? (float)Rl.GetScreenWidth() / height : 1f);
+        var frustum = ViewFrustum.FromCamera(camera, height > 0 ? (float)width / height : 1f);
         _lit.BeginFrame(world, camera);
         _vertexAnimation.BeginFrame(world, camera);
         _transparent.Clear();
@@ -133,7 +175,11 @@ public sealed class RaylibRenderer : IRenderBackend
                 continue;
             }
 
-            if (renderer.SharedMaterial.Transparent)
+            if (renderer.SharedMaterial.DrawnWhereHidden)
+            {
+                _hidden.Add(renderer);
+            }
+            else if (renderer.SharedMaterial.Transparent)
             {
                 _transparent.Add(renderer);
             }
@@ -162,8 +208,42 @@ public sealed class RaylibRenderer : IRenderBackend
         }
 
         _transparent.Clear();
+        DrawWhereHidden();
         Rlgl.SetCullFace(CullBack);
         Rl.EndMode3D();
+    }
+
+    /// <summary>
+    /// Each silhouette through everything, then the renderers it sits among over it again: it
+    /// stays only where something hides them.
+    /// </summary>
+    private void DrawWhereHidden()
+    {
+        for (var i = 0; i < _hidden.Count; i++)
+        {
+            var hidden = _hidden[i];
+            Rlgl.DisableDepthTest();
+            Draw(hidden);
+            Rlgl.EnableDepthTest();
+            if (hidden.Transform.Parent is not { } owner)
+            {
+                continue;
+            }
+
+            _redraw.Clear();
+            owner.GameObject.GetComponentsInChildren(_redraw);
+            for (var r = 0; r < _redraw.Count; r++)
+            {
+                var renderer = _redraw[r];
+                if (!ReferenceEquals(renderer, hidden) && renderer.Mesh is not null && renderer.SharedMaterial is { DrawnWhereHidden: false })
+                {
+                    Draw(renderer);
+                }
+            }
+        }
+
+        _hidden.Clear();
+        _redraw.Clear();
     }
 
     /// <summary>Whether any of the renderer can show: software GL shades every vertex of a draw, seen or not.</summary>

@@ -31,9 +31,27 @@ internal static class ShaderSources
     /// Soft toy-like lighting: wrapped diffuse from the sun, a sky/ground hemisphere for ambient,
     /// a faint highlight and rim, emission, then linear distance fog. Software GL pays for every
     /// operation of every pixel, so the powers are products, the eye distance is found once, and
-    /// unlit surfaces and disabled fog skip their parts.
+    /// unlit surfaces, untextured ones and disabled fog skip their parts. A textured surface takes its
+    /// texture (texture0) under its tiling and offset, which a scrolling one changes every frame.
     /// </summary>
-    public const string LitFragment = """
+    public static readonly string LitFragment = LitFragmentWith(
+        "uniform sampler2D texture0;\n        uniform vec4 textureTiling;\n        uniform float textured;",
+        "vec4 base = colDiffuse * fragColor;\n"
+        + "            if (textured > 0.5) { base *= texture(texture0, (fragTexCoord * textureTiling.xy) + textureTiling.zw); }");
+
+    /// <summary>
+    /// The lit fragment stage of characters: where the vertex stage found an atlas cut-out, the
+    /// colour is the atlas texel (texture0) times the vertex colour; elsewhere the vertex colour.
+    /// The colour mask (alpha: how much) then takes the place of the masked parts' hue, shaded by
+    /// their lightness, as the engine's colour mask does for other objects.
+    /// </summary>
+    public static readonly string SkinnedFragment = LitFragmentWith(
+        "in float fragTextured;\n        in float fragMasked;\n        uniform sampler2D texture0;\n        uniform vec4 colorMask;",
+        "vec4 base = colDiffuse * fragColor * mix(vec4(1.0), texture(texture0, fragTexCoord), fragTextured);\n"
+        + $"            float maskShade = {MaskShade(Wobblon.Engine.Rendering.ColorMask.DarkestShade)} + ({MaskShade(1f - Wobblon.Engine.Rendering.ColorMask.DarkestShade)} * clamp(dot(base.rgb, vec3(0.299, 0.587, 0.114)), 0.0, 1.0));\n"
+        + "            base.rgb = mix(base.rgb, colorMask.rgb * maskShade, clamp(colorMask.a, 0.0, 1.0) * fragMasked);");
+
+    private const string LitFragmentTemplate = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -50,9 +68,10 @@ internal static class ShaderSources
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        //DECLARATIONS
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            //BASE
             vec3 toViewer = viewPosition - fragPosition;
             float distance = length(toViewer);
             vec3 color = base.rgb;
@@ -82,6 +101,11 @@ internal static class ShaderSources
             finalColor = vec4(color, base.a);
         }
         """;
+
+    private static string MaskShade(float value) => value.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string LitFragmentWith(string declarations, string baseColour) =>
+        LitFragmentTemplate.Replace("//DECLARATIONS", declarations, StringComparison.Ordinal).Replace("//BASE", baseColour, StringComparison.Ordinal);
 
     /// <summary>A round shadow fading out to its rim, drawn on a unit quad; its strength is the colour's alpha.</summary>
     public const string BlobFragment = """

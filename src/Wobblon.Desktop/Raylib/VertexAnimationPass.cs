@@ -14,15 +14,23 @@ namespace Wobblon.Desktop.Raylib;
 /// Draws renderers of the baked-animation shader. Every character shares one program and one
 /// raylib material; what makes each one move differently is its property block (rows, start
 /// times, loop flags, lengths, blend start), written into the uniforms before each draw, which
-/// stands in for per-renderer property blocks. The skin colour tints the tint-masked parts.
+/// stands in for per-renderer property blocks. A renderer's skin cut-outs paint it from the
+/// material's atlas; without them its tint colours the tint-masked parts; its own colour mask (a
+/// team's colour) multiplies the masked parts, one character at a time.
 /// </summary>
 internal sealed unsafe class VertexAnimationPass : IDisposable
 {
     private readonly MeshCache _meshes;
     private readonly VertexAnimationTextureCache _textures = new();
+    private readonly ColorTextureCache _atlases = new();
     private readonly HashSet<string> _warnedMaterials = new(StringComparer.Ordinal);
     private readonly LitFrameUniforms _frameUniforms;
     private readonly int _vertexOffsetLoc;
+    private readonly int _boneColumnLoc;
+    private readonly int _bodyRectLoc;
+    private readonly int _faceRectLoc;
+    private readonly int _colorMaskLoc;
+    private readonly Texture2D _whiteTexture;
     private readonly int _framesLoc;
     private readonly int _timesLoc;
     private readonly int _lengthLoc;
@@ -37,13 +45,18 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
     public VertexAnimationPass(MeshCache meshes)
     {
         _meshes = meshes;
-        var shader = Rl.LoadShaderFromMemory(VertexAnimationShaderSource.Vertex, ShaderSources.LitFragment);
+        var shader = Rl.LoadShaderFromMemory(VertexAnimationShaderSource.Vertex, ShaderSources.SkinnedFragment);
         shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Rl.GetShaderLocation(shader, "_PosTex");
         shader.Locs[(int)ShaderLocationIndex.MapNormal] = Rl.GetShaderLocation(shader, "_NormTex");
         _material = Rl.LoadMaterialDefault();
         _material.Shader = shader;
+        _whiteTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _frameUniforms = new LitFrameUniforms(shader);
         _vertexOffsetLoc = Rl.GetShaderLocation(shader, "_VertexOffset");
+        _boneColumnLoc = Rl.GetShaderLocation(shader, "_BoneColumn");
+        _bodyRectLoc = Rl.GetShaderLocation(shader, "_BodyRect");
+        _faceRectLoc = Rl.GetShaderLocation(shader, "_FaceRect");
+        _colorMaskLoc = Rl.GetShaderLocation(shader, "colorMask");
         _framesLoc = Rl.GetShaderLocation(shader, "_AnimationFrames");
         _timesLoc = Rl.GetShaderLocation(shader, "_DT");
         _lengthLoc = Rl.GetShaderLocation(shader, "_Length");
@@ -81,7 +94,15 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
 
         var poses = _textures.PoseBounds(positions);
         var rest = renderer.Mesh!.Bounds;
-        bounds = new Bounds(Vector3.Min(poses.Min, rest.Min), Vector3.Max(poses.Max, rest.Max)).Transformed(renderer.Transform.LocalToWorld);
+        var box = new Bounds(Vector3.Min(poses.Min, rest.Min), Vector3.Max(poses.Max, rest.Max));
+        if (renderer.PropertyBlock is { } block && block.GetFloat(VertexAnimationShader.BoneColumnId) > 0.5f)
+        {
+            // A mesh riding a bone swings with it as far as the bone's own vertices do, and as far again as it reaches from them.
+            var reach = new Vector3((rest.Max - rest.Min).Length() * 0.5f);
+            box = new Bounds(box.Min - reach, box.Max + reach);
+        }
+
+        bounds = box.Transformed(renderer.Transform.LocalToWorld);
         return true;
     }
 
@@ -102,11 +123,17 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
 
         var block = renderer.PropertyBlock;
         var shader = _material.Shader;
-        var color = LitPass.Masked(LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor), block, material);
+        var color = LitPass.Pick(LitPass.ColorId, block, material, material.BaseColor);
+        var colorMask = (block is not null && block.TryGetVector(ColorMask.PropertyId, out var mask)) || material.Properties.TryGetVector(ColorMask.PropertyId, out mask) ? mask : Vector4.Zero;
+        var atlas = material.Textures.Get(VertexAnimationShader.AtlasTextureId) as ColorTexture;
 
         var emission = LitPass.Pick(LitPass.EmissionColorId, block, material, material.Emission);
         var blendSeconds = material.Properties.TryGetVector(VertexAnimationShader.BlendSecondsId, out var blend) ? blend.X : VertexAnimationShader.DefaultBlendSeconds;
         Rl.SetShaderValue(shader, _vertexOffsetLoc, Value(block, VertexAnimationShader.VertexOffsetId).X, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(shader, _boneColumnLoc, Value(block, VertexAnimationShader.BoneColumnId).X, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(shader, _bodyRectLoc, atlas is null ? default : Value(block, VertexAnimationShader.TintedRectId), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _faceRectLoc, atlas is null ? default : Value(block, VertexAnimationShader.UntintedRectId), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _colorMaskLoc, colorMask, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, _framesLoc, Value(block, VertexAnimationShader.AnimationFramesId), ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, _timesLoc, Value(block, VertexAnimationShader.TimesId), ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, _lengthLoc, Value(block, VertexAnimationShader.LengthId), ShaderUniformDataType.Vec4);
@@ -116,6 +143,7 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
         Rl.SetShaderValue(shader, _emissionLoc, RenderSpace.Rgb(emission), ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, _unlitLoc, 0f, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas is null ? _whiteTexture : _atlases.Get(atlas);
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(positions);
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = _textures.Get(normals);
         Rl.DrawMesh(_meshes.Get(renderer.Mesh!), _material, RenderSpace.ToRaylib(renderer.Transform.LocalToWorld));
@@ -127,9 +155,11 @@ internal sealed unsafe class VertexAnimationPass : IDisposable
         // The textures belong to the cache: detach them so unloading the material frees only its shader.
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _whiteTexture;
         Rl.UnloadMaterial(_material);
         _material = default;
         _textures.Dispose();
+        _atlases.Dispose();
     }
 
     private static System.Numerics.Vector4 Value(MaterialPropertyBlock? block, int id) => block?.GetVector(id) ?? default;

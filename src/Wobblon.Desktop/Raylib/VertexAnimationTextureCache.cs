@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Rendering.VertexAnimation;
@@ -6,7 +7,12 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Wobblon.Desktop.Raylib;
 
-/// <summary>GPU copies of baked float textures (RGBA32F, no filtering: the shader fetches whole texels), uploaded again when a texture changes.</summary>
+/// <summary>
+/// GPU copies of baked float textures, no filtering (the shader fetches whole texels), uploaded
+/// again when a texture changes. They go up as half floats (RGBA16F: a millimetre over the
+/// bean's size, far finer than a pixel), and the CPU copy is released once uploaded: the baked
+/// frames are the largest data of a window's run and only the card reads them.
+/// </summary>
 internal sealed unsafe class VertexAnimationTextureCache : IDisposable
 {
     private readonly Dictionary<FloatTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
@@ -24,12 +30,21 @@ internal sealed unsafe class VertexAnimationTextureCache : IDisposable
             Rl.UnloadTexture(entry.Texture);
         }
 
+        PoseBounds(texture);
         var uploaded = Upload(texture);
         _textures[texture] = (uploaded, texture.Version);
+        texture.ReleaseCpuCopy();
+
+        // The released frames are megabytes of the large-object heap, freed only by a full collection.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         return uploaded;
     }
 
-    /// <summary>The box around every baked position of <paramref name="positions"/>: all poses of all its meshes, in object space.</summary>
+    /// <summary>
+    /// The box around every baked position of <paramref name="positions"/>: all poses of all its
+    /// meshes, in object space. Vertex texels carry alpha 1; the rest (bone matrices, unused
+    /// columns) are no positions.
+    /// </summary>
     public Bounds PoseBounds(FloatTexture positions)
     {
         if (_extents.TryGetValue(positions, out var entry) && entry.Version == positions.Version)
@@ -42,12 +57,17 @@ internal sealed unsafe class VertexAnimationTextureCache : IDisposable
         var max = new Vector3(float.MinValue);
         for (var i = 0; i + 3 < texels.Length; i += 4)
         {
+            if (texels[i + 3] != 1f)
+            {
+                continue;
+            }
+
             var point = new Vector3(texels[i], texels[i + 1], texels[i + 2]);
             min = Vector3.Min(min, point);
             max = Vector3.Max(max, point);
         }
 
-        var bounds = texels.Length == 0 ? default : new Bounds(min, max);
+        var bounds = min.X > max.X ? default : new Bounds(min, max);
         _extents[positions] = (bounds, positions.Version);
         return bounds;
     }
@@ -64,20 +84,32 @@ internal sealed unsafe class VertexAnimationTextureCache : IDisposable
 
     private static Texture2D Upload(FloatTexture texture)
     {
-        fixed (float* texels = texture.Texels)
+        var count = texture.Texels.Length;
+        var halves = (ushort*)NativeMemory.Alloc((nuint)count, sizeof(ushort));
+        try
         {
+            var texels = texture.Texels;
+            for (var i = 0; i < count; i++)
+            {
+                halves[i] = BitConverter.HalfToUInt16Bits((Half)texels[i]);
+            }
+
             var image = new Image
             {
-                Data = texels,
+                Data = halves,
                 Width = texture.Width,
                 Height = texture.Height,
                 Mipmaps = 1,
-                Format = PixelFormat.UncompressedR32G32B32A32,
+                Format = PixelFormat.UncompressedR16G16B16A16,
             };
             var uploaded = Rl.LoadTextureFromImage(image);
             Rl.SetTextureFilter(uploaded, TextureFilter.Point);
             Rl.SetTextureWrap(uploaded, TextureWrap.Clamp);
             return uploaded;
+        }
+        finally
+        {
+            NativeMemory.Free(halves);
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Wobblon.Engine.Content;
 /// <summary>
 /// How every authored file is read: a member the record does not have is an error (a typo such as
 /// "MaxSpeeed" must not pass as a default), enumerations are names, and a number that does not fit
-/// a finite value ("1e999") is refused. Comments and trailing commas are allowed for the authors.
+/// a finite value ("1e999") is refused, and so is a member written twice (only one of the two
+/// could count). Comments and trailing commas are allowed for the authors.
 /// </summary>
 public static class StrictJson
 {
@@ -18,6 +19,7 @@ public static class StrictJson
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>The fault of a reader's exception as "file: path: message" (the path only when the reader knows it).</summary>
@@ -52,6 +54,7 @@ public static class StrictJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            AllowDuplicateProperties = false,
             NumberHandling = JsonNumberHandling.Strict,
             RespectNullableAnnotations = true,
             Converters =

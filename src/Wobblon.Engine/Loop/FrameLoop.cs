@@ -20,8 +20,7 @@ public sealed class FrameLoop
 
     private readonly EngineContext _engine;
     private readonly List<Action>[] _phases;
-    private readonly string?[] _lastFaults = new string?[PhaseCount];
-    private readonly int[] _repeats = new int[PhaseCount];
+    private readonly RepeatedFaultLog[] _faults = new RepeatedFaultLog[PhaseCount];
 
     internal FrameLoop(EngineContext engine)
     {
@@ -30,6 +29,7 @@ public sealed class FrameLoop
         for (var i = 0; i < PhaseCount; i++)
         {
             _phases[i] = [];
+            _faults[i] = new RepeatedFaultLog();
         }
     }
 
@@ -94,23 +94,5 @@ public sealed class FrameLoop
     }
 
     /// <summary>A callback that fails every frame the same way is one error line, not sixty a second.</summary>
-    private void ReportFault(FramePhase phase, Exception exception)
-    {
-        var text = exception.ToString();
-        var index = (int)phase;
-        if (text == _lastFaults[index])
-        {
-            _repeats[index]++;
-            return;
-        }
-
-        if (_repeats[index] > 0)
-        {
-            Log.Error($"Frame phase {phase}: the fault before this one repeated {_repeats[index]} more times");
-        }
-
-        _lastFaults[index] = text;
-        _repeats[index] = 0;
-        Log.Error($"Frame phase {phase} failed: {text}");
-    }
+    private void ReportFault(FramePhase phase, Exception exception) => _faults[(int)phase].Report($"Frame phase {phase}", exception);
 }

@@ -42,14 +42,9 @@ public sealed partial class PhysicsWorld
         _movers.Clear();
         _sweepCandidates.Clear();
         var sweepableShapes = 0;
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _moving.Count; i++)
         {
-            var body = _bodies[i];
-            if (body.IsStatic)
-            {
-                continue;
-            }
-
+            var body = _moving[i];
             var solver = body.Body;
             ref var data = ref solver.Data;
             if (!data.IsActive && data.Velocity == JVector.Zero && data.AngularVelocity == JVector.Zero)

@@ -21,6 +21,16 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly IGameClock _clock;
     private readonly List<PhysicsBody> _bodies = [];
+
+    // The bodies that are not static, listed as each step syncs the transforms: an arena's floor holds
+    // hundreds of static tiles, which the step's own passes over the bodies would only skip.
+    private readonly List<PhysicsBody> _moving = [];
+
+    // Solver bodies of static colliders that left the world, kept for the next ones. A solver body
+    // grows its own sets of contacts and connections the first time it meets more bodies at once
+    // than before; an arena makes hundreds of floor tiles anew each round, and each grew them again
+    // under the crowd's feet in the middle of the round.
+    private readonly Stack<RigidBody> _spareStaticBodies = new();
     private readonly List<Collider> _triggers = [];
     private readonly List<Collider> _orphans = [];
     private readonly List<Collider> _colliderScratch = [];
@@ -133,14 +143,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         SyncTransforms();
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _moving.Count; i++)
         {
-            var body = _bodies[i];
-            if (body.IsStatic)
-            {
-                continue;
-            }
-
+            var body = _moving[i];
             body.Component?.BeforeStep(seconds);
             body.VelocityBeforeStep = body.Body.Velocity;
             body.ActiveBeforeStep = body.Body.IsActive;
@@ -158,14 +163,9 @@ public sealed partial class PhysicsWorld : IDisposable
             BroadPhaseStepSeconds = seconds;
         }
 
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _moving.Count; i++)
         {
-            var body = _bodies[i];
-            if (body.IsStatic)
-            {
-                continue;
-            }
-
+            var body = _moving[i];
             if (!IsFinite(body.Body))
             {
                 _failed.Add(body.Owner, $"the body's state is not a number after the step (position {(Vector3)body.Body.Position}, velocity {(Vector3)body.Body.Velocity})");
@@ -182,7 +182,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         _triggerTracker.Collect(Jitter.DynamicTree, _triggers);
-        _contacts.Collect(_bodies);
+        _contacts.Collect(_moving);
         _triggerTracker.Deliver();
         _contacts.Deliver();
         _failed.TakeOut();
@@ -244,6 +244,7 @@ public sealed partial class PhysicsWorld : IDisposable
             PlaceOrphans();
         }
 
+        _moving.Clear();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -255,6 +256,11 @@ public sealed partial class PhysicsWorld : IDisposable
             if (body.LayersChanged())
             {
                 ForgetContacts(body);
+            }
+
+            if (!body.IsStatic)
+            {
+                _moving.Add(body);
             }
         }
     }
@@ -344,7 +350,7 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
 
-        var staticBody = CreateBody(collider.GameObject, null);
+        var staticBody = CreateBody(collider.GameObject, null, _spareStaticBodies.TryPop(out var spare) ? spare : null);
         staticBody.Body.MotionType = MotionType.Static;
         AddShapes(staticBody, collider);
     }
@@ -466,9 +472,9 @@ public sealed partial class PhysicsWorld : IDisposable
         return null;
     }
 
-    private PhysicsBody CreateBody(GameObject owner, Rigidbody? component)
+    private PhysicsBody CreateBody(GameObject owner, Rigidbody? component, RigidBody? solverBody = null)
     {
-        var body = new PhysicsBody(this, ++_nextBodyId, owner, component);
+        var body = new PhysicsBody(this, ++_nextBodyId, owner, component, solverBody);
         body.PullFromTransform();
         body.Index = _bodies.Count;
         _bodies.Add(body);
@@ -518,7 +524,17 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         body.IsRemoved = true;
-        Jitter.Remove(body.Body);
+        if (body.Component is null && body.IsStatic && body.Body.Shapes.Count == 0)
+        {
+            // Without shapes a static body is out of every pair and every step.
+            body.Body.ClearContactCache();
+            _spareStaticBodies.Push(body.Body);
+        }
+        else
+        {
+            Jitter.Remove(body.Body);
+        }
+
         TakeOutOfList(body);
     }
 

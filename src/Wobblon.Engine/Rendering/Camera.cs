@@ -30,6 +30,9 @@ public sealed class Camera : Component, IRenderRegistered
     /// <summary>Among active cameras the one with the highest depth draws the scene.</summary>
     public int Depth { get; set; }
 
+    /// <summary>Where the camera draws instead of the screen, every frame it is active; null for the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     int IRenderRegistered.RenderSlot { get; set; } = -1;
 
     /// <summary>World to camera space: +X right, +Y up, +Z forward (a left-handed view).</summary>

@@ -32,6 +32,13 @@ public sealed class Material
     /// <summary>Drawn after opaque surfaces with alpha blending.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>
+    /// Shows where other surfaces hide its object (a silhouette behind a wall): drawn last, through
+    /// everything, then the renderers under its object's parent are drawn over it again, so it
+    /// shows only where they are hidden.
+    /// </summary>
+    public bool DrawnWhereHidden { get; set; }
+
     /// <summary>Further shader values shared by every renderer of this material.</summary>
     public MaterialPropertyBlock Properties { get; } = new();
 
@@ -69,6 +76,7 @@ public sealed class Material
         {
             Emission = Emission,
             Transparent = Transparent,
+            DrawnWhereHidden = DrawnWhereHidden,
         };
         Properties.CopyTo(copy.Properties);
         Textures.CopyTo(copy.Textures);

@@ -12,8 +12,10 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _texCoords = [];
     private readonly List<Color> _colors = [];
+    private readonly List<Vector2> _texCoords2 = [];
     private readonly List<ushort> _indices = [];
     private bool _hasColors;
+    private bool _hasTexCoords2;
 
     /// <summary>Vertices added so far.</summary>
     public int VertexCount => _positions.Count;
@@ -29,6 +31,7 @@ public sealed class MeshBuilder
         _positions.Add(position);
         _normals.Add(Vector3.Normalize(normal));
         _texCoords.Add(texCoord);
+        _texCoords2.Add(Vector2.Zero);
         _colors.Add(Color.White);
         return _positions.Count - 1;
     }
@@ -39,6 +42,15 @@ public sealed class MeshBuilder
         var index = AddVertex(position, normal, texCoord);
         _colors[index] = color;
         _hasColors = true;
+        return index;
+    }
+
+    /// <summary>Adds a vertex with its own colour and a second channel of texture coordinates.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord, Vector2 texCoord2, Color color)
+    {
+        var index = AddVertex(position, normal, texCoord, color);
+        _texCoords2[index] = texCoord2;
+        _hasTexCoords2 = true;
         return index;
     }
 
@@ -77,5 +89,6 @@ public sealed class MeshBuilder
         [.. _normals],
         [.. _texCoords],
         [.. _indices],
-        _hasColors ? [.. _colors] : null);
+        _hasColors ? [.. _colors] : null,
+        _hasTexCoords2 ? [.. _texCoords2] : null);
 }

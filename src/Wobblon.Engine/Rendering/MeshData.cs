@@ -11,9 +11,10 @@ namespace Wobblon.Engine.Rendering;
 public sealed class MeshData
 {
     /// <summary>Checks that the streams agree in length and the indices stay in range.</summary>
-    public MeshData(string name, Vector3[] positions, Vector3[] normals, Vector2[] texCoords, ushort[] indices, Color[]? colors = null)
+    public MeshData(string name, Vector3[] positions, Vector3[] normals, Vector2[] texCoords, ushort[] indices, Color[]? colors = null, Vector2[]? texCoords2 = null)
     {
-        if (normals.Length != positions.Length || texCoords.Length != positions.Length || (colors is not null && colors.Length != positions.Length))
+        if (normals.Length != positions.Length || texCoords.Length != positions.Length || (colors is not null && colors.Length != positions.Length)
+            || (texCoords2 is not null && texCoords2.Length != positions.Length))
         {
             throw new ArgumentException($"Mesh '{name}': every vertex stream needs {positions.Length} entries.");
         }
@@ -37,6 +38,7 @@ public sealed class MeshData
         TexCoords = texCoords;
         Indices = indices;
         Colors = colors;
+        TexCoords2 = texCoords2;
         Bounds = Bounds.FromPoints(positions);
     }
 
@@ -49,6 +51,9 @@ public sealed class MeshData
     public Vector3[] Normals { get; }
 
     public Vector2[] TexCoords { get; }
+
+    /// <summary>The second channel of texture coordinates, or null when the mesh has none (shaders then read zero).</summary>
+    public Vector2[]? TexCoords2 { get; }
 
     /// <summary>Per-vertex colours multiplied with the material colour; null means white.</summary>
     public Color[]? Colors { get; }

@@ -28,7 +28,7 @@ public sealed class RenderWorld
     /// <summary>Where blob shadows are laid; a flat floor at height 0 unless the game sets another.</summary>
     public IShadowGround ShadowGround { get; set; } = new FlatShadowGround();
 
-    /// <summary>The active camera with the highest <see cref="Camera.Depth"/>, or null.</summary>
+    /// <summary>The active camera drawing to the screen with the highest <see cref="Camera.Depth"/>, or null.</summary>
     public Camera? MainCamera
     {
         get
@@ -37,6 +37,11 @@ public sealed class RenderWorld
             for (var i = 0; i < Cameras.Count; i++)
             {
                 var camera = Cameras[i];
+                if (camera.TargetTexture is not null)
+                {
+                    continue;
+                }
+
                 if (best is null || camera.Depth > best.Depth)
                 {
                     best = camera;

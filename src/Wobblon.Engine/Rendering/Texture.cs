@@ -29,6 +29,25 @@ public abstract class Texture
     /// <summary>Changes whenever the texels change, so backends know to upload them again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>True once the texels kept for the CPU are gone (a backend holds the only copy).</summary>
+    public bool IsCpuCopyReleased { get; private set; }
+
     /// <summary>Tells backends the texels have changed.</summary>
     public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// Frees the texels kept on the CPU once a backend has its own copy: a window's renderer needs
+    /// them only to upload them. The texture must not change or be read afterwards.
+    /// </summary>
+    public void ReleaseCpuCopy()
+    {
+        if (!IsCpuCopyReleased)
+        {
+            IsCpuCopyReleased = true;
+            DropTexels();
+        }
+    }
+
+    /// <summary>Lets go of the texel array.</summary>
+    protected abstract void DropTexels();
 }

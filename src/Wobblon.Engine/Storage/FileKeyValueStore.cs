@@ -62,13 +62,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return false;
         }
 
+        // Read rather than asked whether it exists: in a folder its user may not search, a file that
+        // is there is not seen to exist, and taking it for absent would start a new game over it.
         try
         {
-            if (File.Exists(path))
-            {
-                value = _files.ReadAllText(path, Utf8NoBom);
-            }
-
+            value = _files.ReadAllText(path, Utf8NoBom);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -160,7 +162,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         try
         {
-            File.Delete(path);
+            // A write refused before its temporary file was made leaves nothing to remove.
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -24,6 +24,8 @@ public static class FormatTemplates
         ["Results.Summary.2nd"] = 1,
         ["Results.Summary.Passed"] = 1,
         ["Results.Summary.Lose"] = 1,
+        ["Window.Skin.BtnBuySkin"] = 1,
+        ["Window.Shop.MoneyBonus"] = 2,
         ["Result.Get"] = 1,
         ["Ads.Simulated.ClosableIn"] = 1,
         ["Ads.Simulated.EndsIn"] = 1,

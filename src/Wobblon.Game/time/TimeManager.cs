@@ -37,6 +37,7 @@ public sealed class TimeManager : IInitializable, ITickable, ITrustedTime
     private bool _isClockRunning;
     private DateTime _dateTime;
     private DateTime? _trustedNow;
+    private bool _deviceClockOutOfBoundsSaid;
 
     public TimeManager(
         SaveManager saveManager,
@@ -76,7 +77,7 @@ public sealed class TimeManager : IInitializable, ITickable, ITrustedTime
     public void Initialize()
     {
         _saveData = _saveManager.GetSaveData<DateTimeSaveData>() ?? _saveData;
-        _dateTime = _deviceClock.UtcNow;
+        _dateTime = DeviceNow();
         IsTimeValidate = false;
 
         _onlineConfigs.AddRange(_settings.OnlineSources);
@@ -194,7 +195,26 @@ public sealed class TimeManager : IInitializable, ITickable, ITrustedTime
 
         _indexActive = _getDateTimes.Count - 1;
         _isUpdating = false;
-        Settle(_deviceClock.UtcNow);
+        Settle(DeviceNow());
+    }
+
+    /// <summary>
+    /// The device clock held within the same fixed bounds as online answers: a clock set centuries
+    /// out would carry every timer of the meta-game past the last date a date can hold.
+    /// </summary>
+    private DateTime DeviceNow()
+    {
+        var now = _deviceClock.UtcNow;
+        var bounded = now < _settings.EarliestPlausibleUtc ? _settings.EarliestPlausibleUtc
+            : now >= _settings.LatestPlausibleUtc ? _settings.LatestPlausibleUtc.AddSeconds(-1)
+            : now;
+        if (bounded != now && !_deviceClockOutOfBoundsSaid)
+        {
+            _deviceClockOutOfBoundsSaid = true;
+            Log.Warning($"TimeManager: the device clock reads {Format(now)}, outside {Format(_settings.EarliestPlausibleUtc)} to {Format(_settings.LatestPlausibleUtc)}; {Format(bounded)} stands in for it");
+        }
+
+        return bounded;
     }
 
     /// <summary>

@@ -63,6 +63,12 @@ public class CommandLineTests
         { "Option --report needs a file to write", ["--headless", "--frames", "1", "--report", "{empty}"] },
         { "Option --data-dir needs a folder, not an empty text", ["--headless", "--frames", "1", "--data-dir", ""] },
         { "Option --level-pictures draws the levels, so it needs a window", ["--headless", "--level-pictures", "{empty}"] },
+        { "Option --course: there is no course scene 'Moon' in levels/scenes (its scenes: CrownCourtyard,", ["--headless", "--frames", "1", "--course", "Moon"] },
+        { "Option --screenshot needs a file to write, and '{empty}' is a folder", ["--frames", "1", "--screenshot", "{empty}"] },
+        { "Option --screenshot needs a file to write, and '' is an empty text", ["--frames", "1", "--screenshot", ""] },
+        { "Option --showcase takes pictures, so it needs a window", ["--headless", "--frames", "1", "--showcase", "{empty}"] },
+        { "Option --showcase needs a folder, and '{file}' is not one", ["--showcase", "{file}"] },
+        { "Option --export-sounds needs a folder, and '{file}' is not one", ["--export-sounds", "{file}"] },
     };
 
     [Theory]
@@ -70,12 +76,15 @@ public class CommandLineTests
     public void ARunThatCannotStartAsAsked_IsRefusedAtOnce_WithOneLineAndTheUsageCode(string expected, string[] args)
     {
         using var empty = new TempDataFolder();
+        var file = Path.Combine(empty.Path, "notes.txt");
+        File.WriteAllText(file, "not a folder");
+        string Fill(string text) => text.Replace("{empty}", empty.Path, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal);
         var error = new StringWriter();
         var before = Console.Error;
         Console.SetError(error);
         try
         {
-            Assert.Equal(ExitCodes.Usage, Program.Main([.. args.Select(a => a.Replace("{empty}", empty.Path, StringComparison.Ordinal))]));
+            Assert.Equal(ExitCodes.Usage, Program.Main([.. args.Select(Fill)]));
         }
         finally
         {
@@ -83,7 +92,21 @@ public class CommandLineTests
         }
 
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains(Fill(expected), line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SoundsForAFolderThatCannotBeMade_AreOneLineAndAFailure_BeforeAnyClipIsMade()
+    {
+        using var folder = new TempDataFolder();
+        var file = Path.Combine(folder.Path, "notes.txt");
+        File.WriteAllText(file, "not a folder");
+        var output = new StringWriter();
+
+        Assert.Equal(ExitCodes.Failure, ExportSoundsCommand.Run(Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(file, "sounds"), output));
+
+        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"The sounds cannot be written to {Path.Combine(file, "sounds")}:", line, StringComparison.Ordinal);
     }
 
     [Fact]

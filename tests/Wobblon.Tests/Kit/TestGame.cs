@@ -28,6 +28,7 @@ internal sealed class TestGame : IDisposable
     /// <param name="crashReports">The crash reports earlier runs left; none unless given.</param>
     /// <param name="analyticsSink">Where the analytics stand-ins write; <see cref="Analytics"/> unless given.</param>
     /// <param name="outside">What the data folder's settings file sets (the first lesson's switch, say); the built-in values unless given.</param>
+    /// <param name="deviceUtc">What the device clock reads; 2026-12-23 10:00 UTC unless given.</param>
     public TestGame(
         IKeyValueStore? store = null,
         HeadlessSystemInfo? system = null,
@@ -38,7 +39,8 @@ internal sealed class TestGame : IDisposable
         ScriptedInput? input = null,
         ICrashReportStore? crashReports = null,
         Wobblon.Analytics.IAnalyticsSink? analyticsSink = null,
-        Wobblon.Persistence.OutsideSettings? outside = null)
+        Wobblon.Persistence.OutsideSettings? outside = null,
+        DateTime? deviceUtc = null)
     {
         CrashReports = crashReports ?? new MemoryCrashReportStore();
         Runner = new FrameRunner(Engine, Log, FrameSeconds);
@@ -49,7 +51,7 @@ internal sealed class TestGame : IDisposable
             Store = Store,
             Web = new OfflineWebClient(),
             Screen = Screen,
-            DeviceClock = new ManualDeviceClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc)),
+            DeviceClock = new ManualDeviceClock(deviceUtc ?? new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc)),
             Uptime = new ManualUptimeSource(),
             System = System,
             Links = Links,

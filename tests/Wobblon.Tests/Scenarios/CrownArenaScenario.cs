@@ -58,7 +58,8 @@ public sealed class CrownArenaScenario(ITestOutputHelper output)
         Assert.Equal(round.PlayerQualified ? wearers.IndexOf(player) + 1 : 0, round.PlayerPlace);
         Assert.All(run.Rounds.RoundCharacters, c => Assert.True(float.IsFinite(c.Position.Y), $"{c.Unit.GameObject.Name} ended at {c.Position}"));
 
-        game.RunUntil(() => run.Recorder.Sessions.Count > 0, 30, "back at the menu");
+        // The result's reveal, the doubling's 15 s advertisement and its count-up come first.
+        game.RunUntil(() => run.Recorder.Sessions.Count > 0, 45, "back at the menu");
         Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
     }
 }

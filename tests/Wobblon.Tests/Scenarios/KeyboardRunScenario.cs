@@ -47,14 +47,16 @@ public sealed class KeyboardRunScenario
         Hold("past the third", p => p.X >= 229f, Key.W) with { Section = 2 },
 
         // From the fourth checkpoint: wide of the turntable, down the ramp, the barriers one
-        // side then the other through the wind, between the drums, to the line.
+        // side then the other through the wind, between the drums, between two swinging hammers
+        // (not under one: the middle lane meets a hammer whenever its swing comes round) to the line.
         Lane("wide of the turntable", 7f, p => p.X >= 257f) with { Section = 3 },
         Lane("left of the first barrier", 5f, p => p.X >= 285f) with { Section = 3 },
         Lane("right of the second", -5f, p => p.X >= 299f) with { Section = 3 },
         Lane("left of the third", 5f, p => p.X >= 313f) with { Section = 3 },
         Lane("right of the fourth", -5f, p => p.X >= 327f) with { Section = 3 },
         Lane("between the first drums", -3f, p => p.X >= 341f) with { Section = 3 },
-        Lane("between the last drums to the line", 0f, p => p.X >= 370f) with { Section = 3 },
+        Lane("between the last drums", 0f, p => p.X >= 347.5f) with { Section = 3 },
+        Lane("through the gap between two hammers to the line", 3f, p => p.X >= 370f) with { Section = 3 },
     ];
 
     [Fact]

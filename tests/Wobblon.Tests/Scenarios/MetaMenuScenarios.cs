@@ -151,17 +151,94 @@ public sealed class MetaMenuScenarios
     }
 
     [Fact]
-    public void TheMenuOfAVipPlayer_WithItsTimersRunning_AllocatesNothingPerFrame()
+    public void TheVipShowcase_JumpsIntoAPremiumSkinWhileShown_AndStandsAtItsHeightAgainWhenClosedMidJump()
     {
         using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
         game.LaunchToMenu();
+        var popup = game.Find<BuyVipPopup>(GameManager.MAIN_SCENE)!;
+        var showcase = game.Find<CharControlVip>(GameManager.MAIN_SCENE)!;
+        var premium = game.Service<Wobblon.Skins.SkinsManager>().GetSkins(Wobblon.Skins.TypeRaritySkin.Premium).Select(s => s.IdSkin).ToList();
+        var height = showcase.Transform.LocalPosition.Y;
+        Assert.False(showcase.IsActiveAndEnabled);
+
+        game.Tap(game.Find<VipBtn>(GameManager.MAIN_SCENE)!);
+        Assert.True(popup.IsOpen);
+        Assert.True(showcase.Camera!.Enabled);
+        Assert.Contains(showcase.CurrentSkin, premium);
+        game.RunSeconds(CharControlVip.WaitBeforeSeconds + (CharControlVip.JumpSeconds / 2));
+        Assert.InRange(showcase.Transform.LocalPosition.Y - height, 0.05f, CharControlVip.JumpHeightMetres);
+        game.Game.Back.Press();
+
+        Assert.False(popup.IsOpen);
+        Assert.Equal(height, showcase.Transform.LocalPosition.Y);
+        Assert.False(showcase.Camera.Enabled);
+
+        game.Tap(game.Find<VipBtn>(GameManager.MAIN_SCENE)!);
+        var top = height;
+        var skins = new HashSet<string>();
+        game.RunUntil(
+            () =>
+            {
+                top = Math.Max(top, showcase.Transform.LocalPosition.Y);
+                skins.Add(showcase.CurrentSkin!);
+                return showcase.Landings == 3;
+            },
+            3 * (CharControlVip.WaitBeforeSeconds + (2 * CharControlVip.JumpSeconds) + CharControlVip.WaitAfterSeconds),
+            "three landings");
+
+        Assert.Equal(height + CharControlVip.JumpHeightMetres, top, 3);
+        Assert.Equal(height, showcase.Transform.LocalPosition.Y, 3);
+        Assert.Subset(premium.ToHashSet(), skins);
+    }
+
+    [Fact]
+    public void WithoutPremiumSkins_TheVipShowcaseWearsThePlayersFirstSkin()
+    {
+        using var game = new TestGame(
+            outside: new Wobblon.Persistence.OutsideSettings { VipActive = true },
+            settings: s => s.SkinsConfig = Wobblon.Tests.Game.Skins.SkinsFixture.Catalogue(("Lemon", Wobblon.Skins.TypeRaritySkin.Common)));
+        game.LaunchToMenu();
+        var showcase = game.Find<CharControlVip>(GameManager.MAIN_SCENE)!;
+        Assert.Empty(game.Service<Wobblon.Skins.SkinsManager>().GetSkins(Wobblon.Skins.TypeRaritySkin.Premium));
+
+        game.Tap(game.Find<VipBtn>(GameManager.MAIN_SCENE)!);
+        game.RunUntil(() => showcase.Landings == 2, 10, "two landings");
+
+        Assert.Equal(Wobblon.Character.PlayerManager.DefaultBodySkin, showcase.CurrentSkin);
+        Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
+    }
+
+    [Fact]
+    public void TheMenuOfAVipPlayer_WithItsShowcaseJumping_OrItsTimersRunning_AllocatesNothingPerFrame()
+    {
+        using var game = new TestGame(outside: new Wobblon.Persistence.OutsideSettings { VipActive = true });
+        game.LaunchToMenu();
+
+        // The waits, the jump and its clips between two landings allocate nothing (a landing's change of skin is an event, not a frame's work).
+        game.Tap(game.Find<VipBtn>(GameManager.MAIN_SCENE)!);
+        var showcase = game.Find<CharControlVip>(GameManager.MAIN_SCENE)!;
+        game.RunUntil(() => showcase.Landings == 2, 10, "the second landing");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunSeconds(CharControlVip.WaitAfterSeconds + CharControlVip.WaitBeforeSeconds + (2 * CharControlVip.JumpSeconds) - 0.05);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, showcase.Landings);
+
+        game.Game.Back.Press();
         game.Service<EventManager>().Send(new VipRevardRecivedEvent());
         var popups = game.Service<RewardPopupPool>();
-        Assert.Single(popups.Open).Close();
+
+        // The reward's coins and the premium skin it brings, each in its pop-up.
+        Assert.Equal(2, popups.Open.Count);
+        foreach (var popup in popups.Open.ToList())
+        {
+            popup.Close();
+        }
+
         game.RunFrames(120);
         Assert.True(game.Find<VipBtn>(GameManager.MAIN_SCENE)!.GameObject.ActiveInHierarchy);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        before = GC.GetAllocatedBytesForCurrentThread();
         game.RunFrames(120);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

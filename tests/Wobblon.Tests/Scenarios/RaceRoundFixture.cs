@@ -404,6 +404,8 @@ internal sealed class RaceRoundFixture : IDisposable
 
     internal sealed class OpenSkins : ISkinUnlocks
     {
+        public bool ExistsSkin(string skinId) => true;
+
         public bool IsSkinOpen(string skinId) => true;
 
         public bool TryOpenSkin(string skinId) => true;

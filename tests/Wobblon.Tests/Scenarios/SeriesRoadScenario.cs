@@ -58,6 +58,10 @@ public sealed class SeriesRoadScenario
 
         var victory = road.Game.Find<Wobblon.WinSesion.WinSesionController>(GameManager.LEVEL_FINISH_SCENE)!;
         Assert.Equal(["Victory!", "You won the series!"], new[] { victory.BannerText!.Text, victory.SubtitleText!.Text });
+        var champion = Assert.IsType<Wobblon.Skins.CharacterMenuController>(victory.CharacterMenuController);
+        Assert.Equal(road.Game.Service<PlayerManager>().GetSkinId(Wobblon.Skins.SkinType.Body), champion.SkinController!.CurrentSkin);
+        Assert.Equal(champion.WinAnimation, champion.SkinController.Bean!.GetComponent<CharacterAnimator>()!.CurrentAnimation!.Animation.Name);
+        Assert.False(champion.GameObject.GetComponent<Wobblon.Engine.Physics.Rigidbody>()!.IsKinematic);
         road.BackToMenu();
 
         Assert.Equal(4, rounds);

@@ -8,7 +8,8 @@ namespace Wobblon.Tests.Scenarios;
 
 /// <summary>
 /// The result window at the end of real sessions on the shipped game: a won series whose doubling
-/// offer is taken with a simulated rewarded advertisement, and a session lost in its first round.
+/// offer is taken with a simulated rewarded advertisement and whose won rounds bring the bonus skin
+/// closer, and a session lost in its first round.
 /// </summary>
 public sealed class SessionResultScenario
 {
@@ -30,6 +31,8 @@ public sealed class SessionResultScenario
 
         game.RunUntil(() => game.Find<ResultWindow>(GameManager.LOADING_SCENE) is { IsBackOpen: true }, SeriesRoad.MaxSeconds, "the result window");
         var result = game.Find<ResultWindow>(GameManager.LOADING_SCENE)!;
+        var bonus = game.Game.Services.Container.Resolve<IBonusSkinReveal>().BonusSkin;
+        Assert.NotNull(bonus);
         var openedAt = game.Engine.Clock.UnscaledTime;
         var balances = new List<(double At, string Text)> { (0, result.SoftText!.Text) };
         var shownAt = new double[rounds];
@@ -65,11 +68,17 @@ public sealed class SessionResultScenario
             Assert.StartsWith(Wobblon.Localization.LocalizationWrapper.GetLoc(level.LevelName) + ": ", result.SummaryElements[i].PopupText!.Text, StringComparison.Ordinal);
         }
 
-        // The balance before the session first, the one after it at the step after the coins earned.
+        // The bonus skin brought closer by the won rounds, revealed (0.5 s, then 2 s) after the coins
+        // earned; the balance after the session at the end of the reveal.
+        Assert.True(result.RenderChar!.GameObject.ActiveSelf);
+        Assert.Equal((bonus.SkinId, bonus.CurProgress), (result.RenderChar.SkinId, result.RenderChar.RevealProgress));
+        Assert.True(bonus.CurProgress > bonus.BeginProgress);
+        Assert.False(result.CoinSkinObj!.ActiveSelf);
         var earned = RoundsSoft(road.Levels);
         var paid = road.Economy.SoftMoney;
         Assert.Equal([Text(road.BalanceBefore), Text(paid)], balances.Select(b => b.Text));
-        Assert.InRange(balances[1].At, 1.5 + ((rounds + 1) * Step) - Frame, 1.5 + ((rounds + 1) * Step) + (2 * Frame));
+        var balanceAt = 1.5 + ((rounds + 1) * Step) + 2.5;
+        Assert.InRange(balances[1].At, balanceAt - Frame, balanceAt + (2 * Frame));
         Assert.Equal("+" + Text(earned), result.SoftReward!.CountText!.Text);
         Assert.Equal("×2 for an ad", result.SoftRewardAdText!.Text);
         Assert.Equal("No, thanks", result.MainMenuButtonText!.Text);
@@ -131,10 +140,19 @@ public sealed class SessionResultScenario
         Assert.Equal(Wobblon.Localization.LocalizationWrapper.GetLoc(first.LevelName) + ": knocked out", slot.PopupText!.Text);
         Assert.Single(result.SummaryElements, s => s.GameObject.ActiveSelf);
         Assert.False(result.SoftReward!.GameObject.ActiveSelf);
-        Assert.Equal("+" + Text(road.Levels.CountAddicationSoft), result.CointSkinText!.Text);
 
+        // A lost session pays nothing and moves the bonus skin no closer: it shows where it stands.
+        Assert.Equal(0, road.Levels.CountAddicationSoft);
+        Assert.False(result.CoinSkinObj!.ActiveSelf);
+        var bonus = game.Game.Services.Container.Resolve<IBonusSkinReveal>().BonusSkin!;
+        Assert.Equal((bonus.SkinId, bonus.CurProgress), (result.RenderChar!.SkinId, result.RenderChar.RevealProgress));
+
+        // The menu behind has loaded, but its character turntable waits for the result to close.
+        var turntable = game.Find<Wobblon.Meta.RotationChar>(GameManager.MAIN_SCENE)!;
+        Assert.False(turntable.GameObject.ActiveSelf);
         game.Tap(result.MainMenuButton!);
         game.RunUntil(() => game.Windows.ActiveWindow is MainMenuWindow && !game.Flow.IsChangingScenes, SeriesRoad.MaxSeconds, "main menu");
+        Assert.True(turntable.GameObject.ActiveInHierarchy);
         Assert.True(road.Errors().Count == 0, string.Join("\n", road.Errors()));
     }
 

@@ -14,11 +14,14 @@ namespace Wobblon.Desktop.DevScenes.AnimationGallery;
 /// race is autoplayed as a single map (RaceGlade unless --level names another) and seen from the
 /// course's own start camera, every character in the start pose the level-ready event gave it,
 /// with the frame rate printed. With --screenshot the picture is taken two seconds into the
-/// countdown and the run ends there.
+/// countdown and the run ends there. The skins' view stands in front of the crowd instead, close
+/// enough to see what each one wears.
 /// </summary>
 public sealed class StartLineEntry : IGameEntry
 {
     public const string SceneName = "animation-start-line";
+
+    public const string SkinsSceneName = "skins-start-line";
 
     public const string DefaultLevel = "RaceGlade";
 
@@ -33,6 +36,13 @@ public sealed class StartLineEntry : IGameEntry
     private Action? _onLevelReady;
     private Action? _watch;
     private double? _readyAt;
+    private readonly bool _fromTheFront;
+
+    /// <param name="fromTheFront">Look at the crowd from in front of the line rather than from the course's start camera.</param>
+    public StartLineEntry(bool fromTheFront = false)
+    {
+        _fromTheFront = fromTheFront;
+    }
 
     public void Start(DesktopHost host)
     {
@@ -51,7 +61,7 @@ public sealed class StartLineEntry : IGameEntry
         _engine.Loop.Add(Engine.Loop.FramePhase.LateUpdate, _watch);
 
         var title = _engine.Scenes.Persistent.CreateObject("Title").AddComponent<ScreenText>();
-        title.Text = "On your marks";
+        title.Text = _fromTheFront ? "Dressed for the race" : "On your marks";
         title.PositionPixels = new Vector2(28f, 150f);
         title.SizePixels = 40f;
         _frameRate = new FrameRateText(_engine, "the session's animated characters", new Vector2(28f, 196f));
@@ -88,6 +98,47 @@ public sealed class StartLineEntry : IGameEntry
         }
 
         _frameRate?.SetPrefix($"{CountAnimated()} animated characters");
+        if (_fromTheFront)
+        {
+            FaceTheCrowd();
+        }
+    }
+
+    /// <summary>A camera a few metres ahead of the crowd's middle, a little above head height, looking back at it.</summary>
+    private void FaceTheCrowd()
+    {
+        var centre = Vector3.Zero;
+        var forward = Vector3.Zero;
+        var count = 0;
+        foreach (var entry in _game.Services!.Container.Resolve<CharactersManager>().GetActiveCharacters)
+        {
+            if (entry.Char.GameObject.ActiveInHierarchy)
+            {
+                centre += entry.Char.Transform.Position;
+                forward += entry.Char.Transform.Forward;
+                count++;
+            }
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        centre /= count;
+        forward = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        var course = _engine!.Rendering.MainCamera;
+        var camera = _engine.Scenes.Persistent.CreateObject("Crowd camera").AddComponent<Camera>();
+        camera.Depth = 100;
+        camera.FieldOfViewDegrees = 42f;
+        camera.Transform.Position = centre + (forward * 10.5f) + new Vector3(0f, 3.4f, 0f);
+        camera.Transform.LookAt(centre + (forward * 1.2f) + new Vector3(0f, 0.2f, 0f));
+        if (course is not null)
+        {
+            camera.ClearColor = course.ClearColor;
+            camera.SkyColor = course.SkyColor;
+            camera.Fog = course.Fog;
+        }
     }
 
     private void Watch()

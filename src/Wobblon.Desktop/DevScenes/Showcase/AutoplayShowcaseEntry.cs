@@ -10,8 +10,10 @@ namespace Wobblon.Desktop.DevScenes.Showcase;
 
 /// <summary>
 /// With --autoplay and --showcase DIR: autoplays series and saves a picture of each stage of each
-/// round (information window, countdown, race, finish banner, dropout, series victory) until a
-/// series is won; that series' pictures are kept in DIR, those of lost series are dropped.
+/// round (the roulette while it loads, information window, countdown, race, finish banner,
+/// dropout, series victory, the result with its offer and after it) until a series is won; that
+/// series' pictures are kept in DIR, those of lost series are dropped but for the result of the
+/// first lost one, kept as lost-result.png.
 /// </summary>
 public sealed class AutoplayShowcaseEntry : IGameEntry
 {
@@ -23,6 +25,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
     private const double BannerSeconds = 2.3;
     private const double ConfettiSeconds = 0.6;
     private const double VictorySeconds = 2.2;
+    private const double RouletteSeconds = 0.9;
 
     private readonly GameEntry _game = new();
     private readonly string _folder;
@@ -35,6 +38,11 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
     private Stage _stage;
     private double _stageStart;
     private double _raceStart = -1;
+    private double _rouletteSeen = -1;
+    private bool _rouletteCaptured;
+    private bool _offerCaptured;
+    private bool _resultCaptured;
+    private bool _lostResultKept;
 
     public AutoplayShowcaseEntry(string folder)
     {
@@ -89,6 +97,7 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
             return;
         }
 
+        CaptureLoadingScene();
         var scene = Levels.GetCurLevelInfo()?.ScenePath ?? string.Empty;
         var info = SceneLookup.Find<InfoLevelWindow>(_host!.Engine, scene);
         var finish = SceneLookup.Find<DropoutController>(_host.Engine, GameManager.LEVEL_FINISH_SCENE);
@@ -146,6 +155,57 @@ public sealed class AutoplayShowcaseEntry : IGameEntry
                 Capture("series-victory");
                 Enter(Stage.Info);
                 break;
+        }
+    }
+
+    /// <summary>The roulette once its picture has popped in (or as it starts to fade), and the result with its offer and once its reveal is done and its exit shows.</summary>
+    private void CaptureLoadingScene()
+    {
+        var roulette = SceneLookup.Find<RouletteWindow>(_host!.Engine, GameManager.LOADING_SCENE);
+        if (roulette is { GameObject.ActiveInHierarchy: true })
+        {
+            if (_rouletteSeen < 0)
+            {
+                _rouletteSeen = Now;
+            }
+
+            if (!_rouletteCaptured && (Now - _rouletteSeen > RouletteSeconds || roulette.IsClosing))
+            {
+                _rouletteCaptured = true;
+                Capture("roulette");
+            }
+        }
+        else
+        {
+            _rouletteSeen = -1;
+            _rouletteCaptured = false;
+        }
+
+        var result = SceneLookup.Find<ResultWindow>(_host.Engine, GameManager.LOADING_SCENE);
+        if (result is not { GameObject.ActiveInHierarchy: true })
+        {
+            _offerCaptured = false;
+            _resultCaptured = false;
+            return;
+        }
+
+        if (!_offerCaptured && result.IsAdOfferShown)
+        {
+            _offerCaptured = true;
+            Capture("result-offer");
+        }
+
+        if (!_resultCaptured && result is { IsMainMenuShown: true, IsRevealing: false, IsWaitingForAd: false, IsCountingUp: false })
+        {
+            _resultCaptured = true;
+            if (Levels.Status == LevelManager.StatusSession.Win)
+            {
+                Capture("result");
+            }
+            else if (!_lostResultKept && _host.CaptureScreenshot(Path.Combine(_folder, "lost-result.png")))
+            {
+                _lostResultKept = true;
+            }
         }
     }
 

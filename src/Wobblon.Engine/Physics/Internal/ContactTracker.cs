@@ -40,18 +40,13 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Collects this step's contacts into pairs and queues their events.</summary>
-    public void Collect(List<PhysicsBody> bodies)
+    /// <summary>Collects this step's contacts of <paramref name="moving"/> (every body that is not static) into pairs and queues their events.</summary>
+    public void Collect(List<PhysicsBody> moving)
     {
         _step++;
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < moving.Count; i++)
         {
-            var body = bodies[i];
-            if (body.IsStatic)
-            {
-                continue;
-            }
-
+            var body = moving[i];
             _bodyArbiters.Clear();
             foreach (var arbiter in body.Body.Contacts)
             {

@@ -15,13 +15,14 @@ internal sealed class PhysicsBody
 {
     private const MotionAxes FreeMotion = MotionAxes.Linear | MotionAxes.Angular;
 
-    public PhysicsBody(PhysicsWorld world, int id, GameObject owner, Rigidbody? component)
+    /// <summary>A body of the world, on <paramref name="solverBody"/> when one is handed over (a spare of the world's), else on a new one.</summary>
+    public PhysicsBody(PhysicsWorld world, int id, GameObject owner, Rigidbody? component, RigidBody? solverBody = null)
     {
         World = world;
         Id = id;
         Owner = owner;
         Component = component;
-        Body = world.Jitter.CreateRigidBody();
+        Body = solverBody ?? world.Jitter.CreateRigidBody();
         Body.Tag = this;
     }
 

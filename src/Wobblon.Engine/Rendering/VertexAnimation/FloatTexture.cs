@@ -11,11 +11,11 @@ public sealed class FloatTexture : Texture
         Texels = new float[checked(width * height * 4)];
     }
 
-    /// <summary>Row-major RGBA floats, four per texel; row 0 first.</summary>
-    public float[] Texels { get; }
+    /// <summary>Row-major RGBA floats, four per texel; row 0 first (empty once the CPU copy is released).</summary>
+    public float[] Texels { get; private set; }
 
     /// <summary>Size of the texel data in bytes.</summary>
-    public long SizeBytes => (long)Texels.Length * sizeof(float);
+    public long SizeBytes => (long)Width * Height * 4 * sizeof(float);
 
     public Vector4 GetTexel(int column, int row)
     {
@@ -32,8 +32,15 @@ public sealed class FloatTexture : Texture
         Texels[i + 3] = value.W;
     }
 
+    protected override void DropTexels() => Texels = [];
+
     private int Index(int column, int row)
     {
+        if (IsCpuCopyReleased)
+        {
+            throw new InvalidOperationException($"{Name} keeps no texels on the CPU any more.");
+        }
+
         if ((uint)column >= (uint)Width || (uint)row >= (uint)Height)
         {
             throw new ArgumentOutOfRangeException(nameof(column), $"Texel ({column}, {row}) is outside {Name} ({Width}x{Height}).");

@@ -7,6 +7,10 @@ namespace Wobblon.Engine.Rendering.VertexAnimation;
 /// <see cref="VertexAnimationLayout"/>: per clip the lead-in copy of the last frame, frames 0 to
 /// n−1 at 20 per second, then the end pose, which is frame 0 again for a looping clip (a seamless
 /// wrap) and the pose at the clip's last instant for a one-shot clip (so it can hold that pose).
+/// After the vertex columns come three columns per bone holding the bone's skinning matrix in
+/// each frame, so meshes bound rigidly to one bone (a hat, a backpack) follow every clip without
+/// columns of their own: in the position texture texel j is (M1j, M2j, M3j, M4j) of the matrix
+/// taking rest positions to posed ones, in the normal texture (N1j, N2j, N3j, 0) of its normal matrix.
 /// </summary>
 public static class VertexAnimationBaker
 {
@@ -24,7 +28,8 @@ public static class VertexAnimationBaker
         }
 
         var mesh = rig.Mesh;
-        var layout = VertexAnimationLayout.Plan(mesh.VertexCount, lengths);
+        var boneColumns = mesh.VertexCount;
+        var layout = VertexAnimationLayout.Plan(mesh.VertexCount + (BakedVertexAnimation.ColumnsPerBone * rig.Skeleton.Count), lengths);
         var positions = new FloatTexture(name + " positions", layout.Width, layout.Height);
         var normals = new FloatTexture(name + " normals", layout.Width, layout.Height);
         var pose = new SkeletonPose(rig.Skeleton);
@@ -51,7 +56,7 @@ public static class VertexAnimationBaker
 
         positions.MarkChanged();
         normals.MarkChanged();
-        return new BakedVertexAnimation(RestMesh(name, rig, clips[0], pose), positions, normals, baked);
+        return new BakedVertexAnimation(RestMesh(name, rig, clips[0], pose), positions, normals, baked, rig.Skeleton, boneColumns);
     }
 
     private static void WriteRow(SkinnedMesh rig, SkeletonPose pose, FloatTexture positions, FloatTexture normals, int row)
@@ -62,6 +67,20 @@ public static class VertexAnimationBaker
             pose.Deform(mesh.Positions[v], mesh.Normals[v], rig.Weights[v], out var p, out var n);
             positions.SetTexel(v, row, new Vector4(p, 1f));
             normals.SetTexel(v, row, new Vector4(n, 0f));
+        }
+
+        var column = mesh.VertexCount;
+        for (var b = 0; b < rig.Skeleton.Count; b++)
+        {
+            var m = pose.SkinMatrix(b);
+            var nm = pose.NormalMatrix(b);
+            positions.SetTexel(column, row, new Vector4(m.M11, m.M21, m.M31, m.M41));
+            positions.SetTexel(column + 1, row, new Vector4(m.M12, m.M22, m.M32, m.M42));
+            positions.SetTexel(column + 2, row, new Vector4(m.M13, m.M23, m.M33, m.M43));
+            normals.SetTexel(column, row, new Vector4(nm.M11, nm.M21, nm.M31, 0f));
+            normals.SetTexel(column + 1, row, new Vector4(nm.M12, nm.M22, nm.M32, 0f));
+            normals.SetTexel(column + 2, row, new Vector4(nm.M13, nm.M23, nm.M33, 0f));
+            column += BakedVertexAnimation.ColumnsPerBone;
         }
     }
 
@@ -76,6 +95,6 @@ public static class VertexAnimationBaker
             pose.Deform(mesh.Positions[v], mesh.Normals[v], rig.Weights[v], out positions[v], out normals[v]);
         }
 
-        return new MeshData(name, positions, normals, [.. mesh.TexCoords], [.. mesh.Indices], mesh.Colors is null ? null : [.. mesh.Colors]);
+        return new MeshData(name, positions, normals, [.. mesh.TexCoords], [.. mesh.Indices], mesh.Colors is null ? null : [.. mesh.Colors], mesh.TexCoords2 is null ? null : [.. mesh.TexCoords2]);
     }
 }

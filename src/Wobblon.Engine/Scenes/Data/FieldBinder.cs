@@ -141,7 +141,7 @@ internal sealed class FieldBinder
                 return ConvertEnum(value, type, field, out result);
             }
 
-            if (type == typeof(Vector3) || type == typeof(Vector2) || type == typeof(Quaternion))
+            if (type == typeof(Vector3) || type == typeof(Vector2) || type == typeof(Vector4) || type == typeof(Quaternion))
             {
                 return ConvertVector(value, type, field, out result);
             }
@@ -223,14 +223,14 @@ internal sealed class FieldBinder
     private bool ConvertVector(JsonElement value, Type type, string field, out object? result)
     {
         result = null;
-        var count = type == typeof(Vector2) ? 2 : 3;
+        var count = type == typeof(Vector2) ? 2 : type == typeof(Vector4) ? 4 : 3;
         if (!TryReadNumbers(value, count, out var n))
         {
             return Wrong(field, $"a list of {count} finite numbers");
         }
 
-        result = type == typeof(Vector2)
-            ? new Vector2(n[0], n[1])
+        result = type == typeof(Vector2) ? new Vector2(n[0], n[1])
+            : type == typeof(Vector4) ? new Vector4(n[0], n[1], n[2], n[3])
             : type == typeof(Vector3) ? new Vector3(n[0], n[1], n[2]) : Euler.ToQuaternion(new Vector3(n[0], n[1], n[2]));
         return true;
     }

@@ -7,8 +7,8 @@ namespace Wobblon.Character;
 /// <summary>
 /// Dresses a character root with the animated bean: the animation ability with the authored
 /// roles, and a "Body" child drawn with the shared baked-animation material, scaled from the
-/// rig's 1.8 m to the character's capsule and tinted in its skin colour. Call it while the root
-/// is still inactive, before its unit is constructed, so the unit finds the ability.
+/// rig's 1.8 m to the character's capsule and tinted in its template colour until a skin dresses
+/// it. Call it while the root is still inactive, before its unit is constructed, so the unit finds the ability.
 /// </summary>
 public static class AnimatedCharacterLook
 {
@@ -30,6 +30,7 @@ public static class AnimatedCharacterLook
         renderer.GetPropertyBlock(block);
         block.SetColor(SkinColorId, skin);
         renderer.SetPropertyBlock(block);
+        Wobblon.Skins.SkinnedBean.AddTo(body, library);
         return animator;
     }
 }

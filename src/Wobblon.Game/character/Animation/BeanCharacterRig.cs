@@ -7,8 +7,11 @@ namespace Wobblon.Character;
 /// <summary>
 /// The character model, made in code: a bean body with a face (eyes with pupils and shines,
 /// cheeks, a smile), two small arms and two feet, bound to seven bones. The origin is the centre
-/// of the character's 1.8 m capsule, +Z is the face. Texture coordinate u is the tint mask: 1 on
-/// body, arms and feet (a skin's colour tints them), 0 on the face (it keeps its own colours).
+/// of the character's 1.8 m capsule, +Z is the face. Texture coordinates address a skin's cut-outs
+/// as <see cref="BeanSkinLayout"/> lays them out: the body wraps around its cut-out with the seam
+/// at the back, arms and feet read swatches of it, each part of the face reads its swatch of the
+/// face cut-out. The second channel's x is the tint mask: 1 on body, arms and feet (a skin or
+/// team colour tints them), 0 on the face (it keeps its own colours).
 /// </summary>
 public static class BeanCharacterRig
 {
@@ -32,6 +35,8 @@ public static class BeanCharacterRig
     private static readonly Color Cheek = Color.FromHex(0xFF9AAE);
     private static readonly Color Mouth = Color.FromHex(0x5A2333);
     private static readonly Color FootShade = new(0.78f, 0.78f, 0.82f);
+    private static readonly Vector2 Tinted = new(1f, 0f);
+    private static readonly Vector2 Untinted = Vector2.Zero;
 
     public static SkinnedMesh Build()
     {
@@ -54,23 +59,23 @@ public static class BeanCharacterRig
         for (var side = -1; side <= 1; side += 2)
         {
             var face = side < 0 ? -1f : 1f;
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.17f, 0.4f, 0.4f), new Vector3(0.12f, 0.14f, 0.08f), Face, tinted: false, 16, 10);
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.165f, 0.385f, 0.47f), new Vector3(0.07f, 0.085f, 0.035f), Pupil, tinted: false, 12, 8);
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3((face * 0.165f) + 0.03f, 0.425f, 0.5f), new Vector3(0.022f, 0.022f, 0.012f), Face, tinted: false, 8, 5);
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.31f, 0.24f, 0.38f), new Vector3(0.075f, 0.045f, 0.03f), Cheek, tinted: false, 10, 5);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.17f, 0.4f, 0.4f), new Vector3(0.12f, 0.14f, 0.08f), Face, BeanSkinLayout.EyeWhite, tinted: false, 16, 10);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.165f, 0.385f, 0.47f), new Vector3(0.07f, 0.085f, 0.035f), Pupil, BeanSkinLayout.Pupil, tinted: false, 12, 8);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3((face * 0.165f) + 0.03f, 0.425f, 0.5f), new Vector3(0.022f, 0.022f, 0.012f), Face, BeanSkinLayout.EyeWhite, tinted: false, 8, 5);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(chest), new Vector3(face * 0.31f, 0.24f, 0.38f), new Vector3(0.075f, 0.045f, 0.03f), Cheek, BeanSkinLayout.Cheek, tinted: false, 10, 5);
             var arm = skeleton.IndexOf(side < 0 ? ArmLeftBone : ArmRightBone);
             var shoulder = skeleton[chest].BindPosition + skeleton[hips].BindPosition + skeleton[0].BindPosition + skeleton[arm].BindPosition;
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(arm), shoulder + new Vector3(face * 0.04f, -0.24f, 0f), new Vector3(0.095f, 0.28f, 0.095f), Color.White, tinted: true, 10, 8);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(arm), shoulder + new Vector3(face * 0.04f, -0.24f, 0f), new Vector3(0.095f, 0.28f, 0.095f), Color.White, BeanSkinLayout.Arms, tinted: true, 10, 8);
             var foot = skeleton.IndexOf(side < 0 ? FootLeftBone : FootRightBone);
             var ankle = skeleton[0].BindPosition + skeleton[foot].BindPosition;
-            AddEllipsoid(builder, weights, BoneWeights.Rigid(foot), ankle + new Vector3(0f, -0.02f, 0.06f), new Vector3(0.14f, 0.09f, 0.2f), FootShade, tinted: true, 12, 7);
+            AddEllipsoid(builder, weights, BoneWeights.Rigid(foot), ankle + new Vector3(0f, -0.02f, 0.06f), new Vector3(0.14f, 0.09f, 0.2f), FootShade, BeanSkinLayout.Feet, tinted: true, 12, 7);
         }
 
         AddSmile(builder, weights, BoneWeights.Rigid(chest));
         return new SkinnedMesh(builder.Build("Bean character"), skeleton, [.. weights]);
     }
 
-    /// <summary>A capsule-like bean, a little fuller at the belly, bending between hips and chest.</summary>
+    /// <summary>A capsule-like bean, a little fuller at the belly, bending between hips and chest; its cut-out wraps it with the seam at the back.</summary>
     private static void AddBody(MeshBuilder builder, List<BoneWeights> weights, int hips, int chest)
     {
         const int segments = 28;
@@ -87,11 +92,13 @@ public static class BeanCharacterRig
             var radius = BodyRadius * sr * (1f + (0.05f * MathF.Exp(-8f * (sy + 0.25f) * (sy + 0.25f))));
             for (var s = 0; s <= segments; s++)
             {
-                var phi = 2f * MathF.PI * s / segments;
+                var around = (float)s / segments;
+                var phi = MathF.PI + (2f * MathF.PI * around);
                 var direction = new Vector3(MathF.Sin(phi), 0f, MathF.Cos(phi));
                 var position = new Vector3(0f, y, 0f) + (direction * radius);
                 var normal = Vector3.Normalize((direction * sr / BodyRadius) + new Vector3(0f, sy / halfHeight * 0.9f, 0f));
-                builder.AddVertex(position, normal, new Vector2(1f, 0f), Color.White);
+                var up = (y - BodyBottom) / (BodyTop - BodyBottom);
+                builder.AddVertex(position, normal, BeanSkinLayout.Body(around, up), Tinted, Color.White);
                 var bend = Math.Clamp((y + 0.3f) / 0.6f, 0f, 1f);
                 bend = bend * bend * (3f - (2f * bend));
                 weights.Add(new BoneWeights(hips, chest, 1f - bend));
@@ -112,10 +119,10 @@ public static class BeanCharacterRig
     /// <summary>Flattens the sphere's poles into a bean: nearly straight sides, round ends.</summary>
     private static float ProfileHeight(float sy) => MathF.Sign(sy) * MathF.Pow(MathF.Abs(sy), 0.72f);
 
-    private static void AddEllipsoid(MeshBuilder builder, List<BoneWeights> weights, BoneWeights bones, Vector3 centre, Vector3 radii, Color color, bool tinted, int segments, int rings)
+    private static void AddEllipsoid(MeshBuilder builder, List<BoneWeights> weights, BoneWeights bones, Vector3 centre, Vector3 radii, Color color, Vector2 swatch, bool tinted, int segments, int rings)
     {
         var first = builder.VertexCount;
-        var mask = new Vector2(tinted ? 1f : 0f, 0f);
+        var mask = tinted ? Tinted : Untinted;
         for (var ring = 0; ring <= rings; ring++)
         {
             var theta = MathF.PI * ring / rings;
@@ -124,7 +131,7 @@ public static class BeanCharacterRig
                 var phi = 2f * MathF.PI * s / segments;
                 var unit = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
                 var normal = Vector3.Normalize(unit / radii);
-                builder.AddVertex(centre + (unit * radii), normal, mask, color);
+                builder.AddVertex(centre + (unit * radii), normal, swatch, mask, color);
                 weights.Add(bones);
             }
         }
@@ -159,7 +166,7 @@ public static class BeanCharacterRig
             {
                 var a = 2f * MathF.PI * k / sides;
                 var normal = (side * MathF.Cos(a)) + (Vector3.UnitZ * MathF.Sin(a));
-                builder.AddVertex(spine + (normal * tube), normal, Vector2.Zero, Mouth);
+                builder.AddVertex(spine + (normal * tube), normal, BeanSkinLayout.Mouth, Untinted, Mouth);
                 weights.Add(bones);
             }
         }

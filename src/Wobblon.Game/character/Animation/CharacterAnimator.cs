@@ -23,6 +23,7 @@ public sealed class CharacterAnimator : Component
     private readonly List<AnimationData> _animationDatas = [];
     private readonly List<CharacterAnimationType> _reportedMissing = [];
     private readonly MaterialPropertyBlock _block = new();
+    private readonly MaterialPropertyBlock _leaderBlock = new();
     private MeshRenderer? _meshRenderer;
     private AnimationData? _currentAnimation;
 
@@ -156,6 +157,33 @@ public sealed class CharacterAnimator : Component
         {
             Apply(_animationDatas[^1]);
         }
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="leader"/> shows, from the same start, as if both had been asked
+    /// together: a mesh put on after the body started its clip moves in step with it.
+    /// </summary>
+    public void MatchPlayback(CharacterAnimator leader)
+    {
+        if (leader.CurrentAnimation is not { } shown || !_records.TryGetValue(shown.Animation.Type, out var record)
+            || MeshRenderer is not { } renderer || leader.MeshRenderer is not { } source)
+        {
+            return;
+        }
+
+        record.Priority = shown.Priority;
+        record.Duration = shown.Duration;
+        _animationDatas.Clear();
+        _animationDatas.Add(record);
+        renderer.GetPropertyBlock(_block);
+        source.GetPropertyBlock(_leaderBlock);
+        _block.SetVector(VertexAnimationShader.AnimationFramesId, _leaderBlock.GetVector(VertexAnimationShader.AnimationFramesId));
+        _block.SetVector(VertexAnimationShader.TimesId, _leaderBlock.GetVector(VertexAnimationShader.TimesId));
+        _block.SetVector(VertexAnimationShader.LengthId, _leaderBlock.GetVector(VertexAnimationShader.LengthId));
+        _block.SetFloat(VertexAnimationShader.BlendStartId, _leaderBlock.GetFloat(VertexAnimationShader.BlendStartId));
+        _block.SetFloat(VertexAnimationShader.VertexOffsetId, record.Animation.Slice.AtlasVertexOffset);
+        renderer.SetPropertyBlock(_block);
+        _currentAnimation = record;
     }
 
     private static bool SameDuration(float a, float b) => MathF.Abs(a - b) <= float.Epsilon;

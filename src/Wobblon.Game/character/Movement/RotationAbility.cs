@@ -56,7 +56,14 @@ public sealed class RotationAbility : Ability<CharacterUnit>, IPassiveAbility
             target = Euler.ToQuaternion(new Vector3(DashAngeRotation, yaw, 0f));
         }
 
-        _rigidbody.Rotation = Quaternion.Slerp(_rigidbody.Rotation, target, FrameRate.Fraction(TurnFractionPerFrame, dt));
+        // Most frames a character already faces its way: turning it to where it is would only drop
+        // its contacts' warm start and refit its bounds.
+        var current = _rigidbody.Rotation;
+        var turned = Quaternion.Slerp(current, target, FrameRate.Fraction(TurnFractionPerFrame, dt));
+        if (turned != current)
+        {
+            _rigidbody.Rotation = turned;
+        }
     }
 
     /// <summary>Pushes the character back upright with a spring torque while it stands on the ground.</summary>

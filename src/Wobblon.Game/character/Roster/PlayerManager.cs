@@ -39,17 +39,29 @@ public sealed class PlayerManager : IInitializable, IPlayerPlaces
     {
         _playerSaveData = _saveManager.GetSaveData<PlayerSaveData>() ?? new PlayerSaveData();
         var skins = _playerSaveData.PlayerSkins;
+
+        // A catalogue without the default body colour failed to load: nothing can be unlocked then.
+        var catalogued = _skinsManager.ExistsSkin(DefaultBodySkin);
         if (skins.Count == 0)
         {
             skins[SkinType.Body] = DefaultBodySkin;
-            _skinsManager.TryOpenSkin(DefaultBodySkin);
+            if (catalogued)
+            {
+                _skinsManager.TryOpenSkin(DefaultBodySkin);
+            }
+
             _saveManager.Save();
         }
-        else if (!_skinsManager.IsSkinOpen(DefaultBodySkin))
+        else if (catalogued && !_skinsManager.IsSkinOpen(DefaultBodySkin))
         {
             skins.TryAdd(SkinType.Body, DefaultBodySkin);
             _skinsManager.TryOpenSkin(DefaultBodySkin);
             _saveManager.Save();
+        }
+
+        if (catalogued)
+        {
+            DressDefaultForMissingSkins(skins);
         }
 
         RebuildSkins();
@@ -81,6 +93,37 @@ public sealed class PlayerManager : IInitializable, IPlayerPlaces
     public void SetPlace(int place) => _occupiedPlaces.Add(place);
 
     public void ResetForSession() => _occupiedPlaces.Clear();
+
+    /// <summary>
+    /// A worn skin the catalogue no longer has gives way to the default body colour (one error
+    /// line).
+    /// </summary>
+    private void DressDefaultForMissingSkins(Dictionary<SkinType, string> skins)
+    {
+        List<(SkinType Slot, string Id)>? missing = null;
+        foreach (var (slot, id) in skins)
+        {
+            if (!string.IsNullOrEmpty(id) && !_skinsManager.ExistsSkin(id))
+            {
+                (missing ??= []).Add((slot, id));
+            }
+        }
+
+        if (missing is null)
+        {
+            return;
+        }
+
+        var ids = new List<string>(missing.Count);
+        foreach (var (slot, id) in missing)
+        {
+            skins[slot] = slot == SkinType.Body ? DefaultBodySkin : string.Empty;
+            ids.Add(id);
+        }
+
+        Log.Error($"Worn skin {string.Join(", ", ids)} isn't exist, {DefaultBodySkin} is worn instead!!!");
+        _saveManager.Save();
+    }
 
     private void RebuildSkins()
     {

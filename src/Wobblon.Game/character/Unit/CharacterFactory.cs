@@ -28,6 +28,7 @@ public static class CharacterFactory
     /// <summary>
     /// Creates an initialized character at <paramref name="position"/> in <paramref name="scene"/>, injected from
     /// <paramref name="container"/>; with <paramref name="animations"/> it is the animated bean, else a still one.
+    /// Where the container has the skins (the game, not a tool's bare world) the character is dressed in its skins.
     /// </summary>
     public static CharacterUnit Create(Scene scene, ServiceContainer container, CharacterTemplate template, Vector3 position, Vector3 facing, CharacterAnimationLibrary? animations = null)
     {
@@ -70,11 +71,19 @@ public static class CharacterFactory
         {
             root.AddComponent<PlayerAbility>();
             root.AddComponent<PlayerInputAbility>();
+            if (container.IsBound(typeof(Wobblon.Skins.SkinsManager)))
+            {
+                root.AddComponent<Wobblon.Skins.PlayerSkinsAbility>();
+            }
         }
         else
         {
             root.AddComponent<BotAbility>();
             root.AddComponent<Bots.BotControlAbility>();
+            if (container.IsBound(typeof(Wobblon.Skins.SkinsManager)))
+            {
+                root.AddComponent<Wobblon.Skins.BotSkinsAbility>();
+            }
         }
 
         CharacterTemplateLoader.TryParseColor(template.BodyColor, out var rgb);

@@ -20,6 +20,7 @@ public static class CharacterLook
         body.SharedMaterial = new Material("Skin", skin);
         body.CastsBlobShadow = true;
         body.BlobShadowRadiusMetres = radius * 1.3f;
+        Wobblon.Skins.SkinnedBean.AddTo(body.GameObject, null);
         for (var side = -1; side <= 1; side += 2)
         {
             var eye = scene.CreateObject("Eye", body.Transform).AddComponent<MeshRenderer>();

@@ -13,6 +13,13 @@ public sealed class GameSettingsInstaller
 
     public Wobblon.Level.LevelConfig? LevelConfig = new();
 
+    public Wobblon.Skins.SkinsConfig? SkinsConfig = new();
+
+    public Wobblon.Shop.ProductConfig? ProductConfig = new();
+
+    /// <summary>Where the characters' baked animations come from; none unless the content says.</summary>
+    public Wobblon.Character.CharacterAnimationSource? CharacterAnimations = new();
+
     public Wobblon.Ad.AdConfig? AdConfig = new();
 
     /// <summary>The daily quests that can be dealt and the lifetime of a set.</summary>
@@ -53,6 +60,9 @@ public sealed class GameSettingsInstaller
         BindIfSet(container, SpriteSetting);
         BindIfSet(container, LevelConfig);
         BindIfSet(container, SoundsManagerSettings);
+        BindIfSet(container, SkinsConfig);
+        BindIfSet(container, ProductConfig);
+        BindIfSet(container, CharacterAnimations);
         BindIfSet(container, AdConfig);
         BindIfSet(container, DailyQuestsConfig);
         BindIfSet(container, RateUsConfig);

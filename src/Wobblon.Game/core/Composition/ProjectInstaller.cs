@@ -24,6 +24,7 @@ public sealed partial class ProjectInstaller
     private readonly List<object> _services = [];
     private readonly Action _tick;
     private ITickable[] _tickables = [];
+    private RepeatedFaultLog[] _tickFaults = [];
     private bool _installed;
     private bool _disposed;
 
@@ -63,12 +64,14 @@ public sealed partial class ProjectInstaller
         services.Add<Wobblon.Analytics.AnalyticDataManager>();
         services.Add<Wobblon.Level.LevelManager>();
         services.Add<Wobblon.Flow.TutorialManager>();
+        services.Add<Wobblon.Skins.SkinsManager>();
         services.Add<Wobblon.Character.PlayerManager>();
         services.Add<Wobblon.Character.CharactersManager>();
         services.Add<Wobblon.Flow.GameManager>();
         services.Add<DailyQuestsManager>();
-        services.Add<RateUsManager>();
         services.Add<RewardPopupPool>();
+        services.Add<Wobblon.Shop.ShopManager>();
+        services.Add<RateUsManager>();
         services.Add<VipManager>();
         services.Add<SoundsManager>();
         services.Add<Wobblon.Character.CharacterMovementSystem>();
@@ -78,15 +81,14 @@ public sealed partial class ProjectInstaller
     /// <summary>
     /// What the start-up chain and a session reach outside the game, until each has its own
     /// service: the desktop stand-in of the advertisement mediation, the link gate, the localisation
-    /// system, the neutral answers of features not built yet, the simulated advertisement network
-    /// and the way advertisement reports reach the analytics.
+    /// system, the simulated advertisement network and the way advertisement reports reach the
+    /// analytics.
     /// </summary>
     private static void BindOutsideServiceStandIns(ServiceList services)
     {
         services.Add<Wobblon.Flow.StandInMediationService>();
         services.Add<Wobblon.Flow.LinkGate>();
         services.Add<Wobblon.Localization.LocalizationSource>();
-        services.Add<Wobblon.Flow.UnbuiltFeatures>();
         services.Add<Wobblon.Ad.SimulatedAdNetwork>();
         services.Add<Wobblon.Ad.MetricsAdAnalytics>();
     }
@@ -153,10 +155,15 @@ public sealed partial class ProjectInstaller
         }
 
         _tickables = [.. tickables];
+        _tickFaults = new RepeatedFaultLog[_tickables.Length];
+        for (var i = 0; i < _tickFaults.Length; i++)
+        {
+            _tickFaults[i] = new RepeatedFaultLog();
+        }
         _engine.Loop.Add(FramePhase.Tick, _tick);
     }
 
-    /// <summary>Ticks the tickable services in bind order; one service's fault does not stop the others.</summary>
+    /// <summary>Ticks the tickable services in bind order; one service's fault does not stop the others, and a fault it repeats every frame is one line.</summary>
     public void Tick()
     {
         var tickables = _tickables;
@@ -168,7 +175,7 @@ public sealed partial class ProjectInstaller
             }
             catch (Exception e)
             {
-                Log.Error($"{tickables[i].GetType().Name}.Tick failed: {e}");
+                _tickFaults[i].Report($"{tickables[i].GetType().Name}.Tick", e);
             }
         }
     }

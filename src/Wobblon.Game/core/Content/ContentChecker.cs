@@ -23,6 +23,7 @@ public static class ContentChecker
         new("characters/: the player's and the bot's templates", CharacterTemplateLoader.Check),
         new(BotGuideTemplate.RelativePath, BotGuideTemplate.Check),
         new(CharacterAnimationLibrary.Folder, CharacterAnimationLibrary.Check),
+        new(Wobblon.Skins.SkinsContent.Files, Wobblon.Skins.SkinsContent.Check),
         new(WindowsSettingsLoader.RelativePath, WindowsSettingsLoader.Check),
         new(LocalizationTableLoader.RelativePath, LocalizationTableLoader.Check),
         new(Wobblon.Audio.SoundContent.Folder + ": the sound and music recipes, and the clips they make", Wobblon.Audio.SoundContent.Check),

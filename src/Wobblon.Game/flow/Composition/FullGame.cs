@@ -24,8 +24,6 @@ public sealed class FullGame : IDisposable
     private readonly GameSettingsInstaller _settings;
     private readonly string? _levelContentFolder;
     private readonly IInput? _input;
-    private CharacterAnimationLibrary? _animations;
-    private bool _animationsLoaded;
     private bool _disposed;
 
     /// <param name="settings">The authored records, usually <see cref="FlowContent.Load"/> of the content folder.</param>
@@ -143,25 +141,7 @@ public sealed class FullGame : IDisposable
         }
 
         var characters = _settings.LevelConfig?.MaxCountChar ?? CharactersManager.DefaultMaxChar;
-        CharsScene.Register(_engine.Scenes, Services.Container, _levelContentFolder, Math.Max(0, characters - 1), Animations);
-    }
-
-    /// <summary>The character animations, baked the first time a session's characters are made and kept for the rest of the run.</summary>
-    private CharacterAnimationLibrary? Animations()
-    {
-        if (_animationsLoaded || _levelContentFolder is null)
-        {
-            return _animations;
-        }
-
-        _animationsLoaded = true;
-        var messages = new List<string>();
-        _animations = CharacterAnimationLibrary.Load(_levelContentFolder, messages);
-        foreach (var message in messages)
-        {
-            Log.Error(message);
-        }
-
-        return _animations;
+        var animations = _settings.CharacterAnimations ?? new CharacterAnimationSource();
+        CharsScene.Register(_engine.Scenes, Services.Container, _levelContentFolder, Math.Max(0, characters - 1), () => animations.Library);
     }
 }

@@ -116,6 +116,7 @@ public sealed partial class GameManager
         yield return UnloadScene(LEVEL_FINISH_SCENE);
         yield return UnloadScene(previous);
         yield return UnloadScene(START_SCENE);
+        yield return _skinAtlases.InitAtlas();
 
         // Characters are placed while the round's scenes load: without gravity they stand where they are put.
         var gravity = _engine.Physics.Gravity;

@@ -39,6 +39,7 @@ public sealed partial class GameManager : IInitializable, ISessionGameState, ILe
     [Inject] private AdManager _ads = null!;
     [Inject] private TutorialManager _tutorialManager = null!;
     [Inject] private Wobblon.Meta.IRateUsPrompt _rateUs = null!;
+    [Inject] private Wobblon.Skins.ISkinAtlases _skinAtlases = null!;
     private int _pendingSceneOperations;
     private int _runningFlows;
     private int _nextFlowTicket;

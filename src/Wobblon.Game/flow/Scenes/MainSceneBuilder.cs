@@ -7,20 +7,24 @@ using Wobblon.UI;
 
 namespace Wobblon.Flow;
 
-/// <summary>The main scene: the field behind, the main menu and its windows, the top panel and the quit question.</summary>
+/// <summary>The main scene: the field behind with the player's character, the main menu and its windows, the top panel and the quit question.</summary>
 public static class MainSceneBuilder
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     public static void Build(Scene scene)
     {
-        PartyBackdrop.Build(scene, new Vector3(-1.2f, 2.6f, -7.5f), new Vector3(-2.6f, 1.2f, 1f), new Vector3(-4.2f, 0f, 1.2f));
+        var camera = new Vector3(-1.2f, 2.6f, -7.5f);
+        var beansAt = new Vector3(-4.2f, 0f, 1.2f);
+        PartyBackdrop.Build(scene, camera, new Vector3(-2.6f, 1.2f, 1f), beansAt, stillBeans: false);
+        Wobblon.Skins.MainSceneCharacters.Build(scene, beansAt, camera, new Vector3(-5.4f, 0f, 0.2f));
         scene.Find("Camera")!.AddComponent<CameraMainSceneActivator>();
+        scene.Find("Block")!.AddComponent<Wobblon.Meta.RotationAnim>().Target = Vector3.UnitY;
         var canvas = UiKit.Canvas(scene, "Main canvas", 0);
         var windows = UiKit.Fill(UiKit.RootOf(canvas), "Windows");
         BuildMainMenu(windows);
-        BuildComingSoon(windows, MainSceneWindows.Shop, "Window.Shop");
-        BuildComingSoon(windows, MainSceneWindows.Skins, "Window.Skins");
+        Wobblon.Shop.ShopWindowBuilder.Build(windows);
+        Wobblon.Skins.SkinsWindowBuilder.Build(windows);
         SettingsWindowBuilder.Build(windows);
         BuildTopPanel(UiKit.RootOf(canvas));
         BuildQuitQuestion(scene);
@@ -29,6 +33,7 @@ public static class MainSceneBuilder
     private static void BuildMainMenu(RectTransform parent)
     {
         var window = UiKit.Fill(parent, "Main menu window");
+        Turntable(window, window.GameObject.Scene.Find("Menu character")!.Transform);
         TitleText.Build(window, new Vector2(1f, 0f), new Vector2(-560, 250), new Vector2(1000, 220), 170);
         var tagline = UiKit.At(window, "Tagline", new Vector2(1f, 0f), new Vector2(-560, 380), new Vector2(900, 70));
         UiKit.Label(tagline, "Tagline text", "Start.Tagline", 48, PartyPalette.Ink);
@@ -42,28 +47,19 @@ public static class MainSceneBuilder
         Wobblon.Meta.MetaMenuLayout.Build(window, window.GameObject.Scene);
     }
 
+    /// <summary>The area over the menu character that turns it when dragged and opens the skins when tapped; under every button.</summary>
+    private static void Turntable(RectTransform window, Transform character)
+    {
+        var pad = UiKit.At(window, "Turntable", Vector2.Zero, new Vector2(765, 560), new Vector2(420, 560));
+        UiKit.Image(pad, Color.White with { A = 0f }, raycast: true);
+        pad.GameObject.AddComponent<Wobblon.Meta.RotationChar>().ObjRotation = character;
+    }
+
     private static UIText MenuButton(RectTransform parent, string name, string term, Vector2 offset, Color face, Color lip, MainSceneWindows target)
     {
         var button = UiKit.Button(parent, name, term, new Vector2(1f, 1f), offset, new Vector2(300, 130), face, lip, PartyPalette.Paper, 50);
         button.GameObject.AddComponent<OpenWindowBtn>().WindowType = target;
         return button.GameObject.GetComponentInChildren<UIText>(includeInactive: true)!;
-    }
-
-    private static void BuildComingSoon(RectTransform parent, MainSceneWindows type, string titleTerm)
-    {
-        var window = UiKit.Fill(parent, type + " window");
-        UiKit.Image(window, PartyPalette.Dim with { A = 0.35f }, raycast: true);
-        var panel = UiKit.Panel(window, "Coming soon panel", Center, new Vector2(0, 40), new Vector2(1000, 560), PartyPalette.Paper);
-        var badge = UiKit.At(panel, "Badge", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(170, 170));
-        UiKit.Image(badge, PartyPalette.Sun, PartyPalette.CircleSprite);
-        UiKit.Text(badge, "Badge mark", "…", 96, PartyPalette.Paper);
-        var title = UiKit.At(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(900, 100));
-        UiKit.Label(title, "Title text", titleTerm, 72, PartyPalette.Ink);
-        var subtitle = UiKit.At(panel, "Coming soon", new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(900, 90));
-        UiKit.Label(subtitle, "Coming soon text", "ComingSoon.Title", 60, PartyPalette.Bubblegum);
-        var text = UiKit.At(panel, "Text", new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(860, 120));
-        UiKit.Label(text, "Text text", "ComingSoon.Text", 38, PartyPalette.InkSoft);
-        window.GameObject.AddComponent<ComingSoonWindow>().StandInFor(type);
     }
 
     private static void BuildTopPanel(RectTransform parent)

@@ -9,8 +9,8 @@ public static class PartyBackdrop
 {
     private static readonly FieldBackdrop Field = new(Color.FromHex(0x5CB2F2), 22f, 70f, new Vector3(50f, -30f, 0f), 0.85f, 0.45f);
 
-    /// <summary>Builds the camera, the lights and the field into <paramref name="scene"/>; beans stand near <paramref name="beansAt"/>.</summary>
-    public static void Build(Scene scene, Vector3 cameraPosition, Vector3 lookAt, Vector3 beansAt)
+    /// <summary>Builds the camera, the lights and the field into <paramref name="scene"/>; toys (and, unless the scene brings its own, still beans) stand near <paramref name="beansAt"/>.</summary>
+    public static void Build(Scene scene, Vector3 cameraPosition, Vector3 lookAt, Vector3 beansAt, bool stillBeans = true)
     {
         Field.AddCamera(scene, cameraPosition, lookAt, 50f);
         Field.AddLights(scene);
@@ -20,6 +20,11 @@ public static class PartyBackdrop
         Add(scene, "Block", box, Color.FromHex(0xFFD45C), beansAt + new Vector3(3.2f, 0.75f, 4f), new Vector3(0, -25, 0), true);
         Add(scene, "Ball", ProceduralMeshes.Sphere(0.7f), Color.FromHex(0x62E0C2), beansAt + new Vector3(3.6f, 0.7f, 1.2f), Vector3.Zero, true);
         Add(scene, "Pillar", ProceduralMeshes.Cylinder(0.5f, 3f), Color.FromHex(0xA98BFF), beansAt + new Vector3(-5.5f, 1.5f, 7f), Vector3.Zero, true);
+
+        if (!stillBeans)
+        {
+            return;
+        }
 
         var bean = ProceduralMeshes.Capsule(0.5f, 0.8f);
         var eye = ProceduralMeshes.Sphere(0.13f, 16, 10);

@@ -183,7 +183,8 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        if (result.IsWaitingForAd)
+        // The rounds are seen revealed, and a watched advertisement's extra coins counting up, before the exit.
+        if (result.IsWaitingForAd || result.IsCountingUp || (result.IsRevealing && !result.IsAdOfferShown))
         {
             return;
         }

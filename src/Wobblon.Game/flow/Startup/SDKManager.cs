@@ -39,6 +39,7 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
     [Inject] private CrashAnalyticsWrapper _crashAnalytics = null!;
     [Inject] private AttributionWrapper _attribution = null!;
     [Inject] private AnalyticDataManager _analyticData = null!;
+    [Inject] private Wobblon.Skins.ISkinAtlases _skinAtlases = null!;
     private readonly LoadingTutorialEvent _progress = new();
     private StatusInitType _type = StatusInitType.None;
     private bool _isWork = true;
@@ -109,6 +110,7 @@ public sealed partial class SDKManager : IInitializable, ITickable, IDisposable
     private IEnumerator Skins()
     {
         yield return new WaitFrames(2);
+        yield return _skinAtlases.InitAtlasForStart();
         Next(StatusInitType.Download);
     }
 

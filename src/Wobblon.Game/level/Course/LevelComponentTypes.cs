@@ -39,6 +39,8 @@ public static class LevelComponentTypes
         registry.Register<FallCollider>();
         registry.Register<RespawnZone>();
         registry.Register<WinSesionController>();
+        registry.Register<Wobblon.Skins.CharacterMenuController>();
+        registry.Register<Wobblon.Skins.CharacterSkinsMenuController>();
         registry.Register<CircleOverviewCamera>();
         registry.Register<AdditiveLocationLoader>();
         registry.Register<StrartLevelEventHelper>();

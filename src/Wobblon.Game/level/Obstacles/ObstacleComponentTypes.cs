@@ -28,5 +28,6 @@ public static class ObstacleComponentTypes
         registry.Register<RotationAngleObject>();
         registry.Register<RotationObject>();
         registry.Register<MoveTexture>();
+        registry.Register<ChevronTexture>();
     }
 }

@@ -13,7 +13,7 @@ using Wobblon.Level;
 public sealed class MovePlatform : Component, IPlatform, IUpdatable
 {
     /// <summary>The shader value the belt scrolls: tiling in x and y, offset in z and w.</summary>
-    public static readonly int MainTexStId = ShaderProperty.ToId("_MainTex_ST");
+    public static readonly int MainTexStId = MainTexture.TilingId;
 
     /// <summary>Carrying velocity in units per frame at 60 frames per second.</summary>
     public Vector3 moveVelocity;

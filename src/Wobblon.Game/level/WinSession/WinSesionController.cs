@@ -120,6 +120,7 @@ public sealed class WinSesionController : Component
 
     protected override void Awake()
     {
+        CharacterMenuController ??= CharacterObject?.GetComponent<IPresentedCharacter>();
         if (BannerText is null)
         {
             WinSessionLayout.Build(this);

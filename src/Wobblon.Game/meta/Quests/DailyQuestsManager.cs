@@ -5,6 +5,7 @@ using Wobblon.Core;
 using Wobblon.Engine.Logging;
 using Wobblon.Level;
 using Wobblon.Persistence;
+using Wobblon.Skins;
 using Wobblon.TimeUtils;
 using Wobblon.Utils;
 
@@ -66,6 +67,7 @@ public sealed class DailyQuestsManager : IInitializable, ITickable, IDisposable
             .On<ShowRewardedAdEvent>(WatchAd)
             .On<SessionLevelStartEvent>(PlaySession)
             .On<RestartLevelEvent>(ReviveYourself)
+            .On<NewSkinOpenedEvent>(OpenNewSkin)
             .On<ChangePlayerSkinEvent>(ChangeSkin);
     }
 

@@ -118,6 +118,9 @@ public sealed class ResultWindow : Component, IBackHandler, ISubmitHandler
     /// <summary>The reveal is still running.</summary>
     public bool IsRevealing => _revealSequence is { IsActive: true, IsComplete: false };
 
+    /// <summary>A doubling's coins are still counting up.</summary>
+    public bool IsCountingUp => _doublingSequence is { IsActive: true, IsComplete: false };
+
     [Inject]
     public void OnInject()
     {

@@ -24,7 +24,7 @@ public sealed class VipManager : IInitializable, ITickable, IDisposable, IVipSta
     private readonly EventManager _eventManager;
     private readonly EconomyManager _economyManager;
     private readonly ITrustedTime _time;
-    private readonly IPremiumSkins _skinsManager;
+    private readonly SkinsManager _skinsManager;
     private readonly LevelManager _levelManager;
     private readonly VipConfig _config;
     private readonly RewardPopupPool _rewardPopups;
@@ -38,7 +38,7 @@ public sealed class VipManager : IInitializable, ITickable, IDisposable, IVipSta
         EventManager eventManager,
         EconomyManager economyManager,
         ITrustedTime time,
-        IPremiumSkins skinsManager,
+        SkinsManager skinsManager,
         LevelManager levelManager,
         VipConfig config,
         RewardPopupPool rewardPopups,
@@ -148,14 +148,14 @@ public sealed class VipManager : IInitializable, ITickable, IDisposable, IVipSta
 
     private void GiveSkin(DateTime now)
     {
-        if (_skinsManager.GetRandomSkinId(TypeRaritySkin.Premium) is not { } skin || !_skinsManager.TryOpenSkin(skin))
+        if (_skinsManager.GetRandomSkin(TypeRaritySkin.Premium) is not { } skin || !_skinsManager.TryOpenSkin(skin.IdSkin))
         {
             Log.Warning("VIP reward: no premium skin could be opened");
             return;
         }
 
-        _rewardPopups.Spawn(new RewardPopupElement { Type = TypePrizeReward.Skin, Id = skin, NeedShowCount = false });
-        MetricsWrapper.SkinUnlock(_skinsManager.GetSkinType(skin), TypeRaritySkin.Premium, skin, MetricsWrapper.PlaceUnlockSkin.Vip);
+        _rewardPopups.Spawn(new RewardPopupElement { Type = TypePrizeReward.Skin, Id = skin.IdSkin, NeedShowCount = false });
+        MetricsWrapper.SkinUnlock(_skinsManager.GetSkinType(skin.IdSkin), skin.RaritySkin, skin.IdSkin, MetricsWrapper.PlaceUnlockSkin.Vip);
         _saveData.LastRewardSkinDay = now;
         Statistics.Skins++;
     }

@@ -14,6 +14,12 @@ public static class OutsideAddress
             return $"\"{address}\" is not an absolute web address";
         }
 
+        if (uri.UserInfo.Length > 0)
+        {
+            // Said without the name and password: this line goes to the log, as every later line naming the address would.
+            return $"\"{address.Replace(uri.UserInfo + "@", "***@", StringComparison.Ordinal)}\" must not hold a user name or password, which the log would show";
+        }
+
         if (uri.Scheme == Uri.UriSchemeHttps)
         {
             return null;

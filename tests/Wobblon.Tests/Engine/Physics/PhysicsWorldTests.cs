@@ -386,6 +386,30 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void StaticColliderMadeAfterAnotherLeft_TakesItsSolverBody_WithItsOwnPlaceSizeAndContacts()
+    {
+        var scene = new PhysicsScene();
+        var first = scene.Floor();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        box.SleepingAllowed = false;
+        scene.RunFrames(30);
+        var solverBodies = scene.World.Jitter.RigidBodies.Count;
+        var solverBody = first.Body!.Body;
+
+        first.GameObject.DestroyImmediate();
+        var second = scene.Floor(topY: -3f, size: 4f);
+        var heard = PhysicsScene.Listen<CollisionLog>(second);
+        scene.RunFrames(120);
+
+        Assert.Same(solverBody, second.Body!.Body);
+        Assert.Equal(solverBodies, scene.World.Jitter.RigidBodies.Count);
+        Assert.Equal(-2.5f, box.Position.Y, 1);
+        Assert.NotEmpty(heard.Entered);
+        Assert.True(scene.World.Raycast(new Vector3(1.5f, 0f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, out var hit) && ReferenceEquals(hit.Collider, second));
+        Assert.False(scene.World.Raycast(new Vector3(5f, 0f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, out _), "the new floor is only 4 m across");
+    }
+
+    [Fact]
     public void SteadyStep_WithContactsTriggersAndListeners_AllocatesNothing()
     {
         var scene = new PhysicsScene();

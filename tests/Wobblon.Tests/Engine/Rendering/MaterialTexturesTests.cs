@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wobblon.Engine.Rendering;
 using Wobblon.Engine.Rendering.VertexAnimation;
 
@@ -34,5 +35,26 @@ public class MaterialTexturesTests
         Assert.Equal(4f, texture.Texels[23]);
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetTexel(2, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => new FloatTexture("empty", 0, 4));
+    }
+
+    [Fact]
+    public void A_textures_released_cpu_copy_keeps_its_size_and_version_and_refuses_to_be_read_or_written()
+    {
+        var frames = new Wobblon.Engine.Rendering.VertexAnimation.FloatTexture("frames", 4, 2);
+        var atlas = new ColorTexture("atlas", 8, 8);
+        frames.SetTexel(1, 1, Vector4.One);
+        frames.MarkChanged();
+        var version = frames.Version;
+
+        frames.ReleaseCpuCopy();
+        atlas.ReleaseCpuCopy();
+
+        Assert.True(frames.IsCpuCopyReleased);
+        Assert.Empty(frames.Texels);
+        Assert.Equal(4L * 2 * 16, frames.SizeBytes);
+        Assert.Equal(version, frames.Version);
+        Assert.Throws<InvalidOperationException>(() => frames.GetTexel(1, 1));
+        Assert.Throws<InvalidOperationException>(() => atlas.SetPixel(0, 0, Color.White));
+        Assert.Equal(8L * 8 * 4, atlas.SizeBytes);
     }
 }

@@ -151,15 +151,14 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void TheShopAndSkinsButtons_OpenTheirComingSoonWindows()
+    public void TheShopAndSkinsButtons_OpenTheirWindows()
     {
         using var game = new TestGame();
         game.LaunchToMenu();
         var main = game.Engine.Scenes.GetSceneByName(GameManager.MAIN_SCENE)!;
 
         game.Tap(main.Find("Shop button")!.GetComponent<OpenWindowBtn>()!);
-        var shop = Assert.IsType<ComingSoonWindow>(game.Windows.ActiveWindow);
-        Assert.Equal(MainSceneWindows.Shop, shop.Type);
+        Assert.IsType<Wobblon.Shop.ShopWindow>(game.Windows.ActiveWindow);
         game.Tap(game.Find<TopPanelBackButton>(GameManager.MAIN_SCENE)!);
         game.Tap(main.Find("Skins button")!.GetComponent<OpenWindowBtn>()!);
 

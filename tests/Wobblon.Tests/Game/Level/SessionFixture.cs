@@ -15,7 +15,8 @@ internal sealed class SessionFixture
 {
     private static readonly DateTime _start = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public SessionFixture(LevelConfig? config = null, int seed = 0)
+    /// <param name="skins">The bonus skin's keeper over this fixture's events and saves; the fake unless given.</param>
+    public SessionFixture(LevelConfig? config = null, int seed = 0, Func<EventManager, SaveManager, IBonusSkinProgress>? skins = null)
     {
         Config = config ?? LevelCatalogueFixture.FourPositions();
         RandUtils.Source = new GameRandom(seed);
@@ -27,7 +28,7 @@ internal sealed class SessionFixture
         Analytics = new AnalyticDataManager(Save);
         Analytics.Initialize();
         Manager = new LevelManager(Events, Save, Economy, Ads, Analytics, Config, () => Now, Texts);
-        Manager.Construct(Game, Tutorial, Players, new FakeCharacters(Players), Skins);
+        Manager.Construct(Game, Tutorial, Players, new FakeCharacters(Players), skins?.Invoke(Events, Save) ?? Skins);
         Manager.Initialize();
         Events.Subscribe<SessionLevelStartEvent>(_ => Sent.Add(nameof(SessionLevelStartEvent)));
         Events.Subscribe<SessionOneLevelStartEvent>(_ => Sent.Add(nameof(SessionOneLevelStartEvent)));

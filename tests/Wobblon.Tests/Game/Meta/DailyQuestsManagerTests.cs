@@ -77,6 +77,8 @@ public sealed class DailyQuestsManagerTests
     [InlineData("rewarded watched", "WatchAd=1")]
     [InlineData("revived", "ReviveYourself=1")]
     [InlineData("skin changed", "ChangeSkin=1")]
+    [InlineData("skin unlocked", "NewSkin=1")]
+    [InlineData("skin unlocked twice", "NewSkin=1")]
     public void EachAction_CountsOneStep_ForItsKindsOnly(string action, string expected)
     {
         var f = new QuestFixture(Pool(CountedKinds.Length, [.. CountedKinds.Select(k => Quest(k.ToString(), k, target: 5, level: k == TypeDailyQuest.WinSpecific ? "3" : ""))]));
@@ -207,6 +209,10 @@ public sealed class DailyQuestsManagerTests
         Assert.Equal(0, f.CountOf("win"));
     }
 
+    /// <summary>A real skin catalogue of the default colour and one locked skin, on the quests' event bus and save store.</summary>
+    private static Wobblon.Skins.SkinsManager Catalogue(QuestFixture f) =>
+        new Skins.SkinsFixture(("Royal", Wobblon.Skins.TypeRaritySkin.Premium)).Start(f.Events, f.Session.Save);
+
     private static void Do(QuestFixture f, string action)
     {
         switch (action)
@@ -244,6 +250,14 @@ public sealed class DailyQuestsManagerTests
                 break;
             case "skin changed":
                 f.Events.Send(new ChangePlayerSkinEvent());
+                break;
+            case "skin unlocked":
+                Catalogue(f).TryOpenSkin("Royal");
+                break;
+            case "skin unlocked twice":
+                var skins = Catalogue(f);
+                skins.TryOpenSkin("Royal");
+                skins.TryOpenSkin("Royal");
                 break;
             default:
                 throw new ArgumentException(action);

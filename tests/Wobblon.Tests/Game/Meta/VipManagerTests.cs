@@ -5,6 +5,7 @@ using Wobblon.Skins;
 using Wobblon.Tests.Game.Ads;
 using Wobblon.Tests.Game.Level;
 using Wobblon.Tests.Game.Persistence;
+using Wobblon.Tests.Game.Skins;
 
 namespace Wobblon.Tests.Game.Meta;
 
@@ -16,16 +17,19 @@ public sealed class VipManagerTests
     private readonly MemoryKeyValueStore _store = new();
     private readonly AdFixture.ManualTrustedTime _time = new() { Now = Start };
     private readonly OutsideSettings _outside = new() { VipActive = true };
-    private readonly TwoPremiumSkins _skins = new();
+    private readonly SkinsFixture _catalogue = new(("Royal", TypeRaritySkin.Premium), ("Golden", TypeRaritySkin.Premium), ("Lemon", TypeRaritySkin.Common));
+    private readonly List<string> _opened = [];
     private readonly RewardPopupPool _popups = new();
     private readonly SessionFixture _session = new();
     private SaveManager _saves = null!;
+    private SkinsManager _skins = null!;
     private VipManager _vip = null!;
     private int _timerEvents;
 
     public VipManagerTests()
     {
         _session.Events.Subscribe<UpdateTimeVipEvent>(() => _timerEvents++);
+        _session.Events.Subscribe<NewSkinOpenedEvent>(e => _opened.Add(e.IdSkin));
         Launch();
     }
 
@@ -39,12 +43,12 @@ public sealed class VipManagerTests
             _time.Now = Start.AddDays(day);
             Assert.True(_vip.CanGetDailyReward, $"day {day}");
             var balance = _session.Economy.SoftMoney;
-            var skinsBefore = _skins.Opened.Count;
+            var skinsBefore = _opened.Count;
 
             Collect();
 
             paid.Add(_session.Economy.SoftMoney - balance);
-            if (_skins.Opened.Count > skinsBefore)
+            if (_opened.Count > skinsBefore)
             {
                 skinDays.Add(day);
             }
@@ -66,7 +70,9 @@ public sealed class VipManagerTests
         }
 
         Assert.Equal(12, popups.Count);
-        Assert.Equal(["Royal", "Golden"], popups.Where(p => p.Type == TypePrizeReward.Skin).Select(p => p.Id));
+        Assert.Equal(["Golden", "Royal"], popups.Where(p => p.Type == TypePrizeReward.Skin).Select(p => p.Id).Order());
+        Assert.Equal(_opened, popups.Where(p => p.Type == TypePrizeReward.Skin).Select(p => p.Id));
+        Assert.True(_skins.IsSkinOpen("Royal") && _skins.IsSkinOpen("Golden") && !_skins.IsSkinOpen("Lemon"), "the premium skins are open for good after the restarts, the common one is not");
         Assert.All(popups.Where(p => p.Type == TypePrizeReward.Skin), p => Assert.False(p.NeedShowCount));
         Assert.Equal(paid, popups.Where(p => p.Type == TypePrizeReward.SoftMoney).Select(p => p.Count));
     }
@@ -87,7 +93,8 @@ public sealed class VipManagerTests
     [Fact]
     public void WithNoPremiumSkinLeft_ThePaymentIsTheExtraAmount_AndNoSkinPopupIsShown()
     {
-        _skins.Opened.AddRange(["Royal", "Golden"]);
+        _skins.TryOpenSkin("Royal");
+        _skins.TryOpenSkin("Golden");
         Assert.Equal(500, _vip.GetCountSoft());
 
         Collect();
@@ -167,6 +174,7 @@ public sealed class VipManagerTests
     private void Launch()
     {
         _saves = SaveFixture.Start(_store);
+        _skins = _catalogue.Start(_session.Events, _saves);
         _vip = new VipManager(_saves, _session.Events, _session.Economy, _time, _skins, _session.Manager, new VipConfig(), _popups, _outside);
         _vip.Initialize();
     }
@@ -179,24 +187,4 @@ public sealed class VipManagerTests
     }
 
     private void Collect() => _session.Events.Send(new VipRevardRecivedEvent());
-
-    /// <summary>A catalogue of two premium skins, unlocked in order.</summary>
-    private sealed class TwoPremiumSkins : IPremiumSkins
-    {
-        private static readonly string[] Premium = ["Royal", "Golden"];
-
-        public List<string> Opened { get; } = [];
-
-        public bool IsExistNotOpen(TypeRaritySkin type) => type == TypeRaritySkin.Premium && Premium.Any(s => !Opened.Contains(s));
-
-        public string? GetRandomSkinId(TypeRaritySkin type) => Premium.FirstOrDefault(s => !Opened.Contains(s));
-
-        public bool TryOpenSkin(string skinId)
-        {
-            Opened.Add(skinId);
-            return true;
-        }
-
-        public SkinType GetSkinType(string skinId) => SkinType.Body;
-    }
 }

@@ -23,6 +23,7 @@ public sealed class DiskFaultTests : IDisposable
         { "permission denied", "is denied" },
         { "input/output error", "Input/output error" },
         { "a folder in its place", "a folder stands in the place of the file" },
+        { "a save folder that cannot be opened", "is denied" },
     };
 
     [Theory]
@@ -38,6 +39,11 @@ public sealed class DiskFaultTests : IDisposable
                 break;
             case "input/output error":
                 _files.ReadFaults[MainFile] = new IOException("Input/output error");
+                break;
+            case "a save folder that cannot be opened":
+                // A folder its user may not search: the file is not seen to exist, and a read of it is denied.
+                File.Delete(MainFile);
+                _files.ReadFaults[MainFile] = new UnauthorizedAccessException($"Access to the path '{MainFile}' is denied.");
                 break;
             default:
                 File.Delete(MainFile);
@@ -63,17 +69,21 @@ public sealed class DiskFaultTests : IDisposable
         }
 
         saves.Dispose();
-        Assert.Equal(2, log.Warnings.Count(w => w.StartsWith("Save envelope SaveDatas is not saved", StringComparison.Ordinal)));
-        Assert.Single(log.Errors);
         if (fault == "a folder in its place")
         {
             Assert.True(Directory.Exists(MainFile));
+        }
+        else if (fault == "a save folder that cannot be opened")
+        {
+            Assert.False(File.Exists(MainFile));
         }
         else
         {
             Assert.Equal(stored, File.ReadAllBytes(MainFile));
         }
 
+        Assert.Equal(2, log.Warnings.Count(w => w.StartsWith("Save envelope SaveDatas is not saved", StringComparison.Ordinal)));
+        Assert.Single(log.Errors);
         Assert.False(Start().GetSaveData<SettingSaveDate>()!.IsSound);
     }
 

@@ -40,10 +40,12 @@ public class SettingsFileTests
     public static TheoryData<string, string, string> BadFiles() => new()
     {
         { "not JSON", """{ "TimeServices": [ """, "wobblon.json: not valid JSON" },
+        { "a section twice", """{ "Sheets": { "AdUrl": "https://sheets.example.org/a" }, "Sheets": { "AdUrl": "https://sheets.example.org/b" } }""", "wobblon.json: not valid JSON (Duplicate property 'Sheets'" },
         { "not an object", """[ 1, 2 ]""", "wobblon.json: must be one JSON object" },
         { "unknown section", """{ "TimeServers": [] }""", "wobblon.json: TimeServers: is not a section of the settings file" },
         { "misspelt field", """{ "TimeServices": [ { "Url": "https://a.example.org", "FieldDateTime": "t", "FieldError": "e" } ] }""", "wobblon.json: TimeServices[0].Url:" },
         { "plain http to the network", """{ "TimeServices": [ { "URL": "https://a.example.org", "FieldDateTime": "t", "FieldError": "e" }, { "URL": "http://b.example.org/now", "FieldDateTime": "t", "FieldError": "e" } ] }""", "wobblon.json: TimeServices[1].URL: \"http://b.example.org/now\" must be https" },
+        { "a password in an address", """{ "TimeServices": [ { "URL": "https://player:hunter2@a.example.org/now", "FieldDateTime": "t", "FieldError": "e" } ] }""", "wobblon.json: TimeServices[0].URL: \"https://***@a.example.org/now\" must not hold a user name or password" },
         { "not a web address", """{ "TimeServices": [ { "URL": "ftp://a.example.org/now", "FieldDateTime": "t", "FieldError": "e" } ] }""", "wobblon.json: TimeServices[0].URL: \"ftp://a.example.org/now\" must be an https address" },
         { "relative address", """{ "TimeServices": [ { "URL": "/api/now", "FieldDateTime": "t", "FieldError": "e" } ] }""", "wobblon.json: TimeServices[0].URL: \"/api/now\" is not an absolute web address" },
         { "no member named", """{ "TimeServices": [ { "URL": "https://a.example.org", "FieldError": "e" } ] }""", "wobblon.json: TimeServices[0].FieldDateTime: needs the name" },
@@ -65,6 +67,7 @@ public class SettingsFileTests
 
         var fault = Assert.Single(faults);
         Assert.True(fault.StartsWith(expected, StringComparison.Ordinal), $"{name}: {fault}");
+        Assert.DoesNotContain("hunter2", fault, StringComparison.Ordinal);
         Assert.Equal(BuiltIn.TimeServices.Select(s => s.URL), settings.TimeServices.Select(s => s.URL));
         Assert.Equal(BuiltIn.Sheets.AdUrl, settings.Sheets.AdUrl);
         Assert.Equal(BuiltIn.Sheets.RateUsUrl, settings.Sheets.RateUsUrl);

@@ -49,6 +49,9 @@ public sealed class BuyVipPopup : Component, IBackHandler
 
     public VipRewardButton? RewardButton { get; set; }
 
+    /// <summary>The showcase character, shown while the pop-up is open.</summary>
+    public GameObject? Showcase { get; set; }
+
     public bool IsOpen => Panel?.ActiveSelf ?? false;
 
     public bool IsBackOpen => !IsDestroyed && IsOpen && GameObject.ActiveInHierarchy;
@@ -76,6 +79,7 @@ public sealed class BuyVipPopup : Component, IBackHandler
         RefreshAmount();
         NotAvailableObj?.SetActive(false);
         Panel?.SetActive(true);
+        Showcase?.SetActive(true);
         _dialogs.Push(this);
     }
 
@@ -87,6 +91,7 @@ public sealed class BuyVipPopup : Component, IBackHandler
         }
 
         Panel?.SetActive(false);
+        Showcase?.SetActive(false);
         _dialogs.Remove(this);
     }
 

@@ -7,7 +7,7 @@ using Wobblon.UI;
 namespace Wobblon.Meta;
 
 /// <summary>
-/// The VIP pop-up's look: a gold crown beside what VIP gives, the next reward's amount and the
+/// The VIP pop-up's look: the showcase character under a gold crown beside what VIP gives, the next reward's amount and the
 /// buy, collect or waiting button, on a canvas of its own above the main menu.
 /// </summary>
 public static class VipLayout
@@ -20,6 +20,12 @@ public static class VipLayout
     private static readonly Color Idle = Color.FromBytes(0xC9, 0xCD, 0xE2);
     private static readonly Color IdleShade = Color.FromBytes(0xA3, 0xA7, 0xC2);
 
+    /// <summary>Where the showcase character stands: far below the scene, beside the skins' picture studio and out of its view.</summary>
+    private static readonly Vector3 ShowcasePlace = new(40f, -400f, 0f);
+
+    /// <summary>What the showcase character plays after each landing.</summary>
+    private static readonly string[] ShowcaseClips = ["IdleStartCheer", "IdleStartWave", "IdleStartHop"];
+
     public static BuyVipPopup Build(Scene scene)
     {
         var (holder, root, card) = MetaDialogLayout.Build(scene, "VIP", SortOrder, new Vector2(1300f, 780f), 30f);
@@ -28,9 +34,14 @@ public static class VipLayout
 
         var stage = UiKit.At(card, "Showcase", new Vector2(0f, 0.5f), new Vector2(300f, -20f), new Vector2(440f, 560f));
         UiKit.Image(stage, Color.FromBytes(0xFF, 0xF4, 0xD6), PartyPalette.RoundedSprite);
-        var crown = UiKit.At(stage, "Crown badge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        var floor = UiKit.At(stage, "Showcase floor", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(260f, 60f));
+        UiKit.Image(floor, Gold with { A = 0.35f }, PartyPalette.PillSprite);
+        var picture = UiKit.At(stage, "Showcase picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CharControlVip.Picture.Width * 1.25f, CharControlVip.Picture.Height * 1.25f));
+        UiKit.Image(picture, Color.White, CharControlVip.SpriteId);
+        var crown = UiKit.At(stage, "Crown badge", Vector2.Zero, new Vector2(65f, 65f), new Vector2(96f, 96f));
         UiKit.Image(crown, Gold, PartyPalette.CircleSprite);
-        UiKit.Text(crown, "Crown", "♛", 200f, PartyPalette.Paper);
+        UiKit.Text(crown, "Crown", "♛", 64f, PartyPalette.Paper);
+        popup.Showcase = BuildShowcase(scene);
 
         var right = new Vector2(0f, 0f);
         var title = UiKit.At(card, "VIP title", right, new Vector2(900f, 110f), new Vector2(700f, 120f));
@@ -62,6 +73,36 @@ public static class VipLayout
 
         popup.CloseButtons.Add(MetaDialogLayout.CloseCross(card, "VIP"));
         return popup;
+    }
+
+    /// <summary>
+    /// The showcase character, far below the scene and out of every other camera's view, with the
+    /// camera that draws it into the pop-up's picture; hidden until the pop-up opens.
+    /// </summary>
+    private static GameObject BuildShowcase(Scene scene)
+    {
+        var root = scene.CreateObject("VIP showcase");
+        root.Transform.Position = ShowcasePlace;
+        var character = scene.CreateObject("VIP showcase character", root.Transform);
+        character.Transform.LocalRotation = Rotations.LookRotation(new Vector3(0.3f, 0f, -1f), Vector3.UnitY);
+        var skins = character.AddComponent<Wobblon.Skins.CharacterSkinsMenuController>();
+        skins.IsStartCurSkin = false;
+        skins.CastsShadow = false;
+        var camera = scene.CreateObject("VIP showcase camera", root.Transform).AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0f, 1.2f, -4.8f);
+        camera.Transform.LookAt(ShowcasePlace + new Vector3(0f, 1.0f, 0f));
+        camera.FieldOfViewDegrees = 36f;
+        camera.NearClipMetres = 0.5f;
+        camera.FarClipMetres = 10f;
+        camera.ClearColor = Color.Clear;
+        camera.SkyColor = Color.Clear;
+        camera.Enabled = false;
+        var showcase = character.AddComponent<CharControlVip>();
+        showcase.Skins = skins;
+        showcase.Camera = camera;
+        showcase.Clips.AddRange(ShowcaseClips);
+        character.SetActive(false);
+        return character;
     }
 
     private static void Perk(RectTransform card, int index, string term)

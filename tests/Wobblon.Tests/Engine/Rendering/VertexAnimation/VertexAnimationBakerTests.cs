@@ -30,7 +30,7 @@ public class VertexAnimationBakerTests
         var rows = baked.Clips[0].Rows;
 
         Assert.Equal(new ClipRows(0, 1, 21, 20), rows);
-        Assert.Equal(4, baked.Positions.Width);
+        Assert.Equal(16, baked.Positions.Width); // 3 vertices, then 3 columns for each of the 2 bones' matrices
         Assert.Equal(32, baked.Positions.Height);
         Assert.Equal(new Vector4(0f, 0f, 0f, 1f), baked.Positions.GetTexel(0, rows.StartRow));
         Assert.Equal(BakedX(baked, 0, rows.StartRow + 19), BakedX(baked, 0, rows.LeadRow));
@@ -65,6 +65,40 @@ public class VertexAnimationBakerTests
         Assert.Equal(1f, normal.Y, 4);
         Assert.Equal(new Vector3(1f, 0f, 0f), baked.Mesh.Positions[2]);
     }
+
+    [Fact]
+    public void A_mesh_bound_to_one_bone_lands_where_that_bones_vertices_do_through_its_baked_matrix()
+    {
+        var bend = new KeyframeClip("Bend", 1f, true,
+        [
+            new BoneTrack("Root", [], [new Keyframe(0f, Vector3.Zero), new Keyframe(1f, new Vector3(0f, 0f, 3f))], []),
+            new BoneTrack("Tip", [new Keyframe(0f, Vector3.Zero), new Keyframe(1f, new Vector3(0f, 0f, 90f))], [], [new Keyframe(0f, Vector3.One), new Keyframe(1f, new Vector3(2f, 1f, 1f))]),
+        ]);
+        var baked = VertexAnimationBaker.Bake("arm", Arm(), [bend]);
+        var column = baked.BoneColumn("Tip");
+
+        Assert.Equal(3 + BakedVertexAnimation.ColumnsPerBone, column);
+        Assert.Equal(-1, baked.BoneColumn("Elbow"));
+        var rows = baked.Clips[0].Rows;
+        for (var row = rows.LeadRow; row <= rows.EndRow; row++)
+        {
+            var position = Rigid(baked.Positions, column, row, new Vector4(0f, 2f, 0f, 1f));
+            var normal = Vector3.Normalize(Rigid(baked.Normals, column, row, new Vector4(Vector3.UnitX, 0f)));
+            var vertex = baked.Positions.GetTexel(1, row);
+            var vertexNormal = baked.Normals.GetTexel(1, row);
+            Assert.Equal(vertex.X, position.X, 4);
+            Assert.Equal(vertex.Y, position.Y, 4);
+            Assert.Equal(vertex.Z, position.Z, 4);
+            Assert.Equal(vertexNormal.X, normal.X, 4);
+            Assert.Equal(vertexNormal.Y, normal.Y, 4);
+        }
+    }
+
+    /// <summary>What the shader computes for a rigid mesh: the bone's three matrix columns of the row, dotted with the rest point (w 1) or normal (w 0).</summary>
+    private static Vector3 Rigid(FloatTexture texture, int column, int row, Vector4 rest) => new(
+        Vector4.Dot(texture.GetTexel(column, row), rest),
+        Vector4.Dot(texture.GetTexel(column + 1, row), rest),
+        Vector4.Dot(texture.GetTexel(column + 2, row), rest));
 
     private static float BakedX(BakedVertexAnimation baked, int column, int row) => baked.Positions.GetTexel(column, row).X;
 }

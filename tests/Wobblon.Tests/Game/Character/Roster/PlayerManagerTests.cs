@@ -48,6 +48,22 @@ public sealed class PlayerManagerTests
     }
 
     [Fact]
+    public void A_worn_skin_the_catalogue_no_longer_has_gives_way_to_the_default_with_one_error()
+    {
+        var skins = new Wobblon.Tests.Game.Skins.SkinsFixture(("Zebra", TypeRaritySkin.Rare));
+        skins.Save.GetSaveData<PlayerSaveData>()!.PlayerSkins[SkinType.Body] = "Retired";
+        using var log = new LogCapture();
+
+        var players = new PlayerManager(skins.Manager, skins.Save, skins.Events);
+        players.Initialize();
+
+        Assert.Equal([PlayerManager.DefaultBodySkin], players.PlayerSkins);
+        Assert.Single(log.Errors);
+        Assert.Contains("Retired", log.Errors[0]);
+        Assert.True(skins.Manager.IsSkinOpen(PlayerManager.DefaultBodySkin));
+    }
+
+    [Fact]
     public void Places_are_kept_in_round_order_until_the_next_session()
     {
         var fixture = new RosterFixture();

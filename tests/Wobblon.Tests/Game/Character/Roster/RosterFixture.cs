@@ -62,6 +62,8 @@ internal sealed class RosterFixture
     {
         public HashSet<string> Open { get; } = [];
 
+        public bool ExistsSkin(string skinId) => true;
+
         public bool IsSkinOpen(string skinId) => Open.Contains(skinId);
 
         public bool TryOpenSkin(string skinId) => Open.Add(skinId);

@@ -167,6 +167,31 @@ public class ProjectInstallerTests
         Assert.Equal(2, log.Errors.Count);
     }
 
+    [Fact]
+    public void AServiceFailingEveryFrame_IsOneLine_UntilAnotherFaultSaysHowOftenItCame()
+    {
+        using var log = new LogCapture();
+        var stuck = new StuckService();
+        Install(services =>
+        {
+            services.Add(stuck);
+            services.Add(new FullService(_journal, "after"));
+        });
+
+        for (var frame = 0; frame < 100; frame++)
+        {
+            _engine.RunFrame(Frame);
+        }
+
+        Assert.Equal(100, _journal.Count(entry => entry == "tick after"));
+        Assert.StartsWith("StuckService.Tick failed: System.InvalidOperationException: stuck", Assert.Single(log.Errors), StringComparison.Ordinal);
+
+        stuck.Fault = "another";
+        _engine.RunFrame(Frame);
+        Assert.Equal(["StuckService.Tick: the fault before this one repeated 99 more times"], log.Errors.Skip(1).Take(1));
+        Assert.Contains("another", log.Errors[2], StringComparison.Ordinal);
+    }
+
     private ProjectInstaller Install(Action<ServiceList>? bind)
     {
         var installer = new ProjectInstaller(_engine, _container, new GameSettingsInstaller(), bind);
@@ -228,6 +253,13 @@ public class ProjectInstallerTests
         private Uri? _address = null;
 
         public override string ToString() => _address?.ToString() ?? "unbound";
+    }
+
+    private sealed class StuckService : ITickable
+    {
+        public string Fault { get; set; } = "stuck";
+
+        public void Tick() => throw new InvalidOperationException(Fault);
     }
 
     private sealed class FailingService : IInitializable, ITickable

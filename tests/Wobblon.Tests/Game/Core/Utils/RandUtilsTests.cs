@@ -42,6 +42,21 @@ public sealed class RandUtilsTests : IDisposable
     }
 
     [Fact]
+    public void A_fork_repeats_for_its_seed_and_stream_and_leaves_the_parents_draws_as_they_were()
+    {
+        var parent = new GameRandom(7);
+        var untouched = new GameRandom(7);
+        var draws = Draw(parent.Fork(3));
+
+        Assert.Equal(Draw(untouched), Draw(parent));
+        Assert.Equal(draws, Draw(new GameRandom(7).Fork(3)));
+        Assert.NotEqual(draws, Draw(new GameRandom(8).Fork(3)));
+        Assert.NotEqual(draws, Draw(new GameRandom(7).Fork(4)));
+
+        static List<int> Draw(GameRandom random) => Enumerable.Range(0, 8).Select(_ => random.Next(0, 1000)).ToList();
+    }
+
+    [Fact]
     public void IntegerRange_ExcludesMax_AndReachesEveryValue()
     {
         var seen = new HashSet<int>();

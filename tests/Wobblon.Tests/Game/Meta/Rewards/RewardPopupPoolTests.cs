@@ -59,6 +59,40 @@ public sealed class RewardPopupPoolTests
     }
 
     [Fact]
+    public void AGrantedSkin_ShowsItsPictureNameAndRarity_AndEquipWearsItAndClosesThePopUp()
+    {
+        using var game = new TestGame(settings: NoAdvertisements.Apply);
+        game.LaunchToMenu();
+        var pool = game.Service<RewardPopupPool>();
+        var skins = game.Service<Wobblon.Skins.SkinsManager>();
+        Assert.True(skins.TryOpenSkin("Teddy"));
+        var tried = new List<string>();
+        game.Service<EventManager>().Subscribe<Wobblon.Skins.VisualChangePlayerSkinEvent>(e => tried.Add(e.SkinId));
+
+        pool.Spawn(new RewardPopupElement { Type = TypePrizeReward.Skin, Id = "Teddy", NeedShowCount = false });
+        var popup = pool.Open[0];
+        Assert.Equal(skins.GetSkinData("Teddy")!.PreviewImage, popup.RewardIcon!.Sprite);
+        Assert.True(popup.HeaderObj!.ActiveSelf);
+        Assert.Equal(Wobblon.Localization.LocalizationWrapper.GetLoc("Skin.Teddy.Name"), popup.HeaderLable!.Text);
+        Assert.Equal((Wobblon.Localization.LocalizationWrapper.GetLoc("Rarity.Rare"), Wobblon.Engine.Rendering.Color.FromHex(0x3D9BFF)), (popup.RarityText!.Text, popup.RarityBack!.Color));
+        Assert.False(popup.GetBtn!.GameObject.ActiveSelf);
+        Assert.False(popup.CountLable!.GameObject.ActiveSelf);
+
+        game.Tap(popup.EquipBtn!);
+        Assert.Equal(["Teddy"], tried);
+        Assert.True(game.Service<Wobblon.Character.PlayerManager>().IsSkinActive("Teddy"));
+        Assert.False(popup.IsOpen);
+        Assert.Empty(pool.Open);
+
+        // A skin the catalogue does not have: no picture, the header as it was.
+        pool.Spawn(new RewardPopupElement { Type = TypePrizeReward.Skin, Id = "NoSuchSkin" });
+        Assert.Same(popup, pool.Open[0]);
+        Assert.False(popup.RewardIcon.GameObject.ActiveSelf);
+        Assert.Equal(Wobblon.Localization.LocalizationWrapper.GetLoc("Rarity.Rare"), popup.RarityText.Text);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void AKindOfRewardThePopUpCannotShow_ShowsNoIcon_AndSaysSo()
     {
         using var game = new TestGame(settings: NoAdvertisements.Apply);

@@ -1,6 +1,6 @@
 namespace Wobblon.Skins;
 
-/// <summary>How rare a skin is; rarities order by these values. Premium skins come with the VIP status.</summary>
+/// <summary>How rare a skin is; rarities order by their values. <see cref="Premium"/> skins are the VIP's.</summary>
 public enum TypeRaritySkin
 {
     None = 0,

@@ -1,0 +1,5 @@
+namespace Wobblon.Level;
+
+public sealed partial class LevelManager : ISessionStatus
+{
+}
