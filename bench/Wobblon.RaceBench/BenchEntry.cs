@@ -12,10 +12,10 @@ namespace Wobblon.RaceBench;
 
 /// <summary>
 /// The game as <see cref="GameEntry"/> runs it (an autoplayed level), measured in steady state:
-/// the level is first played through unmeasured, each time back to the menu, as a player's first
-/// rounds (the JIT's tiers, the physics world's tables and the pools grown), at least
-/// <see cref="WarmupRounds"/> times and until a round has left the JIT nearly idle (see
-/// <see cref="JitSettledMethods"/>); then, in the next round, each frame's wall time and main-thread allocations from a few
+/// the level is first played through <see cref="WarmupRounds"/> times unmeasured (with a window,
+/// <see cref="WindowedWarmupRounds"/>), each back to the
+/// menu, as a player's first rounds (the JIT's tiers, the physics world's tables and the pools
+/// grown); then, in the next round, each frame's wall time and main-thread allocations from a few
 /// seconds after its race starts until it is decided (or, with a window, for
 /// <see cref="WindowedSeconds"/>), and after each physics step of that time the same step of a
 /// bare copy of the world, whose cost is taken out of the frame it ran in. Prints one JSON object
@@ -23,20 +23,18 @@ namespace Wobblon.RaceBench;
 /// </summary>
 public sealed class BenchEntry : IGameEntry
 {
-    /// <summary>Rounds of the level played and left unmeasured before the measured one, at least.</summary>
-    public const int WarmupRounds = 1;
-
     /// <summary>
-    /// A warm-up round in which the JIT compiled no more methods than this (new ones and tier-ups)
-    /// ends the warm-up. A player's first round runs in real time, which gives the JIT's background
-    /// tiering its seconds; headless, a short round passes in a fraction of a second of wall time,
-    /// and a second round alone would still be measured on code the JIT has not finished with
-    /// (an arena's 15 s round, run a hundred times faster than real time, is one).
+    /// Rounds of the level played headless and left unmeasured before the measured one. A player's
+    /// first round runs in real time, which gives the JIT's background tiering its seconds; headless,
+    /// a round passes a hundred times faster, and the JIT goes on compiling (new methods and
+    /// tier-ups) for many rounds: an arena's took 5 to 9, a course's up to 10, before a round left it
+    /// nearly idle (<see cref="BenchReport.LastWarmupJitMethods"/> tells). A fixed count keeps the
+    /// measured round the same one from run to run.
     /// </summary>
-    public const int JitSettledMethods = 50;
+    public const int WarmupRounds = 12;
 
-    /// <summary>Warm-up rounds played at most, settled or not.</summary>
-    public const int MaxWarmupRounds = 15;
+    /// <summary>Rounds played unmeasured first with a window, where a round runs in real time as a player's does.</summary>
+    public const int WindowedWarmupRounds = 1;
 
     /// <summary>Game time (s) after the measured race starts that is left out: the start rush.</summary>
     public const double StartSkipSeconds = 3;
@@ -66,8 +64,9 @@ public sealed class BenchEntry : IGameEntry
     private EventManager? _events;
     private BarePhysicsWorld? _bare;
     private int _roundsFinished;
-    private bool _warmedUp;
+    private int _warmupRounds;
     private long _roundStartMethods;
+    private long _lastWarmupMethods;
     private bool _racing;
     private bool _measuring;
     private bool _measured;
@@ -111,8 +110,8 @@ public sealed class BenchEntry : IGameEntry
         _engine = host.Engine;
 
         // The warm-up rounds are sessions of their own: each ends in the menu, as a player's would.
-        // The run ends when the measured round is decided, however many it took.
-        host.Options.Sessions = MaxWarmupRounds + 1;
+        _warmupRounds = host.IsHeadless ? WarmupRounds : WindowedWarmupRounds;
+        host.Options.Sessions = _warmupRounds + 1;
         _game.Start(host);
         _events = _game.Services!.Container.Resolve<EventManager>();
         _events.Subscribe(_onStartLevel);
@@ -151,10 +150,10 @@ public sealed class BenchEntry : IGameEntry
 
     private void OnStartLevel(StartLevelEvent e)
     {
-        if (!_warmedUp)
+        if (_roundsFinished < _warmupRounds)
         {
             _roundStartMethods = JitInfo.GetCompiledMethodCount();
-            Log.Info($"Bench: warm-up round {_roundsFinished + 1}, not measured.");
+            Log.Info($"Bench: warm-up round {_roundsFinished + 1} of {_warmupRounds}, not measured.");
             return;
         }
 
@@ -195,21 +194,18 @@ public sealed class BenchEntry : IGameEntry
     {
         if (!_racing)
         {
-            if (_warmedUp)
+            if (_roundsFinished < _warmupRounds)
             {
-                return;
+                _roundsFinished++;
+                _lastWarmupMethods = JitInfo.GetCompiledMethodCount() - _roundStartMethods;
+                Log.Info($"Bench: warm-up round {_roundsFinished} compiled {_lastWarmupMethods} methods.");
             }
 
-            _roundsFinished++;
-            var compiled = JitInfo.GetCompiledMethodCount() - _roundStartMethods;
-            _warmedUp = _roundsFinished >= MaxWarmupRounds || (_roundsFinished >= WarmupRounds && compiled <= JitSettledMethods);
-            Log.Info($"Bench: warm-up round {_roundsFinished} compiled {compiled} methods{(_warmedUp ? "; the next round is measured" : string.Empty)}.");
             return;
         }
 
         _racing = false;
         StopMeasuring();
-        _host!.RequestQuit();
     }
 
     private void OnFrameStart()
@@ -369,7 +365,8 @@ public sealed class BenchEntry : IGameEntry
         return new BenchReport
         {
             Level = _host.Options.Level ?? string.Empty,
-            WarmupRounds = _roundsFinished,
+            WarmupRounds = _warmupRounds,
+            LastWarmupJitMethods = _lastWarmupMethods,
             Completed = _measured && frames > 0,
             Characters = _characters,
             Bodies = _bodies,

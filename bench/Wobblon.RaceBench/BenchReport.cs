@@ -17,6 +17,9 @@ public sealed record BenchReport
     /// <summary>Rounds of the level played unmeasured before the measured one.</summary>
     public required int WarmupRounds { get; init; }
 
+    /// <summary>Methods the JIT compiled (new ones and tier-ups) during the last warm-up round: near zero once the code has settled.</summary>
+    public required long LastWarmupJitMethods { get; init; }
+
     /// <summary>False when the race did not reach its measured part (or its end) before the run stopped.</summary>
     public required bool Completed { get; init; }
 
