@@ -101,26 +101,6 @@ internal sealed class MeshCache : IDisposable
         }
 
         Rl.UploadMesh(ref mesh, false);
-        ReleaseCpuArrays(ref mesh);
         return mesh;
-    }
-
-    /// <summary>
-    /// Drawing reads only the card's buffers, and the engine keeps its own copy of every mesh:
-    /// the vertex arrays filled for the upload are freed at once (unloading frees null pointers as
-    /// nothing). The indices stay: raylib draws a mesh indexed only while it still has them.
-    /// </summary>
-    private static unsafe void ReleaseCpuArrays(ref Mesh mesh)
-    {
-        Rl.MemFree(mesh.Vertices);
-        Rl.MemFree(mesh.Normals);
-        Rl.MemFree(mesh.TexCoords);
-        Rl.MemFree(mesh.TexCoords2);
-        Rl.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
-        mesh.TexCoords2 = null;
-        mesh.Colors = null;
     }
 }
