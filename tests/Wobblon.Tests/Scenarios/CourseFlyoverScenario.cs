@@ -15,6 +15,11 @@ public class CourseFlyoverScenario
     [InlineData("RaceSlopes", "RaceSlopes")]
     [InlineData("RaceFruct1", "RaceFruct1")]
     [InlineData("RaceFruct2", "RaceFruct2")]
+    [InlineData("HexGarden", "HexGarden")]
+    [InlineData("HexTowers", "HexTowers")]
+    [InlineData("PartySweep", "PartySweep")]
+    [InlineData("CrownCourtyard", "CrownCourtyard")]
+    [InlineData("FootballPitch", "FootballPitch")]
     public void TheFlyover_RunsFromLevelReady_ThenHandsOverToTheOrbitCamera_BeforeTheCountdown(string level, string scene)
     {
         using var game = new TestGame();

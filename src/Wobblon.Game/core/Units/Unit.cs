@@ -13,9 +13,14 @@ namespace Marlpine.UnitFramework;
 public abstract class Unit<TUnit> : LifetimeComponent
     where TUnit : Unit<TUnit>
 {
+    private const int NullAbilitiesCapacity = 8;
+
     private readonly List<IAbility<TUnit>> _abilities = [];
     private readonly Dictionary<Type, IAbility<TUnit>> _abilitiesDictionary = [];
-    private readonly HashSet<Type> _nullAbilities = [];
+
+    // Made with room for the types a unit is usually asked for and lacks, so the first such question
+    // in a round (a fall asking a bot whether it is the player) does not grow the set mid-round.
+    private readonly HashSet<Type> _nullAbilities = new(NullAbilitiesCapacity);
 
     /// <summary>The abilities in the order found.</summary>
     public IReadOnlyList<IAbility<TUnit>> Abilities => _abilities;

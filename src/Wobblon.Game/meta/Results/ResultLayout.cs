@@ -51,7 +51,8 @@ public static class ResultLayout
         window.RenderChar = Reveal(card);
         (window.CoinSkinObj, window.CointSkinText) = BonusCoins(card);
 
-        var (ad, adLabel) = HudButton.Pill(card, "Double", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(660f, 130f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
+        // Under the coins it doubles, clear of the bonus skin's reveal.
+        var (ad, adLabel) = HudButton.Pill(card, "Double", new Vector2(0.5f, 1f), new Vector2(-360f, -110f), new Vector2(600f, 130f), PartyPalette.Bubblegum, PartyPalette.BubblegumShade, 56f);
         adLabel.GameObject.GetComponent<RectTransform>()!.Stretch(130f, 0f, 30f, 0f);
         var adIcon = UiKit.At(ad.GetComponent<RectTransform>()!, "Ad icon", new Vector2(0f, 0.5f), new Vector2(80f, -5f), new Vector2(84f, 84f));
         UiKit.Image(adIcon, PartyPalette.Paper, PartyPalette.CircleSprite);
@@ -120,9 +121,10 @@ public static class ResultLayout
     /// <summary>The bonus skin's reveal on the card's right: the picture over its silhouette, question marks, the percentage.</summary>
     private static ResultRenderChar Reveal(RectTransform card)
     {
-        var area = UiKit.At(card, "Bonus skin", Center, new Vector2(380f, 90f), new Vector2(520f, 300f));
+        // Below the rounds' slots, its title in line with those of the coins.
+        var area = UiKit.At(card, "Bonus skin", Center, new Vector2(380f, 170f), new Vector2(520f, 300f));
         UiKit.Label(UiKit.At(area, "Bonus title", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(520f, 56f)), "Bonus title text", "Result.BonusSkin", 40f, PartyPalette.InkSoft);
-        var frame = UiKit.At(area, "Picture", Center, new Vector2(0f, 20f), new Vector2(200f, 200f));
+        var frame = UiKit.At(area, "Picture", Center, new Vector2(0f, 10f), new Vector2(200f, 200f));
         UiKit.Image(frame, PartyPalette.Sky with { A = 0.35f }, PartyPalette.CircleSprite);
         var silhouette = UiKit.Image(UiKit.Fill(frame, "Silhouette"), PartyPalette.Ink with { A = 0.9f });
         var picture = UiKit.Image(UiKit.Fill(frame, "Revealed"), Color.White);
@@ -133,7 +135,7 @@ public static class ResultLayout
             UiKit.Text(UiKit.At(questions, "Question", Center, new Vector2(x, y), new Vector2(size, size)), "Question mark", "?", size, PartyPalette.Grape);
         }
 
-        var progress = UiKit.At(area, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(300f, 60f));
+        var progress = UiKit.At(area, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, 12f), new Vector2(300f, 60f));
         var reveal = area.GameObject.AddComponent<ResultRenderChar>();
         reveal.RawImage = picture;
         reveal.Silhouette = silhouette;

@@ -66,6 +66,14 @@ public class UnitTests
         Assert.Null(unit.GetAbility<INobodyHasThis>());
         Assert.False(unit.TryGetAbility<INobodyHasThis>(out _));
         Assert.Equal(1, unit.NullAbilitiesCount);
+
+        // Another unit's first miss (a fall asking a bot whether it is the player) grows nothing mid-round.
+        var second = new UnitBuilder(_engine);
+        second.Add<OtherAbility>(second.Root, "o2");
+        var secondUnit = second.Build();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(secondUnit.GetAbility<INobodyHasThis>());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
