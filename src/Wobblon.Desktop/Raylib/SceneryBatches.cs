@@ -11,9 +11,23 @@ namespace Wobblon.Desktop.Raylib;
 /// </summary>
 internal sealed class SceneryBatches
 {
-    private readonly Dictionary<Key, int> _index = [];
-    private readonly List<Batch> _batches = [];
+    /// <summary>
+    /// Groups made up front: every tile of an arena whitening at once is a group each, and a group
+    /// made mid-round would allocate in the middle of play.
+    /// </summary>
+    private const int ReadyGroups = 1024;
+
+    private readonly Dictionary<Key, int> _index = new(ReadyGroups);
+    private readonly List<Batch> _batches = new(ReadyGroups);
     private int _count;
+
+    public SceneryBatches()
+    {
+        for (var i = 0; i < ReadyGroups; i++)
+        {
+            _batches.Add(new Batch());
+        }
+    }
 
     public void Add(MeshRenderer renderer, in LitLook look)
     {
@@ -64,7 +78,7 @@ internal sealed class SceneryBatches
     {
         public Key Key { get; private set; }
 
-        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[1];
 
         public int Count { get; private set; }
 
