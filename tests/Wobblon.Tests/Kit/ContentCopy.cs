@@ -8,10 +8,12 @@ public sealed class ContentCopy : IDisposable
 {
     private readonly TempDataFolder _folder = new();
 
-    public ContentCopy()
+    /// <param name="folders">The content's folders to copy; none copies the whole content.</param>
+    public ContentCopy(params string[] folders)
     {
         var source = LevelCatalogueFixture.ContentFolder();
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        var roots = folders.Length == 0 ? [source] : Array.ConvertAll(folders, folder => System.IO.Path.Combine(source, folder));
+        foreach (var file in roots.SelectMany(root => Directory.GetFiles(root, "*", SearchOption.AllDirectories)))
         {
             var target = System.IO.Path.Combine(_folder.Path, System.IO.Path.GetRelativePath(source, file));
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);

@@ -1,28 +1,15 @@
 using Wobblon.Shop;
 using Wobblon.Skins;
-using Wobblon.Tests.Game.Level;
+using Wobblon.Tests.Kit;
 
 namespace Wobblon.Tests.Game.Meta;
 
 /// <summary>The shipped shop settings, and what the content check refuses in them.</summary>
 public sealed class ProductContentTests : IDisposable
 {
-    private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-shop-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentCopy _content = new("skins", "shop");
 
-    public ProductContentTests()
-    {
-        foreach (var folder in new[] { "skins", "shop" })
-        {
-            var source = Path.Combine(LevelCatalogueFixture.ContentFolder(), folder);
-            Directory.CreateDirectory(Path.Combine(_copy, folder));
-            foreach (var file in Directory.GetFiles(source))
-            {
-                File.Copy(file, Path.Combine(_copy, folder, Path.GetFileName(file)));
-            }
-        }
-    }
-
-    public void Dispose() => Directory.Delete(_copy, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData(null, null, null)]
@@ -41,7 +28,7 @@ public sealed class ProductContentTests : IDisposable
     [InlineData("\"IdPack\": \"starter_pack\"", "\"IdPack\": \"\"", "shop/products.json: Packs[0].IdPack: '' is empty or used by another pack")]
     public void The_content_check_refuses_shop_settings_the_game_could_not_keep(string? find, string? replace, string? fault)
     {
-        var path = Path.Combine(_copy, ProductConfigLoader.RelativePath);
+        var path = Path.Combine(_content.Path, ProductConfigLoader.RelativePath);
         if (find is not null)
         {
             var text = File.ReadAllText(path);
@@ -50,7 +37,7 @@ public sealed class ProductContentTests : IDisposable
         }
 
         var messages = new List<string>();
-        SkinsContent.Check(_copy, messages);
+        SkinsContent.Check(_content.Path, messages);
 
         if (fault is null)
         {

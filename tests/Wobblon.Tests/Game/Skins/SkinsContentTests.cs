@@ -1,28 +1,16 @@
 using Wobblon.Core;
 using Wobblon.Skins;
 using Wobblon.Tests.Game.Level;
+using Wobblon.Tests.Kit;
 
 namespace Wobblon.Tests.Game.Skins;
 
 /// <summary>The shipped catalogue and prices, and what the content check refuses in them.</summary>
 public sealed class SkinsContentTests : IDisposable
 {
-    private readonly string _copy = Path.Combine(Path.GetTempPath(), "wobblon-skins-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentCopy _content = new("skins", "shop");
 
-    public SkinsContentTests()
-    {
-        foreach (var folder in new[] { "skins", "shop" })
-        {
-            var source = Path.Combine(LevelCatalogueFixture.ContentFolder(), folder);
-            Directory.CreateDirectory(Path.Combine(_copy, folder));
-            foreach (var file in Directory.GetFiles(source))
-            {
-                File.Copy(file, Path.Combine(_copy, folder, Path.GetFileName(file)));
-            }
-        }
-    }
-
-    public void Dispose() => Directory.Delete(_copy, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData(null, null, null, null)]
@@ -40,14 +28,14 @@ public sealed class SkinsContentTests : IDisposable
     {
         if (file is not null)
         {
-            var path = Path.Combine(_copy, file);
+            var path = Path.Combine(_content.Path, file);
             var text = File.ReadAllText(path);
             Assert.Contains(find!, text);
             File.WriteAllText(path, text.Replace(find!, replace, StringComparison.Ordinal));
         }
 
         var messages = new List<string>();
-        SkinsContent.Check(_copy, messages);
+        SkinsContent.Check(_content.Path, messages);
 
         if (fault is null)
         {
