@@ -4,14 +4,15 @@ using Wobblon.Engine.Logging;
 using Wobblon.Engine.Rendering;
 using Camera = Wobblon.Engine.Rendering.Camera;
 using Color = Wobblon.Engine.Rendering.Color;
-using Material = Raylib_cs.Material;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wobblon.Desktop.Raylib;
 
 /// <summary>
-/// Draws mesh renderers with the lit program: one raylib material whose colour and emission
-/// are set per draw from the engine material and the renderer's property block.
+/// Draws mesh renderers with the lit program: the colour and emission of each draw are set from
+/// the engine material and the renderer's property block. Many renderers of one mesh that look
+/// alike go in one instanced draw (software GL pays for every draw's state changes, and an
+/// arena has hundreds of tiles); where instancing is not available they are drawn one by one.
 /// </summary>
 internal sealed unsafe class LitPass : IDisposable
 {
@@ -23,76 +24,86 @@ internal sealed unsafe class LitPass : IDisposable
 
     private readonly HashSet<string> _warnedShaders = new(StringComparer.Ordinal);
     private readonly MeshCache _meshes;
-    private Material _material;
-    private readonly int _emissionLoc;
-    private readonly int _unlitLoc;
-    private readonly int _texturedLoc;
-    private readonly int _tilingLoc;
-    private readonly LitFrameUniforms _frameUniforms;
+    private readonly LitProgram _single;
+    private readonly LitProgram _instanced;
+    private readonly int _instanceLoc;
     private readonly ColorTextureCache _textures = new();
-    private readonly Texture2D _blank;
 
     public LitPass(MeshCache meshes)
     {
         _meshes = meshes;
-        var shader = Rl.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.LitFragment);
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = shader;
-        _emissionLoc = Rl.GetShaderLocation(shader, "emission");
-        _unlitLoc = Rl.GetShaderLocation(shader, "unlit");
-        _texturedLoc = Rl.GetShaderLocation(shader, "textured");
-        _tilingLoc = Rl.GetShaderLocation(shader, "textureTiling");
-        _blank = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        _frameUniforms = new LitFrameUniforms(shader);
+        _single = new LitProgram(ShaderSources.Vertex, ShaderSources.LitFragment);
+        _instanced = new LitProgram(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
+        _instanceLoc = _instanced.IsValid ? Rl.GetShaderLocationAttrib(_instanced.Shader, "instanceTransform") : -1;
+        if (_instanceLoc >= 0)
+        {
+            // raylib's instanced draw feeds each instance's matrix to the attribute at the model matrix's location.
+            _instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = _instanceLoc;
+        }
     }
 
-    public bool IsValid => Rl.IsShaderValid(_material.Shader);
+    public bool IsValid => _single.IsValid;
+
+    /// <summary>Whether many copies of a mesh can go in one draw.</summary>
+    public bool CanInstance => _instanceLoc >= 0;
 
     /// <summary>Sets the frame's light, fog and eye position.</summary>
-    public void BeginFrame(RenderWorld world, Camera camera) => _frameUniforms.Apply(world, camera);
+    public void BeginFrame(RenderWorld world, Camera camera)
+    {
+        _single.FrameUniforms.Apply(world, camera);
+        if (CanInstance)
+        {
+            _instanced.FrameUniforms.Apply(world, camera);
+        }
+    }
 
-    public void Draw(MeshRenderer renderer)
+    /// <summary>How the renderer is drawn, besides its mesh and place.</summary>
+    public LitLook Look(MeshRenderer renderer)
     {
         var material = renderer.SharedMaterial!;
         var block = renderer.PropertyBlock;
         var color = Masked(Pick(ColorId, block, material, material.BaseColor), block, material);
         var emission = Pick(EmissionColorId, block, material, material.Emission);
-
-        var unlit = 0f;
-        if (material.ShaderName == ShaderNames.Unlit)
-        {
-            unlit = 1f;
-        }
-        else if (material.ShaderName != ShaderNames.Lit && _warnedShaders.Add(material.ShaderName))
+        var unlit = material.ShaderName == ShaderNames.Unlit;
+        if (!unlit && material.ShaderName != ShaderNames.Lit && _warnedShaders.Add(material.ShaderName))
         {
             Log.Warning($"Shader '{material.ShaderName}' of material '{material.Name}' is not known; drawing it lit.");
         }
 
-        var shader = _material.Shader;
-        Rl.SetShaderValue(shader, _emissionLoc, RenderSpace.Rgb(emission), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _unlitLoc, unlit, ShaderUniformDataType.Float);
-        if (material.Textures.Get(MainTexture.TextureId) is ColorTexture texture)
+        var texture = material.Textures.Get(MainTexture.TextureId) as ColorTexture;
+        var tiling = texture is null ? Vector4.Zero : MainTexture.Tiling(block, material);
+        return new LitLook(LitLook.Pack(RenderSpace.ToRaylib(color)), RenderSpace.Rgb(emission), unlit, texture, tiling);
+    }
+
+    public void Draw(MeshRenderer renderer) =>
+        Draw(renderer.Mesh!, Look(renderer), RenderSpace.ToRaylib(renderer.Transform.LocalToWorld));
+
+    /// <summary>Draws <paramref name="mesh"/> once, at <paramref name="transform"/> (raylib's form).</summary>
+    public void Draw(MeshData mesh, in LitLook look, Matrix4x4 transform) =>
+        Rl.DrawMesh(_meshes.Get(mesh), _single.Prepare(look, _textures), transform);
+
+    /// <summary>Draws <paramref name="count"/> copies of <paramref name="mesh"/> alike in one draw, one at each transform (raylib's form).</summary>
+    public void DrawInstanced(MeshData mesh, in LitLook look, Matrix4x4[] transforms, int count)
+    {
+        var gpuMesh = _meshes.Get(mesh);
+        Rl.DrawMeshInstanced(gpuMesh, _instanced.Prepare(look, _textures), transforms, count);
+
+        // The instance attributes stay switched on in the mesh's vertex array, reading a buffer
+        // raylib has just freed: off again, so a single draw of the mesh never meets them.
+        Rlgl.EnableVertexArray(gpuMesh.VaoId);
+        for (var column = 0; column < 4; column++)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture);
-            Rl.SetShaderValue(shader, _texturedLoc, 1f, ShaderUniformDataType.Float);
-            Rl.SetShaderValue(shader, _tilingLoc, MainTexture.Tiling(block, material), ShaderUniformDataType.Vec4);
-        }
-        else
-        {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _blank;
-            Rl.SetShaderValue(shader, _texturedLoc, 0f, ShaderUniformDataType.Float);
+            Rlgl.DisableVertexAttribute((uint)(_instanceLoc + column));
         }
 
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToRaylib(color);
-        Rl.DrawMesh(_meshes.Get(renderer.Mesh!), _material, RenderSpace.ToRaylib(renderer.Transform.LocalToWorld));
+        Rlgl.DisableVertexArray();
     }
 
     public void Dispose()
     {
         _textures.Dispose();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _blank;
-        Rl.UnloadMaterial(_material);
-        _material = default;
+        _instanced.Dispose();
+        _single.Dispose();
     }
 
     /// <summary><paramref name="color"/> under the renderer's colour mask (or its material's), as it is when neither has one.</summary>

@@ -19,7 +19,7 @@ public sealed class RaylibRenderer : IRenderBackend
 
     private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _transparent = [];
-    private readonly List<MeshRenderer> _scenery = [];
+    private readonly SceneryBatches _scenery = new();
     private readonly List<MeshRenderer> _hidden = [];
     private readonly List<MeshRenderer> _redraw = [];
     private readonly LitPass _lit;
@@ -189,18 +189,13 @@ public sealed class RaylibRenderer : IRenderBackend
             }
             else
             {
-                _scenery.Add(renderer);
+                _scenery.Add(renderer, _lit.Look(renderer));
             }
         }
 
         // The characters stand in front of the course: drawn first, they spare the depth test the
         // lighting of the floor they hide.
-        for (var i = 0; i < _scenery.Count; i++)
-        {
-            Draw(_scenery[i]);
-        }
-
-        _scenery.Clear();
+        _scenery.Draw(_lit);
         _shadows.Draw(world, frustum);
         for (var i = 0; i < _transparent.Count; i++)
         {

@@ -28,6 +28,34 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The shared vertex stage for many copies of one mesh in one draw: each copy's world matrix
+    /// comes per instance instead of from the model uniform, and the normal matrix is worked out
+    /// from it as the single draw's is.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = vec3(world);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>
     /// Soft toy-like lighting: wrapped diffuse from the sun, a sky/ground hemisphere for ambient,
     /// a faint highlight and rim, emission, then linear distance fog. Software GL pays for every
     /// operation of every pixel, so the powers are products, the eye distance is found once, and

@@ -33,6 +33,38 @@ public static class StrictJson
             : $"{file}: {exception.Path}: {message}";
     }
 
+    /// <summary>
+    /// Reads the authored file <paramref name="relativePath"/> of <paramref name="contentFolder"/>; null,
+    /// with its fault in <paramref name="messages"/>, when it cannot be read, is not sound JSON for
+    /// <typeparamref name="T"/>, or is empty ("the file holds no <paramref name="what"/>").
+    /// </summary>
+    public static T? ReadFile<T>(string contentFolder, string relativePath, string what, List<string> messages)
+        where T : class
+    {
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(File.ReadAllText(Path.Combine(contentFolder, relativePath)), Options);
+        }
+        catch (JsonException e)
+        {
+            messages.Add(Describe(relativePath, e));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            messages.Add($"{relativePath}: cannot be read: {e.Message}");
+            return null;
+        }
+
+        if (value is null)
+        {
+            messages.Add($"{relativePath}: the file holds no {what}");
+        }
+
+        return value;
+    }
+
     /// <summary>A number of a document as a finite single; false for one that overflows or is not a number.</summary>
     public static bool TryGetFiniteSingle(JsonElement element, out float value)
     {

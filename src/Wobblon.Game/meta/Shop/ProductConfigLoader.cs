@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
 using Wobblon.Skins;
@@ -30,25 +29,9 @@ public static class ProductConfigLoader
 
     public static ProductConfig? Read(string contentFolder, List<string> messages)
     {
-        ProductConfig? config;
-        try
-        {
-            config = JsonSerializer.Deserialize<ProductConfig>(File.ReadAllText(Path.Combine(contentFolder, RelativePath)), StrictJson.Options);
-        }
-        catch (JsonException e)
-        {
-            messages.Add(StrictJson.Describe(RelativePath, e));
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            messages.Add($"{RelativePath}: cannot be read: {e.Message}");
-            return null;
-        }
-
+        var config = StrictJson.ReadFile<ProductConfig>(contentFolder, RelativePath, "products", messages);
         if (config is null)
         {
-            messages.Add($"{RelativePath}: the file holds no products");
             return null;
         }
 

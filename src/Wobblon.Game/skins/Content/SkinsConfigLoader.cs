@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wobblon.Character;
 using Wobblon.Engine.Content;
 using Wobblon.Engine.Logging;
@@ -35,30 +34,8 @@ public static class SkinsConfigLoader
     /// <summary>The settings, with each fault in <paramref name="messages"/>; null when the file cannot be read at all.</summary>
     public static SkinsConfig? Read(string contentFolder, List<string> messages)
     {
-        var path = Path.Combine(contentFolder, RelativePath);
-        SkinsFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize<SkinsFile>(File.ReadAllText(path), StrictJson.Options);
-        }
-        catch (JsonException e)
-        {
-            messages.Add(StrictJson.Describe(RelativePath, e));
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            messages.Add($"{RelativePath}: cannot be read: {e.Message}");
-            return null;
-        }
-
-        if (file is null)
-        {
-            messages.Add($"{RelativePath}: the file holds no catalogue");
-            return null;
-        }
-
-        return Build(file, messages);
+        var file = StrictJson.ReadFile<SkinsFile>(contentFolder, RelativePath, "catalogue", messages);
+        return file is null ? null : Build(file, messages);
     }
 
     /// <summary>The settings of an authored catalogue; faults go to <paramref name="messages"/>.</summary>
