@@ -89,15 +89,15 @@ def waypoints():
     ]
 
 
-def obstacle_template(name, spec):
+def obstacle_template(name, obstacle):
     objects = [{
         "Id": name,
         "Components": [
             {"Type": "Rigidbody", "BodyType": "Kinematic", "SleepingAllowed": False, "ContinuousCollision": True},
-            {"Type": "PartyObstacle", "moveSpeed": spec["speed"], "rotateSpeed": 90},
+            {"Type": "PartyObstacle", "moveSpeed": obstacle["speed"], "rotateSpeed": 90},
         ],
     }]
-    for part, position, size, colour, solid in spec["parts"]:
+    for part, position, size, colour, solid in obstacle["parts"]:
         components = []
         if solid:
             components.append({"Type": "BoxCollider", "Size": size})
@@ -179,8 +179,8 @@ def write(path, data):
 
 
 def main():
-    for name, spec in OBSTACLES.items():
-        write(os.path.join(TEMPLATES, f"{name}.json"), obstacle_template(name, spec))
+    for name, obstacle in OBSTACLES.items():
+        write(os.path.join(TEMPLATES, f"{name}.json"), obstacle_template(name, obstacle))
     write(os.path.join(SCENES, f"{SCENE}.json"), scene())
 
 
